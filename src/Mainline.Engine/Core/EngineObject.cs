@@ -14,8 +14,6 @@ public abstract class EngineObject
         set => _name = value ?? "";
     }
 
-    public bool IsAlive() => !destroyed;
-
     /// <summary>Destroys a game object (with its children) or removes a component, at the end of this frame,
     /// or after <paramref name="delay"/> seconds of scaled time.</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
