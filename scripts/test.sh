@@ -1,0 +1,37 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test, the window smoke test included (under a virtual display when
+# there is no screen). Installs what it needs on a fresh Debian machine. Ends with "N passed, N failed".
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+need_display=0
+if [ -z "${DISPLAY:-}" ]; then need_display=1; fi
+if [ "$need_display" = 1 ] && ! command -v xvfb-run >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ]; then
+    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth) >/dev/null 2>&1 \
+      || echo "warning: could not install xvfb; the window smoke test will be skipped" >&2
+  else
+    echo "warning: xvfb-run not found (sudo apt-get install xvfb); the window smoke test will be skipped" >&2
+  fi
+fi
+
+dotnet build Mainline.sln -c Release -nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
+
+results="$(mktemp -d)"
+run_tests() {
+  dotnet test Mainline.sln -c Release --no-build -nologo \
+    --results-directory "$results" "$@"
+}
+log="$results/test.log"
+if [ "$need_display" = 1 ] && command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x720x24" bash -c "$(declare -f run_tests); results='$results'; run_tests" 2>&1 | tee "$log"
+else
+  run_tests 2>&1 | tee "$log"
+fi
+status=${PIPESTATUS[0]}
+
+passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+if [ "$status" != 0 ] && [ "$failed" = 0 ]; then failed=1; fi
+echo "$passed passed, $failed failed"
+[ "$status" = 0 ] && [ "$failed" = 0 ]
