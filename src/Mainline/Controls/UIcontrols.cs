@@ -1,6 +1,6 @@
 using Mainline.Engine;
 
-namespace Mainline;
+namespace Mainline.Game;
 
 /// <summary>The HUD of a level: taps on named HUD colliders, alerts, pages and the route map.</summary>
 public class UIcontrols : MonoBehaviour
