@@ -1,0 +1,42 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// Stored digit strings: character i of the string under a key stands for item i. Every read goes to the
+/// store; a write replaces one character and stores the whole string again. An index outside the stored
+/// string reads as absent and is never written, so a write cannot change a string's length.
+/// </summary>
+public static class DigitStrings
+{
+    /// <summary>The character for item <paramref name="index"/>, or '\0' when the string has none there.</summary>
+    public static char Read(string key, int index)
+    {
+        string stored = PlayerPrefs.GetString(key);
+        return (uint)index < (uint)stored.Length ? stored[index] : '\0';
+    }
+
+    /// <summary>Replaces the character of item <paramref name="index"/>; false when the index is outside the string.</summary>
+    public static bool Write(string key, int index, char value)
+    {
+        char[] chars = PlayerPrefs.GetString(key).ToCharArray();
+        if ((uint)index >= (uint)chars.Length)
+        {
+            Debug.LogWarning($"{key}: item {index} is outside the stored string of {chars.Length}; not written");
+            return false;
+        }
+        chars[index] = value;
+        PlayerPrefs.SetString(key, new string(chars));
+        return true;
+    }
+
+    /// <summary>How many characters of the string under <paramref name="key"/> equal <paramref name="value"/>.</summary>
+    public static int Count(string key, char value)
+    {
+        string stored = PlayerPrefs.GetString(key);
+        int count = 0;
+        foreach (char c in stored)
+            if (c == value) count++;
+        return count;
+    }
+}

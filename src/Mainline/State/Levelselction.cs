@@ -1,0 +1,86 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The level list of the menu scene. Holds the choices handed to a level scene (level, stations, reward),
+/// the first-run initialisation of the stored keys and the accessors of the level and star strings.
+/// The list's pages and the route picker are built on top of this class.
+/// </summary>
+public class Levelselction : MonoBehaviour
+{
+    public static Levelselction? Obj;
+
+    /// <summary>The level chosen in the level list, 1 to 90; 0 until one is chosen.</summary>
+    public static int Selectedlevlenumber = 0;
+    /// <summary>Start station index, 0 to 9.</summary>
+    public static int Startpointindex = 2;
+    /// <summary>Destination station index, 0 to 9.</summary>
+    public static int Destinationpointindex = 3;
+    /// <summary>The destination slot of the route picker, 0 to 8.</summary>
+    public static int Tempdestinationindex = 1;
+    /// <summary>Coins per station stop of the chosen level; the level result replaces it with the total.</summary>
+    public static int Rewardvalue = 0;
+    /// <summary>Page of the level-selection strip, 0 to 8.</summary>
+    public static int indexvalue = 0;
+
+    public const int LevelStringLength = 100;
+    public const string FirstTrains = "100000000000000";
+    public const int FirstCash = 1000;
+
+    public override void Awake()
+    {
+        Obj = this;
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Writes every missing stored key with its first-run value, then unlocks level 1.</summary>
+    public static void Initializedata()
+    {
+        StoreIfMissing(Upgradepage.Totallevelsunlocked, "1" + new string('0', LevelStringLength - 1));
+        StoreIfMissing(Upgradepage.Totallevelsplayed, new string('0', LevelStringLength));
+        StoreIfMissing(Upgradepage.Levelsstarsunlocked, new string('0', LevelStringLength));
+        StoreIfMissing(Upgradepage.AlltrainsStatus, FirstTrains);
+        if (!PlayerPrefs.HasKey(Upgradepage.TotalCash)) PlayerPrefs.SetInt(Upgradepage.TotalCash, FirstCash);
+        StoreIfMissing(Upgradepage.Tutorialcheck, "false");
+        StoreIfMissing(Upgradepage.Leveltutorialcheck, "false");
+        StoreIfMissing(Upgradepage.Handanimshown, "false");
+        SetLevelStatus(1);
+    }
+
+    private static void StoreIfMissing(string key, string value)
+    {
+        if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetString(key, value);
+    }
+
+    /// <summary>1 when level <paramref name="LevelNumber"/> is unlocked (any character but '0'), else 0.</summary>
+    public static int GetLevelStatus(int LevelNumber)
+    {
+        char c = DigitStrings.Read(Upgradepage.Totallevelsunlocked, LevelNumber - 1);
+        return c != '\0' && c != '0' ? 1 : 0;
+    }
+
+    /// <summary>Unlocks level <paramref name="LevelNumber"/> of the level list.</summary>
+    public static void SetLevelStatus(int LevelNumber) => DigitStrings.Write(Upgradepage.Totallevelsunlocked, LevelNumber - 1, '1');
+
+    /// <summary>How many characters of the unlocked-levels string are exactly '1' (a count, not a position).</summary>
+    public static int GetHighestlevelunlocked() => DigitStrings.Count(Upgradepage.Totallevelsunlocked, '1');
+
+    /// <summary>The best star count of level <paramref name="LevelNumber"/>; 0 when none is stored.</summary>
+    public static int GetLevelStarstatus(int LevelNumber)
+    {
+        char c = DigitStrings.Read(Upgradepage.Levelsstarsunlocked, LevelNumber - 1);
+        return c is >= '0' and <= '9' ? c - '0' : 0;
+    }
+
+    /// <summary>Stores <paramref name="starscollected"/> (0 to 9, a single digit) as level <paramref name="LevelNumber"/>'s stars.</summary>
+    public static void SetLevelStarsStatus(int LevelNumber, int starscollected)
+    {
+        if (starscollected is < 0 or > 9)
+        {
+            Debug.LogWarning($"Star count {starscollected} has no single digit; level {LevelNumber} keeps its stars");
+            return;
+        }
+        DigitStrings.Write(Upgradepage.Levelsstarsunlocked, LevelNumber - 1, (char)('0' + starscollected));
+    }
+}
