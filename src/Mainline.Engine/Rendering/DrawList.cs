@@ -1,0 +1,63 @@
+namespace Mainline.Engine;
+
+/// <summary>
+/// What one camera draws in a frame: the renderers on its layers and inside its view, opaque ones front to
+/// back, transparent ones (sprites, text, see-through materials) back to front; and the particle systems it sees.
+/// Perspective cameras skip what lies wholly beyond the fog's end. Reused every frame without allocation.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawItem> _opaque = new(512);
+    private readonly List<DrawItem> _transparent = new(128);
+    private readonly List<ParticleSystem> _particles = new(16);
+    private static readonly FrontToBack NearFirst = new();
+    private static readonly BackToFront FarFirst = new();
+
+    public IReadOnlyList<DrawItem> opaque => _opaque;
+    public IReadOnlyList<DrawItem> transparent => _transparent;
+    public IReadOnlyList<ParticleSystem> particles => _particles;
+
+    /// <summary>Whether this camera's surfaces are fogged (perspective cameras, when the scene has fog).</summary>
+    public bool fogged { get; private set; }
+
+    public void Build(Camera cam, RenderWorld world)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _particles.Clear();
+        var frustum = Frustum.Of(cam);
+        Vector3 eye = cam.transform.position;
+        fogged = world.settings.fog && !cam.orthographic;
+        float maxSqr = fogged ? world.settings.fogEnd * world.settings.fogEnd : float.PositiveInfinity;
+        var renderers = world.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!cam.SeesLayer(r.gameObject.layer) || !r.hasContent) continue;
+            Bounds b = r.bounds;
+            float sqr = BoundsMath.SqrDistance(b, eye);
+            if (sqr > maxSqr || !frustum.Intersects(b)) continue;
+            var item = new DrawItem(r, (b.center - eye).LengthSquared());
+            (r.isTransparent ? _transparent : _opaque).Add(item);
+        }
+        _opaque.Sort(NearFirst);
+        _transparent.Sort(FarFirst);
+        var systems = world.particleSystems;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i].particleCount > 0 && cam.SeesLayer(systems[i].gameObject.layer)) _particles.Add(systems[i]);
+    }
+
+    private sealed class FrontToBack : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => a.sqrDistance.CompareTo(b.sqrDistance);
+    }
+
+    private sealed class BackToFront : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            int order = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+            return order != 0 ? order : b.sqrDistance.CompareTo(a.sqrDistance);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Mainline.Engine;
+
+/// <summary>Colours and build of a figure made by <see cref="Figure"/>.</summary>
+public sealed class FigureLook
+{
+    public Color skin = new(0.78f, 0.58f, 0.44f);
+    public Color shirt = new(0.2f, 0.4f, 0.75f);
+    public Color trousers = new(0.2f, 0.2f, 0.25f);
+    public Color shoes = new(0.12f, 0.1f, 0.08f);
+    /// <summary>Standing height in world units.</summary>
+    public float height = 1.75f;
+    /// <summary>Shoulder width relative to an average build.</summary>
+    public float build = 1f;
+
+    public static FigureLook Person => new();
+
+    public static FigureLook Zombie => new()
+    {
+        skin = new Color(0.5f, 0.62f, 0.42f),
+        shirt = new Color(0.42f, 0.36f, 0.3f),
+        trousers = new Color(0.25f, 0.27f, 0.3f),
+        shoes = new Color(0.15f, 0.12f, 0.1f),
+        build = 1.05f,
+    };
+}

@@ -1,0 +1,126 @@
+namespace Mainline.Engine;
+
+/// <summary>
+/// Everything a runtime draws: live cameras, renderers, lights and particle systems, and the render settings.
+/// Steps particle systems once per frame. Lists are kept without allocation in steady state.
+/// </summary>
+public sealed class RenderWorld : IFrameSystem
+{
+    private readonly List<Renderer> _renderers = new(1024);
+    private readonly List<Camera> _cameras = new(8);
+    private readonly List<Light> _lights = new(8);
+    private readonly List<ParticleSystem> _particles = new(32);
+    internal readonly RenderSettingsData settings = new();
+
+    /// <summary>The frame number of the last frame a backend rendered (for <see cref="Renderer.isVisible"/>).</summary>
+    public int renderedFrame { get; private set; } = -1;
+
+    public static RenderWorld Current => Runtime.Current.GetSystem<RenderWorld>();
+
+    public IReadOnlyList<Renderer> renderers => _renderers;
+    public IReadOnlyList<Light> lights => _lights;
+    public IReadOnlyList<ParticleSystem> particleSystems => _particles;
+
+    /// <summary>Live cameras in drawing order: by depth, then by the order they went live.</summary>
+    public IReadOnlyList<Camera> cameras
+    {
+        get
+        {
+            SortCameras();
+            return _cameras;
+        }
+    }
+
+    internal void Add(Renderer r) => AddTo(_renderers, r, ref r.registryIndex);
+    internal void Remove(Renderer r) => RemoveFrom(_renderers, r, ref r.registryIndex);
+    internal void Add(Light l) => AddTo(_lights, l, ref l.registryIndex);
+    internal void Remove(Light l) => RemoveFrom(_lights, l, ref l.registryIndex);
+
+    internal void Add(Camera c)
+    {
+        if (_cameras.Contains(c)) return;
+        c.liveOrder = _nextCameraOrder++;
+        _cameras.Add(c);
+    }
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(ParticleSystem p)
+    {
+        if (!_particles.Contains(p)) _particles.Add(p);
+    }
+
+    internal void Remove(ParticleSystem p) => _particles.Remove(p);
+
+    private int _nextCameraOrder;
+
+    /// <summary>The directional light that lights the scene: the brightest enabled one, or none.</summary>
+    public Light? sun
+    {
+        get
+        {
+            Light? best = null;
+            for (int i = 0; i < _lights.Count; i++)
+            {
+                var l = _lights[i];
+                if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity)) best = l;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>A backend calls this once per rendered frame, before drawing.</summary>
+    public void BeginRender(int frame) => renderedFrame = frame;
+
+    public void FrameEnd()
+    {
+        float dt = Time.deltaTime;
+        for (int i = _particles.Count - 1; i >= 0; i--)
+            if (i < _particles.Count) _particles[i].Simulate(dt);
+    }
+
+    private void SortCameras()
+    {
+        // Insertion sort: the list is short and nearly always in order already.
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _cameras[j]))
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Camera a, Camera b) => a.depth < b.depth || (a.depth == b.depth && a.liveOrder < b.liveOrder);
+
+    private static void AddTo<T>(List<T> list, T item, ref int index)
+    {
+        if (index >= 0) return;
+        index = list.Count;
+        list.Add(item);
+    }
+
+    private static void RemoveFrom<T>(List<T> list, T item, ref int index) where T : class
+    {
+        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], item)) { index = -1; return; }
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[index] = moved;
+        list.RemoveAt(last);
+        if (!ReferenceEquals(moved, item)) SetIndex(moved, index);
+        index = -1;
+    }
+
+    private static void SetIndex<T>(T item, int index)
+    {
+        switch (item)
+        {
+            case Renderer r: r.registryIndex = index; break;
+            case Light l: l.registryIndex = index; break;
+        }
+    }
+}

@@ -1,0 +1,102 @@
+namespace Mainline.Engine;
+
+/// <summary>
+/// Base of everything drawn in the world. Live renderers (enabled, on an active object) are listed in the
+/// runtime's <see cref="RenderWorld"/>; cameras pick those on their culling layers and inside their view.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private Material? _material;
+    [NonSerialized] private bool _ownsMaterial;
+    [NonSerialized] internal int registryIndex = -1;
+    [NonSerialized] private uint _boundsTransformVersion = uint.MaxValue;
+    [NonSerialized] private uint _boundsContentVersion = uint.MaxValue;
+    [NonSerialized] private object? _boundsContent;
+    [NonSerialized] private Bounds _worldBounds;
+    [NonSerialized] internal int lastDrawnFrame = -1;
+
+    /// <summary>Order among transparent surfaces at the same distance (higher draws later, on top).</summary>
+    public int sortingOrder;
+
+    public abstract RendererKind kind { get; }
+
+    /// <summary>The shared material: changing it changes every renderer that holds it.</summary>
+    public Material? sharedMaterial
+    {
+        get => _material;
+        set { _material = value; _ownsMaterial = false; }
+    }
+
+    /// <summary>This renderer's own material: on first use, a copy of the shared one is made for it.</summary>
+    public Material material
+    {
+        get
+        {
+            if (!_ownsMaterial)
+            {
+                _material = _material is null ? new Material() : new Material(_material);
+                _ownsMaterial = true;
+            }
+            return _material!;
+        }
+        set => sharedMaterial = value;
+    }
+
+    /// <summary>The materials of the renderer's surfaces; a mesh has one surface, so this holds one material.</summary>
+    public Material[] sharedMaterials
+    {
+        get => _material is null ? Array.Empty<Material>() : new[] { _material };
+        set => sharedMaterial = value.Length > 0 ? value[0] : null;
+    }
+
+    public Material[] materials
+    {
+        get => new[] { material };
+        set => sharedMaterials = value;
+    }
+
+    /// <summary>Whether a camera drew this renderer in the last rendered frame.</summary>
+    public bool isVisible => lastDrawnFrame >= 0 && lastDrawnFrame >= RenderWorld.Current.renderedFrame;
+
+    /// <summary>The world-space box around what is drawn.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            uint tv = transform.version, cv = contentVersion;
+            object? content = contentSource;
+            if (tv != _boundsTransformVersion || cv != _boundsContentVersion || !ReferenceEquals(content, _boundsContent))
+            {
+                _worldBounds = BoundsMath.Transformed(localBounds, transform.localToWorldMatrix);
+                _boundsTransformVersion = transform.version;
+                _boundsContentVersion = cv;
+                _boundsContent = content;
+            }
+            return _worldBounds;
+        }
+    }
+
+    /// <summary>Whether there is anything to draw (a mesh, a sprite, some text).</summary>
+    public abstract bool hasContent { get; }
+
+    /// <summary>The box around what is drawn, in the object's own space.</summary>
+    internal abstract Bounds localBounds { get; }
+
+    /// <summary>What <see cref="localBounds"/> is measured from (mesh, sprite...) and its change counter.</summary>
+    internal abstract object? contentSource { get; }
+    internal abstract uint contentVersion { get; }
+
+    internal virtual bool isTransparent => _material is not null && _material.isTransparent;
+
+    internal override void HandleEnable() => RenderWorld.Current.Add(this);
+    internal override void HandleDisable() => RenderWorld.Current.Remove(this);
+    internal override void HandleDestroy() => RenderWorld.Current.Remove(this);
+
+    internal override void OnCloned()
+    {
+        base.OnCloned();
+        registryIndex = -1;
+        _ownsMaterial = false;
+        _boundsTransformVersion = uint.MaxValue;
+    }
+}
