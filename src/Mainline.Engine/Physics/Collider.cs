@@ -1,7 +1,83 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
 namespace Mainline.Engine;
 
-/// <summary>A collision shape on an object. (Filled in by the physics layer.)</summary>
+/// <summary>
+/// A collision shape on an object: solid, or a trigger volume that reports entry and exit. A collider belongs
+/// to the nearest live <see cref="Rigidbody"/> at or above its object (moving with it), or stands still as
+/// static geometry. It takes the layer of its object. Sizes are scaled by the object's lossy scale.
+/// Trigger and contact callbacks go to the live MonoBehaviours on the collider's object and on its
+/// rigid body's object.
+/// </summary>
 public abstract class Collider : Behaviour
 {
     public bool isTrigger;
+
+    [NonSerialized] internal int id;
+    [NonSerialized] internal ColliderShape? shape;
+    [NonSerialized] internal Rigidbody? body;
+    [NonSerialized] internal Jitter2.Dynamics.RigidBody? staticBody;
+    [NonSerialized] internal uint syncedVersion;
+    [NonSerialized] internal bool movedThisStep;
+    [NonSerialized] internal int queryStamp;
+
+    /// <summary>The rigid body this collider moves with, or null for static geometry.</summary>
+    public Rigidbody? attachedRigidbody => body;
+
+    public int layer => gameObject.layer;
+
+    /// <summary>World-space axis-aligned bounds (empty when the collider is not live).</summary>
+    public Bounds bounds => shape is null ? new Bounds(transform.position, Vector3.Zero) : shape.WorldBoundingBox.ToBounds();
+
+    /// <summary>Nearest point on the collider's bounds to <paramref name="position"/>.</summary>
+    public Vector3 ClosestPointOnBounds(Vector3 position)
+    {
+        Bounds b = bounds;
+        return Vector3.Clamp(position, b.min, b.max);
+    }
+
+    /// <summary>Casts a ray against this collider only.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        if (shape is null) return false;
+        JVector origin = ray.origin.ToJ(), dir = ray.direction.ToJ();
+        if (!shape.RayCast(origin, dir, out JVector normal, out float lambda) || lambda > maxDistance) return false;
+        hit = new RaycastHit(this, ray.GetPoint(lambda), normal.ToV(), lambda);
+        return true;
+    }
+
+    /// <summary>The collider's shape in its own frame, scaled; the centre offset is applied by the caller.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>The shape's centre in the collider's own (unscaled) frame.</summary>
+    internal abstract Vector3 LocalCenter { get; }
+
+    /// <summary>Extra rotation of the base shape inside the collider's frame (capsules turn their axis).</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
+    internal PhysicsWorld World => Runtime.Current.GetSystem<PhysicsWorld>();
+
+    internal override void HandleEnable() => World.AddCollider(this);
+    internal override void HandleDisable() => World.RemoveCollider(this);
+
+    internal override void HandleDestroy()
+    {
+        if (shape is not null) World.RemoveCollider(this);
+    }
+
+    /// <summary>A size or centre changed while live: rebuild the shape.</summary>
+    protected void Rebuild()
+    {
+        if (shape is not null) World.RebuildCollider(this);
+    }
+
+    internal override void OnCloned()
+    {
+        base.OnCloned();
+        shape = null;
+        body = null;
+        staticBody = null;
+    }
 }

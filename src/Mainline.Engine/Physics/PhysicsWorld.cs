@@ -1,0 +1,291 @@
+using Jitter2;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Mainline.Engine;
+
+/// <summary>
+/// The physics of one runtime, stepped after every FixedUpdate. Jitter2 simulates free bodies and joints and
+/// holds every collider in its dynamic tree; on top of it this class moves rail cars along the rail network,
+/// keeps kinematic bodies on their poses, and finds trigger and contact pairs itself by querying the tree for
+/// each collider that moved (Jitter2 never pairs kinematic or static bodies with static ones).
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+{
+    internal readonly World Jitter = new();
+    internal readonly LayerMatrix Layers = new();
+    internal readonly ContactTracker Contacts;
+    internal readonly RailNetwork Rails;
+    internal readonly PhysicsQueries Queries;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _statics = new();
+    private readonly List<HingeJoint> _joints = new();
+    private int _nextColliderId;
+    private int _step;
+
+    public PhysicsWorld()
+    {
+        Jitter.BroadPhaseFilter = new SolverPairFilter(Layers);
+        Jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
+        Jitter.SubstepCount = 2;
+        Contacts = new ContactTracker(this);
+        Queries = new PhysicsQueries(this);
+        Rails = new RailNetwork(this);
+    }
+
+    public Vector3 gravity
+    {
+        get => Jitter.Gravity.ToV();
+        set => Jitter.Gravity = value.ToJ();
+    }
+
+    /// <summary>Fixed steps taken so far.</summary>
+    public int StepCount => _step;
+
+    internal int BodyCount => _bodies.Count;
+
+    public void FixedStep(float dt)
+    {
+        if (dt <= 0f) return;
+        _step++;
+        Contacts.BeginStep(_step);
+        SyncStatics();
+        for (int i = 0; i < _bodies.Count; i++) BodyMotion.BeforeStep(_bodies[i], dt);
+        Rails.Step(dt, _bodies);
+        RebuildJoints();
+        Jitter.Step(dt, false);
+        for (int i = 0; i < _bodies.Count; i++) BodyMotion.AfterStep(_bodies[i]);
+        FindPairs();
+        Contacts.EndStep();
+    }
+
+    private void SyncStatics()
+    {
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            var t = c.transform;
+            c.movedThisStep = t.version != c.syncedVersion;
+            if (!c.movedThisStep) continue;
+            c.staticBody!.Position = t.position.ToJ();
+            c.staticBody.Orientation = t.rotation.ToJ();
+            c.syncedVersion = t.version;
+        }
+    }
+
+    private void FindPairs()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!BodyMotion.IsMoving(rb)) continue;
+            for (int k = 0; k < rb.colliders.Count; k++) Contacts.Query(rb.colliders[k]);
+        }
+        for (int i = 0; i < _statics.Count; i++)
+            if (_statics[i].movedThisStep) Contacts.Query(_statics[i]);
+    }
+
+    // ---- colliders ----
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.shape is not null) return;
+        if (c.id == 0) c.id = ++_nextColliderId;
+        Attach(c, FindBody(c.transform));
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.shape is null) return;
+        Contacts.Forget(c);
+        if (c.body is { } rb)
+        {
+            rb.jitter!.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            rb.colliders.Remove(c);
+            ApplyMass(rb);
+        }
+        else
+        {
+            Jitter.Remove(c.staticBody!);
+            _statics.Remove(c);
+        }
+        c.shape = null;
+        c.body = null;
+        c.staticBody = null;
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        RemoveCollider(c);
+        if (c.isActiveAndEnabled) AddCollider(c);
+    }
+
+    private static Rigidbody? FindBody(Transform? t)
+    {
+        for (; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.jitter is not null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, Rigidbody? rb)
+    {
+        var t = c.transform;
+        var baseShape = c.CreateShape(t.lossyScale);
+        Vector3 centre = c.LocalCenter * t.lossyScale;
+        if (rb is null)
+        {
+            c.shape = new ColliderShape(c, baseShape, centre.ToJ(), JitterMath.RotationMatrix(c.ShapeRotation));
+            var jb = Jitter.CreateRigidBody();
+            jb.Tag = c;
+            jb.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
+            jb.MotionType = MotionType.Static;
+            jb.Position = t.position.ToJ();
+            jb.Orientation = t.rotation.ToJ();
+            c.staticBody = jb;
+            c.syncedVersion = t.version;
+            _statics.Add(c);
+            return;
+        }
+        Quaternion inv = Quaternion.Inverse(rb.transform.rotation);
+        Vector3 offset = Vector3.Transform(t.position + Vector3.Transform(centre, t.rotation) - rb.transform.position, inv);
+        Quaternion rel = Quaternion.Normalize(inv * t.rotation * c.ShapeRotation);
+        c.shape = new ColliderShape(c, baseShape, offset.ToJ(), JitterMath.RotationMatrix(rel));
+        rb.jitter!.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
+        rb.colliders.Add(c);
+        c.body = rb;
+        ApplyMass(rb);
+    }
+
+    // ---- bodies ----
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.jitter is not null) return;
+        var jb = Jitter.CreateRigidBody();
+        jb.Tag = rb;
+        jb.Damping = (0f, 0f);
+        jb.Position = rb.transform.position.ToJ();
+        jb.Orientation = rb.transform.rotation.ToJ();
+        rb.jitter = jb;
+        rb.syncedVersion = rb.transform.version;
+        _bodies.Add(rb);
+        ApplyMotionType(rb);
+        ApplyConstraints(rb);
+        ApplyMass(rb);
+        AdoptColliders(rb);
+        MarkJoints(rb);
+        rb.railCar?.BodyAttached();
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.jitter is null) return;
+        MarkJoints(rb);
+        for (int i = 0; i < _joints.Count; i++) _joints[i].ReleaseIfUses(rb);
+        var owned = rb.colliders.ToArray();
+        foreach (var c in owned) RemoveCollider(c);
+        Jitter.Remove(rb.jitter);
+        rb.jitter = null;
+        _bodies.Remove(rb);
+        Rails.BodyRemoved(rb);
+        foreach (var c in owned)
+            if (c.isActiveAndEnabled) AddCollider(c);
+    }
+
+    /// <summary>Colliders already live below a body that just arrived now move with it.</summary>
+    private void AdoptColliders(Rigidbody rb)
+    {
+        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.shape is null || c.body == rb) continue;
+            if (FindBody(c.transform) != rb) continue;
+            RemoveCollider(c);
+            Attach(c, rb);
+        }
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        var jb = rb.jitter!;
+        bool kinematic = rb.isKinematic || rb.railCar is not null;
+        if (kinematic)
+        {
+            jb.MotionType = MotionType.Kinematic;
+            jb.Velocity = default;
+            jb.AngularVelocity = default;
+        }
+        else jb.MotionType = MotionType.Dynamic;
+        jb.AffectedByGravity = rb.useGravity && rb.railCar is null;
+        rb.syncedVersion = rb.transform.version;
+    }
+
+    internal static void ApplyConstraints(Rigidbody rb)
+    {
+        var c = rb.constraints;
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        rb.jitter!.AllowedMotion = axes;
+    }
+
+    internal static void ApplyMass(Rigidbody rb)
+    {
+        var jb = rb.jitter!;
+        try { jb.SetMassInertia(rb.mass); }
+        catch (InvalidOperationException) { jb.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, rb.mass); }
+    }
+
+    /// <summary>Angular velocity change for a torque under <paramref name="mode"/>.</summary>
+    internal Vector3 AngularChange(Rigidbody rb, Vector3 torque, ForceMode mode)
+    {
+        bool scaled = mode is ForceMode.Force or ForceMode.Impulse;
+        bool timed = mode is ForceMode.Force or ForceMode.Acceleration;
+        Vector3 w = torque;
+        if (scaled)
+            w = rb.jitter is { } jb
+                ? Jitter2.LinearMath.JVector.Transform(torque.ToJ(), jb.Data.InverseInertiaWorld).ToV()
+                : torque / rb.mass;
+        return timed ? w * Time.fixedDeltaTime : w;
+    }
+
+    // ---- joints ----
+
+    internal void AddJoint(HingeJoint j)
+    {
+        if (!_joints.Contains(j)) _joints.Add(j);
+        j.dirty = true;
+        Rails.JointsChanged();
+    }
+
+    internal void RemoveJoint(HingeJoint j)
+    {
+        j.Release();
+        _joints.Remove(j);
+        Rails.JointsChanged();
+    }
+
+    internal IReadOnlyList<HingeJoint> Joints => _joints;
+
+    private void MarkJoints(Rigidbody rb)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Uses(rb)) _joints[i].dirty = true;
+        Rails.JointsChanged();
+    }
+
+    private void RebuildJoints()
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].dirty) _joints[i].Rebuild(Jitter);
+    }
+
+
+    public void Dispose() => Jitter.Dispose();
+}
