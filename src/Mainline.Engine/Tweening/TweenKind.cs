@@ -1,0 +1,3 @@
+namespace Mainline.Engine;
+
+internal enum TweenKind { Move, Rotate, ShakeRotation, Value }
