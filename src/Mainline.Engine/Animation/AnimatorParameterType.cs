@@ -1,0 +1,3 @@
+namespace Mainline.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }
