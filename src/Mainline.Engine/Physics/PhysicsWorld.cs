@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
     private readonly List<HingeJoint> _joints = new();
+    private readonly List<Collider> _fresh = new();
     private int _nextColliderId;
     private int _step;
 
@@ -83,6 +84,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         for (int i = 0; i < _statics.Count; i++)
             if (_statics[i].movedThisStep) Contacts.Query(_statics[i]);
+        for (int i = 0; i < _fresh.Count; i++) Contacts.Query(_fresh[i]);
+        _fresh.Clear();
     }
 
     // ---- colliders ----
@@ -92,6 +95,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         if (c.shape is not null) return;
         if (c.id == 0) c.id = ++_nextColliderId;
         Attach(c, FindBody(c.transform));
+        _fresh.Add(c);
     }
 
     internal void RemoveCollider(Collider c)
@@ -217,7 +221,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             jb.Velocity = default;
             jb.AngularVelocity = default;
         }
-        else jb.MotionType = MotionType.Dynamic;
+        else
+        {
+            jb.MotionType = MotionType.Dynamic;
+            jb.SetActivationState(true);
+        }
         jb.AffectedByGravity = rb.useGravity && rb.railCar is null;
         rb.syncedVersion = rb.transform.version;
     }
