@@ -1,0 +1,236 @@
+using System.Numerics;
+using Mainline.Engine;
+using static Mainline.Engine.Tests.UI.UiFixture;
+
+namespace Mainline.Engine.Tests.UI;
+
+public class CanvasPointerTests
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private sealed class Scene
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly ScriptedInput Input;
+        public readonly Canvas Canvas;
+        public int Clicks;
+
+        public Scene()
+        {
+            Input = ScriptedInput.Install();
+            Canvas = Canvas();
+        }
+
+        public CanvasSystem System => Host.Runtime.GetSystem<CanvasSystem>();
+
+        public Button CountingButton(string name, Vector2 offset, Component? parent = null)
+        {
+            var b = Button(parent ?? Canvas, name, Centre, new Vector2(200, 80), offset);
+            b.onClick.AddListener(() => Clicks++);
+            return b;
+        }
+
+        public void Click(Vector2 at)
+        {
+            Input.Press(at);
+            Host.Step();
+            Input.Release();
+            Host.Step();
+        }
+    }
+
+    [Fact]
+    public void ButtonClickedThroughInputInvokesItsListeners()
+    {
+        var s = new Scene();
+        s.CountingButton("play", Vector2.Zero);
+        s.Host.Step();
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(1, s.Clicks);
+        s.Click(new Vector2(100, 100));
+        Assert.Equal(1, s.Clicks);
+    }
+
+    [Fact]
+    public void ClicksLandWhereTheButtonIsAtTheCurrentWindowSize()
+    {
+        var s = new Scene();
+        s.Input.ScreenSize = new Vector2(1920, 1080);
+        s.CountingButton("corner", new Vector2(500, 250));
+        s.Host.Step();
+        s.Click(new Vector2(960 + 750, 540 + 375)); // 1.5x the reference offset
+        Assert.Equal(1, s.Clicks);
+    }
+
+    [Fact]
+    public void TopmostElementTakesTheHit()
+    {
+        var s = new Scene();
+        var below = s.CountingButton("below", Vector2.Zero);
+        var cover = Image(s.Canvas, "cover", Centre, new Vector2(100, 100), Vector2.Zero);
+        s.Host.Step();
+        Assert.Same(cover, s.System.Raycast(new Vector2(640, 360)));
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(0, s.Clicks);
+        s.Click(new Vector2(640 + 80, 360)); // outside the cover, still on the button
+        Assert.Equal(1, s.Clicks);
+        cover.raycastTarget = false;
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(2, s.Clicks);
+        Assert.Same(below.GetComponent<Image>(), s.System.Raycast(new Vector2(640, 360)));
+    }
+
+    [Fact]
+    public void HigherSortingOrderCanvasIsOnTop()
+    {
+        var s = new Scene();
+        s.CountingButton("under", Vector2.Zero);
+        var popup = Canvas("popup", order: 5);
+        var blocker = Image(popup, "dim", Centre, new Vector2(1280, 720), Vector2.Zero);
+        s.Host.Step();
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(0, s.Clicks);
+        popup.enabled = false;
+        s.Host.Step();
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(1, s.Clicks);
+        Assert.Equal(new[] { s.Canvas }, s.System.canvases);
+        _ = blocker;
+    }
+
+    [Fact]
+    public void DisabledRaycasterMakesACanvasDisplayOnly()
+    {
+        var s = new Scene();
+        s.CountingButton("b", Vector2.Zero);
+        var raycaster = s.Canvas.gameObject.AddComponent<GraphicRaycaster>();
+        raycaster.enabled = false;
+        s.Host.Step();
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(0, s.Clicks);
+        raycaster.enabled = true;
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(1, s.Clicks);
+    }
+
+    [Fact]
+    public void ClickOnAChildGraphicReachesTheButtonAbove()
+    {
+        var s = new Scene();
+        var button = s.CountingButton("shop", Vector2.Zero);
+        var label = new GameObject("label");
+        label.transform.SetParent(button.transform, false);
+        label.AddComponent<RectTransform>().Stretch();
+        label.AddComponent<Text>().text = "SHOP";
+        s.Host.Step();
+        Assert.IsType<Text>(s.System.Raycast(new Vector2(640, 360)));
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(1, s.Clicks);
+    }
+
+    [Fact]
+    public void ReleasingAwayFromTheButtonDoesNotClick()
+    {
+        var s = new Scene();
+        s.CountingButton("b", Vector2.Zero);
+        s.Host.Step();
+        s.Input.Press(new Vector2(640, 360));
+        s.Host.Step();
+        s.Input.MoveTo(new Vector2(100, 100));
+        s.Host.Step();
+        s.Input.Release();
+        s.Host.Step();
+        Assert.Equal(0, s.Clicks);
+    }
+
+    [Fact]
+    public void NonInteractableOrInactiveButtonDoesNotClick()
+    {
+        var s = new Scene();
+        var button = s.CountingButton("b", Vector2.Zero);
+        button.interactable = false;
+        s.Host.Step();
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(0, s.Clicks);
+        Assert.Equal(button.disabledColor, button.GetComponent<Image>()!.drawColor);
+        button.interactable = true;
+        button.gameObject.SetActive(false);
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(0, s.Clicks);
+    }
+
+    [Fact]
+    public void PressedButtonIsTintedUntilReleased()
+    {
+        var s = new Scene();
+        var button = s.CountingButton("b", Vector2.Zero);
+        var image = button.GetComponent<Image>()!;
+        s.Host.Step();
+        s.Input.Press(new Vector2(640, 360));
+        s.Host.Step(2);
+        Assert.Equal(button.pressedColor, image.drawColor);
+        s.Input.Release();
+        s.Host.Step(2);
+        Assert.Equal(Color.white, image.drawColor);
+    }
+
+    [Fact]
+    public void LosingFocusCancelsThePress()
+    {
+        var s = new Scene();
+        var button = s.CountingButton("b", Vector2.Zero);
+        s.Host.Step();
+        s.Input.Press(new Vector2(640, 360));
+        s.Host.Step();
+        s.Input.LoseFocus();
+        s.Host.Step();
+        Assert.False(button.pressed);
+        s.Input.Release();
+        s.Host.Step();
+        Assert.Equal(0, s.Clicks);
+    }
+
+    [Fact]
+    public void ListenerFaultIsReportedAndOtherListenersStillRun()
+    {
+        var s = new Scene();
+        var button = s.CountingButton("b", Vector2.Zero);
+        button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
+        button.onClick.AddListener(() => s.Clicks += 10);
+        s.Host.ThrowOnGameException = false;
+        s.Host.Step();
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(11, s.Clicks);
+    }
+
+    [Fact]
+    public void ClonedButtonHasItsOwnListeners()
+    {
+        var s = new Scene();
+        var template = s.CountingButton("tile", Vector2.Zero);
+        Button copy = null!;
+        s.Host.Build(() => copy = EngineObject.Instantiate(template.gameObject, s.Canvas.transform).GetComponent<Button>()!);
+        int copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        copy.transform.localPosition = new Vector3(0, 200, 0);
+        s.Host.Step();
+        s.Click(new Vector2(640, 360));
+        Assert.Equal((1, 0), (s.Clicks, copyClicks));
+        s.Click(new Vector2(640, 560));
+        Assert.Equal((2, 1), (s.Clicks, copyClicks));
+        template.onClick.RemoveAllListeners();
+        Assert.Equal(2, copy.onClick.listenerCount);
+    }
+
+    [Fact]
+    public void SteadyFramesWithCanvasAllocateNothing()
+    {
+        var s = new Scene();
+        for (int i = 0; i < 20; i++) s.CountingButton("b" + i, new Vector2(i * 10, 0));
+        s.Host.Step(5);
+        var system = s.System;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) system.FrameEnd();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
