@@ -76,7 +76,7 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput TouchDown(int fingerId, Vector2 at)
     {
         if (fingerId < 1) throw new ArgumentOutOfRangeException(nameof(fingerId), fingerId, "finger 0 is the mouse: use Press");
-        int i = _fingers.FindIndex(f => f.Id == fingerId);
+        int i = FingerIndex(fingerId);
         if (i >= 0) _fingers[i] = (fingerId, at);
         else _fingers.Add((fingerId, at));
         return this;
@@ -84,7 +84,7 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput TouchMove(int fingerId, Vector2 to)
     {
-        int i = _fingers.FindIndex(f => f.Id == fingerId);
+        int i = FingerIndex(fingerId);
         if (i < 0) throw new InvalidOperationException($"finger {fingerId} is not down");
         _fingers[i] = (fingerId, to);
         return this;
@@ -92,7 +92,8 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput TouchUp(int fingerId)
     {
-        _fingers.RemoveAll(f => f.Id == fingerId);
+        int i = FingerIndex(fingerId);
+        if (i >= 0) _fingers.RemoveAt(i);
         return this;
     }
 
@@ -133,6 +134,13 @@ public sealed class ScriptedInput : IInputSource
             _plan.RemoveAt(i--);
             action(this);
         }
+    }
+
+    private int FingerIndex(int fingerId)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Id == fingerId) return i;
+        return -1;
     }
 
     private ScriptedInput SetKey(KeyCode key, bool held)
