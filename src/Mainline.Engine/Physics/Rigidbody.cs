@@ -6,8 +6,8 @@ namespace Mainline.Engine;
 /// A body moved by physics. Dynamic bodies fall, slide and tumble under gravity, forces and contacts;
 /// kinematic bodies hold their pose (moved only by code, which they follow) and push dynamic ones.
 /// Next to a <see cref="RailCar"/> the body runs on the rail network instead of flying free.
-/// <para>Drag law, per fixed step dt: v ← v / (1 + drag·dt), ω ← ω / (1 + angularDrag·dt). Drag 1 takes a
-/// tenth of the speed off in about five steps' worth per second (10 → 3.7 after 1 s); drag 50 halves the
+/// <para>Drag law, per fixed step dt: v ← v / (1 + drag·dt), ω ← ω / (1 + angularDrag·dt). Drag 1 takes a speed of 10
+/// to 3.715 in one second at dt = 0.02; drag 50 halves the
 /// speed every step, so it stops a car within a second or two.</para>
 /// </summary>
 public sealed class Rigidbody : Behaviour
