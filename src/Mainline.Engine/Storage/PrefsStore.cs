@@ -59,7 +59,8 @@ public sealed class PrefsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (!_values.Remove(key)) return;
+            // Written even when this store does not hold the key: another instance may have added it.
+            _values.Remove(key);
             _changed.Add(key);
             WritePending();
         }
@@ -93,7 +94,6 @@ public sealed class PrefsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.TryGetValue(key, out var old) && old.Equals(value) && !_changed.Contains(key)) return;
             _values[key] = value;
             _changed.Add(key);
             WritePending();

@@ -26,6 +26,23 @@ public sealed class PrefsConcurrencyTests : IDisposable
     }
 
     [Fact]
+    public void Setting_a_value_this_store_already_holds_still_overrides_another_instance()
+    {
+        var first = new PrefsStore(_folder.Path);
+        var second = new PrefsStore(_folder.Path);
+        first.SetInt("TotalCash", 1000);
+        second.SetInt("TotalCash", 500);
+        second.SetString("Extra", "x");
+
+        first.SetInt("TotalCash", 1000);
+        first.DeleteKey("Extra");
+
+        var reopened = new PrefsStore(_folder.Path);
+        Assert.Equal(1000, reopened.GetInt("TotalCash"));
+        Assert.False(reopened.HasKey("Extra"));
+    }
+
+    [Fact]
     public void Writers_racing_on_two_threads_lose_nothing_and_never_break_the_file()
     {
         const int writes = 60;
