@@ -27,7 +27,8 @@ internal sealed class TweenCore
     public double Elapsed;
     public bool Started;
 
-    public bool TargetGone => Target is EngineObject obj && !obj.IsAlive();
+    /// <summary>The target, or the transform a tween moves, has been destroyed.</summary>
+    public bool TargetGone => (Target is EngineObject obj && !obj.IsAlive()) || (Transform is not null && !Transform.IsAlive());
 
     /// <summary>Advances by <paramref name="dt"/> scaled seconds; true once the end has been reached.</summary>
     public bool Advance(float dt)
