@@ -2,15 +2,180 @@ using Mainline.Engine;
 
 namespace Mainline.Game;
 
-/// <summary>The HUD of a level: taps on named HUD colliders, alerts, pages and the route map.</summary>
-public class UIcontrols : MonoBehaviour
+/// <summary>
+/// The HUD controller of a level: sets the HUD up, resolves taps on the HUD's named colliders (rays from the
+/// HUD camera), pauses and resumes, leaves or reloads the level, switches the driving controls around events,
+/// shows alerts, the direction and the train's health, and owns the result pages and the route map.
+/// </summary>
+public partial class UIcontrols : MonoBehaviour
 {
+    public const string MenuScene = "Menupage";
+    public const string TutorialScene = "Level1";
+    private const float TapRayLength = 1000f;
+    private const int LastDevEngine = 10;
+
     public static UIcontrols? Obj;
-    public static int LevelNumber = 2;
+    public Camera? Cam;
+    public RaycastHit hit;
+    public Ray ray;
+    public Camfollow? _Camfollow;
+    public TextMesh? _Traindirection;
+    public TextMesh? _Fillamount;
+    public TextMesh? _GotoNextStationobj;
+    public TextMesh? _TargetReachedobj;
+    public TextMesh? _MissionSkipped;
+    public TextMesh? _passengerstext;
+    public TextMesh? NoofStopstext;
+    public TextMesh? Noofpassengerstext;
+    public TextMesh? Totaltimetext;
+    public TextMesh? Rewardtext;
+    public TextMesh? TimerText;
+    public TextMesh? Attachenginetextobj;
+    public TextMesh? Decideyourwaytext;
+    public Transform? Fillbar;
+    public Engine? _Engineref;
+    public GameObject? Parentobj;
+    public Tutorial? _Tutorialobj;
+    public int[] LevelTarget = Array.Empty<int>();
+    public int CheckTargetCount;
     public static int Engineselected = 1;
+    public GameObject? Maincam;
+    public GameObject? Horizontalset;
+    public GameObject? Verticalset;
+    public GameObject? Gearobj;
+    public GameObject? Tutorialobj;
+    public GameObject? Tutorialobj2;
+    public GameObject? Hornbtn;
+    public GameObject? Mapbutton;
+    public GameObject? Mapclosebtn;
+    public GameObject? Stationreachindication;
+    public GameObject? Trainjunctionindication;
+    public GameObject? Trackjunctionindication;
+    public static int LevelNumber = 2;
+    public Collider? Camerabtn;
+    public Collider? Accelcollider;
+    public Collider? Turncollider;
+    public Collider? Gearbutton;
+    public Collider? Pausebtn;
+    public Camera? Maincameracomponent;
+    public Camera? Mapcamera;
+    public GameObject? Levelcomplete;
+    public GameObject? Levelfail;
+    public GameObject? Pauseset;
+    public GameObject? Loadingset;
+    public GameObject? Storepage;
+    public GameObject? Resumepage;
+    public bool IsPassengersGettingIntoTrain;
+    public Sprite? Forwardspr;
+    public Sprite? Reversespr;
+    public SpriteRenderer? _Gearspriterenderobj;
+    public int Totalstops;
+    public int Totalmins;
+    public int Totalsecs;
+    public int TotaltimeSpendonLevel;
+    public Text? Totalpassengertravelledtext;
+    public Text? Totalstationtext;
+    public Text? Totaltimetravelledtext;
+    public Text? Totalrewardtext;
+    public Text? Totalcoinstext;
+    public bool IsTimerstopped;
+    public bool IsShowOnce;
+    public Text? _Resumepagetitletext;
+    public int Starscollected = 1;
+    public int Targetseconds = 120;
+    public bool Dragnow;
+    public Vector3 pos1;
+    public Vector3 pos2;
+    public Vector3 Currentpos;
+    public Vector3 Initialpos;
+    public bool IsPaused;
+    public float orthoZoomSpeed = 10f;
+    public float valuetobadded;
+    public Image? trainHealthBar;
+    public Image? stationAlert;
+    public Image? healthAlert;
+    public Image? _junctionAlert;
+    public SpriteRenderer? shootBtn;
+    public Sprite?[] turningTypes = Array.Empty<Sprite?>();
+    public Sprite? shootOn;
+    public Sprite? shootOff;
+    public GameObject? carHelp;
 
     public override void Awake()
     {
         Obj = this;
+        if (Parentobj.IsAlive()) Parentobj!.transform.localPosition = Vector3.Zero;
+        if (LevelNumber == 1)
+        {
+            Tutorialobj.SetShown(true);
+            Pausebtn.SetOn(false);
+        }
+        stationAlert.SetShown(false);
+        healthAlert.SetShown(false);
+        _junctionAlert.SetShown(false);
+        carHelp.SetShown(false);
+    }
+
+    public override void Start()
+    {
+        TakeInstances();
+        _Fillamount.SetShown(false);
+        _GotoNextStationobj.SetShown(false);
+        _TargetReachedobj.SetShown(false);
+        _MissionSkipped.SetShown(false);
+        _passengerstext.SetShown(false);
+        TakeMapCamera();
+        if (Gearobj.IsAlive()) _Gearspriterenderobj = Gearobj!.GetComponent<SpriteRenderer>();
+        ShowDirection(false);
+        MuteResultSounds();
+        Totalstops = 0;
+        TotaltimeSpendonLevel = 0;
+        if (!_Tutorialobj.IsAlive()) MakeReverse();
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKey(KeyCode.Space)) Engineselected = Engineselected >= LastDevEngine ? 1 : Engineselected + 1;
+        if (Input.GetKeyDown(KeyCode.LeftControl)) Switchcabview();
+    }
+
+    public override void LateUpdate()
+    {
+        if (Input.GetMouseButtonDown(0) && Cam.IsAlive())
+        {
+            ray = Cam!.ScreenPointToRay(Input.mousePosition);
+            if (Physics.Raycast(ray, out hit, TapRayLength)) Clickcontrols(hit.collider.name);
+        }
+        Movemapcamera();
+    }
+
+    private void TakeInstances()
+    {
+        if (Tutorial.Obj.IsAlive()) _Tutorialobj = Tutorial.Obj;
+        if (Engine.Obj.IsAlive()) _Engineref = Engine.Obj;
+        if (!Camfollow.Obj.IsAlive()) return;
+        _Camfollow = Camfollow.Obj;
+        Maincam = _Camfollow!.gameObject;
+        Maincameracomponent = Maincam.GetComponent<Camera>();
+    }
+
+    private void MuteResultSounds()
+    {
+        if (!Settingspage.isMute) return;
+        MuteSound(Levelfail);
+        MuteSound(Levelcomplete);
+    }
+
+    private static void MuteSound(GameObject? page)
+    {
+        var source = page.IsAlive() ? page!.GetComponent<AudioSource>() : null;
+        if (source.IsAlive()) source!.mute = true;
+    }
+
+    /// <summary>The direction letter and the direction button's picture.</summary>
+    private void ShowDirection(bool reverse)
+    {
+        if (_Traindirection.IsAlive()) _Traindirection!.text = reverse ? "R" : "F";
+        if (_Gearspriterenderobj.IsAlive()) _Gearspriterenderobj!.sprite = reverse ? Reversespr : Forwardspr;
     }
 }

@@ -1,0 +1,172 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The orbit view (view 1) of the main camera: each physics step the camera eases to a point behind and above
+/// the locomotive's orbit target; swipes that do not start on a HUD slider turn the orbit.
+/// </summary>
+public class MouseOrbitImproved : MonoBehaviour
+{
+    public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f;
+
+    public Transform? target;
+    public float distance = 5f;
+    public float xSpeed = 120f;
+    public float ySpeed = 120f;
+    public float yMinLimit = -20f;
+    public float yMaxLimit = 80f;
+    public float distanceMin = 0.5f;
+    public float distanceMax = 15f;
+    public float x;
+    public float y;
+    public float Speedofcam = 5f;
+    public float Desiredcamspeed = 8f;
+    public static bool isRotatenow;
+    public Camfollow? _Camfollow;
+    public bool IsTutorial;
+    public bool IsRestrictCamera;
+    public Tutorial? _Tutorialobj;
+    public Engine? _Engineref;
+    public UIcontrols? _UIcontrolsobj;
+    public float Xdiff;
+    public float Ydiff;
+    public float Xdiff1;
+    public float Ydiff1;
+    public RaycastHit hit;
+    public Ray ray;
+    public Vector3 negDistance;
+    public Vector3 position;
+    public Quaternion rotation = Quaternion.Identity;
+    public static bool normalVew = true;
+    public float _height;
+
+    public override void Start()
+    {
+        normalVew = true;
+        IsTutorial = IsRestrictCamera = false;
+        var angles = transform.eulerAngles;
+        x = angles.Y;
+        y = angles.X;
+        Speedofcam = 0f;
+        if (Tutorial.Obj.IsAlive())
+        {
+            IsTutorial = IsRestrictCamera = true;
+            _Tutorialobj = Tutorial.Obj;
+        }
+        if (Engine.Obj.IsAlive())
+        {
+            _Engineref = Engine.Obj;
+            if (_Engineref!.Body_Target.IsAlive()) target = _Engineref.Body_Target!.transform;
+        }
+        if (UIcontrols.Obj.IsAlive()) _UIcontrolsobj = UIcontrols.Obj;
+        yMinLimit = 15f;
+        distanceMin = distanceMax = 15f;
+        isRotatenow = false;
+        Rotatenow();
+    }
+
+    public override void FixedUpdate()
+    {
+        if (Active()) Follownow();
+    }
+
+    public override void LateUpdate()
+    {
+        if (!Active()) return;
+        int count = Input.touchCount;
+        for (int i = 0; i < count; i++)
+            if (!Swipe(Input.GetTouch(i))) return;
+    }
+
+    /// <summary>One follow step towards the orbit point behind and above the target.</summary>
+    public void Follownow()
+    {
+        if (!target.IsAlive()) return;
+        float speed = _Engineref.IsAlive() ? _Engineref!.Speed / 12f : 0f;
+        Desiredcamspeed = speed < 5f ? 6f : speed;
+        float dt = Time.deltaTime;
+        Speedofcam = Mathx.Lerp(Speedofcam, Desiredcamspeed, dt);
+        rotation = Rotations.Euler(y, x, 0f);
+        distance = normalVew ? NormalDistance : NearDistance;
+        _height = normalVew ? 0f : NearHeight;
+        negDistance = new Vector3(0f, _height, -distance);
+        position = Rotations.Rotate(rotation, negDistance) + target!.position;
+        transform.rotation = Mathx.Lerp(transform.rotation, rotation, Speedofcam * dt);
+        transform.position = Mathx.Lerp(transform.position, position, Speedofcam * dt);
+    }
+
+    /// <summary>Applies the current touches' movement to the orbit angles.</summary>
+    public void Rotatenow()
+    {
+        if (Controlsdrag.Ishold || Controlsdrag.Ishold1 || !target.IsAlive()) return;
+        int count = Input.touchCount;
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 d = Input.GetTouch(i).deltaPosition;
+            x += d.X * xSpeed * distance * 0.004f;
+            y += d.Y * ySpeed * -0.006f;
+        }
+        y = ClampAngle(y, yMinLimit, yMaxLimit);
+    }
+
+    /// <summary>Wraps the angle once into -360..360, then clamps it.</summary>
+    public static float ClampAngle(float angle, float min, float max) => Mathx.ClampAngle(angle, min, max);
+
+    // Returns false when the rest of this frame's touches are to be ignored.
+    private bool Swipe(Touch touch)
+    {
+        bool locked = IsTutorial && IsRestrictCamera;
+        if (touch.phase == TouchPhase.Began)
+        {
+            if (locked) return false;
+            if (StartsOnSlider(touch))
+            {
+                isRotatenow = false;
+                return false;
+            }
+            isRotatenow = true;
+            Xdiff = touch.deltaPosition.X;
+            Ydiff = touch.deltaPosition.Y;
+        }
+        if (isRotatenow)
+        {
+            Xdiff1 = touch.deltaPosition.X - Xdiff;
+            Ydiff1 = touch.deltaPosition.Y - Ydiff;
+            if (locked) return false;
+            Rotatenow();
+        }
+        if (touch.phase == TouchPhase.Ended || touch.phase == TouchPhase.Canceled) SwipeEnded();
+        return true;
+    }
+
+    private void SwipeEnded()
+    {
+        if (IsTutorial && !IsRestrictCamera && _Tutorialobj.IsAlive() && _Tutorialobj!.Count == 0)
+        {
+            _Tutorialobj.Count = 5;
+            _Tutorialobj.Swipetochangecameratext.SetShown(false);
+            _Tutorialobj.ShowReversaccelarationnow();
+        }
+        isRotatenow = false;
+    }
+
+    private bool StartsOnSlider(Touch touch)
+    {
+        if (!_UIcontrolsobj.IsAlive() || !_UIcontrolsobj!.Cam.IsAlive()) return false;
+        ray = _UIcontrolsobj.Cam!.ScreenPointToRay(new Vector3(touch.position, 0f));
+        if (!Physics.Raycast(ray, out hit, float.PositiveInfinity)) return false;
+        string name = hit.collider.name;
+        return name == Controlsdrag.HorizontaltrackName || name == Controlsdrag.VerticalbuttonName;
+    }
+
+    // Following and swiping run only in the orbit view, at normal time, with the map closed and the camera free.
+    private bool Active()
+    {
+        if (!_Camfollow.IsAlive()) _Camfollow = Camfollow.Obj;
+        if (!_Camfollow.IsAlive() || _Camfollow!.Camview != Camfollow.OrbitView || _Camfollow.IsCameraEnable) return false;
+        if (Time.timeScale != 1f) return false;
+        var hud = _UIcontrolsobj;
+        return !(hud.IsAlive() && hud!.Mapcamera.IsAlive() && hud.Mapcamera!.enabled);
+    }
+}

@@ -1,0 +1,103 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The HUD's canvas parts: alert icons (and the train health bar in zombie mode) over the view, and the
+/// figures of the result pages. Canvas units follow the window height like the HUD camera: one HUD unit
+/// is <see cref="UnitsToReference"/> reference units.
+/// </summary>
+public static class HudCanvasBuilder
+{
+    public const float UnitsToReference = 72f;
+    private const int FigureSize = 30;
+
+    public static void Build(UIcontrols ui, Transform root, bool zombieMode)
+    {
+        var canvas = Canvas(root, "HUDCanvas", 0);
+        ui.stationAlert = Alert(canvas, "Stationalert", HudIcons.Panel(1f, 1f, 0.25f), "STATION", HudPalette.Info, 0);
+        ui._junctionAlert = Alert(canvas, "Junctionalert", HudIcons.Arrow(0), "JUNCTION", HudPalette.Accent, 1);
+        ui.healthAlert = Alert(canvas, "Healthalert", HudIcons.Panel(1f, 1f, 0.25f), "HEALTH", HudPalette.Stop, 2);
+        ui.turningTypes = new Sprite?[] { HudIcons.Arrow(-90), HudIcons.Arrow(90), HudIcons.Arrow(0) };
+        if (zombieMode) BuildHealthBar(ui, canvas);
+    }
+
+    /// <summary>A canvas scaled with the window height, drawn over the HUD camera.</summary>
+    public static Transform Canvas(Transform parent, string name, int order)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<Canvas>().sortingOrder = order;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.matchWidthOrHeight = 1f;
+        return go.transform;
+    }
+
+    /// <summary>A right-aligned number whose right edge is at <paramref name="at"/> (HUD units from the centre).</summary>
+    public static Text Figure(Transform canvas, string name, Vector2 at, Color color)
+    {
+        var size = new Vector2(360f, 44f);
+        var text = Element<Text>(canvas, name, new Vector2(0.5f), size, at * UnitsToReference - new Vector2(size.X / 2f, 0f));
+        text.alignment = TextAnchor.MiddleRight;
+        text.fontSize = FigureSize;
+        text.fontStyle = Text.FontStyle.Bold;
+        text.color = color;
+        text.raycastTarget = false;
+        return text;
+    }
+
+    public static Text Title(Transform canvas, string name, string caption, Vector2 at, Color color)
+    {
+        var text = Element<Text>(canvas, name, new Vector2(0.5f), new Vector2(460f, 60f), at * UnitsToReference);
+        text.text = caption;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.fontSize = 40;
+        text.fontStyle = Text.FontStyle.Bold;
+        text.color = color;
+        text.raycastTarget = false;
+        return text;
+    }
+
+    /// <summary>An alert icon at the right edge under the speed readout, with its caption under it.</summary>
+    private static Image Alert(Transform canvas, string name, Sprite sprite, string caption, Color color, int slot)
+    {
+        var offset = new Vector2(-70f - slot * 96f, -170f);
+        var icon = Element<Image>(canvas, name, Vector2.One, new Vector2(64f, 64f), offset);
+        icon.sprite = sprite;
+        icon.color = color;
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var label = Element<Text>(icon.transform, name + "Caption", new Vector2(0.5f, 0f), new Vector2(120f, 24f), new Vector2(0f, -6f));
+        label.rectTransform!.pivot = new Vector2(0.5f, 1f);
+        label.text = caption;
+        label.alignment = TextAnchor.UpperCenter;
+        label.fontSize = 16;
+        label.fontStyle = Text.FontStyle.Bold;
+        label.color = HudPalette.Text;
+        label.raycastTarget = false;
+        icon.gameObject.SetActive(false);
+        return icon;
+    }
+
+    /// <summary>The train's health: a filled bar over a dark back, at the top centre.</summary>
+    private static void BuildHealthBar(UIcontrols ui, Transform canvas)
+    {
+        var back = Element<Image>(canvas, "Healthback", new Vector2(0.5f, 1f), new Vector2(340f, 26f), new Vector2(0f, -20f));
+        back.color = HudPalette.Track;
+        back.raycastTarget = false;
+        var bar = Element<Image>(back.transform, "Healthbar", new Vector2(0.5f), new Vector2(332f, 18f), Vector2.Zero);
+        bar.type = Image.Type.Filled;
+        bar.fillMethod = Image.FillMethod.Horizontal;
+        bar.color = HudPalette.Go;
+        bar.raycastTarget = false;
+        ui.trainHealthBar = bar;
+    }
+
+    private static T Element<T>(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset) where T : Graphic, new()
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<RectTransform>().Place(anchor, size, offset);
+        return go.AddComponent<T>();
+    }
+}

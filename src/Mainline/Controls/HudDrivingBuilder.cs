@@ -1,0 +1,126 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>The driving part of the HUD: sliders, buttons, direction, speed.</summary>
+public static class HudDrivingBuilder
+{
+    private const float Top = HudBuilder.HalfHeight;
+    private static readonly Vector2 SmallButton = new(1.25f, 0.9f);
+
+    public static (Controlsdrag throttle, Controlsdrag turn) Build(UIcontrols ui, HudLayout layout)
+    {
+        BuildTopButtons(ui, layout);
+        var throttle = BuildThrottle(ui, layout);
+        var turn = BuildTurnSlider(ui, layout);
+        BuildDirectionAndHorn(ui, layout);
+        BuildSpeed(ui, layout);
+        return (throttle, turn);
+    }
+
+    private static void BuildTopButtons(UIcontrols ui, HudLayout layout)
+    {
+        var bar = layout.Left("Topbuttons", 0f, Top - 0.75f);
+        var pause = HudKit.Button(bar.transform, "Pause", "II", new Vector3(0.85f, 0f, 0f), new Vector2(0.95f, 0.9f), HudPalette.Button, 0.4f);
+        var cam = HudKit.Button(bar.transform, "Camview", "CAMERA", new Vector3(2.35f, 0f, 0f), new Vector2(1.75f, 0.9f), HudPalette.Button, 0.26f);
+        ui.Mapbutton = HudKit.Button(bar.transform, "Showmap", "MAP", new Vector3(3.95f, 0f, 0f), SmallButton, HudPalette.Button, 0.26f);
+        ui.Pausebtn = pause.GetComponent<Collider>();
+        ui.Camerabtn = cam.GetComponent<Collider>();
+    }
+
+    /// <summary>The throttle: a pad that keeps a drag alive, the track and the handle "Verticalbutton".</summary>
+    private static Controlsdrag BuildThrottle(UIcontrols ui, HudLayout layout)
+    {
+        var set = layout.Right("Verticalset", 1.25f, 0f);
+        ui.Verticalset = set;
+        var t = set.transform;
+        float mid = (SliderRules.Bottom + SliderRules.Top) / 2f;
+        var pad = HudKit.Node("Throttlepad", t, new Vector3(0f, mid + 0.1f, 0.2f));
+        HudKit.Collider(pad, new Vector2(1.8f, 3.4f));
+        HudKit.Panel(pad.transform, "Throttlepadface", Vector3.Zero, new Vector2(1.8f, 3.4f), HudPalette.Panel);
+        HudKit.Panel(t, "Throttletrack", new Vector3(0f, mid, 0.1f), new Vector2(0.22f, 2.25f), HudPalette.Track, HudKit.ButtonOrder, 0.1f);
+        HudKit.Label(t, "Throttlecaption", "THROTTLE", new Vector3(0f, SliderRules.Top + 0.55f, 0f), 0.22f, HudPalette.Dim);
+        HudKit.Label(t, "Throttlemax", "MAX", new Vector3(-0.62f, SliderRules.Top, 0f), 0.17f, HudPalette.Dim, TextAnchor.MiddleRight);
+        HudKit.Label(t, "Throttleidle", "IDLE", new Vector3(-0.62f, SliderRules.Bottom, 0f), 0.17f, HudPalette.Dim, TextAnchor.MiddleRight);
+        var handle = HudKit.Button(t, Controlsdrag.VerticalbuttonName, "", new Vector3(0f, SliderRules.Bottom, -0.2f), new Vector2(1.3f, 0.5f), HudPalette.Accent, 0.2f, HudKit.LabelOrder + 1);
+        ui.Accelcollider = handle.GetComponent<Collider>();
+        HudKit.Button(t, "Diskbrake", "BRAKE", new Vector3(-1.9f, -4.05f, 0f), new Vector2(1.5f, 0.95f), HudPalette.Stop, 0.28f);
+        var slider = set.AddComponent<Controlsdrag>();
+        slider.Button = handle;
+        slider.Cam = layout.Camera;
+        layout.Follow(set, slider);
+        return slider;
+    }
+
+    /// <summary>The spring-back junction slider: the track "Horizontaltrack" and its knob.</summary>
+    private static Controlsdrag BuildTurnSlider(UIcontrols ui, HudLayout layout)
+    {
+        var set = layout.Left("Horizontalset", 3.1f, -3.95f);
+        ui.Horizontalset = set;
+        var t = set.transform;
+        var track = HudKit.Node(Controlsdrag.HorizontaltrackName, t, new Vector3(0f, 0f, 0.1f));
+        ui.Turncollider = HudKit.Collider(track, new Vector2(5.4f, 1.3f));
+        HudKit.Panel(track.transform, "Turnpad", Vector3.Zero, new Vector2(5.4f, 1.3f), HudPalette.Panel);
+        HudKit.Panel(track.transform, "Turnline", Vector3.Zero, new Vector2(4.3f, 0.16f), HudPalette.Track, HudKit.ButtonOrder, 0.08f);
+        HudKit.Label(t, "Turncaption", "JUNCTION", new Vector3(0f, 0.95f, 0f), 0.22f, HudPalette.Dim);
+        HudKit.Label(t, "Turnleft", "< LEFT", new Vector3(-2.5f, -0.9f, 0f), 0.2f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Turnright", "RIGHT >", new Vector3(2.5f, -0.9f, 0f), 0.2f, HudPalette.Dim, TextAnchor.MiddleRight);
+        var knob = HudKit.Node("Turnknob", t, new Vector3(0f, 0f, -0.2f));
+        HudKit.Panel(knob.transform, "Turnknobface", Vector3.Zero, new Vector2(0.9f, 0.9f), HudPalette.Accent, HudKit.LabelOrder + 1, 0.45f);
+        var slider = set.AddComponent<Controlsdrag>();
+        slider.Ishorizontal = true;
+        slider.Button = knob;
+        slider.Cam = layout.Camera;
+        layout.Follow(set, slider);
+        return slider;
+    }
+
+    /// <summary>The direction button "Reverse" (arrow picture and the letter F or R) and the horn.</summary>
+    private static void BuildDirectionAndHorn(UIcontrols ui, HudLayout layout)
+    {
+        var column = layout.Right("Drivebuttons", 3.6f, 0f);
+        var gear = HudKit.Node("Reverse", column.transform, new Vector3(-0.35f, -1.3f, 0f));
+        var box = HudKit.Collider(gear, new Vector2(1.8f, 1.05f));
+        box.center = new Vector3(0.35f, 0f, 0f);
+        ui.Gearbutton = box;
+        HudKit.Panel(gear.transform, "Reverseface", new Vector3(0.35f, 0f, 0.05f), new Vector2(1.8f, 1.05f), HudPalette.Button, HudKit.ButtonOrder);
+        var picture = gear.AddComponent<SpriteRenderer>();
+        picture.sortingOrder = HudKit.LabelOrder;
+        ui.Forwardspr = HudIcons.Arrow(0);
+        ui.Reversespr = HudIcons.Arrow(180);
+        picture.sprite = ui.Forwardspr;
+        picture.color = HudPalette.Accent;
+        ui._Traindirection = HudKit.Label(gear.transform, "Direction", "F", new Vector3(0.85f, 0f, 0f), 0.55f, HudPalette.Text);
+        ui.Gearobj = gear;
+        ui.Hornbtn = HudKit.Button(column.transform, "Horn", "HORN", new Vector3(0f, -2.55f, 0f), new Vector2(1.8f, 0.95f), HudPalette.Info, 0.28f);
+    }
+
+    /// <summary>The speed readout and the level label at the top right.</summary>
+    private static void BuildSpeed(UIcontrols ui, HudLayout layout)
+    {
+        var group = layout.Right("Speed", 1.4f, Top - 0.75f);
+        HudKit.Panel(group.transform, "Speedpanel", new Vector3(-0.6f, -0.05f, 0.1f), new Vector2(2.6f, 1.1f), HudPalette.Panel);
+        var readout = HudKit.Label(group.transform, "Speedvalue", "0", new Vector3(0.1f, 0f, 0f), 0.6f, HudPalette.Text, TextAnchor.MiddleRight);
+        HudKit.Label(group.transform, "Speedunit", "km/h", new Vector3(0.2f, -0.12f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        var speed = group.AddComponent<Speedometer>();
+        speed.Readout = readout;
+        ui.TimerText = HudKit.Label(group.transform, "Levellabel", "LEVEL " + UIcontrols.LevelNumber, new Vector3(-0.6f, -0.85f, 0f), 0.2f, HudPalette.Dim);
+    }
+
+    /// <summary>The fire button of zombie levels, with its on and off pictures.</summary>
+    public static void BuildFireButton(UIcontrols ui, HudLayout layout)
+    {
+        var column = layout.Right("Firecolumn", 3.25f, 1.1f);
+        var fire = HudKit.Node(Tutorial.FireButtonName, column.transform, Vector3.Zero);
+        HudKit.Collider(fire, Vector2.One);
+        var picture = fire.AddComponent<SpriteRenderer>();
+        picture.sortingOrder = HudKit.ButtonOrder;
+        fire.transform.localScale = new Vector3(1.4f, 1.4f, 1f);
+        ui.shootOn = HudIcons.Disc();
+        ui.shootOff = HudIcons.Panel(1f, 1f, 0.5f);
+        picture.sprite = ui.shootOff;
+        picture.color = HudPalette.Stop;
+        HudKit.Label(column.transform, "Firecaption", "FIRE", Vector3.Zero, 0.3f, HudPalette.Text, order: HudKit.LabelOrder + 1);
+        ui.shootBtn = picture;
+    }
+}

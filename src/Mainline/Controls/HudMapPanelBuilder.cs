@@ -1,0 +1,28 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>The route map's own HUD panel: title, close button, zoom buttons and a hint. Hidden until the map opens.</summary>
+public static class HudMapPanelBuilder
+{
+    private static readonly Vector2 Square = new(0.95f, 0.95f);
+
+    public static void Build(UIcontrols ui, HudLayout layout)
+    {
+        var set = layout.Centre("Closemapset", Vector3.Zero);
+        var top = HudKit.Node("Maptitlebar", set.transform, new Vector3(0f, HudBuilder.HalfHeight - 0.6f, 0f));
+        HudKit.Panel(top.transform, "Maptitleback", new Vector3(0f, 0f, 0.1f), new Vector2(4.4f, 0.85f), HudPalette.Panel);
+        HudKit.Label(top.transform, "Maptitle", "ROUTE MAP", Vector3.Zero, 0.38f, HudPalette.Accent);
+        var side = layout.Right("Mapbuttons", 0.9f, 0f);
+        side.transform.SetParent(set.transform, false);
+        HudKit.Button(side.transform, "Closemap", "X", new Vector3(0f, HudBuilder.HalfHeight - 0.75f, 0f), Square, HudPalette.Stop, 0.4f);
+        // "Zoomout" narrows the view (closer), "Zoomin" widens it, so the captions show what the player sees.
+        HudKit.Button(side.transform, "Zoomout", "+", new Vector3(0f, 0.6f, 0f), Square, HudPalette.Button, 0.5f);
+        HudKit.Button(side.transform, "Zoomin", "-", new Vector3(0f, -0.6f, 0f), Square, HudPalette.Button, 0.5f);
+        var hint = HudKit.Node("Maphint", set.transform, new Vector3(0f, -HudBuilder.HalfHeight + 0.5f, 0f));
+        HudKit.Panel(hint.transform, "Maphintback", new Vector3(0f, 0f, 0.1f), new Vector2(8.6f, 0.6f), HudPalette.Panel);
+        HudKit.Label(hint.transform, "Maphinttext", "DRAG TO MOVE THE MAP  -  WHEEL, PINCH OR +/- TO ZOOM", Vector3.Zero, 0.24f, HudPalette.Text);
+        ui.Mapclosebtn = set;
+        set.SetActive(false);
+    }
+}

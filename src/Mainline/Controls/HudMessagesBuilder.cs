@@ -1,0 +1,101 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>Route messages, warnings, the station-stop bar and the tutorial overlays of the HUD.</summary>
+public static class HudMessagesBuilder
+{
+    private const float BarWidth = 4f;
+    private const float WarningSeconds = 5f;
+
+    public static void Build(UIcontrols ui, HudLayout layout)
+    {
+        ui._TargetReachedobj = Message(layout, "TargetReached", "STATION REACHED!", 3.05f, 0.42f, HudPalette.Go, 1.4f);
+        ui._GotoNextStationobj = Message(layout, "GotoNextStation", "STATION REACHED\nRESUME JOURNEY TO NEXT STATION", 3.05f, 0.34f, HudPalette.Go, 1.5f);
+        ui._MissionSkipped = Message(layout, "MissionSkipped", "STATION MISSED!", 3.05f, 0.42f, HudPalette.Stop, 1.4f);
+        ui._passengerstext = Message(layout, "Passengers", "PASSENGERS ARE BOARDING - PLEASE WAIT", 2.2f, 0.3f, HudPalette.Text, 0.9f);
+        ui.Attachenginetextobj = Message(layout, "Attachengine", "BACK THE ENGINE ONTO THE COACHES TO COUPLE", 2.2f, 0.3f, HudPalette.Accent, 0.9f);
+        ui.Decideyourwaytext = Message(layout, "Decideyourway", "CHOOSE YOUR WAY BEFORE THE JUNCTION", 1.35f, 0.3f, HudPalette.Accent, 0.9f);
+        ui.Decideyourwaytext.gameObject.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
+        // The coupling hint is up from the start; the coupling takes it down.
+        ui.Attachenginetextobj.SetShown(true);
+        BuildWarnings(ui, layout);
+        BuildStopBar(ui, layout);
+    }
+
+    /// <summary>Badges for a station, a train and a junction ahead; each hides itself after a few seconds.</summary>
+    private static void BuildWarnings(UIcontrols ui, HudLayout layout)
+    {
+        ui.Stationreachindication = Warning(layout, "Stationahead", "STATION AHEAD", -3.1f, HudPalette.Info);
+        ui.Trainjunctionindication = Warning(layout, "Trainahead", "TRAIN AHEAD", 0f, HudPalette.Stop);
+        ui.Trackjunctionindication = Warning(layout, "Junctionahead", "JUNCTION AHEAD", 3.1f, HudPalette.Accent);
+    }
+
+    private static GameObject Warning(HudLayout layout, string name, string text, float x, Color color)
+    {
+        var badge = layout.Centre(name, new Vector3(x, 3.95f, 0f));
+        HudKit.Panel(badge.transform, name + "Face", Vector3.Zero, new Vector2(2.9f, 0.6f), color);
+        HudKit.Label(badge.transform, name + "Text", text, Vector3.Zero, 0.26f, HudPalette.Text);
+        badge.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>The dwell progress: the percentage (the object shown and hidden) with a bar under it that grows
+    /// from its left end (x scale 0 to 1).</summary>
+    private static void BuildStopBar(UIcontrols ui, HudLayout layout)
+    {
+        const float half = BarWidth / 2f;
+        var percent = Text(layout.Centre("Fillamount", new Vector3(half, -3.6f, 0f)), "0", 0.3f, HudPalette.Text, TextAnchor.MiddleRight);
+        var t = percent.transform;
+        HudKit.Panel(t, "Stationstopface", new Vector3(-half, -0.3f, 0.2f), new Vector2(BarWidth + 0.6f, 1.3f), HudPalette.Panel);
+        HudKit.Label(t, "Stationstopcaption", "STATION STOP", new Vector3(-BarWidth, 0f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Stationstoppercent", "%", new Vector3(0.05f, 0f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Panel(t, "Fillbarback", new Vector3(-half, -0.57f, 0.1f), new Vector2(BarWidth, 0.3f), HudPalette.Track, HudKit.ButtonOrder, 0.1f);
+        var bar = HudKit.Node("Fillbar", t, new Vector3(-BarWidth, -0.57f, 0f));
+        HudKit.Panel(bar.transform, "Fillbarface", new Vector3(half, 0f, 0f), new Vector2(BarWidth, 0.3f), HudPalette.Go, HudKit.LabelOrder, 0.1f);
+        bar.transform.localScale = new Vector3(0f, 1f, 1f);
+        ui.Fillbar = bar.transform;
+        ui._Fillamount = percent;
+        percent.gameObject.SetActive(false);
+    }
+
+    private static TextMesh Text(GameObject node, string text, float height, Color color, TextAnchor anchor)
+    {
+        var label = node.AddComponent<TextMesh>();
+        label.text = text;
+        label.fontSize = 48;
+        label.characterSize = height * 10f / 48f;
+        label.anchor = anchor;
+        label.alignment = anchor == TextAnchor.MiddleRight ? TextAlignment.Right : TextAlignment.Center;
+        label.color = color;
+        label.sortingOrder = HudKit.LabelOrder;
+        return label;
+    }
+
+    private static TextMesh Message(HudLayout layout, string name, string text, float y, float height, Color color, float backHeight)
+    {
+        var node = layout.Centre(name, new Vector3(0f, y, 0f));
+        HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(11f, backHeight), HudPalette.Panel);
+        var label = Text(node, text, height, color, TextAnchor.MiddleCenter);
+        node.SetActive(false);
+        return label;
+    }
+
+    /// <summary>The overlays the first route's tutorial shows over the HUD.</summary>
+    public static void BuildTutorialOverlays(UIcontrols ui, HudLayout layout)
+    {
+        ui.Tutorialobj = Overlay(layout, "Tutorialobj", "WELCOME, DRIVER!\nFOLLOW THE INSTRUCTIONS ON SCREEN", 0.8f);
+        ui.Tutorialobj2 = Overlay(layout, "Tutorialobj2", "NOW TRY THE CAB: PRESS CAMERA, THEN DRAG THE LEVERS", 0.8f);
+    }
+
+    private static GameObject Overlay(HudLayout layout, string name, string text, float y)
+    {
+        var node = layout.Centre(name, new Vector3(0f, y, 0f));
+        HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(10f, 1.6f), HudPalette.Panel);
+        HudKit.Label(node.transform, name + "Text", text, Vector3.Zero, 0.32f, HudPalette.Text);
+        node.AddComponent<HudAutoHide>().Seconds = 6f;
+        node.SetActive(false);
+        return node;
+    }
+}

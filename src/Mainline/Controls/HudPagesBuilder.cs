@@ -1,0 +1,108 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>The HUD's pages: pause, loading, level complete, level failed and resume. All start hidden.</summary>
+public static class HudPagesBuilder
+{
+    private const int Order = HudKit.PageOrder;
+    private static readonly Vector2 PageButton = new(2.3f, 0.85f);
+
+    public static void Build(UIcontrols ui, HudLayout layout)
+    {
+        ui.Pauseset = BuildPause(layout);
+        ui.Loadingset = BuildLoading(layout);
+        ui.Levelcomplete = BuildComplete(ui, layout);
+        ui.Levelfail = BuildFail(layout);
+        ui.Resumepage = BuildResume(ui, layout);
+    }
+
+    private static GameObject BuildPause(HudLayout layout)
+    {
+        var (page, card) = Page(layout, "Pauseset", "PAUSED", new Vector2(6.6f, 4.4f), HudPalette.Accent);
+        Button(card, "Resume", "RESUME", new Vector3(0f, 0.35f, 0f), HudPalette.Go);
+        Button(card, "Retry", "RESTART", new Vector3(-1.3f, -0.85f, 0f), HudPalette.Button);
+        Button(card, "PauseHome", "MENU", new Vector3(1.3f, -0.85f, 0f), HudPalette.Button);
+        return page;
+    }
+
+    private static GameObject BuildLoading(HudLayout layout)
+    {
+        var page = layout.Centre("Loadingset", new Vector3(0f, 0f, -1f));
+        HudKit.Panel(page.transform, "Loadingback", new Vector3(0f, 0f, 0.3f), new Vector2(60f, 12f), HudPalette.PanelSolid, Order, 0f);
+        HudKit.Label(page.transform, "Loadingtext", "LOADING...", Vector3.Zero, 0.6f, HudPalette.Accent, order: Order + 2);
+        page.SetActive(false);
+        return page;
+    }
+
+    private static GameObject BuildComplete(UIcontrols ui, HudLayout layout)
+    {
+        var (page, card) = Page(layout, "Levelcomplete", "LEVEL COMPLETE", new Vector2(8.4f, 6.8f), HudPalette.Go);
+        ui.NoofStopstext = Row(card, "Stops", "STATIONS STOPPED AT", 1.55f);
+        ui.Totaltimetext = Row(card, "Time", "TIME", 0.95f);
+        ui.Noofpassengerstext = Row(card, "Passengersrow", "PASSENGERS", 0.35f);
+        ui.Rewardtext = Row(card, "Rewardperstop", "REWARD PER STOP", -0.25f);
+        HudKit.Panel(card, "Totalsback", new Vector3(0f, -1.25f, 0.05f), new Vector2(7.6f, 1.3f), HudPalette.Button, Order + 1);
+        Caption(card, "TOTAL REWARD", -0.95f);
+        Caption(card, "COINS", -1.55f);
+        var canvas = HudCanvasBuilder.Canvas(page.transform, "Levelcompletefigures", Order);
+        ui.Totalrewardtext = HudCanvasBuilder.Figure(canvas, "Totalreward", new Vector2(3.5f, -0.95f), HudPalette.Accent);
+        ui.Totalcoinstext = HudCanvasBuilder.Figure(canvas, "Totalcoins", new Vector2(3.5f, -1.55f), HudPalette.Text);
+        Button(card, "Next", "CONTINUE", new Vector3(0f, -2.6f, 0f), HudPalette.Go);
+        AddSound(page, HudJingles.Complete);
+        return page;
+    }
+
+    private static GameObject BuildFail(HudLayout layout)
+    {
+        var (page, card) = Page(layout, "Levelfail", "LEVEL FAILED", new Vector2(6.6f, 4f), HudPalette.Stop);
+        HudKit.Label(card, "Failhint", "THE TRAIN HAS STOPPED", new Vector3(0f, 0.4f, 0f), 0.28f, HudPalette.Dim, order: Order + 2);
+        Button(card, "LevelfailRetry", "RETRY", new Vector3(-1.3f, -0.85f, 0f), HudPalette.Go);
+        Button(card, "LevelfailHome", "MENU", new Vector3(1.3f, -0.85f, 0f), HudPalette.Button);
+        AddSound(page, HudJingles.Fail);
+        return page;
+    }
+
+    private static GameObject BuildResume(UIcontrols ui, HudLayout layout)
+    {
+        var (page, card) = Page(layout, "Resumepage", "", new Vector2(6.6f, 3.6f), HudPalette.Stop);
+        HudKit.Label(card, "Resumehint", "THE TRAIN HAS STOPPED", new Vector3(0f, -0.4f, 0f), 0.28f, HudPalette.Dim, order: Order + 2);
+        var canvas = HudCanvasBuilder.Canvas(page.transform, "Resumetitle", Order);
+        ui._Resumepagetitletext = HudCanvasBuilder.Title(canvas, "Resumepagetitle", "CRASHED!", new Vector2(0f, 0.9f), HudPalette.Stop);
+        return page;
+    }
+
+    /// <summary>A hidden page: a shade over the whole view and a card with a title.</summary>
+    private static (GameObject page, Transform card) Page(HudLayout layout, string name, string title, Vector2 size, Color accent)
+    {
+        var page = layout.Centre(name, new Vector3(0f, 0f, -1f));
+        HudKit.Panel(page.transform, name + "Shade", new Vector3(0f, 0f, 0.3f), new Vector2(60f, 12f), HudPalette.Shade, Order, 0f);
+        var card = HudKit.Node(name + "Card", page.transform, Vector3.Zero).transform;
+        HudKit.Panel(card, name + "Cardface", new Vector3(0f, 0f, 0.2f), size, HudPalette.PanelSolid, Order, 0.3f);
+        HudKit.Panel(card, name + "Cardstripe", new Vector3(0f, size.Y / 2f - 0.06f, 0.15f), new Vector2(size.X - 0.6f, 0.12f), accent, Order + 1, 0.06f);
+        if (title.Length > 0) HudKit.Label(card, name + "Title", title, new Vector3(0f, size.Y / 2f - 0.75f, 0f), 0.55f, accent, order: Order + 2);
+        page.SetActive(false);
+        return (page, card);
+    }
+
+    private static void Button(Transform card, string name, string caption, Vector3 at, Color color)
+        => HudKit.Button(card, name, caption, at, PageButton, color, 0.3f, Order + 2);
+
+    /// <summary>A result row: a caption at the left and its figure at the right.</summary>
+    private static TextMesh Row(Transform card, string name, string caption, float y)
+    {
+        Caption(card, caption, y);
+        return HudKit.Label(card, name + "Value", "0", new Vector3(3.5f, y, 0f), 0.34f, HudPalette.Text, TextAnchor.MiddleRight, Order + 3);
+    }
+
+    private static void Caption(Transform card, string caption, float y)
+        => HudKit.Label(card, caption + "Caption", caption, new Vector3(-3.5f, y, 0f), 0.28f, HudPalette.Dim, TextAnchor.MiddleLeft, Order + 3);
+
+    private static void AddSound(GameObject page, AudioClip clip)
+    {
+        var source = page.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.playOnAwake = false;
+        source.spatialBlend = 0f;
+    }
+}

@@ -1,0 +1,213 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+public partial class UIcontrols
+{
+    private const float StationAlertSeconds = 4f;
+    private const float CarHelpSeconds = 3f;
+
+    /// <summary>Puts the train in reverse and shows "R" (not in a tutorial level).</summary>
+    public void MakeReverse()
+    {
+        if (_Tutorialobj.IsAlive()) return;
+        if (_Engineref.IsAlive()) _Engineref!.Movereverse();
+        ShowDirection(true);
+    }
+
+    /// <summary>Puts the train forward and shows "F" (not in a tutorial level).</summary>
+    public void MakeForward()
+    {
+        if (_Tutorialobj.IsAlive()) return;
+        if (_Engineref.IsAlive()) _Engineref!.Moveforward();
+        ShowDirection(false);
+    }
+
+    public void Showattachenginetext() => Attachenginetextobj.SetShown(true);
+
+    /// <summary>Takes the driving controls away (events, results): sliders and buttons hidden, main camera on.</summary>
+    public void DisableControls()
+    {
+        ShowDriving(false);
+        EnableMainCamera();
+        ShowInterior(false);
+        if (_Camfollow.IsAlive()) _Camfollow!.SetCameraPosition();
+        Mapclosebtn.SetShown(false);
+        // The map cannot stay open once its close button is gone.
+        if (MapShown()) Mapcamera!.enabled = false;
+    }
+
+    /// <summary>Gives the driving controls back.</summary>
+    public void Enablecontrols()
+    {
+        ShowDriving(true);
+        EnableMainCamera();
+        ShowInterior(false);
+    }
+
+    private void ShowDriving(bool shown)
+    {
+        Horizontalset.SetShown(shown);
+        Verticalset.SetShown(shown);
+        Camerabtn.SetShown(shown);
+        Gearobj.SetShown(shown);
+        Pausebtn.SetShown(shown);
+        Hornbtn.SetShown(shown);
+        Mapbutton.SetShown(shown);
+        TimerText.SetShown(shown);
+        shootBtn.SetShown(shown);
+    }
+
+    public void Showpausepopup()
+    {
+        ShowButtons(false);
+        Horizontalset.SetShown(false);
+        Verticalset.SetShown(false);
+        Gearobj.SetShown(false);
+        Pauseset.SetShown(true);
+        IsPaused = true;
+        Time.timeScale = 0f;
+        Hidealltext();
+    }
+
+    public void Hidepausepopup()
+    {
+        if (!InteriorShown())
+        {
+            Horizontalset.SetShown(true);
+            Verticalset.SetShown(true);
+            Gearobj.SetShown(true);
+        }
+        ShowButtons(true);
+        Pauseset.SetShown(false);
+        IsPaused = false;
+        Time.timeScale = 1f;
+        if (_Engineref.IsAlive() && !_Engineref!.isEngineattached) Showattachenginetext();
+        if (CheckTrigger.Finishpointobj.IsAlive() && !CheckTrigger.IsStationSkipped) _Fillamount.SetShown(true);
+    }
+
+    // The buttons pause hides and resume brings back.
+    private void ShowButtons(bool shown)
+    {
+        Camerabtn.SetShown(shown);
+        Pausebtn.SetShown(shown);
+        Hornbtn.SetShown(shown);
+        Mapbutton.SetShown(shown);
+        TimerText.SetShown(shown);
+        shootBtn.SetShown(shown);
+    }
+
+    public void Hidealltext()
+    {
+        _GotoNextStationobj.SetShown(false);
+        _Fillamount.SetShown(false);
+        _MissionSkipped.SetShown(false);
+        _passengerstext.SetShown(false);
+        _TargetReachedobj.SetShown(false);
+        Attachenginetextobj.SetShown(false);
+    }
+
+    /// <summary>Leaves the level for the menu scene.</summary>
+    public void GotoHome()
+    {
+        Time.timeScale = 1f;
+        Levelcomplete.SetShown(false);
+        Levelfail.SetShown(false);
+        Pauseset.SetShown(false);
+        Hidealltext();
+        Loadingset.SetShown(true);
+        SceneManager.LoadScene(MenuScene);
+        Cleanupthemobjsnow();
+    }
+
+    /// <summary>Releases what the level's scenery left behind.</summary>
+    public void Cleanupthemobjsnow() => GC.Collect();
+
+    /// <summary>Throttle to zero: the slider back to rest and the cab throttle lever back to 0 degrees.</summary>
+    public void ResetAccelaration()
+    {
+        Controlsdrag.Dragvalue = 0f;
+        var slider = VerticalSlider();
+        if (slider.IsAlive()) slider!.ResetAccelaration();
+        if (_Engineref.IsAlive() && _Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.ResetVerticalDrag();
+    }
+
+    /// <summary>Stops the train and opens the resume page, once per failure.</summary>
+    public void Showsresumepagenow()
+    {
+        if (IsShowOnce) return;
+        Resumepage.SetShown(true);
+        IsShowOnce = true;
+        Controlsdrag.Dragvalue = 0f;
+        StopTrain();
+        Hidealltext();
+        CancelInvoke(nameof(ShowTimer));
+        DisableControls();
+    }
+
+    private void StopTrain()
+    {
+        if (!_Engineref.IsAlive()) return;
+        _Engineref!.IncreaseDragValues();
+        _Engineref.Isbrake = true;
+        _Engineref.Stopallsounds();
+    }
+
+    public void ShowStationAlert(bool action)
+    {
+        stationAlert.SetShown(action);
+        CancelInvoke(nameof(HideStationAlert));
+        if (action) Invoke(nameof(HideStationAlert), StationAlertSeconds);
+    }
+
+    public void HideStationAlert() => stationAlert.SetShown(false);
+
+    public void ShowJunctionAlert(bool action) => _junctionAlert.SetShown(action);
+
+    public void ShowHealthAlert(bool action) => healthAlert.SetShown(action);
+
+    /// <summary>The junction alert shows the turn to take (Left 0, Right 1, Default 2).</summary>
+    public void ShowTurnToTake(int index)
+    {
+        if (!_junctionAlert.IsAlive() || (uint)index >= (uint)turningTypes.Length) return;
+        _junctionAlert!.sprite = turningTypes[index];
+    }
+
+    public void ShowCarHelp()
+    {
+        carHelp.SetShown(true);
+        CancelInvoke(nameof(HideCarHelp));
+        Invoke(nameof(HideCarHelp), CarHelpSeconds);
+    }
+
+    public void HideCarHelp() => carHelp.SetShown(false);
+
+    public void ShowStorepagenow() => Storepage.SetShown(true);
+
+    public void HideStorepageNow() => Storepage.SetShown(false);
+
+    public void ShowTimer() { }
+
+    public void share() { }
+
+    public void freecoins() { }
+
+    private void EnableMainCamera()
+    {
+        if (!Maincameracomponent.IsAlive()) return;
+        Maincameracomponent!.enabled = true;
+        var listener = Maincameracomponent.GetComponent<AudioListener>();
+        if (listener.IsAlive()) listener!.enabled = true;
+    }
+
+    private void ShowInterior(bool shown)
+    {
+        if (_Engineref.IsAlive()) _Engineref!.InteriorObject.SetShown(shown);
+    }
+
+    private bool InteriorShown() => _Engineref.IsAlive() && _Engineref!.InteriorObject.IsAlive() && _Engineref.InteriorObject!.activeSelf;
+
+    private bool ControlsShown() => Camerabtn.IsShown() && !IsPaused;
+
+    private bool MapShown() => Mapcamera.IsAlive() && Mapcamera!.enabled;
+}

@@ -1,0 +1,140 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+public partial class UIcontrols
+{
+    /// <summary>Runs the action of the HUD object named <paramref name="name"/> (a tap on its collider).</summary>
+    public void Clickcontrols(string name)
+    {
+        switch (name)
+        {
+            case "Camview": Camviewclicked(); break;
+            case "Reverse": Reverseclicked(); break;
+            case "Retry": Retryclicked(); break;
+            case "Next": Nextclicked(); break;
+            case "LevelfailRetry": LevelfailRetryclicked(); break;
+            case "LevelfailHome": LevelfailHomeclicked(); break;
+            case "Pause": Showpausepopup(); break;
+            case "Resume": Hidepausepopup(); break;
+            case "PauseHome": GotoHome(); break;
+            case "Horn": if (_Engineref.IsAlive()) _Engineref!.HornSound(); break;
+            case "Showmap": Showmap(); break;
+            case "Closemap": Hidemap(); break;
+            case "Zoomin": Zoommap(MapRules.ZoomStep); break;
+            case "Zoomout": Zoommap(-MapRules.ZoomStep); break;
+            case "Diskbrake": Diskbrakeclicked(); break;
+            case "FireButton": Fireclicked(); break;
+        }
+    }
+
+    private void Camviewclicked()
+    {
+        MouseOrbitImproved.normalVew = !MouseOrbitImproved.normalVew;
+        Showorbitview();
+    }
+
+    /// <summary>Back to the orbit view: main camera on, sliders shown, cab interior hidden.</summary>
+    private void Showorbitview()
+    {
+        if (_Camfollow.IsAlive()) _Camfollow!.Camview = Camfollow.OrbitView;
+        MouseOrbitImproved.isRotatenow = false;
+        EnableMainCamera();
+        Horizontalset.SetShown(true);
+        Verticalset.SetShown(true);
+        ShowInterior(false);
+        Gearobj.SetShown(true);
+        if (_Camfollow.IsAlive()) _Camfollow!.SetCameraPosition();
+        ShowDirection(Engine.Isreverse);
+    }
+
+    /// <summary>The cab view: the cab interior with its camera replaces the main camera and the HUD sliders.</summary>
+    private void Showcabview()
+    {
+        if (!_Engineref.IsAlive() || !_Engineref!.InteriorObject.IsAlive()) return;
+        if (_Camfollow.IsAlive()) _Camfollow!.Camview = Camfollow.CabView;
+        if (Maincameracomponent.IsAlive()) Maincameracomponent!.enabled = false;
+        ShowInterior(true);
+        Horizontalset.SetShown(false);
+        Verticalset.SetShown(false);
+        Gearobj.SetShown(false);
+    }
+
+    // Developer key: alternates the orbit and cab views while the driving controls are up.
+    private void Switchcabview()
+    {
+        if (!_Camfollow.IsAlive()) return;
+        bool toCab = _Camfollow!.Camview < Camfollow.CabView;
+        _Camfollow.Camview = toCab ? Camfollow.CabView : Camfollow.OrbitView;
+        if (!ControlsShown() || MapShown()) return;
+        if (toCab) Showcabview();
+        else Showorbitview();
+    }
+
+    private void Reverseclicked()
+    {
+        if (!_Engineref.IsAlive()) return;
+        if (Engine.Isreverse) _Engineref!.Moveforward();
+        else _Engineref!.Movereverse();
+        ShowDirection(Engine.Isreverse);
+    }
+
+    private void Retryclicked()
+    {
+        DisableControls();
+        Hidepausepopup();
+        Loadingset.SetShown(true);
+        ReloadLevel();
+    }
+
+    private void Nextclicked()
+    {
+        Menupage.IsLevelcomplete = true;
+        GotoHome();
+    }
+
+    private void LevelfailRetryclicked()
+    {
+        Time.timeScale = 1f;
+        Pauseset.SetShown(false);
+        Levelfail.SetShown(false);
+        Levelcomplete.SetShown(false);
+        Loadingset.SetShown(true);
+        ReloadLevel();
+    }
+
+    private void LevelfailHomeclicked()
+    {
+        Time.timeScale = 1f;
+        Hidepausepopup();
+        GotoHome();
+    }
+
+    private void Diskbrakeclicked()
+    {
+        Controlsdrag.Dragvalue = 0f;
+        if (_Engineref.IsAlive()) _Engineref!.Dragvaluefactor = 75;
+        var slider = VerticalSlider();
+        if (slider.IsAlive()) slider!.ResetAccelaration();
+    }
+
+    private void Fireclicked()
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (scene is not null && scene.name == TutorialScene && _Tutorialobj.IsAlive()) _Tutorialobj!.ShowAimZombieHelp();
+    }
+
+    private static void ReloadLevel()
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (scene is not null) SceneManager.LoadScene(scene.name);
+    }
+
+    /// <summary>The throttle slider (the Controlsdrag under the vertical set).</summary>
+    public Controlsdrag? VerticalSlider() => SliderUnder(Verticalset);
+
+    /// <summary>The turn slider (the Controlsdrag under the horizontal set).</summary>
+    public Controlsdrag? HorizontalSlider() => SliderUnder(Horizontalset);
+
+    private static Controlsdrag? SliderUnder(GameObject? set) => set.IsAlive() ? set!.GetComponentInChildren<Controlsdrag>(true) : null;
+}
