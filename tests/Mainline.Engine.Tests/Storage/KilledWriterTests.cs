@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Mainline.Engine.Tests.Storage;
+
+/// <summary>A writer process killed at random moments must leave a settings file that reads whole.</summary>
+public class KilledWriterTests
+{
+    [Fact]
+    public void AKilledWriterLeavesTheOldOrTheNewValue()
+    {
+        using var folder = new TempFolder();
+        var random = new Random(1234);
+        int lastSeen = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            using (var writer = StartWriter(folder.Path))
+            {
+                Thread.Sleep(random.Next(30, 250));
+                writer.Kill(entireProcessTree: true);
+                writer.WaitForExit();
+            }
+            using var log = new LogCapture();
+            var store = new PrefsStore(folder.Path);
+            int count = PrefsWriterPayload.Check(store.GetString("blob"));
+            Assert.True(count >= lastSeen, $"round {round}: blob torn or older ({count} after {lastSeen})");
+            Assert.InRange(store.GetInt("count"), count - 1, count);
+            Assert.DoesNotContain(log.Lines, l => l.Text.Contains("damaged"));
+            lastSeen = count;
+        }
+        Assert.True(lastSeen > 0, "the writer never got a value down");
+    }
+
+    private static Process StartWriter(string folder)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add(folder);
+        var process = Process.Start(info)!;
+        // Wait for the first write so each kill lands in the middle of writing.
+        var started = process.StandardOutput.ReadLineAsync();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(20)) && started.Result == "writing", "writer did not start");
+        return process;
+    }
+}
