@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Mainline.Desktop.Rendering;
+using Mainline.Engine;
+using Raylib_cs;
+
+namespace Mainline.Desktop.Bench;
+
+/// <summary>
+/// --bench: renders the fixed test scene for a fixed number of frames (engine frame, cameras, canvas), then
+/// replays one recorded frame's draw calls through bare Raylib for as many frames, and prints mean and 95th
+/// percentile frame times of both and their ratio.
+/// </summary>
+public static class RenderBench
+{
+    public const int WarmUpFrames = 60, MeasuredFrames = 300;
+
+    public static int Run(DesktopOptions options)
+    {
+        options.Multisampling = false;
+        options.VSync = false;
+        var runtime = Runtime.Reset();
+        runtime.Scenes.Register(BenchScene.Name, BenchScene.Build);
+        using var window = GameWindow.Open(options, out var error);
+        if (window is null) { Console.Error.WriteLine(error); return 1; }
+        using var renderer = new SceneRenderer();
+        var devices = new DesktopDevices();
+        runtime.Scenes.LoadNow(0);
+        var ours = new FrameStats(MeasuredFrames);
+        for (int i = 0; i < WarmUpFrames; i++) EngineFrame(runtime, renderer, devices, window, null);
+        for (int i = 0; i < MeasuredFrames; i++) EngineFrame(runtime, renderer, devices, window, ours);
+        var tape = new DrawTape();
+        renderer.Recorder = tape;
+        EngineFrame(runtime, renderer, devices, window, null);
+        renderer.Recorder = null;
+        int draws = renderer.DrawCalls;
+        var bare = new FrameStats(MeasuredFrames);
+        for (int i = 0; i < WarmUpFrames; i++) BareFrame(tape, renderer, devices, runtime, window, null);
+        for (int i = 0; i < MeasuredFrames; i++) BareFrame(tape, renderer, devices, runtime, window, bare);
+        Report(ours, bare, draws, tape, window);
+        return 0;
+    }
+
+    private static void EngineFrame(Runtime runtime, SceneRenderer renderer, DesktopDevices devices, GameWindow window, FrameStats? stats)
+    {
+        long start = Stopwatch.GetTimestamp();
+        runtime.Frame(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
+        devices.DrawCanvas(runtime, window.Width, window.Height);
+        Raylib.EndDrawing();
+        stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private static void BareFrame(DrawTape tape, SceneRenderer renderer, DesktopDevices devices, Runtime runtime, GameWindow window, FrameStats? stats)
+    {
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        tape.Replay(renderer.Shader, window.Width, window.Height);
+        devices.DrawCanvas(runtime, window.Width, window.Height);
+        Raylib.EndDrawing();
+        stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private static void Report(FrameStats ours, FrameStats bare, int draws, DrawTape tape, GameWindow window)
+    {
+        Console.WriteLine($"render bench: {window.Width}x{window.Height}, {tape.CameraCount} cameras, {draws} draw calls per frame, {MeasuredFrames} frames each");
+        Console.WriteLine($"  engine     mean {ours.Mean,7:0.00} ms   p95 {ours.Percentile(0.95),7:0.00} ms");
+        Console.WriteLine($"  bare raylib mean {bare.Mean,6:0.00} ms   p95 {bare.Percentile(0.95),7:0.00} ms");
+        double ratio = bare.Mean > 0 ? ours.Mean / bare.Mean : 0;
+        Console.WriteLine($"  ratio (engine / bare, mean) {ratio:0.00}x   p95 ratio {ours.Percentile(0.95) / Math.Max(1e-9, bare.Percentile(0.95)):0.00}x");
+    }
+}

@@ -1,0 +1,75 @@
+using Mainline.Engine;
+using Mesh = Mainline.Engine.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Mainline.Desktop.Rendering;
+
+/// <summary>
+/// An engine mesh uploaded to the GPU: one Raylib mesh, or several when it has more vertices than 16-bit
+/// indices reach. Triangles are re-wound for Raylib (engine front faces are clockwise on screen).
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    public const int MaxChunkVertices = 65535;
+
+    private readonly List<RlMesh> _chunks = new(1);
+
+    public uint Version { get; private set; }
+    public int ChunkCount => _chunks.Count;
+    public RlMesh this[int i] => _chunks[i];
+
+    public static GpuMesh Upload(Mesh mesh)
+    {
+        var gpu = new GpuMesh { Version = mesh.version };
+        foreach (var chunk in MeshChunker.Split(mesh.triangles, mesh.vertexCount, MaxChunkVertices))
+            gpu._chunks.Add(UploadChunk(mesh, chunk));
+        return gpu;
+    }
+
+    private static RlMesh UploadChunk(Mesh mesh, MeshChunker.Chunk chunk)
+    {
+        var rl = new RlMesh { VertexCount = chunk.vertices.Length, TriangleCount = chunk.indices.Length / 3 };
+        rl.AllocVertices();
+        rl.AllocNormals();
+        rl.AllocTexCoords();
+        rl.AllocIndices();
+        bool colored = mesh.colors.Length == mesh.vertexCount && mesh.vertexCount > 0;
+        if (colored) rl.AllocColors();
+        Fill(mesh, chunk.vertices, rl, colored);
+        var idx = rl.IndicesAs<ushort>();
+        for (int t = 0; t < chunk.indices.Length; t += 3)
+        {
+            idx[t] = (ushort)chunk.indices[t];
+            idx[t + 1] = (ushort)chunk.indices[t + 2];
+            idx[t + 2] = (ushort)chunk.indices[t + 1];
+        }
+        Raylib_cs.Raylib.UploadMesh(ref rl, false);
+        return rl;
+    }
+
+    private static void Fill(Mesh mesh, int[] sourceVertices, RlMesh rl, bool colored)
+    {
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var uv = mesh.uv;
+        var c = mesh.colors;
+        var pos = rl.VerticesAs<Vector3>();
+        var nor = rl.NormalsAs<Vector3>();
+        var tex = rl.TexCoordsAs<Vector2>();
+        var col = colored ? rl.ColorsAs<Raylib_cs.Color>() : default;
+        for (int i = 0; i < sourceVertices.Length; i++)
+        {
+            int s = sourceVertices[i];
+            pos[i] = v[s];
+            nor[i] = s < n.Length ? n[s] : Vector3.UnitY;
+            tex[i] = s < uv.Length ? uv[s] : Vector2.Zero;
+            if (colored) col[i] = RlConvert.ToRaylib(c[s]);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _chunks) Raylib_cs.Raylib.UnloadMesh(m);
+        _chunks.Clear();
+    }
+}

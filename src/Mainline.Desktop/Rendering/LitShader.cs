@@ -1,0 +1,140 @@
+using Mainline.Engine;
+using Raylib_cs;
+using Color = Mainline.Engine.Color;
+
+namespace Mainline.Desktop.Rendering;
+
+/// <summary>
+/// The one lit shader: half-Lambert directional light, up to four point lights, ambient, emission, linear
+/// fog by distance. Lighting is computed in engine world space. Emission travels in the colSpecular slot that
+/// DrawMesh uploads; its alpha 1 means unlit.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 colEmission;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform vec4 pointPosRange[4];
+        uniform vec3 pointColor[4];
+        uniform int pointCount;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float wrap = dot(n, -sunDirection) * 0.5 + 0.5;
+            vec3 light = ambient + sunColor * (wrap * wrap);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosRange[i].xyz - fragPosition;
+                float fall = clamp(1.0 - length(d) / pointPosRange[i].w, 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, normalize(d)), 0.0) * fall * fall;
+            }
+            vec3 lit = mix(base.rgb * light, base.rgb, colEmission.a) + colEmission.rgb;
+            float dist = length(fragPosition - viewPos);
+            float fog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogParams, _pointPos, _pointColor, _pointCount;
+    private readonly Vector4[] _pointPosRange = new Vector4[MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
+
+    public Shader Shader { get; }
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _pointPos = Raylib.GetShaderLocation(Shader, "pointPosRange");
+        _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+    }
+
+    public bool IsValid => Shader.Id > 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>Sets the per-camera uniforms: eye, fog, sun, ambient and the point lights nearest the eye.</summary>
+    public void SetScene(RenderWorld world, Vector3 eye, bool fogged)
+    {
+        var s = world.settings;
+        var sun = world.sun;
+        Vector3 dir = sun is null ? s.sunDirection : sun.direction;
+        Vector3 sunColor = sun is null ? new Vector3(0.95f, 0.92f, 0.85f) : Rgb(sun.color) * sun.intensity;
+        Set(_sunDir, dir, ShaderUniformDataType.Vec3);
+        Set(_sunColor, sunColor, ShaderUniformDataType.Vec3);
+        Set(_ambient, Rgb(s.ambient), ShaderUniformDataType.Vec3);
+        Set(_viewPos, eye, ShaderUniformDataType.Vec3);
+        Set(_fogColor, Rgb(s.fogColor), ShaderUniformDataType.Vec3);
+        Set(_fogParams, new Vector3(s.fogStart, s.fogEnd, fogged ? 1f : 0f), ShaderUniformDataType.Vec3);
+        SetPointLights(world.lights, eye);
+    }
+
+    private void SetPointLights(IReadOnlyList<Light> lights, Vector3 eye)
+    {
+        int count = 0;
+        for (int i = 0; i < lights.Count && count < MaxPointLights; i++)
+        {
+            var l = lights[i];
+            if (l.type != LightType.Point) continue;
+            Vector3 p = l.transform.position;
+            _pointPosRange[count] = new Vector4(p, MathF.Max(0.01f, l.range));
+            _pointColors[count] = Rgb(l.color) * l.intensity;
+            count++;
+        }
+        fixed (Vector4* pp = _pointPosRange) Raylib.SetShaderValueV(Shader, _pointPos, pp, ShaderUniformDataType.Vec4, MaxPointLights);
+        fixed (Vector3* pc = _pointColors) Raylib.SetShaderValueV(Shader, _pointColor, pc, ShaderUniformDataType.Vec3, MaxPointLights);
+        Raylib.SetShaderValue(Shader, _pointCount, &count, ShaderUniformDataType.Int);
+    }
+
+    private void Set(int loc, Vector3 v, ShaderUniformDataType type) => Raylib.SetShaderValue(Shader, loc, &v, type);
+
+    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

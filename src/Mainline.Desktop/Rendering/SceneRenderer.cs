@@ -1,0 +1,197 @@
+using Mainline.Engine;
+using Raylib_cs;
+using Camera = Mainline.Engine.Camera;
+
+namespace Mainline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world through every enabled camera in depth order: viewport, clear, sky, opaque surfaces front to
+/// back, particles, then transparent surfaces (sprites, text, see-through materials) back to front. Leaves
+/// Raylib in its full-window 2D state for the canvas. Steady state allocates nothing.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly GpuCache _cache;
+    private readonly SpriteQuads _sprites = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly DrawList _list = new();
+    private readonly Dictionary<TextMesh, TextGeometry> _texts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextMesh> _deadTexts = new();
+    private int _frame;
+
+    public SceneRenderer() => _cache = new GpuCache(_shader);
+
+    /// <summary>Draw calls issued in the last frame (meshes, sprites, texts; particles count one per system).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The draw list of the camera drawn last (for tools and the benchmark).</summary>
+    internal DrawList LastList => _list;
+
+    internal GpuCache Cache => _cache;
+    internal LitShader Shader => _shader;
+
+    /// <summary>When set, sees every camera set-up and draw call (the benchmark replays them through bare Raylib).</summary>
+    internal IDrawRecorder? Recorder { get; set; }
+
+    public void Render(RenderWorld world, int screenWidth, int screenHeight)
+    {
+        _frame++;
+        DrawCalls = 0;
+        world.BeginRender(Time.frameCount);
+        var cams = world.cameras;
+        if (cams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < cams.Count; i++) RenderCamera(cams[i], world, screenWidth, screenHeight);
+        Restore2D(screenWidth, screenHeight);
+        if (_frame % 600 == 0) ForgetDeadTexts();
+    }
+
+    private void RenderCamera(Camera cam, RenderWorld world, int sw, int sh)
+    {
+        Rect r = cam.pixelRect;
+        int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y), w = (int)MathF.Round(r.width), h = (int)MathF.Round(r.height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Clear(cam, world, w, h);
+        _list.Build(cam, world);
+        Begin3D(cam);
+        Recorder?.Camera(cam, world, x, y, w, h);
+        _shader.SetScene(world, cam.transform.position, _list.fogged);
+        DrawItems(_list.opaque, world.renderedFrame);
+        _particles.Draw(_list.particles, cam, new RenderSettingsView(world, _list.fogged));
+        DrawCalls += _list.particles.Count;
+        Rlgl.DisableBackfaceCulling();
+        DrawItems(_list.transparent, world.renderedFrame);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void Clear(Camera cam, RenderWorld world, int w, int h)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Rlgl.ClearScreenBuffers();
+                Begin2D(w, h);
+                SkyDrawer.Draw(cam, world, w, h);
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClearFlags.SolidColor:
+                var c = RlConvert.ToRaylib(cam.backgroundColor);
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void Begin3D(Camera cam)
+    {
+        Rlgl.SetMatrixProjection(RlConvert.ProjectionToRaylib(cam.projectionMatrix));
+        Rlgl.SetMatrixModelView(RlConvert.ViewToRaylib(cam.worldToCameraMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Begin2D(int w, int h)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void Restore2D(int sw, int sh)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, sw, sh);
+        Begin2D(sw, sh);
+    }
+
+    private void DrawItems(IReadOnlyList<DrawItem> items, int frame)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var r = items[i].renderer;
+            r.lastDrawnFrame = frame;
+            switch (r.kind)
+            {
+                case RendererKind.Mesh: DrawMesh((MeshRenderer)r); break;
+                case RendererKind.Sprite: DrawSprite((SpriteRenderer)r); break;
+                case RendererKind.Text: DrawText((TextMesh)r); break;
+            }
+        }
+    }
+
+    private void DrawMesh(MeshRenderer r)
+    {
+        var gpu = _cache.Mesh(r.mesh!);
+        var material = _cache.Lit(r.sharedMaterial ?? DefaultMaterial);
+        var m = RlConvert.ToRaylib(r.transform.localToWorldMatrix);
+        for (int c = 0; c < gpu.ChunkCount; c++)
+        {
+            Raylib.DrawMesh(gpu[c], material, m);
+            Recorder?.Mesh(gpu[c], material, m);
+        }
+        DrawCalls += gpu.ChunkCount;
+    }
+
+    private static readonly Mainline.Engine.Material DefaultMaterial = new(Mainline.Engine.Color.white, "Default");
+
+    private unsafe void DrawSprite(SpriteRenderer r)
+    {
+        var sprite = r.sprite!;
+        var gpu = _cache.Mesh(_sprites.Get(sprite));
+        var unlit = _cache.Unlit;
+        unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.Get(sprite.texture);
+        unlit.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRaylib(r.color);
+        var world = r.transform.localToWorldMatrix;
+        if (r.flipX || r.flipY) world = Matrix4x4.CreateScale(r.flipX ? -1f : 1f, r.flipY ? -1f : 1f, 1f) * world;
+        Raylib.DrawMesh(gpu[0], unlit, RlConvert.ToRaylib(world));
+        Recorder?.Mesh(gpu[0], unlit, RlConvert.ToRaylib(world));
+        DrawCalls++;
+    }
+
+    private unsafe void DrawText(TextMesh t)
+    {
+        var font = TextFonts.Font;
+        if (!_texts.TryGetValue(t, out var geo)) _texts[t] = geo = new TextGeometry();
+        if (geo.Version != t.layoutVersion) geo.Rebuild(t, font);
+        if (geo.GlyphCount == 0) return;
+        var unlit = _cache.Unlit;
+        unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = font.Texture;
+        unlit.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRaylib(t.color);
+        Raylib.DrawMesh(geo.Mesh, unlit, RlConvert.ToRaylib(t.transform.localToWorldMatrix));
+        Recorder?.Mesh(geo.Mesh, unlit, RlConvert.ToRaylib(t.transform.localToWorldMatrix));
+        DrawCalls++;
+    }
+
+    private void ForgetDeadTexts()
+    {
+        foreach (var t in _texts.Keys) if (!t.IsAlive()) _deadTexts.Add(t);
+        foreach (var t in _deadTexts)
+        {
+            _texts[t].Dispose();
+            _texts.Remove(t);
+        }
+        _deadTexts.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in _texts.Values) g.Dispose();
+        _texts.Clear();
+        _cache.Dispose();
+        _shader.Dispose();
+        TextFonts.Unload();
+    }
+}

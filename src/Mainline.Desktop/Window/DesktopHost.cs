@@ -1,0 +1,83 @@
+using Mainline.Desktop.Rendering;
+using Mainline.Engine;
+using Raylib_cs;
+
+namespace Mainline.Desktop;
+
+/// <summary>
+/// Runs the game in a window: one engine frame, then the cameras and the canvas, per displayed frame.
+/// Exits on window close, on <see cref="Application.Quit"/>, or on Escape while
+/// <see cref="Application.escapeQuits"/> holds. With a screenshot path, runs a fixed number of frames of
+/// 1/60 s and saves the last one.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopOptions _options;
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    public int Run(Action<SceneLoader> registerScenes)
+    {
+        var runtime = Runtime.Reset();
+        registerScenes(runtime.Scenes);
+        if (!CheckScene(runtime.Scenes, out int scene)) return 2;
+        using var window = GameWindow.Open(_options, out var error);
+        if (window is null) { Console.Error.WriteLine(error); return 1; }
+        using var renderer = new SceneRenderer();
+        var devices = new DesktopDevices();
+        devices.Open(runtime);
+        Application.BeginRun();
+        try
+        {
+            runtime.Scenes.LoadNow(scene);
+            return Loop(window, renderer, devices);
+        }
+        finally
+        {
+            Application.EndRun();
+            devices.Close();
+        }
+    }
+
+    private int Loop(GameWindow window, SceneRenderer renderer, DesktopDevices devices)
+    {
+        int frames = 0;
+        float? fixedStep = _options.ScreenshotPath is not null ? 1f / 60f : null;
+        while (!window.CloseRequested && !Application.isQuitting)
+        {
+            window.HandleWindowKeys();
+            if (GameWindow.EscapePressed && Application.escapeQuits) break;
+            var runtime = Runtime.Current;
+            runtime.Frame(fixedStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
+            devices.Update(runtime);
+            Raylib.BeginDrawing();
+            renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
+            devices.DrawCanvas(runtime, window.Width, window.Height);
+            frames++;
+            bool last = _options.Frames is int n && frames >= n;
+            if (last && _options.ScreenshotPath is string path && !Capture(path)) { Raylib.EndDrawing(); return 1; }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return 0;
+    }
+
+    private static bool Capture(string path)
+    {
+        if (FrameCapture.Save(path, out var error)) { Console.WriteLine($"screenshot written to {path}"); return true; }
+        Console.Error.WriteLine(error);
+        return false;
+    }
+
+    private bool CheckScene(SceneLoader scenes, out int index)
+    {
+        index = _options.Scene is null ? 0 : scenes.IndexOf(_options.Scene);
+        if (scenes.Count == 0) { Console.Error.WriteLine("no scenes are registered"); return false; }
+        if (index >= 0) return true;
+        var names = new List<string>();
+        for (int i = 0; i < scenes.Count; i++) names.Add(scenes.NameOf(i));
+        Console.Error.WriteLine($"no scene named '{_options.Scene}'; registered scenes: {string.Join(", ", names)}");
+        return false;
+    }
+}

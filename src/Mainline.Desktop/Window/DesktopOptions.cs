@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Mainline.Desktop;
+
+/// <summary>Command-line options of the desktop build.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public string Title { get; set; } = "Mainline";
+    /// <summary>Write a PNG of the last frame here and exit after <see cref="Frames"/> frames.</summary>
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Frames to run before the screenshot (or before exiting, when set without one).</summary>
+    public int? Frames { get; set; }
+    /// <summary>Scene to open, by name; otherwise build index 0.</summary>
+    public string? Scene { get; set; }
+    public bool Bench { get; set; }
+    public bool Multisampling { get; set; } = true;
+    public bool VSync { get; set; } = true;
+
+    public const string Usage = """
+        usage: Mainline [--scene NAME] [--screenshot FILE.png] [--frames N] [--bench]
+                        [--width W] [--height H] [--no-msaa] [--no-vsync]
+          --scene NAME        open the registered scene NAME instead of the first one
+          --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
+          --frames N          run N frames then exit
+          --bench             time the renderer on a fixed test scene against bare Raylib calls
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and explains it in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--scene": if (!Value(args, ref i, a, out var s, ref error)) return null; o.Scene = s; break;
+                case "--screenshot": if (!Value(args, ref i, a, out var f, ref error)) return null; o.ScreenshotPath = f; break;
+                case "--frames": if (!Count(args, ref i, a, 1, out int n, ref error)) return null; o.Frames = n; break;
+                case "--width": if (!Count(args, ref i, a, 64, out int w, ref error)) return null; o.Width = w; break;
+                case "--height": if (!Count(args, ref i, a, 64, out int h, ref error)) return null; o.Height = h; break;
+                case "--bench": o.Bench = true; break;
+                case "--no-msaa": o.Multisampling = false; break;
+                case "--no-vsync": o.VSync = false; break;
+                case "-h" or "--help": error = ""; return null;
+                default: error = $"unknown option '{a}'"; return null;
+            }
+        }
+        if (o.ScreenshotPath is not null)
+        {
+            o.Frames ??= 60;
+            o.VSync = false;
+        }
+        return o;
+    }
+
+    private static bool Value(IReadOnlyList<string> args, ref int i, string name, out string value, ref string? error)
+    {
+        value = "";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool Count(IReadOnlyList<string> args, ref int i, string name, int min, out int value, ref string? error)
+    {
+        value = 0;
+        if (!Value(args, ref i, name, out var text, ref error)) return false;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min) return true;
+        error = $"{name} needs a whole number of at least {min}, not '{text}'";
+        return false;
+    }
+}

@@ -1,0 +1,12 @@
+using Mainline;
+using Mainline.Desktop;
+
+var options = DesktopOptions.Parse(args, out var error);
+if (options is null)
+{
+    if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"Mainline: {error}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return string.IsNullOrEmpty(error) ? 0 : 2;
+}
+if (options.Bench) return Mainline.Desktop.Bench.RenderBench.Run(options);
+return new DesktopHost(options).Run(GameScenes.Register);
