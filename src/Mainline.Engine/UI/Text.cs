@@ -16,6 +16,9 @@ public sealed class Text : Graphic
     /// <summary>Counts changes that alter the text's shape, so measurements can be cached until it changes.</summary>
     [NonSerialized] public int layoutVersion;
 
+    /// <summary>The drawing backend's measurements of this text, kept until the text changes.</summary>
+    [NonSerialized] internal object? backendCache;
+
     public TextAnchor alignment = TextAnchor.UpperLeft;
 
     public Text() => color = new Color(0.196f, 0.196f, 0.196f);
