@@ -34,6 +34,7 @@ public static class HudBuilder
     {
         options ??= new HudOptions();
         GameLayers.Define();
+        GameLayers.RaysOnly(GameLayers.Hud);
         var root = HudKit.Node("HUD", null, Origin);
         var camera = BuildCamera(root.transform);
         var ui = root.AddComponent<UIcontrols>();
