@@ -22,21 +22,35 @@ internal sealed class TextBlock
     public Vector2 size;
     public Font font;
 
+    /// <summary>Pen advance of a codepoint at the block's size.</summary>
+    public interface IMetrics
+    {
+        float Advance(int codepoint);
+    }
+
+    private readonly struct FontMetrics(Font font, float pixelSize) : IMetrics
+    {
+        public float Advance(int codepoint) => FontCache.Advance(font, codepoint, pixelSize);
+    }
+
     public static TextBlock For(Text text, FontCache fonts, float pixelSize, float wrapWidth)
     {
         var block = text.backendCache as TextBlock;
         if (block is null) text.backendCache = block = new TextBlock();
         if (block._version != text.layoutVersion || block._size != pixelSize || block._wrap != wrapWidth)
-            block.Build(text, fonts, pixelSize, wrapWidth);
+        {
+            block.font = fonts.Get(text.fontStyle, pixelSize);
+            block.Build(text, new FontMetrics(block.font, pixelSize), pixelSize, wrapWidth);
+        }
         return block;
     }
 
-    private void Build(Text text, FontCache fonts, float pixelSize, float wrapWidth)
+    /// <summary>Breaks the text into lines no wider than <paramref name="wrapWidth"/> (at spaces when it can).</summary>
+    public void Build<T>(Text text, T metrics, float pixelSize, float wrapWidth) where T : IMetrics
     {
         _version = text.layoutVersion;
         _size = pixelSize;
         _wrap = wrapWidth;
-        font = fonts.Get(text.fontStyle, pixelSize);
         int count = Decode(text.text);
         lineCount = 0;
         int start = 0, lastSpace = -1;
@@ -45,13 +59,13 @@ internal sealed class TextBlock
         {
             int c = codepoints[i];
             if (c == '\n') { AddLine(start, i - start, width); start = i + 1; width = 0f; lastSpace = -1; continue; }
-            float advance = FontCache.Advance(font, c, pixelSize);
+            float advance = metrics.Advance(c);
             if (width + advance > wrapWidth && i > start)
             {
                 if (lastSpace > start)
                 {
                     AddLine(start, lastSpace - start, widthAtSpace);
-                    width -= widthAtSpace + FontCache.Advance(font, ' ', pixelSize);
+                    width -= widthAtSpace + metrics.Advance(' ');
                     start = lastSpace + 1;
                 }
                 else { AddLine(start, i - start, width); start = i; width = 0f; }
