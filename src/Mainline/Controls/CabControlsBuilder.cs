@@ -18,7 +18,7 @@ namespace Mainline.Game;
 /// lever's whole sweep; its child "...Pivot" is the part that turns (the throttle and reverser about x from
 /// 0 to 90 degrees, pulled back to pushed forward; the junction lever about y, resting at 65, left above 100,
 /// right below 30). The levers ray-cast from the cab camera, whose <see cref="Camrotate"/> label names the
-/// lever being dragged.
+/// lever being dragged. A pad "Leverpad" behind the levers keeps a drag going when the pointer leaves the lever.
 /// </summary>
 public static class CabControlsBuilder
 {
@@ -26,6 +26,7 @@ public static class CabControlsBuilder
     public static readonly Vector3 EyeAngles = new(18f, 0f, 0f);
     public static readonly Vector3 Desk = new(0f, 0.95f, 0.75f);
     public const float TurnRest = 65f;
+    public const string PadName = "Leverpad";
 
     private static readonly Color DeskColor = new(0.22f, 0.24f, 0.27f);
     private static readonly Color RodColor = new(0.75f, 0.76f, 0.78f);
@@ -42,6 +43,7 @@ public static class CabControlsBuilder
         var throttle = Lever(desk.transform, Controls3d.Directiontype.Vertical, new Vector3(0f, 0f, 0f), HudPalette.Accent, camera, look);
         var gear = Lever(desk.transform, Controls3d.Directiontype.Gear, new Vector3(-0.4f, 0f, 0f), HudPalette.Info, camera, look);
         var turn = Lever(desk.transform, Controls3d.Directiontype.RightorLeft, new Vector3(0.42f, 0f, 0f), HudPalette.Go, camera, look);
+        DeskPad(desk.transform);
         Caption(desk.transform, "THROTTLE", new Vector3(0f, -0.12f, -0.21f));
         Caption(desk.transform, "REVERSER", new Vector3(-0.4f, -0.12f, -0.21f));
         Caption(desk.transform, "JUNCTION", new Vector3(0.42f, -0.12f, -0.21f));
@@ -97,6 +99,17 @@ public static class CabControlsBuilder
         Part(arm.transform, "Armknob", MeshKit.Cylinder(0.03f, 0.12f, 10), knob, new Vector3(0f, 0.12f, -0.24f), Vector3.Zero);
         box.center = new Vector3(0f, 0.08f, -0.1f);
         box.size = new Vector3(0.5f, 0.22f, 0.36f);
+    }
+
+    /// <summary>A ray target behind the levers, so a drag that leaves its lever's box goes on over the desk.</summary>
+    private static void DeskPad(Transform desk)
+    {
+        var pad = new GameObject(PadName) { layer = GameLayers.Controls3d };
+        pad.transform.SetParent(desk, false);
+        pad.transform.localPosition = new Vector3(0f, 0.1f, 0.45f);
+        var box = pad.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(2.4f, 1.8f, 0.05f);
     }
 
     private static void Part(Transform parent, string name, Mesh mesh, Color color, Vector3 at, Vector3 euler)

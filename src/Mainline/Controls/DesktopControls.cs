@@ -70,8 +70,8 @@ public class DesktopControls : MonoBehaviour
 
     private void Driving()
     {
-        float throttle = Input.GetAxisRaw("Vertical");
-        if (MathF.Abs(throttle) > StickDeadZone) Throttle(MathF.Sign(throttle) * Time.deltaTime);
+        float throttle = Axis("Vertical", "Joy1 Y") + Input.GetAxisRaw("Joy1 RT") - Input.GetAxisRaw("Joy1 LT");
+        if (MathF.Abs(throttle) > StickDeadZone) Throttle(Mathx.Clamp(throttle, -1f, 1f) * Time.deltaTime);
         if (Down(KeyCode.B, KeyCode.X, KeyCode.JoystickButton1)) Brake();
         if (Down(KeyCode.R, KeyCode.JoystickButton2)) Reverse();
         Turn(TurnAsked());
@@ -100,7 +100,7 @@ public class DesktopControls : MonoBehaviour
     // -1 left, +1 right, 0 none: the stick or arrow keys, or the shoulder buttons.
     private static int TurnAsked()
     {
-        float h = Input.GetAxisRaw("Horizontal");
+        float h = Axis("Horizontal", "Joy1 X");
         if (Input.GetKey(KeyCode.JoystickButton4) || h < -StickDeadZone) return -1;
         if (Input.GetKey(KeyCode.JoystickButton5) || h > StickDeadZone) return 1;
         return 0;
@@ -129,7 +129,7 @@ public class DesktopControls : MonoBehaviour
         float wheel = Input.mouseScrollDelta.Y;
         if (wheel > 0f || Down(KeyCode.Equals, KeyCode.KeypadPlus, KeyCode.JoystickButton5)) Press("Zoomout");
         if (wheel < 0f || Down(KeyCode.Minus, KeyCode.KeypadMinus, KeyCode.JoystickButton4)) Press("Zoomin");
-        var pan = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
+        var pan = new Vector2(Axis("Horizontal", "Joy1 X"), Axis("Vertical", "Joy1 Y"));
         if (pan.LengthSquared() > StickDeadZone * StickDeadZone) Hud!.Panmap(pan * MapPanPixelsPerSecond * Time.deltaTime);
     }
 
@@ -145,6 +145,9 @@ public class DesktopControls : MonoBehaviour
     }
 
     private static Controls3d? LeverOf(Func<Engine, Controls3d?> pick) => Engine.Obj.IsAlive() ? pick(Engine.Obj!) : null;
+
+    // The keyboard's axis and the gamepad stick together, -1..1.
+    private static float Axis(string keys, string stick) => Mathx.Clamp(Input.GetAxisRaw(keys) + Input.GetAxisRaw(stick), -1f, 1f);
 
     private static bool Down(KeyCode a, KeyCode b) => Input.GetKeyDown(a) || Input.GetKeyDown(b);
 
