@@ -8,5 +8,6 @@ public static class GameScenes
     public static void Register(SceneLoader scenes)
     {
         Showcase.ShowcaseScene.Register(scenes);
+        Game.ProvingGroundScene.Register(scenes);
     }
 }

@@ -1,0 +1,27 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>Scene objects that draw a vertex-coloured mesh with the shared paint material.</summary>
+public static class Drawn
+{
+    /// <summary>White, lit: the vertex colours of the mesh are the colours seen.</summary>
+    public static readonly Material Paint = new(Color.white, "Paint");
+
+    public static GameObject Make(string name, Transform? parent, Mesh mesh, Vector3 localPosition, int layer = 0)
+    {
+        var go = Empty(name, parent, localPosition);
+        go.layer = layer;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = Paint;
+        return go;
+    }
+
+    public static GameObject Empty(string name, Transform? parent, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+}

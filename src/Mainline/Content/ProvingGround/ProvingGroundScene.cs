@@ -1,0 +1,60 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// "ProvingGround": the developer's test track. The train stands at the station on the east straight with
+/// its locomotive uncoupled ahead of the coaches, in reverse; the player backs onto the coaches, the
+/// passengers board, and the loop, the junction (main line or siding) and the buffer stop are open to drive.
+/// </summary>
+public static class ProvingGroundScene
+{
+    public const string Name = "ProvingGround";
+    /// <summary>Where the train template is placed (the coupled locomotive's spot) and where the locomotive starts.</summary>
+    public static readonly Vector3 TrainSpawn = new(0, ProvingGroundTrack.RailY, 12f);
+    public static readonly Vector3 LocomotiveStart = new(0, ProvingGroundTrack.RailY, 40f);
+    public const int BoardingPassengers = 6, WaitingPassengers = 2;
+
+    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+
+    public static void Build()
+    {
+        Levelselction.Initializedata();
+        if (!Resources.Exists(TrainPrefab.ResourcePath)) TrainPrefab.Register();
+        var root = new GameObject(Name);
+        var guides = ProvingGroundJunction.BuildGuides(root.transform, new Vector3(-240f, 0, 0));
+        var track = ProvingGroundTrack.Lay(root.transform, guides.NoChoice, guides.ToSiding, guides.ToMain);
+        ProvingGroundJunction.Build(root.transform, track, guides);
+        ProvingGroundScenery.Build(root.transform, track);
+        var engine = PlaceTrain();
+        Passengers(engine);
+        var view = TrainSpawn - Vector3.UnitZ * 20f - Vector3.UnitX * 10f + Vector3.UnitY * 6f;
+        CameraRigBuilder.BuildMain(view, new Vector3(12f, 25f, 0));
+        HudBuilder.Build();
+    }
+
+    private static Engine PlaceTrain()
+    {
+        var template = Resources.Load(TrainPrefab.ResourcePath)!;
+        var train = EngineObject.Instantiate(template, TrainSpawn, Quaternion.Identity);
+        var engine = train.GetComponent<Engine>()!;
+        if (!engine.EngineDefault) engine.MainEnginepositionobject = Drawn.Empty("MainEnginepos", null, LocomotiveStart);
+        return engine;
+    }
+
+    // Passengers wait on the platform beside the first coach; those of group 2 stay behind.
+    private static void Passengers(Engine engine)
+    {
+        var crowd = Drawn.Empty("Passengers", null, Vector3.Zero).AddComponent<CharactersHandler>();
+        float coach = TrainSpawn.Z + TrainLayout.CarZ(1);
+        for (int i = 0; i < BoardingPassengers + WaitingPassengers; i++)
+        {
+            var at = new Vector3(ProvingGroundScenery.PlatformX + 0.6f + (i % 2) * 0.9f, ProvingGroundScenery.PlatformTop, coach - 7f + i * 1.9f);
+            var figure = PassengerFigure.Build("Passenger" + (i + 1), i, crowd.transform, at);
+            figure.transform.rotation = Rotations.Euler(0, -90f + (i % 3 - 1) * 25f, 0);
+            var walker = figure.AddComponent<Charactermove>();
+            walker.Level = i < BoardingPassengers ? 1 : 2;
+            walker.SeatNumber = i % engine.Seats.Count;
+        }
+    }
+}

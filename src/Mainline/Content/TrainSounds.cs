@@ -1,0 +1,142 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The train's eleven clips, in the order of <see cref="Engine._Allsounds"/>, synthesized once per process:
+/// a diesel idling, spooling up and running flat out, coach rumble with rail-joint clacks, brakes, a
+/// two-tone horn, flange squeal, a sudden-brake screech and a crash.
+/// </summary>
+public static class TrainSounds
+{
+    private const int Rate = 22050;
+    private const float IdleHz = 27f, FullHz = 52f;
+    private static AudioClip[]? _clips;
+    private static readonly object Gate = new();
+
+    /// <summary>The clips by index: idle, start-up, full speed, brake, rumble start, rumble full, turn squeal,
+    /// horn, second brake, sudden brake, crash.</summary>
+    public static IReadOnlyList<AudioClip> All
+    {
+        get
+        {
+            lock (Gate) return _clips ??= Build();
+        }
+    }
+
+    private static AudioClip[] Build() => new[]
+    {
+        Clip("DieselIdle", Synth.Loopable(Diesel(2.5f, _ => IdleHz, _ => 0.2f, 11), 0.3f, Rate)),
+        Clip("DieselStart", Diesel(2.4f, t => Mathx.Lerp(IdleHz, FullHz, Smooth(t / 2.4f)), t => 0.2f + 0.8f * Smooth(t / 2.4f), 12)),
+        Clip("DieselFull", Synth.Loopable(Diesel(2.5f, _ => FullHz, _ => 1f, 13), 0.3f, Rate)),
+        Clip("Brake", Brake(2.2f)),
+        Clip("RumbleStart", Rumble(2.6f, t => Mathx.Lerp(0.95f, 0.45f, Smooth(t / 2.6f)), 0.45f, 31)),
+        Clip("RumbleFull", Synth.Loopable(Rumble(2.8f, _ => 0.45f, 1f, 32), 0.3f, Rate)),
+        Clip("TurnSqueal", Squeal(1.6f, 3150f, 41)),
+        Clip("Horn", Horn(1.7f)),
+        Clip("BrakeShoes", Shoes(1.6f)),
+        Clip("SuddenBrake", Squeal(1.1f, 2400f, 61)),
+        Clip("Crash", Crash(2.4f)),
+    };
+
+    private static AudioClip Clip(string name, float[] samples) => Synth.ToClip(name, Synth.Normalize(samples, 0.85f), Rate);
+
+    private static float Smooth(float x)
+    {
+        x = Mathx.Clamp01(x);
+        return x * x * (3f - 2f * x);
+    }
+
+    // A diesel engine: the firing rate's harmonics, an exhaust chuff on every stroke, a half-rate lope and,
+    // under load, turbo whine.
+    private static float[] Diesel(float seconds, Func<float, float> firingHz, Func<float, float> load, int seed)
+    {
+        var body = Synth.Silence(seconds, Rate);
+        for (int k = 1; k <= 6; k++)
+        {
+            int harmonic = k;
+            Synth.Add(body, Synth.Modulated(Waveform.Sine, seconds, t => firingHz(t) * harmonic, 0.45f / k, Rate));
+        }
+        var stroke = Synth.Modulated(Waveform.Sine, seconds, firingHz, 1f, Rate);
+        for (int i = 0; i < stroke.Length; i++) stroke[i] = MathF.Pow(0.5f + 0.5f * stroke[i], 6f);
+        var chuff = Synth.Multiply(Synth.LowPass(Synth.Noise(NoiseColor.White, seconds, seed, 1f, Rate), 420f, Rate), stroke);
+        var lope = Synth.Modulated(Waveform.Sine, seconds, t => firingHz(t) * 0.5f, 0.3f, Rate);
+        var whine = Synth.Modulated(Waveform.Sine, seconds, t => 780f + 520f * load(t), 0.05f, Rate);
+        for (int i = 0; i < whine.Length; i++)
+        {
+            float l = load(i / (float)Rate);
+            whine[i] *= l * l;
+            body[i] = (body[i] + chuff[i] * (1.6f + 1.6f * l) + lope[i]) * (0.6f + 0.4f * l);
+        }
+        return Synth.Sum(body, whine);
+    }
+
+    // Coach rumble: low road noise, and a pair of clacks (two axles over a rail joint) every period.
+    private static float[] Rumble(float seconds, Func<float, float> clackPeriod, float startLevel, int seed)
+    {
+        var road = Synth.Gain(Synth.LowPass(Synth.Noise(NoiseColor.Brown, seconds, seed, 1f, Rate), 160f, Rate), 0.8f);
+        var clack = Clack(seed);
+        for (float t = 0.05f; t < seconds; t += clackPeriod(t))
+        {
+            Synth.Add(road, clack, 1f, t, Rate);
+            Synth.Add(road, clack, 0.8f, t + 0.11f, Rate);
+        }
+        for (int i = 0; i < road.Length; i++) road[i] *= Mathx.Lerp(startLevel, 1f, i / (float)road.Length);
+        return road;
+    }
+
+    private static float[] Clack(int seed)
+    {
+        var knock = Synth.Tone(Waveform.Sine, 95f, 0.09f, 1.2f, Rate);
+        var rattle = Synth.HighPass(Synth.Noise(NoiseColor.White, 0.09f, seed + 7, 0.8f, Rate), 700f, Rate);
+        return Synth.Decay(Synth.Sum(knock, rattle), 0.018f, Rate);
+    }
+
+    // Air brake: a hiss that fades as the pressure drops, with a brake-block squeal riding on it.
+    private static float[] Brake(float seconds)
+    {
+        var hiss = Synth.Decay(Synth.HighPass(Synth.Noise(NoiseColor.White, seconds, 21, 1f, Rate), 2500f, Rate), 0.8f, Rate);
+        var squeal = Synth.Decay(Synth.Modulated(Waveform.Sine, seconds, t => 1900f + 60f * MathF.Sin(t * 23f), 0.25f, Rate), 1.2f, Rate);
+        return Synth.Fade(Synth.Sum(hiss, squeal), 0.03f, 0.6f, Rate);
+    }
+
+    // Brake shoes grinding on the wheels.
+    private static float[] Shoes(float seconds)
+    {
+        var grind = Synth.BandPass(Synth.Noise(NoiseColor.White, seconds, 51, 1f, Rate), 500f, 1400f, 0.8f, Rate);
+        return Synth.Fade(Synth.Tremolo(grind, 6.5f, 0.3f, Rate), 0.05f, 0.5f, Rate);
+    }
+
+    // Wheel flange squeal: a few close, wavering high tones over grit.
+    private static float[] Squeal(float seconds, float hz, int seed)
+    {
+        var tones = Synth.Sum(
+            Synth.Modulated(Waveform.Sine, seconds, t => hz + 25f * MathF.Sin(t * 17f), 0.5f, Rate),
+            Synth.Modulated(Waveform.Sine, seconds, t => hz * 1.26f - 25f * MathF.Sin(t * 17f), 0.3f, Rate),
+            Synth.Tone(Waveform.Sine, hz * 0.5f, seconds, 0.15f, Rate),
+            Synth.HighPass(Synth.Noise(NoiseColor.White, seconds, seed, 0.3f, Rate), 3000f, Rate));
+        return Synth.Fade(tones, 0.06f, 0.35f, Rate);
+    }
+
+    // A two-tone diesel air horn: reedy chord with a soft attack.
+    private static float[] Horn(float seconds)
+    {
+        var reed = Synth.Sum(
+            Synth.Tone(Waveform.Saw, 311f, seconds, 1f, Rate),
+            Synth.Tone(Waveform.Saw, 370f, seconds, 1f, Rate),
+            Synth.Tone(Waveform.Saw, 466f, seconds, 0.5f, Rate));
+        return Synth.Envelope(Synth.LowPass(reed, 1800f, Rate), 0.08f, 0.2f, 0.85f, 0.25f, Rate);
+    }
+
+    // A crash: a heavy thud, a burst of debris noise and ringing steel.
+    private static float[] Crash(float seconds)
+    {
+        var thud = Synth.Decay(Synth.Glide(Waveform.Sine, 60f, 30f, seconds, 1.5f, Rate), 0.16f, Rate);
+        var debris = Synth.Decay(Synth.LowPass(Synth.Noise(NoiseColor.White, seconds, 71, 2f, Rate), 2200f, Rate), 0.45f, Rate);
+        var ring = Synth.Decay(Synth.Sum(
+            Synth.Tone(Waveform.Sine, 523f, seconds, 0.15f, Rate),
+            Synth.Tone(Waveform.Sine, 1187f, seconds, 0.15f, Rate),
+            Synth.Tone(Waveform.Sine, 1913f, seconds, 0.15f, Rate)), 0.6f, Rate);
+        return Synth.Fade(Synth.Sum(thud, debris, ring), 0.004f, 0.4f, Rate);
+    }
+}

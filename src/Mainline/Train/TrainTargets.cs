@@ -1,0 +1,17 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>Points on the player's train that attackers aim for: its right side, left side and front.</summary>
+public class TrainTargets : MonoBehaviour
+{
+    public List<Transform> rightTargets = new();
+    public List<Transform> leftTargets = new();
+    public List<Transform> frontTargets = new();
+    public static TrainTargets? Instance;
+
+    public override void Start()
+    {
+        Instance = this;
+    }
+}
