@@ -27,7 +27,13 @@ public static class RenderBench
         runtime.Scenes.LoadNow(0);
         var ours = new FrameStats(MeasuredFrames);
         for (int i = 0; i < WarmUpFrames; i++) EngineFrame(runtime, renderer, devices, window, null);
+        UpdateStats = new FrameStats(MeasuredFrames);
+        SubmitStats = new FrameStats(MeasuredFrames);
+        long gc0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++) EngineFrame(runtime, renderer, devices, window, ours);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - gc0;
+        Console.WriteLine($"  engine update mean {UpdateStats.Mean:0.00} ms, draw submission mean {SubmitStats.Mean:0.00} ms, allocated {allocated / MeasuredFrames} bytes per frame");
+        UpdateStats = SubmitStats = null;
         var tape = new DrawTape();
         renderer.Recorder = tape;
         EngineFrame(runtime, renderer, devices, window, null);
@@ -44,12 +50,18 @@ public static class RenderBench
     {
         long start = Stopwatch.GetTimestamp();
         runtime.Frame(1f / 60f);
+        long updated = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
         devices.DrawCanvas(runtime, window.Width, window.Height);
+        long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        UpdateStats?.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+        SubmitStats?.Add(Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds);
     }
+
+    private static FrameStats? UpdateStats, SubmitStats;
 
     private static void BareFrame(DrawTape tape, SceneRenderer renderer, DesktopDevices devices, Runtime runtime, GameWindow window, FrameStats? stats)
     {

@@ -5,7 +5,7 @@ using Color = Mainline.Engine.Color;
 namespace Mainline.Desktop.Rendering;
 
 /// <summary>
-/// The one lit shader: half-Lambert directional light, up to four point lights, ambient, emission, linear
+/// The one lit shader, lit per vertex: half-Lambert directional light, up to four point lights, ambient, emission, linear
 /// fog by distance. Lighting is computed in engine world space. Emission travels in the colSpecular slot that
 /// DrawMesh uploads; its alpha 1 means unlit.
 /// </summary>
@@ -13,6 +13,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
+    // Lighting and fog are worked out per vertex: on software GL the fragment stage is the cost, and the
+    // meshes here are flat-faced, so the picture is the same.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -22,55 +24,55 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 colEmission;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform vec4 pointPosRange[4];
         uniform vec3 pointColor[4];
         uniform int pointCount;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragEmission;
+        out float fragFog;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float wrap = dot(n, -sunDirection) * 0.5 + 0.5;
             vec3 light = ambient + sunColor * (wrap * wrap);
             for (int i = 0; i < pointCount; i++)
             {
-                vec3 d = pointPosRange[i].xyz - fragPosition;
+                vec3 d = pointPosRange[i].xyz - position;
                 float fall = clamp(1.0 - length(d) / pointPosRange[i].w, 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, normalize(d)), 0.0) * fall * fall;
             }
-            vec3 lit = mix(base.rgb * light, base.rgb, colEmission.a) + colEmission.rgb;
-            float dist = length(fragPosition - viewPos);
-            float fog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            light = mix(light, vec3(1.0), colEmission.a);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vec4(light, 1.0) * colDiffuse * vertexColor;
+            fragEmission = colEmission.rgb;
+            float dist = length(position - viewPos);
+            fragFog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragEmission;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(mix(base.rgb + fragEmission, fogColor, fragFog), base.a);
         }
         """;
 

@@ -192,6 +192,5 @@ public sealed class SceneRenderer : IDisposable
         _texts.Clear();
         _cache.Dispose();
         _shader.Dispose();
-        TextFonts.Unload();
     }
 }

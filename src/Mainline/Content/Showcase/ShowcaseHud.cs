@@ -70,14 +70,14 @@ internal static class ShowcaseHud
         panel.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(320f, 120f), new Vector2(180f, -80f));
         panel.AddComponent<Image>().color = new Color(0.08f, 0.1f, 0.14f, 0.72f);
         var caption = Element("Caption", panel.transform);
-        caption.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(300f, 40f), new Vector2(0f, -26f));
+        caption.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(300f, 40f), new Vector2(0f, -10f));
         var text = caption.AddComponent<Text>();
         text.text = "Renderer showcase";
         text.fontSize = 24;
         text.color = Color.white;
         text.alignment = TextAnchor.MiddleCenter;
         var button = Element("Sparks button", panel.transform);
-        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(200f, 44f), new Vector2(0f, 34f));
+        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(200f, 44f), new Vector2(0f, 16f));
         button.AddComponent<Image>().color = new Color(0.2f, 0.55f, 0.85f);
         button.AddComponent<Button>().onClick.AddListener(() => ShowcaseDriver.Sparks());
         var label = Element("Label", button.transform);

@@ -1,0 +1,26 @@
+using System.Numerics;
+namespace Mainline.Desktop.Tests.Rendering;
+
+public class OptionsTests
+{
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData(new[] { "--scene", "--bench" }, "--scene needs a value")]
+    [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    public void BadArgumentsAreExplained(string[] args, string message)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void ScreenshotDefaultsToSixtyFramesWithoutVsync()
+    {
+        var o = DesktopOptions.Parse(new[] { "--screenshot", "a.png", "--scene", "Menupage" }, out _)!;
+        Assert.Equal(60, o.Frames);
+        Assert.False(o.VSync);
+        Assert.Equal("Menupage", o.Scene);
+    }
+}
