@@ -42,7 +42,9 @@ public sealed class CanvasSystem : IFrameSystem
     public void FrameEnd()
     {
         LayoutAll(Screen.width, Screen.height);
-        _pointer.Dispatch(this);
+        // A faulty handler is reported like any game callback; the pointer is followed again next frame.
+        try { _pointer.Dispatch(this); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     /// <summary>Lays out every root canvas for a window of this size.</summary>

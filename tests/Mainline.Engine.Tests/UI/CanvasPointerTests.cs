@@ -203,6 +203,28 @@ public class CanvasPointerTests
         Assert.Equal(11, s.Clicks);
     }
 
+    private sealed class FaultyHandler : MonoBehaviour, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData e) => throw new InvalidOperationException("handler fault");
+    }
+
+    [Fact]
+    public void FaultyPointerHandlerFailsTheStepButTheCanvasKeepsWorking()
+    {
+        var s = new Scene();
+        var bad = Image(s.Canvas, "bad", Centre, new Vector2(100, 100), new Vector2(-400, 0));
+        bad.gameObject.AddComponent<FaultyHandler>();
+        s.CountingButton("good", Vector2.Zero);
+        s.Host.Step();
+        s.Input.Press(new Vector2(240, 360));
+        var e = Assert.Throws<InvalidOperationException>(() => s.Host.Step());
+        Assert.Equal("handler fault", e.InnerException!.Message);
+        s.Input.Release();
+        s.Host.Step();
+        s.Click(new Vector2(640, 360));
+        Assert.Equal(1, s.Clicks);
+    }
+
     [Fact]
     public void ClonedButtonHasItsOwnListeners()
     {
