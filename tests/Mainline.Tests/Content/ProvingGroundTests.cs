@@ -1,0 +1,123 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+using Mainline.Game.Tests.Train;
+
+namespace Mainline.Game.Tests.Content;
+
+/// <summary>
+/// The proving ground driven headless through the keyboard, as a player would: back onto the coaches,
+/// wait for the passengers, drive round the loop and take the junction either way.
+/// </summary>
+public sealed class ProvingGroundTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host;
+    private readonly ScriptedInput _keys;
+    private readonly Engine _engine;
+
+    public ProvingGroundTests()
+    {
+        TrainRig.ResetStatics();
+        _host = new HeadlessHost(Mainline.GameScenes.Register);
+        _keys = ScriptedInput.Install();
+        _host.LoadScene(ProvingGroundScene.Name);
+        _host.StepSeconds(0.5f);
+        _engine = Engine.Obj!;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    private Rigidbody Loco => _engine._Enginebodies[0];
+    private RailCar Rail(int car) => _engine._Enginebodies[car].GetComponent<RailCar>()!;
+
+    private void Hold(KeyCode key, float seconds)
+    {
+        _keys.KeyDown(key);
+        _host.StepSeconds(seconds);
+        _keys.KeyUp(key);
+        _host.Step();
+    }
+
+    private void BackOntoCoaches()
+    {
+        Hold(KeyCode.UpArrow, 1f);
+        Assert.True(_host.StepUntil(() => _engine.isEngineattached, 30f), "the locomotive never reached its coaches");
+        Assert.True(_host.StepUntil(() => !_engine.IsEngingIdle, 3f), "the train was not released after boarding");
+    }
+
+    [Fact]
+    public void The_train_starts_uncoupled_in_reverse_ahead_of_its_coaches_on_the_rails()
+    {
+        Assert.All(_engine._Enginebodies, car => Assert.True(car.GetComponent<RailCar>()!.isOnTrack));
+        Assert.Equal(ProvingGroundScene.LocomotiveStart.Z, Loco.transform.position.Z, 1);
+        Assert.True(Engine.Isreverse);
+        Assert.False(_engine.isEngineattached);
+        Assert.False(Rail(0).IsCoupledTo(Rail(1)));
+        Assert.True(Rail(1).IsCoupledTo(Rail(4)));
+    }
+
+    [Fact]
+    public void Backing_onto_the_coaches_couples_them_boards_group_one_and_hands_over_facing_forward()
+    {
+        BackOntoCoaches();
+
+        Assert.True(Rail(0).IsCoupledTo(Rail(4)));
+        Assert.False(Engine.Isreverse);
+        _host.StepSeconds(6f);
+        var passengers = CharactersHandler.Obj!._Allchars;
+        Assert.Equal(ProvingGroundScene.BoardingPassengers + ProvingGroundScene.WaitingPassengers, passengers.Count);
+        Assert.All(passengers, p =>
+        {
+            bool seated = p.transform.parent is { } seat && _engine.Seats.Contains(seat.gameObject);
+            Assert.Equal(p.Level == 1, seated);
+        });
+        Assert.All(_engine._Enginebodies, car => Assert.Equal(10f, car.mass));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.LeftArrow, false)]
+    [InlineData(KeyCode.RightArrow, true)]
+    public void Round_the_loop_the_junction_takes_the_way_chosen_in_its_volume(KeyCode turn, bool toSiding)
+    {
+        BackOntoCoaches();
+        _keys.KeyDown(KeyCode.UpArrow);
+        Assert.True(_host.StepUntil(() => _engine.CheckTriggerObj.IsAlive(), 120f), "the train never reached the junction");
+        _keys.KeyUp(KeyCode.UpArrow);
+        Hold(turn, 0.3f);
+        Assert.False(_engine.CheckTriggerObj.IsAlive());
+
+        // Far enough past the switch that the whole train has crossed it.
+        Assert.True(_host.StepUntil(() => Loco.transform.position.Z < -150f || Rail(0).stoppedBy is not null, 60f));
+        foreach (var car in _engine._Enginebodies)
+        {
+            float x = car.transform.position.X;
+            if (toSiding) Assert.True(x < -241f, $"{car.name} is on the main line at x = {x}");
+            else Assert.Equal(-240f, x, 1);
+        }
+    }
+
+    [Fact]
+    public void The_siding_ends_at_a_buffer_stop_and_the_train_reverses_back_out()
+    {
+        BackOntoCoaches();
+        _keys.KeyDown(KeyCode.UpArrow);
+        Assert.True(_host.StepUntil(() => _engine.CheckTriggerObj.IsAlive(), 120f));
+        _keys.KeyUp(KeyCode.UpArrow);
+        Hold(KeyCode.RightArrow, 0.3f);
+        Hold(KeyCode.UpArrow, 2f);
+
+        Assert.True(_host.StepUntil(() => Rail(0).stoppedBy is not null, 120f), "the train never reached the buffer stop");
+        Hold(KeyCode.R, 0.1f);
+        Assert.True(Engine.Isreverse);
+        float stoppedAt = Loco.transform.position.Z;
+        Hold(KeyCode.UpArrow, 3f);
+        _host.StepSeconds(3f);
+
+        Assert.True(Loco.transform.position.Z > stoppedAt + 5f);
+    }
+}
