@@ -85,7 +85,7 @@ public static class CabControlsBuilder
         Part(rod.transform, "Rodbar", MeshKit.Cylinder(0.018f, 0.32f, 10), RodColor, new Vector3(0f, 0.16f, 0f), Vector3.Zero);
         Part(rod.transform, "Rodknob", MeshKit.Sphere(0.045f, 12, 8), knob, new Vector3(0f, 0.33f, 0f), Vector3.Zero);
         box.center = new Vector3(0f, 0.2f, 0f);
-        box.size = new Vector3(0.22f, 0.42f, 0.62f);
+        box.size = new Vector3(0.22f, 0.42f, 0.42f);
     }
 
     // An arm pointing back at the driver at rest; turning the pivot about y swings it left (more) or right (less).
@@ -109,7 +109,7 @@ public static class CabControlsBuilder
         pad.transform.localPosition = new Vector3(0f, 0.1f, 0.45f);
         var box = pad.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(2.4f, 1.8f, 0.05f);
+        box.size = new Vector3(1.6f, 1.2f, 0.05f);
     }
 
     private static void Part(Transform parent, string name, Mesh mesh, Color color, Vector3 at, Vector3 euler)

@@ -21,6 +21,17 @@ internal sealed class HudScene : IDisposable
         MouseOrbitImproved.isRotatenow = false;
         Controlsdrag.Ishold = Controlsdrag.Ishold1 = false;
         Camrotate.DontRotateNow = false;
+        MouseOrbitImproved.normalVew = true;
+        // Single instances of an earlier test's runtime are not destroyed by the reset.
+        Tutorial.Obj = null;
+        TutorialControls3d.Obj = null;
+        Engine.Obj = null;
+        Camfollow.Obj = null;
+        UIcontrols.Obj = null;
+        Controlsdrag.Obj = null;
+        Menupage.IsLevelcomplete = Menupage.IsLevelfail = false;
+        Controlsdrag.Dragvalue = 0f;
+        Time.timeScale = 1f;
         Host.Build(() =>
         {
             extra?.Invoke();
@@ -79,6 +90,15 @@ internal sealed class HudScene : IDisposable
     {
         Input.Release();
         Host.Step();
+    }
+
+    /// <summary>A locomotive with no cars that never drives: enough for the HUD's direction and brake operations.</summary>
+    public static Engine IdleEngine()
+    {
+        var engine = new GameObject("Locomotive").AddComponent<Engine>();
+        engine.Speed = 20f;
+        engine.IsEngingIdle = true;
+        return engine;
     }
 
     public float HandleY => Hud.Throttle.Button!.transform.position.Y;
