@@ -53,7 +53,6 @@ internal sealed class PointerDispatcher
         _drag = Handler<IDragHandler>(hit);
         _eligibleForClick = _click is not null;
         _down?.OnPointerDown(_data);
-        if (t.phase == TouchPhase.Ended) End(system, t, canceled: false);
     }
 
     private void Move(Touch t)

@@ -6,7 +6,7 @@ namespace Mainline.Engine;
 /// both ways (setting a bar's value scrolls the view). Normalized positions run 0 (left, bottom) to 1 (right,
 /// top). Put a <see cref="RectMask2D"/> on the viewport to clip the content.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IScrollHandler
+public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 {
     /// <summary>Reference units scrolled per wheel notch at a sensitivity of 1.</summary>
     public const float UnitsPerNotch = 40f;
@@ -41,8 +41,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, ISc
         get => normalizedPosition.Y;
         set => normalizedPosition = new Vector2(normalizedPosition.X, value);
     }
-
-    public void OnBeginDrag(PointerEventData e) { }
 
     public void OnDrag(PointerEventData e) => _pendingPixels += e.delta;
 

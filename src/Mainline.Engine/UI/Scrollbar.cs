@@ -5,7 +5,7 @@ namespace Mainline.Engine;
 /// position and <see cref="size"/> 0..1 the handle's share of the bar. Dragging the handle, or pressing the bar,
 /// moves the value. The handle is laid out inside its parent (the sliding area) from value and size.
 /// </summary>
-public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
+public sealed class Scrollbar : Selectable, IDragHandler
 {
     public enum Direction { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
@@ -64,8 +64,6 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
             _grabOffset = Along(e.position) - Along(handleRect.screenRect.center);
         else MoveTo(e.position);
     }
-
-    public void OnBeginDrag(PointerEventData e) { }
 
     public void OnDrag(PointerEventData e)
     {
