@@ -25,7 +25,8 @@ public static class CameraRigBuilder
     public const float MapStartSize = 5000f;
     private const float LabelDistance = 0.5f, LabelHeight = 0.028f;
 
-    public static Camfollow BuildMain(Vector3 position, Vector3 eulerAngles)
+    /// <param name="mapCentre">Where the route map opens (its height is the map camera's); the India map's middle when not given.</param>
+    public static Camfollow BuildMain(Vector3 position, Vector3 eulerAngles, Vector3? mapCentre = null, float mapSize = MapStartSize)
     {
         GameLayers.Define();
         var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -40,19 +41,19 @@ public static class CameraRigBuilder
         var follow = go.AddComponent<Camfollow>();
         var orbit = go.AddComponent<MouseOrbitImproved>();
         orbit._Camfollow = follow;
-        follow.Mapcamera = BuildMap();
+        follow.Mapcamera = BuildMap(mapCentre ?? MapStart, mapSize);
         return follow;
     }
 
     /// <summary>The route map camera and its marker.</summary>
-    private static Camera BuildMap()
+    private static Camera BuildMap(Vector3 centre, float size)
     {
         var go = new GameObject("MapCamera");
-        go.transform.position = MapStart;
+        go.transform.position = centre;
         go.transform.eulerAngles = new Vector3(90f, 90f, 0f);
         var camera = go.AddComponent<Camera>();
         camera.orthographic = true;
-        camera.orthographicSize = MapStartSize;
+        camera.orthographicSize = size;
         camera.nearClipPlane = 10f;
         camera.farClipPlane = 10000f;
         camera.depth = 5f;

@@ -44,9 +44,9 @@ public static class CabControlsBuilder
         var gear = Lever(desk.transform, Controls3d.Directiontype.Gear, new Vector3(-0.4f, 0f, 0f), HudPalette.Info, camera, look);
         var turn = Lever(desk.transform, Controls3d.Directiontype.RightorLeft, new Vector3(0.42f, 0f, 0f), HudPalette.Go, camera, look);
         DeskPad(desk.transform);
-        Caption(desk.transform, "THROTTLE", new Vector3(0f, -0.12f, -0.21f));
-        Caption(desk.transform, "REVERSER", new Vector3(-0.4f, -0.12f, -0.21f));
-        Caption(desk.transform, "JUNCTION", new Vector3(0.42f, -0.12f, -0.21f));
+        Caption(desk.transform, "THROTTLE", new Vector3(0f, 0.01f, -0.17f));
+        Caption(desk.transform, "REVERSER", new Vector3(-0.4f, 0.01f, -0.17f));
+        Caption(desk.transform, "JUNCTION", new Vector3(0.42f, 0.01f, -0.17f));
         return new CabControls { Camera = camera, Look = look, Throttle = throttle, Gear = gear, Turn = turn };
     }
 
@@ -127,11 +127,12 @@ public static class CabControlsBuilder
         var go = new GameObject(text + "Caption");
         go.transform.SetParent(desk, false);
         go.transform.localPosition = at;
-        go.transform.localEulerAngles = new Vector3(20f, 0f, 0f);
+        // Lying on the desk top, tilted up towards the driver.
+        go.transform.localEulerAngles = new Vector3(65f, 0f, 0f);
         var label = go.AddComponent<TextMesh>();
         label.text = text;
         label.fontSize = 48;
-        label.characterSize = 0.045f * 10f / 48f;
+        label.characterSize = 0.035f * 10f / 48f;
         label.anchor = TextAnchor.MiddleCenter;
         label.alignment = TextAlignment.Center;
         label.color = HudPalette.Text;

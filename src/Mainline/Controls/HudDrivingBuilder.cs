@@ -31,20 +31,21 @@ public static class HudDrivingBuilder
     /// <summary>The throttle: a pad that keeps a drag alive, the track and the handle "Verticalbutton".</summary>
     private static Controlsdrag BuildThrottle(UIcontrols ui, HudLayout layout)
     {
-        var set = layout.Right("Verticalset", 1.25f, 0f);
+        var set = layout.Right("Verticalset", 1.45f, 0f);
         ui.Verticalset = set;
         var t = set.transform;
         float mid = (SliderRules.Bottom + SliderRules.Top) / 2f;
         var pad = HudKit.Node("Throttlepad", t, new Vector3(0f, mid + 0.1f, 0.2f));
-        HudKit.Collider(pad, new Vector2(1.8f, 3.4f));
-        HudKit.Panel(pad.transform, "Throttlepadface", Vector3.Zero, new Vector2(1.8f, 3.4f), HudPalette.Panel);
+        HudKit.Collider(pad, new Vector2(2.3f, 3.4f));
+        HudKit.Panel(pad.transform, "Throttlepadface", Vector3.Zero, new Vector2(2.3f, 3.4f), HudPalette.Panel);
         HudKit.Panel(t, "Throttletrack", new Vector3(0f, mid, 0.1f), new Vector2(0.22f, 2.25f), HudPalette.Track, HudKit.ButtonOrder, 0.1f);
-        HudKit.Label(t, "Throttlecaption", "THROTTLE", new Vector3(0f, SliderRules.Top + 0.55f, 0f), 0.22f, HudPalette.Dim);
-        HudKit.Label(t, "Throttlemax", "MAX", new Vector3(-0.62f, SliderRules.Top, 0f), 0.17f, HudPalette.Dim, TextAnchor.MiddleRight);
-        HudKit.Label(t, "Throttleidle", "IDLE", new Vector3(-0.62f, SliderRules.Bottom, 0f), 0.17f, HudPalette.Dim, TextAnchor.MiddleRight);
+        HudKit.Label(t, "Throttlecaption", "THROTTLE", new Vector3(0f, SliderRules.Top + 0.55f, 0f), 0.22f, HudPalette.Text);
+        HudKit.Label(t, "Throttlemax", "MAX", new Vector3(0.72f, SliderRules.Top, 0f), 0.17f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Throttlehalf", "1/2", new Vector3(0.72f, mid, 0f), 0.17f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Throttleidle", "IDLE", new Vector3(0.72f, SliderRules.Bottom, 0f), 0.17f, HudPalette.Dim, TextAnchor.MiddleLeft);
         var handle = HudKit.Button(t, Controlsdrag.VerticalbuttonName, "", new Vector3(0f, SliderRules.Bottom, -0.2f), new Vector2(1.3f, 0.5f), HudPalette.Accent, 0.2f, HudKit.LabelOrder + 1);
         ui.Accelcollider = handle.GetComponent<Collider>();
-        HudKit.Button(t, "Diskbrake", "BRAKE", new Vector3(-1.9f, -4.05f, 0f), new Vector2(1.5f, 0.95f), HudPalette.Stop, 0.28f);
+        HudKit.Button(t, "Diskbrake", "BRAKE", new Vector3(-2.15f, -4.05f, 0f), new Vector2(1.5f, 0.95f), HudPalette.Stop, 0.28f);
         var slider = set.AddComponent<Controlsdrag>();
         slider.Button = handle;
         slider.Cam = layout.Camera;
@@ -55,16 +56,17 @@ public static class HudDrivingBuilder
     /// <summary>The spring-back junction slider: the track "Horizontaltrack" and its knob.</summary>
     private static Controlsdrag BuildTurnSlider(UIcontrols ui, HudLayout layout)
     {
-        var set = layout.Left("Horizontalset", 3.1f, -3.95f);
+        var set = layout.Left("Horizontalset", 3.1f, -4.05f);
         ui.Horizontalset = set;
         var t = set.transform;
         var track = HudKit.Node(Controlsdrag.HorizontaltrackName, t, new Vector3(0f, 0f, 0.1f));
         ui.Turncollider = HudKit.Collider(track, new Vector2(5.4f, 1.3f));
         HudKit.Panel(track.transform, "Turnpad", Vector3.Zero, new Vector2(5.4f, 1.3f), HudPalette.Panel);
         HudKit.Panel(track.transform, "Turnline", Vector3.Zero, new Vector2(4.3f, 0.16f), HudPalette.Track, HudKit.ButtonOrder, 0.08f);
-        HudKit.Label(t, "Turncaption", "JUNCTION", new Vector3(0f, 0.95f, 0f), 0.22f, HudPalette.Dim);
-        HudKit.Label(t, "Turnleft", "< LEFT", new Vector3(-2.5f, -0.9f, 0f), 0.2f, HudPalette.Dim, TextAnchor.MiddleLeft);
-        HudKit.Label(t, "Turnright", "RIGHT >", new Vector3(2.5f, -0.9f, 0f), 0.2f, HudPalette.Dim, TextAnchor.MiddleRight);
+        HudKit.Panel(t, "Turncaptionback", new Vector3(0f, 0.95f, 0.1f), new Vector2(5.4f, 0.5f), HudPalette.Panel);
+        HudKit.Label(t, "Turncaption", "JUNCTION", new Vector3(0f, 0.95f, 0f), 0.22f, HudPalette.Text);
+        HudKit.Label(t, "Turnleft", "< LEFT", new Vector3(-2.5f, 0.95f, 0f), 0.2f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Turnright", "RIGHT >", new Vector3(2.5f, 0.95f, 0f), 0.2f, HudPalette.Dim, TextAnchor.MiddleRight);
         var knob = HudKit.Node("Turnknob", t, new Vector3(0f, 0f, -0.2f));
         HudKit.Panel(knob.transform, "Turnknobface", Vector3.Zero, new Vector2(0.9f, 0.9f), HudPalette.Accent, HudKit.LabelOrder + 1, 0.45f);
         var slider = set.AddComponent<Controlsdrag>();
@@ -78,7 +80,7 @@ public static class HudDrivingBuilder
     /// <summary>The direction button "Reverse" (arrow picture and the letter F or R) and the horn.</summary>
     private static void BuildDirectionAndHorn(UIcontrols ui, HudLayout layout)
     {
-        var column = layout.Right("Drivebuttons", 3.6f, 0f);
+        var column = layout.Right("Drivebuttons", 3.85f, 0f);
         var gear = HudKit.Node("Reverse", column.transform, new Vector3(-0.35f, -1.3f, 0f));
         var box = HudKit.Collider(gear, new Vector2(1.8f, 1.05f));
         box.center = new Vector3(0.35f, 0f, 0f);
@@ -95,16 +97,19 @@ public static class HudDrivingBuilder
         ui.Hornbtn = HudKit.Button(column.transform, "Horn", "HORN", new Vector3(0f, -2.55f, 0f), new Vector2(1.8f, 0.95f), HudPalette.Info, 0.28f);
     }
 
-    /// <summary>The speed readout and the level label at the top right.</summary>
+    /// <summary>The speed readout with the level label at the top right; the label's object carries the whole
+    /// group, so it shows and hides with the driving controls.</summary>
     private static void BuildSpeed(UIcontrols ui, HudLayout layout)
     {
         var group = layout.Right("Speed", 1.4f, Top - 0.75f);
-        HudKit.Panel(group.transform, "Speedpanel", new Vector3(-0.6f, -0.05f, 0.1f), new Vector2(2.6f, 1.1f), HudPalette.Panel);
-        var readout = HudKit.Label(group.transform, "Speedvalue", "0", new Vector3(0.1f, 0f, 0f), 0.6f, HudPalette.Text, TextAnchor.MiddleRight);
-        HudKit.Label(group.transform, "Speedunit", "km/h", new Vector3(0.2f, -0.12f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
-        var speed = group.AddComponent<Speedometer>();
+        var label = HudKit.Label(group.transform, "Levellabel", "LEVEL " + UIcontrols.LevelNumber, new Vector3(-0.6f, -0.33f, 0f), 0.17f, HudPalette.Dim);
+        var t = label.transform;
+        HudKit.Panel(t, "Speedpanel", new Vector3(0f, 0.28f, 0.1f), new Vector2(2.6f, 1.1f), HudPalette.Panel);
+        var readout = HudKit.Label(t, "Speedvalue", "0", new Vector3(0.7f, 0.43f, 0f), 0.6f, HudPalette.Text, TextAnchor.MiddleRight);
+        HudKit.Label(t, "Speedunit", "km/h", new Vector3(0.8f, 0.31f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        var speed = label.gameObject.AddComponent<Speedometer>();
         speed.Readout = readout;
-        ui.TimerText = HudKit.Label(group.transform, "Levellabel", "LEVEL " + UIcontrols.LevelNumber, new Vector3(-0.6f, -0.85f, 0f), 0.2f, HudPalette.Dim);
+        ui.TimerText = label;
     }
 
     /// <summary>The fire button of zombie levels, with its on and off pictures.</summary>
