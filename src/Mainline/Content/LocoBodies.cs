@@ -130,14 +130,7 @@ public static class LocoBodies
     {
         float rear = -len * 0.5f + 0.3f, front = len * 0.5f - 0.3f, top = 4.25f, cabFront = front - 2.4f;
         Block(b, l, Width, rear, cabFront, top);
-        if (streamlined)
-        {
-            Paint.Nose(b, new Vector3(0, DeckY + (top - DeckY) * 0.5f, cabFront), new Vector2(Width, top - DeckY), 2.6f, l.Body);
-            Paint.Turned(b, new Vector3(0, 3.65f, cabFront + 0.75f), new Vector3(2.1f, 0.06f, 1.4f), new Vector3(-32f, 0, 0), Glass);
-            Paint.Box(b, new Vector3(0, 2.3f, cabFront + 0.02f), new Vector3(Width + 0.04f, 0.26f, 0.5f), l.Stripe);
-            Lamps(b, cabFront + 2.35f, rear - 0.01f, 2.3f);
-            Chevron(b, l, cabFront + 1.5f, 2.7f);
-        }
+        if (streamlined) StreamlinedNose(b, l, cabFront, top);
         else
         {
             Paint.Box(b, new Vector3(0, 2.25f, front - 1.2f), new Vector3(Width, 1.6f, 2.4f), l.Body);
@@ -151,6 +144,21 @@ public static class LocoBodies
         Radiators(b, l, top, rear + 3.2f, Width);
         Horns(b, top, cabFront - 0.6f);
         return new DoorPlace(Width * 0.5f + 0.03f, 2.55f, cabFront - 2.0f);
+    }
+
+    // A long nose sloping from the roof down to a rounded tip, the windscreen set in the slope.
+    private static void StreamlinedNose(MeshBuilder b, LocoLivery l, float cabFront, float top)
+    {
+        const float length = 2.2f, noseTop = 2.9f;
+        Paint.Box(b, new Vector3(0, (DeckY + noseTop) * 0.5f, cabFront + length * 0.5f), new Vector3(Width, noseTop - DeckY, length), l.Body);
+        float rise = top - noseTop, slope = MathF.Sqrt(length * length + rise * rise), pitch = MathF.Atan2(rise, length) * Mathx.Rad2Deg;
+        var mid = new Vector3(0, (top + noseTop) * 0.5f, cabFront + length * 0.5f);
+        Paint.Turned(b, mid, new Vector3(Width, 0.12f, slope), new Vector3(pitch, 0, 0), l.Roof);
+        Paint.Turned(b, mid + new Vector3(0, 0.07f, 0), new Vector3(Width - 0.4f, 0.04f, slope * 0.6f), new Vector3(pitch, 0, 0), Glass);
+        Paint.Nose(b, new Vector3(0, (DeckY + noseTop) * 0.5f, cabFront + length), new Vector2(Width, noseTop - DeckY), 0.7f, l.Body);
+        Paint.Box(b, new Vector3(0, 2.3f, cabFront + length * 0.5f), new Vector3(Width + 0.04f, 0.26f, length), l.Stripe);
+        Lamps(b, cabFront + length + 0.62f, -TrainLayout.LocoLength * 0.5f + 0.29f, 2.2f);
+        Chevron(b, l, cabFront + length + 0.02f, 2.5f);
     }
 
     private static DoorPlace Boxcab(MeshBuilder b, LocoLivery l, float len)

@@ -13,7 +13,7 @@ internal static class ProvingGroundScenery
     private static readonly Material Ballast = new(new Color(0.52f, 0.49f, 0.46f), "Ballast");
     private static readonly Material Steel = new(new Color(0.62f, 0.62f, 0.66f), "Rail steel");
     private static readonly Material Wood = new(new Color(0.36f, 0.26f, 0.18f), "Sleepers");
-    private static readonly Material Concrete = new(new Color(0.78f, 0.75f, 0.68f), "Platform");
+    private static readonly Material Concrete = new(new Color(0.6f, 0.58f, 0.54f), "Platform");
     private static readonly Color Leaves = new(0.2f, 0.44f, 0.2f), DarkLeaves = new(0.14f, 0.34f, 0.17f), Bark = new(0.35f, 0.25f, 0.16f);
     public const float PlatformX = 3.75f, PlatformTop = ProvingGroundTrack.RailY + 1.0f;
     public const float PlatformStart = -100f, PlatformEnd = 12f;
@@ -74,7 +74,7 @@ internal static class ProvingGroundScenery
         var edge = TrackPath.Straight(new Vector3(PlatformX, 0, PlatformStart), new Vector3(PlatformX, 0, PlatformEnd), 112f);
         Thing("Platform", MeshKit.ExtrudeAlong(TrackProfiles.Block(4.2f, PlatformTop), edge), Concrete, Vector3.Zero, parent);
         var b = new MeshBuilder();
-        Color roof = new(0.72f, 0.24f, 0.16f), post = new(0.3f, 0.3f, 0.33f), wall = new(0.93f, 0.84f, 0.66f), trim = new(0.55f, 0.2f, 0.12f);
+        Color roof = new(0.55f, 0.22f, 0.16f), post = new(0.3f, 0.3f, 0.33f), wall = new(0.93f, 0.84f, 0.66f), trim = new(0.55f, 0.2f, 0.12f);
         for (int i = 0; i < 8; i++)
             Paint.Post(b, new Vector3(PlatformX + 1.2f, PlatformTop + 1.6f, -80f + i * 10f), 0.09f, 3.2f, post);
         Paint.Turned(b, new Vector3(PlatformX + 0.6f, PlatformTop + 3.3f, -45f), new Vector3(4.2f, 0.16f, 76f), new Vector3(0, 0, -6f), roof);

@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using Mainline.Engine;
+using Mainline.Game;
+
+namespace Mainline.Bench;
+
+/// <summary>
+/// The proving ground with its full coupled train (locomotive, four coaches, passengers seated) driving round
+/// the loop at full throttle, HUD and cameras running, headless. One operation is one 60 Hz frame; each
+/// iteration drives one minute of game time, so the ten measured iterations cover ten minutes.
+/// </summary>
+[MemoryDiagnoser]
+[WarmupCount(2)]
+[IterationCount(10)]
+[InvocationCount(1)]
+public class TrainDriveBench
+{
+    public const int FramesPerMinute = 3600;
+    private HeadlessHost _host = null!;
+    private string _prefs = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _prefs = Path.Combine(Path.GetTempPath(), "mainline-bench-" + Guid.NewGuid().ToString("N"));
+        PlayerPrefs.UseFolder(_prefs);
+        _host = new HeadlessHost(Mainline.GameScenes.Register);
+        _host.LoadScene(ProvingGroundScene.Name);
+        _host.Step(30);
+        var engine = Mainline.Game.Engine.Obj!;
+        Controlsdrag.Dragvalue = 1f;
+        if (!_host.StepUntil(() => engine.isEngineattached, 60f)) throw new InvalidOperationException("the train never coupled");
+        Controlsdrag.Dragvalue = 0f;
+        if (!_host.StepUntil(() => !engine.IsEngingIdle, 10f)) throw new InvalidOperationException("the train was never released");
+        _host.StepSeconds(6f);
+        Controlsdrag.Dragvalue = 2f;
+        _host.StepSeconds(60f);
+        if (engine.Enginespeed < 10f) throw new InvalidOperationException($"the train is not driving ({engine.Enginespeed} units/s)");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        PlayerPrefs.UseFolder(null);
+        try { Directory.Delete(_prefs, true); } catch (IOException) { }
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerMinute)]
+    public void DriveOneMinute()
+    {
+        Controlsdrag.Dragvalue = 2f;
+        _host.Step(FramesPerMinute);
+    }
+}
