@@ -1,0 +1,146 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.Controls;
+
+namespace Mainline.Game.Tests.Cameras;
+
+public class CameraTests
+{
+    /// <summary>An idle locomotive with the camera points the rigs look for.</summary>
+    private static Engine Locomotive()
+    {
+        var engine = HudScene.IdleEngine();
+        engine.Campoint = Point("Campoint", new Vector3(0f, 10f, -30f));
+        engine.Campoint2 = Point("Campoint2", new Vector3(0f, 4f, -12f));
+        engine.Lookobj = Point("Lookobj", new Vector3(0f, 1f, 0f));
+        engine.Lookobj1 = Point("Lookobj1", new Vector3(0f, 1f, 20f));
+        engine.Body_Target = Point("Body_Target", new Vector3(0f, 2f, 0f));
+        return engine;
+    }
+
+    private static GameObject Point(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        return go;
+    }
+
+    private static HudScene Level(out Engine engine)
+    {
+        Engine? made = null;
+        var s = new HudScene(rig: true, extra: () => made = Locomotive());
+        engine = made!;
+        return s;
+    }
+
+    [Theory]
+    [InlineData(Camfollow.ChaseView)]
+    [InlineData(Camfollow.CloseChaseView)]
+    public void A_frozen_train_camera_stays_put_in_both_chase_views(int view)
+    {
+        using var s = Level(out var engine);
+        engine.Enginespeed = 30f;
+        s.Follow!.Camview = view;
+        s.Follow.IsCameraEnable = true;
+        var at = s.Follow.transform.position;
+        s.Host.StepSeconds(1f);
+        Assert.Equal(at, s.Follow.transform.position);
+    }
+
+    [Theory]
+    [InlineData(5f, "Campoint2")]
+    [InlineData(5.5f, "Campoint")]
+    public void The_chase_view_anchors_close_at_five_and_far_above_it(float speed, string anchor)
+    {
+        using var s = Level(out var engine);
+        engine.Enginespeed = speed;
+        s.Follow!.Camview = Camfollow.ChaseView;
+        s.Host.StepSeconds(30f);
+        var target = GameObject.Find(anchor)!.transform.position;
+        Assert.True(Vector3.Distance(target, s.Follow.transform.position) < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(50f, 6f)]
+    [InlineData(-100f, 6f)]
+    [InlineData(120f, 10f)]
+    public void The_orbit_follows_faster_for_a_stronger_locomotive(float speed, float aim)
+    {
+        using var s = Level(out var engine);
+        engine.Speed = speed;
+        s.Host.Step(3);
+        Assert.Equal(aim, s.Follow!.GetComponent<MouseOrbitImproved>()!.Desiredcamspeed, 3);
+    }
+
+    [Fact]
+    public void The_orbit_pitch_is_clamped_from_the_start_and_a_swipe_turns_the_yaw()
+    {
+        using var s = Level(out _);
+        var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;
+        Assert.InRange(orbit.y, 15f, 80f);
+        float yaw = orbit.x;
+        s.Press(new Vector2(640f, 300f));
+        s.DragTo(new Vector2(660f, 300f), 4);
+        Assert.True(orbit.x > yaw);
+        s.DragTo(new Vector2(660f, -2000f), 10);
+        Assert.InRange(orbit.y, 15f, 80f);
+    }
+
+    [Fact]
+    public void Holding_a_slider_with_one_finger_keeps_the_orbit_from_turning()
+    {
+        using var s = Level(out _);
+        var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;
+        var handle = s.Hud.Throttle.Button!.transform.position;
+        s.Press(s.Screen(handle));
+        s.DragTo(s.Screen(handle + new Vector3(0f, 0.5f, 0f)));
+        Assert.True(Controlsdrag.Ishold1);
+        float yaw = orbit.x;
+        s.Input.TouchDown(1, new Vector2(640f, 300f));
+        s.Host.Step();
+        s.Input.TouchMove(1, new Vector2(700f, 300f));
+        s.Host.Step();
+        Assert.Equal(yaw, orbit.x);
+    }
+
+    [Fact]
+    public void The_open_map_and_the_pause_stop_following_and_swiping()
+    {
+        using var s = Level(out _);
+        var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;
+        s.Ui.Showmap();
+        var at = s.Follow.transform.position;
+        float yaw = orbit.x;
+        s.Press(new Vector2(640f, 300f));
+        s.DragTo(new Vector2(700f, 300f), 4);
+        Assert.Equal(yaw, orbit.x);
+        Assert.Equal(at, s.Follow.transform.position);
+        s.Release();
+        s.Ui.Hidemap();
+        s.Ui.Showpausepopup();
+        at = s.Follow.transform.position;
+        s.Host.Step(10);
+        Assert.Equal(at, s.Follow.transform.position);
+    }
+
+    [Fact]
+    public void The_cab_look_around_keeps_to_its_limits_and_freezes_after_a_lever_operation()
+    {
+        using var s = new HudScene(cab: true);
+        var look = s.Cab!.Look;
+        s.Press(new Vector2(640f, 650f));
+        s.DragTo(new Vector2(1280f, 710f), 10);
+        Assert.Equal(50f, look.rotationX, 3);
+        Assert.Equal(-8f, look.rotationY, 3);
+        s.DragTo(new Vector2(0f, 0f), 10);
+        Assert.Equal(-50f, look.rotationX, 3);
+        Assert.Equal(-30f, look.rotationY, 3);
+        s.Release();
+        look.Isreturn = true;
+        var pose = look.transform.localRotation;
+        s.Press(new Vector2(640f, 650f));
+        s.DragTo(new Vector2(900f, 650f), 5);
+        Assert.Equal(-50f, look.rotationX, 3);
+        Assert.Equal(pose, look.transform.localRotation);
+    }
+}

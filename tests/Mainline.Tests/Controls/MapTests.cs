@@ -1,0 +1,98 @@
+using System.Numerics;
+using Mainline.Engine;
+
+namespace Mainline.Game.Tests.Controls;
+
+public class MapTests
+{
+    private static HudScene OpenMap()
+    {
+        var s = new HudScene(rig: true);
+        s.Ui.Showmap();
+        s.Host.Step();
+        return s;
+    }
+
+    private static Vector3 MapAt(HudScene s) => s.Ui.Mapcamera!.transform.position;
+
+    [Fact]
+    public void A_finger_that_moves_five_pixels_or_less_does_not_pan()
+    {
+        using var s = OpenMap();
+        var before = MapAt(s);
+        s.Press(new Vector2(640f, 300f));
+        s.DragTo(new Vector2(645f, 295f), 5);
+        Assert.Equal(before, MapAt(s));
+    }
+
+    // The map opens at x 0, z -5000: up the screen is towards smaller x, right towards larger z.
+    [Theory]
+    [InlineData(0f, 100f, -500f, -5000f)]
+    [InlineData(100f, 0f, 0f, -4500f)]
+    [InlineData(0f, -3000f, MapRules.MaxX, -5000f)]
+    [InlineData(0f, 3000f, MapRules.MinX, -5000f)]
+    [InlineData(3000f, 0f, 0f, MapRules.MaxZ)]
+    [InlineData(-3000f, 0f, 0f, MapRules.MinZ)]
+    public void Panning_moves_five_units_a_pixel_within_the_bounds(float dx, float dy, float x, float z)
+    {
+        using var s = OpenMap();
+        Assert.Equal(CameraRigBuilder.MapStart, MapAt(s));
+        s.Press(new Vector2(640f, 360f));
+        s.DragTo(new Vector2(640f + dx, 360f + dy));
+        Assert.Equal(new Vector3(x, CameraRigBuilder.MapStart.Y, z), MapAt(s));
+    }
+
+    [Fact]
+    public void Pans_add_up_from_where_the_last_one_ended()
+    {
+        using var s = OpenMap();
+        var start = MapAt(s);
+        s.Press(new Vector2(640f, 360f));
+        s.DragTo(new Vector2(740f, 360f));
+        s.Release();
+        s.Press(new Vector2(640f, 360f));
+        s.DragTo(new Vector2(740f, 360f));
+        Assert.Equal(start.Z + 1000f, MapAt(s).Z, 1);
+    }
+
+    [Fact]
+    public void A_pinch_zooms_from_the_accumulator_and_three_fingers_do_nothing()
+    {
+        using var s = OpenMap();
+        var map = s.Ui.Mapcamera!;
+        s.Input.TouchDown(1, new Vector2(400f, 360f)).TouchDown(2, new Vector2(800f, 360f));
+        s.Host.Step();
+        s.Input.TouchMove(1, new Vector2(450f, 360f)).TouchMove(2, new Vector2(750f, 360f));
+        s.Host.Step();
+        Assert.Equal(1000f, s.Ui.valuetobadded, 1);
+        Assert.Equal(MapRules.MinSize, map.orthographicSize);
+        s.Input.TouchDown(3, new Vector2(600f, 200f));
+        s.Host.Step();
+        var at = MapAt(s);
+        s.Input.TouchMove(1, new Vector2(300f, 360f)).TouchMove(2, new Vector2(900f, 360f)).TouchMove(3, new Vector2(600f, 500f));
+        s.Host.Step();
+        Assert.Equal(1000f, s.Ui.valuetobadded, 1);
+        Assert.Equal(at, MapAt(s));
+    }
+
+    [Fact]
+    public void Hiding_the_map_gives_the_orbit_view_its_sliders_and_camera_back()
+    {
+        using var s = OpenMap();
+        Assert.False(s.Follow!.GetComponent<Camera>()!.enabled);
+        s.Ui.Hidemap();
+        Assert.True(s.Follow.GetComponent<Camera>()!.enabled);
+        Assert.True(s.Ui.Verticalset!.activeSelf);
+        Assert.True(s.Ui.Gearobj!.activeSelf);
+        Assert.False(s.Ui.Mapclosebtn!.activeSelf);
+    }
+
+    [Fact]
+    public void Taking_the_controls_away_also_closes_the_map()
+    {
+        using var s = OpenMap();
+        s.Ui.DisableControls();
+        Assert.False(s.Ui.Mapcamera!.enabled);
+        Assert.False(s.Ui.Mapclosebtn!.activeSelf);
+    }
+}
