@@ -22,6 +22,7 @@ internal static class CabInterior
         engine._Gearobj = controls.Gear;
         engine._Turnobj = controls.Turn;
         engine.InteriorCamera = controls.Camera.gameObject;
+        controls.Camera.cullingMask &= ~(1 << TrainLayout.ExteriorLayer);
     }
 
     private static Mesh Shell()
@@ -35,14 +36,13 @@ internal static class CabInterior
             Paint.Turned(b, new Vector3(side * 1.0f, 0.93f, 0.85f), new Vector3(0.7f, 0.06f, 0.7f), new Vector3(-12f, 0, 0), Console);
             Paint.Post(b, new Vector3(side * 0.95f, 0.98f, 0.9f), 0.12f, 0.04f, Gauge);
             Paint.Box(b, new Vector3(side * 0.95f, 1.01f, 0.93f), new Vector3(0.02f, 0.01f, 0.1f), Needle);
-            Paint.Box(b, new Vector3(side * 1.3f, 1.4f, front), new Vector3(0.14f, 1.4f, 0.14f), Wall);
+            Paint.Box(b, new Vector3(side * 1.3f, 1.5f, front), new Vector3(0.14f, 1.2f, 0.14f), Wall);
             Paint.Box(b, new Vector3(side * 1.36f, 0.5f, 0f), new Vector3(0.08f, 1.0f, 3.2f), Wall);
             Paint.Box(b, new Vector3(side * 1.36f, 2.25f, 0f), new Vector3(0.08f, 0.5f, 3.2f), Wall);
             Paint.Box(b, new Vector3(side * 1.36f, 1.4f, -1.2f), new Vector3(0.08f, 1.3f, 0.8f), Wall);
         }
         Paint.Box(b, new Vector3(0, 2.2f, front), new Vector3(2.7f, 0.3f, 0.16f), Wall);
-        Paint.Box(b, new Vector3(0, 0.6f, front), new Vector3(2.7f, 1.2f, 0.16f), Wall);
-        Paint.Box(b, new Vector3(0, 1.6f, front), new Vector3(0.08f, 0.9f, 0.08f), Dark);
+        Paint.Box(b, new Vector3(0, 0.5f, front), new Vector3(2.7f, 1.0f, 0.16f), Wall);
         Paint.Box(b, new Vector3(0, 2.55f, 0f), new Vector3(2.8f, 0.1f, 3.2f), Wall);
         Paint.Box(b, new Vector3(0, 1.2f, -1.6f), new Vector3(2.7f, 2.6f, 0.1f), Wall);
         return b.ToMesh("Cab shell");

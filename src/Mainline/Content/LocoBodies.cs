@@ -121,8 +121,8 @@ public static class LocoBodies
         Radiators(b, l, hoodTop, len * 0.5f - 1.6f, 2.2f);
         Paint.Post(b, new Vector3(0, hoodTop + 0.3f, cab1 + 2.2f), 0.18f, 0.6f, Frame);
         Horns(b, cabTop, cab0 + 1.4f);
-        Lamps(b, len * 0.5f - 0.26f, rear + 0.16f, hoodTop - 0.3f);
-        Chevron(b, l, len * 0.5f - 0.27f, 2.6f);
+        Lamps(b, len * 0.5f - 0.26f, rear + 0.16f, hoodTop - 0.5f);
+        Chevron(b, l, len * 0.5f - 0.27f, 2.4f);
         return new DoorPlace(Width * 0.5f + 0.03f, 2.55f, cab0 + 0.7f);
     }
 

@@ -31,13 +31,13 @@ internal static class LocoModelSet
         var (mesh, door) = BodyOf(index, livery);
         // Shorter models sit at the rear of the body so they meet the first coach.
         float shift = -(TrainLayout.LocoLength - LocoBodies.LengthOf(livery.Shape)) * 0.5f;
-        var model = Drawn.Make("Model" + (index + 1) + " " + livery.Name, holder, mesh, new Vector3(0, 0, shift));
+        var model = Drawn.Make("Model" + (index + 1) + " " + livery.Name, holder, mesh, new Vector3(0, 0, shift), TrainLayout.ExteriorLayer);
         var doorMesh = DoorMesh(livery);
         var slider = model.AddComponent<DoorSlider>();
         for (int side = -1; side <= 1; side += 2)
         {
             var at = new Vector3(side * door.X, door.Y, door.Z);
-            slider.Doors.Add(Drawn.Make(side < 0 ? "LeftDoor" : "RightDoor", model.transform, doorMesh, at).transform);
+            slider.Doors.Add(Drawn.Make(side < 0 ? "LeftDoor" : "RightDoor", model.transform, doorMesh, at, TrainLayout.ExteriorLayer).transform);
             slider.Closed.Add(at);
         }
         animator = model.AddComponent<Animator>();

@@ -12,6 +12,10 @@ public static class TrainLayout
     public const float Maxspeed = 30f;
     public const float Speed = 10f;
     public const float CarMass = 10f;
+    /// <summary>The locomotive's outside (its models and doors): drawn by every camera but the cab camera,
+    /// which sits inside the body.</summary>
+    public const int ExteriorLayer = 9;
+    public const string ExteriorLayerName = "LocoExterior";
 
     /// <summary>Centre of car <paramref name="index"/> (0 the locomotive) when coupled.</summary>
     public static float CarZ(int index)

@@ -17,6 +17,7 @@ public static class TrainPrefab
 
     public static GameObject Build()
     {
+        LayerMask.Define(TrainLayout.ExteriorLayer, TrainLayout.ExteriorLayerName);
         var root = new GameObject("Train");
         var engine = root.AddComponent<Engine>();
         engine.Parentobj = root;
