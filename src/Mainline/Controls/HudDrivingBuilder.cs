@@ -105,8 +105,8 @@ public static class HudDrivingBuilder
         var label = HudKit.Label(group.transform, "Levellabel", "LEVEL " + UIcontrols.LevelNumber, new Vector3(-0.6f, -0.33f, 0f), 0.17f, HudPalette.Dim);
         var t = label.transform;
         HudKit.Panel(t, "Speedpanel", new Vector3(0f, 0.28f, 0.1f), new Vector2(2.6f, 1.1f), HudPalette.Panel);
-        var readout = HudKit.Label(t, "Speedvalue", "0", new Vector3(0.7f, 0.43f, 0f), 0.6f, HudPalette.Text, TextAnchor.MiddleRight);
-        HudKit.Label(t, "Speedunit", "km/h", new Vector3(0.8f, 0.31f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        var readout = HudKit.Label(t, "Speedvalue", "0", new Vector3(0.5f, 0.43f, 0f), 0.6f, HudPalette.Text, TextAnchor.MiddleRight);
+        HudKit.Label(t, "Speedunit", "km/h", new Vector3(0.6f, 0.31f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
         var speed = label.gameObject.AddComponent<Speedometer>();
         speed.Readout = readout;
         ui.TimerText = label;

@@ -10,12 +10,12 @@ public static class HudMessagesBuilder
 
     public static void Build(UIcontrols ui, HudLayout layout)
     {
-        ui._TargetReachedobj = Message(layout, "TargetReached", "STATION REACHED!", 3.05f, 0.42f, HudPalette.Go, 1.4f);
-        ui._GotoNextStationobj = Message(layout, "GotoNextStation", "STATION REACHED\nRESUME JOURNEY TO NEXT STATION", 3.05f, 0.34f, HudPalette.Go, 1.5f);
-        ui._MissionSkipped = Message(layout, "MissionSkipped", "STATION MISSED!", 3.05f, 0.42f, HudPalette.Stop, 1.4f);
-        ui._passengerstext = Message(layout, "Passengers", "PASSENGERS ARE BOARDING - PLEASE WAIT", 2.2f, 0.3f, HudPalette.Text, 0.9f);
-        ui.Attachenginetextobj = Message(layout, "Attachengine", "BACK THE ENGINE ONTO THE COACHES TO COUPLE", 2.2f, 0.3f, HudPalette.Accent, 0.9f);
-        ui.Decideyourwaytext = Message(layout, "Decideyourway", "CHOOSE YOUR WAY BEFORE THE JUNCTION", 1.35f, 0.3f, HudPalette.Accent, 0.9f);
+        ui._TargetReachedobj = Message(layout, "TargetReached", "STATION REACHED!", 3.05f, 0.42f, HudPalette.Go, 1.2f);
+        ui._GotoNextStationobj = Message(layout, "GotoNextStation", "STATION REACHED\nRESUME JOURNEY TO NEXT STATION", 3.05f, 0.32f, HudPalette.Go, 1.2f);
+        ui._MissionSkipped = Message(layout, "MissionSkipped", "STATION MISSED!", 3.05f, 0.42f, HudPalette.Stop, 1.2f);
+        ui._passengerstext = Message(layout, "Passengers", "PASSENGERS ARE BOARDING - PLEASE WAIT", 1.85f, 0.3f, HudPalette.Text, 0.9f);
+        ui.Attachenginetextobj = Message(layout, "Attachengine", "BACK THE ENGINE ONTO THE COACHES TO COUPLE", 1.85f, 0.3f, HudPalette.Accent, 0.9f);
+        ui.Decideyourwaytext = Message(layout, "Decideyourway", "CHOOSE YOUR WAY BEFORE THE JUNCTION", 1.0f, 0.3f, HudPalette.Accent, 0.9f);
         ui.Decideyourwaytext.gameObject.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
         // The coupling hint is up from the start; the coupling takes it down.
         ui.Attachenginetextobj.SetShown(true);
@@ -41,12 +41,12 @@ public static class HudMessagesBuilder
         return badge;
     }
 
-    /// <summary>The dwell progress: the percentage (the object shown and hidden) with a bar under it that grows
-    /// from its left end (x scale 0 to 1).</summary>
+    /// <summary>The dwell progress at the top centre, where the station messages that follow it appear: the
+    /// percentage (the object shown and hidden) with a bar under it that grows from its left end (x scale 0 to 1).</summary>
     private static void BuildStopBar(UIcontrols ui, HudLayout layout)
     {
         const float half = BarWidth / 2f;
-        var percent = Text(layout.Centre("Fillamount", new Vector3(half, -3.6f, 0f)), "0", 0.3f, HudPalette.Text, TextAnchor.MiddleRight);
+        var percent = Text(layout.Centre("Fillamount", new Vector3(half, 3.3f, 0f)), "0", 0.3f, HudPalette.Text, TextAnchor.MiddleRight);
         var t = percent.transform;
         HudKit.Panel(t, "Stationstopface", new Vector3(-half, -0.3f, 0.2f), new Vector2(BarWidth + 0.6f, 1.3f), HudPalette.Panel);
         HudKit.Label(t, "Stationstopcaption", "STATION STOP", new Vector3(-BarWidth, 0f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
