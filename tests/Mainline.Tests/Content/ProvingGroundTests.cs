@@ -79,6 +79,34 @@ public sealed class ProvingGroundTests : IDisposable
         Assert.All(_engine._Enginebodies, car => Assert.Equal(10f, car.mass));
     }
 
+    [Fact]
+    public void The_chosen_models_doors_open_while_the_passengers_board_and_close_when_the_train_is_released()
+    {
+        var doors = _engine.Dooranimator!.GetComponent<DoorSlider>()!;
+        Hold(KeyCode.UpArrow, 1f);
+        Assert.True(_host.StepUntil(() => _engine.isEngineattached, 30f));
+        _host.StepSeconds(1.5f);
+        Assert.Equal(1f, doors.Openness);
+
+        _host.StepSeconds(2f);
+
+        Assert.Equal(0f, doors.Openness);
+        Assert.True(doors.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Coupling_in_cab_view_shows_the_cab_and_keeps_the_hud_levers_hidden_once_the_controls_return()
+    {
+        Camfollow.Obj!.Camview = Camfollow.CabView;
+        BackOntoCoaches();
+        _host.Step();
+
+        Assert.True(_engine.InteriorObject!.activeSelf);
+        Assert.False(UIcontrols.Obj!.Verticalset!.activeSelf);
+        Assert.False(UIcontrols.Obj.Gearobj!.activeSelf);
+        Assert.False(UIcontrols.Obj.Maincameracomponent!.enabled);
+    }
+
     [Theory]
     [InlineData(KeyCode.LeftArrow, false)]
     [InlineData(KeyCode.RightArrow, true)]

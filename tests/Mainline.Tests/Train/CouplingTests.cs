@@ -3,19 +3,20 @@ using Mainline.Engine;
 
 namespace Mainline.Game.Tests.Train;
 
-public sealed class CouplingTests : IDisposable
+/// <summary>A three-car train with its coupling link, a HUD and passengers, started coupled or uncoupled.</summary>
+public sealed class CoupledTrain : IDisposable
 {
-    private readonly TrainRig _rig;
-    private CheckJoint _link = null!;
-    private Collider _attach = null!;
-    private readonly List<Charactermove> _passengers = new();
+    public readonly TrainRig Rig;
+    public CheckJoint Link = null!;
+    public Collider Attach = null!;
+    public readonly List<Charactermove> Passengers = new();
 
-    public CouplingTests()
+    public CoupledTrain(bool coupled)
     {
-        _rig = new TrainRig(cars: 3, coupled: false, configure: Lay);
+        Rig = new TrainRig(cars: 3, coupled: coupled, configure: Lay);
     }
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => Rig.Dispose();
 
     // A coupling link with its two hinges, the locomotive's coupling trigger, a HUD and three passengers
     // (two in boarding group 1, one in group 2) with a path and a seat each.
@@ -28,17 +29,17 @@ public sealed class CouplingTests : IDisposable
         body.isKinematic = true;
         body.useGravity = false;
         link.AddComponent<BoxCollider>().isTrigger = true;
-        _link = link.AddComponent<CheckJoint>();
-        _link._Engineref = engine;
-        _link.Jointobjs.Add(link.AddComponent<HingeJoint>());
-        _link.Jointobjs.Add(link.AddComponent<HingeJoint>());
+        Link = link.AddComponent<CheckJoint>();
+        Link._Engineref = engine;
+        Link.Jointobjs.Add(link.AddComponent<HingeJoint>());
+        Link.Jointobjs.Add(link.AddComponent<HingeJoint>());
         engine.MainEngineJoint = link;
         engine._Jointobjs.Add(body);
 
         var trigger = new GameObject("AttachTrigger") { tag = CheckJoint.AttachTag };
         trigger.transform.SetParent(engine._Enginebodies[0].transform, false);
-        _attach = trigger.AddComponent<BoxCollider>();
-        _attach.isTrigger = true;
+        Attach = trigger.AddComponent<BoxCollider>();
+        Attach.isTrigger = true;
 
         new GameObject("HUD").AddComponent<UIcontrols>();
         LayPassengers(engine);
@@ -64,15 +65,28 @@ public sealed class CouplingTests : IDisposable
             p.transform.SetParent(crowd.transform, false);
             p.transform.position = new Vector3(10f, 0, i);
             p.Level = i < 2 ? 1 : 2;
-            _passengers.Add(p);
+            Passengers.Add(p);
         }
     }
 
-    private void Couple()
+    public void Couple()
     {
-        _link.OnTriggerEnter(_attach);
-        _rig.Step();
+        Link.OnTriggerEnter(Attach);
+        Rig.Step();
     }
+}
+
+public sealed class CouplingTests : IDisposable
+{
+    private readonly CoupledTrain _train = new(coupled: false);
+    private TrainRig _rig => _train.Rig;
+    private CheckJoint _link => _train.Link;
+    private Collider _attach => _train.Attach;
+    private List<Charactermove> _passengers => _train.Passengers;
+
+    public void Dispose() => _train.Dispose();
+
+    private void Couple() => _train.Couple();
 
     [Fact]
     public void Reaching_the_link_joins_the_cars_freezes_the_train_and_sends_group_one_walking()
@@ -127,6 +141,27 @@ public sealed class CouplingTests : IDisposable
         Assert.All(_rig.Cars, c => Assert.Equal(10f, c.mass));
         Assert.Equal(0f, _rig.Cars[2].drag);
         Assert.Equal(10f, _rig.Engine._Jointobjs[0].mass);
+    }
+
+    [Fact]
+    public void A_coupled_start_couples_one_second_in_and_faces_forward()
+    {
+        _train.Dispose();
+        using var coupled = new CoupledTrain(coupled: true);
+        var rig = coupled.Rig;
+        Assert.True(rig.Engine.isEngineattached);
+        Assert.True(coupled.Link.GetComponent<Rigidbody>()!.isKinematic);
+
+        rig.Host.StepSeconds(0.9f);
+        Assert.False(rig.Engine.IsEngingIdle);
+        rig.Host.StepSeconds(0.2f);
+
+        Assert.True(rig.Engine.IsEngingIdle);
+        Assert.False(Engine.Isreverse);
+        Assert.Same(rig.Cars[1], coupled.Link.Jointobjs[1].connectedBody);
+        Assert.True(coupled.Passengers[0].IsWalk);
+        rig.Host.StepSeconds(2f);
+        Assert.False(rig.Engine.IsEngingIdle);
     }
 
     [Fact]
