@@ -49,6 +49,7 @@ public class MouseOrbitImproved : MonoBehaviour
         x = angles.Y;
         y = angles.X;
         Speedofcam = 0f;
+        Input.multiTouchEnabled = true;
         if (Tutorial.Obj.IsAlive())
         {
             IsTutorial = IsRestrictCamera = true;

@@ -55,6 +55,7 @@ public class Controlsdrag : MonoBehaviour
         if (Button.IsAlive()) Initialpos = Button!.transform.position;
         if (!Ishorizontal) Pos1 = Initialpos.Y;
         Ishold = Ishold1 = false;
+        Input.multiTouchEnabled = true;
         if (Tutorial.Obj.IsAlive())
         {
             Istutorial = true;
