@@ -109,6 +109,7 @@ public class DesktopControls : MonoBehaviour
     /// <summary>Holds the turn slider (or the cab turn lever) to one side while asked; lets it spring back after.</summary>
     private void Turn(int side)
     {
+        if (side == 0 && _turnHeld == 0) return;
         var slider = Hud!.HorizontalSlider();
         var lever = LeverOf(e => e._Turnobj);
         if (side != 0)
@@ -118,7 +119,6 @@ public class DesktopControls : MonoBehaviour
             _turnHeld = side;
             return;
         }
-        if (_turnHeld == 0) return;
         _turnHeld = 0;
         if (slider.IsAlive() && slider!.Ishorizontal && !Controlsdrag.Ishold) slider.Releaseturn();
         if (lever.IsAlive()) lever!.Releaselever();

@@ -58,6 +58,40 @@ public static class HudCanvasBuilder
         return text;
     }
 
+    /// <summary>A countdown ring: a filled disc emptying clockwise from the top, with a dark centre.</summary>
+    public static Image Ring(Transform canvas, string name, Vector2 at, Color color)
+    {
+        var ring = Element<Image>(canvas, name, new Vector2(0.5f), new Vector2(110f, 110f), at * UnitsToReference);
+        ring.sprite = HudIcons.Disc();
+        ring.type = Image.Type.Filled;
+        ring.fillMethod = Image.FillMethod.Radial360;
+        ring.fillOrigin = Image.Origin.Third;
+        ring.color = color;
+        ring.raycastTarget = false;
+        var centre = Element<Image>(ring.transform, name + "Centre", new Vector2(0.5f), new Vector2(84f, 84f), Vector2.Zero);
+        centre.sprite = HudIcons.Disc();
+        centre.color = HudPalette.PanelSolid;
+        centre.raycastTarget = false;
+        return ring;
+    }
+
+    /// <summary>A canvas button with a caption.</summary>
+    public static Button Button(Transform canvas, string name, string caption, Vector2 at, Color color)
+    {
+        var face = Element<Image>(canvas, name, new Vector2(0.5f), new Vector2(200f, 60f), at * UnitsToReference);
+        face.sprite = HudIcons.Panel(2.8f, 0.85f, 0.16f);
+        face.color = color;
+        var button = face.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var label = Element<Text>(face.transform, name + "Caption", new Vector2(0.5f), new Vector2(200f, 60f), Vector2.Zero);
+        label.text = caption;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.fontSize = 22;
+        label.color = HudPalette.Text;
+        label.raycastTarget = false;
+        return button;
+    }
+
     /// <summary>An alert icon at the right edge under the speed readout, with its caption under it.</summary>
     private static Image Alert(Transform canvas, string name, Sprite sprite, string caption, Color color, int slot)
     {

@@ -63,12 +63,21 @@ public static class HudPagesBuilder
         return page;
     }
 
+    /// <summary>The resume page: its title, a countdown ring and the button that goes on.</summary>
     private static GameObject BuildResume(UIcontrols ui, HudLayout layout)
     {
-        var (page, card) = Page(layout, "Resumepage", "", new Vector2(6.6f, 3.6f), HudPalette.Stop);
-        HudKit.Label(card, "Resumehint", "THE TRAIN HAS STOPPED", new Vector3(0f, -0.4f, 0f), 0.28f, HudPalette.Dim, order: Order + 2);
-        var canvas = HudCanvasBuilder.Canvas(page.transform, "Resumetitle", Order);
-        ui._Resumepagetitletext = HudCanvasBuilder.Title(canvas, "Resumepagetitle", "CRASHED!", new Vector2(0f, 0.9f), HudPalette.Stop);
+        var (page, card) = Page(layout, "Resumepage", "", new Vector2(6.6f, 4.8f), HudPalette.Stop);
+        HudKit.Label(card, "Resumehint", "THE TRAIN HAS STOPPED", new Vector3(0f, 1.05f, 0f), 0.26f, HudPalette.Dim, order: Order + 2);
+        var canvas = HudCanvasBuilder.Canvas(page.transform, "Resumecanvas", Order);
+        ui._Resumepagetitletext = HudCanvasBuilder.Title(canvas, "Resumepagetitle", "CRASHED!", new Vector2(0f, 1.7f), HudPalette.Stop);
+        var resume = page.AddComponent<Resumepage>();
+        resume._Thiscanvas = canvas.GetComponent<Canvas>();
+        resume._Thiscanvasscaler = canvas.GetComponent<CanvasScaler>();
+        resume._Thisgraphicraycaster = canvas.gameObject.AddComponent<GraphicRaycaster>();
+        resume.colorround = HudCanvasBuilder.Ring(canvas, "Countdown", new Vector2(0f, 0.05f), HudPalette.Accent);
+        var button = HudCanvasBuilder.Button(canvas, "Watchvideobtn", "RESUME", new Vector2(0f, -1.55f), HudPalette.Go);
+        button.onClick.AddListener(resume.Resumenow);
+        resume.Watchvideobtn = button.gameObject;
         return page;
     }
 

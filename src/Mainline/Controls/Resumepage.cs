@@ -1,0 +1,72 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The page that offers to go on after the train was stopped: a countdown ring empties over 667 frames and then
+/// the level fails, unless the player resumes first.
+/// </summary>
+public class Resumepage : MonoBehaviour
+{
+    /// <summary>What the ring loses each frame.</summary>
+    public const float RingStep = 0.0015f;
+
+    public GameObject? Watchvideobtn;
+    public static Resumepage? Obj;
+    public Canvas? _Thiscanvas;
+    public CanvasScaler? _Thiscanvasscaler;
+    public GraphicRaycaster? _Thisgraphicraycaster;
+    public Image? colorround;
+    public bool crashed;
+
+    public override void Awake() => Obj = this;
+
+    public override void OnEnable()
+    {
+        crashed = true;
+        _Thiscanvas.SetOn(true);
+        _Thiscanvasscaler.SetOn(true);
+        _Thisgraphicraycaster.SetOn(true);
+        SetRing(1f);
+        Watchvideobtn.SetShown(true);
+    }
+
+    public override void Update()
+    {
+        if (!colorround.IsAlive()) return;
+        if (crashed) colorround!.fillAmount -= RingStep;
+        if (colorround!.fillAmount > 0f) return;
+        crashed = false;
+        gameObject.SetActive(false);
+        if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ShowLevelFail();
+        SetRing(1f);
+    }
+
+    /// <summary>Goes on from where the train stopped: driving and the HUD come back.</summary>
+    public void Resumenow()
+    {
+        if (Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
+        crashed = false;
+        var hud = UIcontrols.Obj;
+        if (!hud.IsAlive()) return;
+        hud!.Enablecontrols();
+        if (CheckTrigger.IsStationSkipped)
+        {
+            CheckTrigger.IsStationSkipped = false;
+            CheckTrigger.Finishpointobj = null;
+        }
+        else if (CheckTrigger.Finishpointobj.IsAlive()) hud._Fillamount.SetShown(true);
+        if (hud._Camfollow.IsAlive()) hud._Camfollow!.IsCameraEnable = false;
+        hud.IsShowOnce = false;
+        CheckTrigger.IsCrashed = false;
+        SetRing(0f);
+        gameObject.SetActive(false);
+    }
+
+    public void Resumebuttonclicked() { }
+
+    private void SetRing(float fill)
+    {
+        if (colorround.IsAlive()) colorround!.fillAmount = fill;
+    }
+}
