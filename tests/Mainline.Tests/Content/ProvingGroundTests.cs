@@ -130,6 +130,22 @@ public sealed class ProvingGroundTests : IDisposable
     }
 
     [Fact]
+    public void The_brake_key_brings_the_train_to_a_stand_within_seconds()
+    {
+        BackOntoCoaches();
+        Hold(KeyCode.UpArrow, 2.5f);
+        _host.StepSeconds(12f);
+        Assert.True(_engine.Enginespeed > 10f, $"the train only reached {_engine.Enginespeed} units/s");
+
+        Hold(KeyCode.B, 0.1f);
+
+        Assert.Equal(0f, Controlsdrag.Dragvalue);
+        Assert.Equal(75, _engine.Dragvaluefactor);
+        Assert.True(_host.StepUntil(() => Loco.velocity.Length() < 0.1f, 10f), "the train did not stop");
+        Assert.True(_engine.Isbrake);
+    }
+
+    [Fact]
     public void The_siding_ends_at_a_buffer_stop_and_the_train_reverses_back_out()
     {
         BackOntoCoaches();
