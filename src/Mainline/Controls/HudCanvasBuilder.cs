@@ -58,7 +58,7 @@ public static class HudCanvasBuilder
         return text;
     }
 
-    /// <summary>A countdown ring: a filled disc emptying clockwise from the top, with a dark centre.</summary>
+    /// <summary>A countdown disc emptying clockwise from the top.</summary>
     public static Image Ring(Transform canvas, string name, Vector2 at, Color color)
     {
         var ring = Element<Image>(canvas, name, new Vector2(0.5f), new Vector2(110f, 110f), at * UnitsToReference);
@@ -68,10 +68,6 @@ public static class HudCanvasBuilder
         ring.fillOrigin = Image.Origin.Third;
         ring.color = color;
         ring.raycastTarget = false;
-        var centre = Element<Image>(ring.transform, name + "Centre", new Vector2(0.5f), new Vector2(84f, 84f), Vector2.Zero);
-        centre.sprite = HudIcons.Disc();
-        centre.color = HudPalette.PanelSolid;
-        centre.raycastTarget = false;
         return ring;
     }
 
