@@ -10,7 +10,7 @@ namespace Mainline.Game;
 public static class TrainSounds
 {
     private const int Rate = 22050;
-    private const float IdleHz = 27f, FullHz = 52f;
+    private const float IdleHz = 42f, FullHz = 100f;
     private static AudioClip[]? _clips;
     private static readonly object Gate = new();
 

@@ -127,6 +127,10 @@ public sealed class ProvingGroundTests : IDisposable
             if (toSiding) Assert.True(x < -241f, $"{car.name} is on the main line at x = {x}");
             else Assert.Equal(-240f, x, 1);
         }
+        var junction = GameObject.Find(ProvingGroundJunction.VolumeName)!.GetComponent<CheckJunction>()!;
+        Assert.True(junction.Disablecollider!.enabled, "the junction was not reset once the train had passed");
+        Assert.False(junction.rightCollider!.enabled);
+        Assert.False(junction.leftCollider!.enabled);
     }
 
     [Fact]
