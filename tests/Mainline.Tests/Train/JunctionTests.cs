@@ -1,0 +1,133 @@
+using System.Numerics;
+using Mainline.Engine;
+
+namespace Mainline.Game.Tests.Train;
+
+public sealed class JunctionTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private CheckJunction _junction = null!;
+    private Engine _engine = null!;
+
+    public void Dispose() => _host.Dispose();
+
+    private static Collider Guide(string name) => new GameObject(name).AddComponent<BoxCollider>();
+
+    private void Lay(CheckJunction.Direction expected)
+    {
+        _host.Build(() =>
+        {
+            _engine = new GameObject("Train").AddComponent<Engine>();
+            var volume = new GameObject("Junction") { tag = CheckTrigger.JunctionTag };
+            volume.AddComponent<BoxCollider>().isTrigger = true;
+            _junction = volume.AddComponent<CheckJunction>();
+            _junction.Disablecollider = Guide("NoChoice");
+            _junction.leftCollider = Guide("Left");
+            _junction.rightCollider = Guide("Right");
+            _junction._Directionref = expected;
+            _junction.left = new GameObject("LeftSign");
+            _junction.right = new GameObject("RightSign");
+            _junction._default = new GameObject("StraightSign");
+        });
+        _host.Step();
+        _engine.CheckTriggerObj = _junction.gameObject;
+    }
+
+    [Fact]
+    public void The_first_choice_inside_a_junction_volume_is_the_only_one()
+    {
+        Lay(CheckJunction.Direction.Left);
+        _engine.TurnLeft();
+        _junction.leftCollider!.enabled = false;
+
+        _engine.TurnLeft();
+        _engine.TunrRight();
+
+        Assert.False(_junction.leftCollider.enabled);
+        Assert.False(_junction.rightCollider!.enabled);
+        Assert.False(_junction.Disablecollider!.enabled);
+        Assert.Null(_engine.CheckTriggerObj);
+    }
+
+    [Theory]
+    [InlineData(CheckJunction.Direction.Left, true, false)]
+    [InlineData(CheckJunction.Direction.Right, false, true)]
+    [InlineData(CheckJunction.Direction.Default, false, false)]
+    public void A_choice_turns_the_no_choice_guide_off_and_its_branch_on(CheckJunction.Direction dir, bool left, bool right)
+    {
+        Lay(CheckJunction.Direction.Left);
+        _junction.CheckTurnNow(dir);
+
+        Assert.False(_junction.Disablecollider!.enabled);
+        Assert.Equal(left, _junction.leftCollider!.enabled);
+        Assert.Equal(right, _junction.rightCollider!.enabled);
+    }
+
+    [Fact]
+    public void A_straight_on_junction_never_registers_a_choice_and_shows_its_sign()
+    {
+        Lay(CheckJunction.Direction.Default);
+
+        Assert.False(_junction.GetComponent<Collider>()!.enabled);
+        Assert.False(_junction.Disablecollider!.enabled);
+        Assert.True(_junction._default!.activeSelf);
+        Assert.False(_junction.left!.activeSelf);
+        Assert.False(_junction.right!.activeSelf);
+    }
+
+    [Fact]
+    public void A_set_volume_forces_the_right_branch_and_a_reset_volume_clears_the_choice()
+    {
+        Lay(CheckJunction.Direction.Left);
+        _junction.CheckTurnNow(CheckJunction.Direction.Left);
+        var status = new GameObject("Set").AddComponent<SetTrackStatus>();
+        status.CheckJunctionstatusObjs.Add(_junction);
+
+        status.CheckTracksStatusNow();
+        Assert.True(_junction.rightCollider!.enabled);
+
+        status._trackstatus = SetTrackStatus.Trackstatus.Reset;
+        status.CheckTracksStatusNow();
+        Assert.True(_junction.Disablecollider!.enabled);
+        Assert.False(_junction.rightCollider.enabled);
+        Assert.False(_junction.leftCollider!.enabled);
+    }
+
+    [Fact]
+    public void The_locomotive_arms_a_junction_only_once_coupled_and_disarms_it_on_leaving()
+    {
+        Lay(CheckJunction.Direction.Left);
+        _engine.CheckTriggerObj = null;
+        var loco = new GameObject("Locomotive").AddComponent<CheckTrigger>();
+        _host.Step();
+        var volume = _junction.GetComponent<Collider>()!;
+
+        loco.OnTriggerEnter(volume);
+        Assert.Null(_engine.CheckTriggerObj);
+
+        _engine.isEngineattached = true;
+        loco.OnTriggerEnter(volume);
+        Assert.Same(_junction.gameObject, _engine.CheckTriggerObj);
+
+        loco.OnTriggerExit(volume);
+        Assert.Null(_engine.CheckTriggerObj);
+    }
+
+    [Theory]
+    [InlineData(0f, 170f, false)]
+    [InlineData(0f, 170.5f, true)]
+    [InlineData(10f, 281f, true)]
+    [InlineData(0f, 271.5f, false)]
+    [InlineData(200f, 20f, true)]
+    [InlineData(90f, 90f, false)]
+    public void A_volume_fires_only_for_a_train_facing_against_it(float trainYaw, float volumeYaw, bool fires)
+    {
+        Lay(CheckJunction.Direction.Left);
+        var loco = new GameObject("Locomotive").AddComponent<CheckTrigger>();
+        loco.transform.eulerAngles = new Vector3(0, trainYaw, 0);
+        var volume = new GameObject("Volume");
+        volume.transform.eulerAngles = new Vector3(0, volumeYaw, 0);
+
+        Assert.Equal(fires, loco.FacesAgainstTravel(volume.transform));
+    }
+}
