@@ -24,22 +24,23 @@ public static class TrainSounds
         }
     }
 
+    // Peaks balance the channels that play together: engine and rumble under the horn and the crash.
     private static AudioClip[] Build() => new[]
     {
-        Clip("DieselIdle", Synth.Loopable(Diesel(2.5f, _ => IdleHz, _ => 0.2f, 11), 0.3f, Rate)),
-        Clip("DieselStart", Diesel(2.4f, t => Mathx.Lerp(IdleHz, FullHz, Smooth(t / 2.4f)), t => 0.2f + 0.8f * Smooth(t / 2.4f), 12)),
-        Clip("DieselFull", Synth.Loopable(Diesel(2.5f, _ => FullHz, _ => 1f, 13), 0.3f, Rate)),
-        Clip("Brake", Brake(2.2f)),
-        Clip("RumbleStart", Rumble(2.6f, t => Mathx.Lerp(0.95f, 0.45f, Smooth(t / 2.6f)), 0.45f, 31)),
-        Clip("RumbleFull", Synth.Loopable(Rumble(2.8f, _ => 0.45f, 1f, 32), 0.3f, Rate)),
-        Clip("TurnSqueal", Squeal(1.6f, 3150f, 41)),
-        Clip("Horn", Horn(1.7f)),
-        Clip("BrakeShoes", Shoes(1.6f)),
-        Clip("SuddenBrake", Squeal(1.1f, 2400f, 61)),
-        Clip("Crash", Crash(2.4f)),
+        Clip("DieselIdle", Synth.Loopable(Diesel(2.5f, _ => IdleHz, _ => 0.2f, 11), 0.3f, Rate), 0.45f),
+        Clip("DieselStart", Diesel(2.4f, t => Mathx.Lerp(IdleHz, FullHz, Smooth(t / 2.4f)), t => 0.2f + 0.8f * Smooth(t / 2.4f), 12), 0.55f),
+        Clip("DieselFull", Synth.Loopable(Diesel(2.5f, _ => FullHz, _ => 1f, 13), 0.3f, Rate), 0.55f),
+        Clip("Brake", Brake(2.2f), 0.5f),
+        Clip("RumbleStart", Rumble(2.6f, t => Mathx.Lerp(0.95f, 0.45f, Smooth(t / 2.6f)), 0.45f, 31), 0.45f),
+        Clip("RumbleFull", Synth.Loopable(Rumble(2.8f, _ => 0.45f, 1f, 32), 0.3f, Rate), 0.45f),
+        Clip("TurnSqueal", Squeal(1.6f, 3150f, 41), 0.4f),
+        Clip("Horn", Horn(1.7f), 0.85f),
+        Clip("BrakeShoes", Shoes(1.6f), 0.4f),
+        Clip("SuddenBrake", Squeal(1.1f, 2400f, 61), 0.45f),
+        Clip("Crash", Crash(2.4f), 0.95f),
     };
 
-    private static AudioClip Clip(string name, float[] samples) => Synth.ToClip(name, Synth.Normalize(samples, 0.85f), Rate);
+    private static AudioClip Clip(string name, float[] samples, float peak) => Synth.ToClip(name, Synth.Normalize(samples, peak), Rate);
 
     private static float Smooth(float x)
     {
