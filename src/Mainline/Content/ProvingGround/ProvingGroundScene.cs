@@ -15,12 +15,16 @@ public static class ProvingGroundScene
     public static readonly Vector3 LocomotiveStart = new(0, ProvingGroundTrack.RailY, 40f);
     public const int BoardingPassengers = 6, WaitingPassengers = 2;
 
-    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+    /// <summary>Registers the scene and the "Train" template it places.</summary>
+    public static void Register(SceneLoader scenes)
+    {
+        TrainPrefab.Register();
+        scenes.Register(Name, Build);
+    }
 
     public static void Build()
     {
         Levelselction.Initializedata();
-        if (!Resources.Exists(TrainPrefab.ResourcePath)) TrainPrefab.Register();
         var root = new GameObject(Name);
         var guides = ProvingGroundJunction.BuildGuides(root.transform, new Vector3(-240f, 0, 0));
         var track = ProvingGroundTrack.Lay(root.transform, guides.NoChoice, guides.ToSiding, guides.ToMain);
