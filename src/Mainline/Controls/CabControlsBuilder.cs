@@ -23,8 +23,8 @@ namespace Mainline.Game;
 public static class CabControlsBuilder
 {
     public static readonly Vector3 Eye = new(0f, 1.6f, 0f);
-    public static readonly Vector3 EyeAngles = new(18f, 0f, 0f);
-    public static readonly Vector3 Desk = new(0f, 0.95f, 0.75f);
+    public static readonly Vector3 EyeAngles = new(20f, 0f, 0f);
+    public static readonly Vector3 Desk = new(0f, 0.95f, 0.9f);
     public const float TurnRest = 65f;
     public const string PadName = "Leverpad";
 
@@ -41,12 +41,12 @@ public static class CabControlsBuilder
         desk.transform.localPosition = Desk;
         Part(desk.transform, "Deskbody", MeshKit.Box(1.3f, 0.9f, 0.4f), DeskColor, new Vector3(0f, -0.45f, 0f), Vector3.Zero);
         var throttle = Lever(desk.transform, Controls3d.Directiontype.Vertical, new Vector3(0f, 0f, 0f), HudPalette.Accent, camera, look);
-        var gear = Lever(desk.transform, Controls3d.Directiontype.Gear, new Vector3(-0.4f, 0f, 0f), HudPalette.Info, camera, look);
-        var turn = Lever(desk.transform, Controls3d.Directiontype.RightorLeft, new Vector3(0.42f, 0f, 0f), HudPalette.Go, camera, look);
+        var gear = Lever(desk.transform, Controls3d.Directiontype.Gear, new Vector3(-0.32f, 0f, 0f), HudPalette.Info, camera, look);
+        var turn = Lever(desk.transform, Controls3d.Directiontype.RightorLeft, new Vector3(0.32f, 0f, 0.12f), HudPalette.Go, camera, look);
         DeskPad(desk.transform);
         Caption(desk.transform, "THROTTLE", new Vector3(0f, 0.01f, -0.17f));
-        Caption(desk.transform, "REVERSER", new Vector3(-0.4f, 0.01f, -0.17f));
-        Caption(desk.transform, "JUNCTION", new Vector3(0.42f, 0.01f, -0.17f));
+        Caption(desk.transform, "REVERSER", new Vector3(-0.32f, 0.01f, -0.17f));
+        Caption(desk.transform, "JUNCTION", new Vector3(0.32f, 0.01f, -0.17f));
         return new CabControls { Camera = camera, Look = look, Throttle = throttle, Gear = gear, Turn = turn };
     }
 
@@ -106,10 +106,10 @@ public static class CabControlsBuilder
     {
         var pad = new GameObject(PadName) { layer = GameLayers.Controls3d };
         pad.transform.SetParent(desk, false);
-        pad.transform.localPosition = new Vector3(0f, 0.1f, 0.45f);
+        pad.transform.localPosition = new Vector3(0f, -0.1f, 0.3f);
         var box = pad.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(1.6f, 1.2f, 0.05f);
+        box.size = new Vector3(1.6f, 1.6f, 0.05f);
     }
 
     private static void Part(Transform parent, string name, Mesh mesh, Color color, Vector3 at, Vector3 euler)
