@@ -12,7 +12,8 @@ internal sealed class HudScene : IDisposable
     public CabControls? Cab;
     public Camfollow? Follow;
 
-    public HudScene(int level = 2, bool cab = false, bool rig = false, Action? extra = null, HudOptions? options = null)
+    public HudScene(int level = 2, bool cab = false, bool rig = false, Action? extra = null, HudOptions? options = null,
+        Action<Hud>? after = null)
     {
         Host = new HeadlessHost();
         Input = ScriptedInput.Install();
@@ -38,6 +39,7 @@ internal sealed class HudScene : IDisposable
             if (rig) Follow = CameraRigBuilder.BuildMain(new Vector3(0f, 5f, -10f), new Vector3(20f, 0f, 0f));
             Hud = HudBuilder.Build(options);
             if (cab) Cab = CabControlsBuilder.Build(new GameObject("Cab").transform);
+            after?.Invoke(Hud);
         });
         Host.Step(12);
     }

@@ -1,0 +1,66 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// Builds the tutorials onto a built HUD (call after <see cref="HudBuilder.Build"/>, in the same scene build):
+///
+/// <code>
+/// Hud hud = HudBuilder.Build(new HudOptions { TutorialOverlays = true });
+/// Tutorial first = TutorialBuilder.BuildLevel1(hud);        // the first route's HUD tutorial
+/// TutorialControls3d levers = TutorialBuilder.BuildLevers(hud); // the cab levers' tutorial
+/// </code>
+///
+/// Each instruction is a HUD text in the middle of the view, hidden until its step shows it; the tutorials take
+/// the HUD's button and slider colliders to switch them on one at a time.
+/// </summary>
+public static class TutorialBuilder
+{
+    private const float InstructionY = -0.9f;
+
+    public static Tutorial BuildLevel1(Hud hud)
+    {
+        var ui = hud.Controls;
+        var tutorial = HudKit.Node("Tutorial", hud.Root.transform, Vector3.Zero).AddComponent<Tutorial>();
+        var at = tutorial.transform;
+        tutorial.Pausebtn = ui.Pausebtn;
+        tutorial.Camerabtn = ui.Camerabtn;
+        tutorial.Horizontalcontrol = ui.Turncollider;
+        tutorial.Verticalcontrol = ui.Accelcollider;
+        tutorial.Gearcontrol = ui.Gearbutton;
+        tutorial.Mapbutton = ui.Mapbutton.IsAlive() ? ui.Mapbutton!.GetComponent<Collider>() : null;
+        tutorial.Swipetochangecameratext = Instruction(at, "Swipetochangecamera", "SWIPE THE SCREEN TO TURN THE CAMERA");
+        tutorial.Reversenow = Instruction(at, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
+        tutorial.Reversaccelaratetext = Instruction(at, "Reversaccelarate", "SLIDE THE THROTTLE UP TO MOVE");
+        tutorial.Forwardnowtext = Instruction(at, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
+        tutorial.Turntext = Instruction(at, "Turn", "SLIDE THE JUNCTION KNOB RIGHT TO TAKE THE RIGHT TRACK");
+        tutorial.Deaccelnow = Instruction(at, "Deaccel", "PULL THE THROTTLE ALL THE WAY DOWN TO STOP");
+        tutorial.shootinText = Instruction(at, "Shooting", "TAP FIRE TO ARM THE TURRET");
+        tutorial.shootinText1 = Instruction(at, "Shooting1", "ZOMBIES AHEAD!", -1.8f);
+        tutorial.shootinText2 = Instruction(at, "Shooting2", "AIM AT A ZOMBIE AND SHOOT IT", -1.8f);
+        tutorial._Controlsdragobj = hud.Throttle;
+        return tutorial;
+    }
+
+    public static TutorialControls3d BuildLevers(Hud hud)
+    {
+        var node = HudKit.Node("TutorialControls3d", hud.Root.transform, Vector3.Zero);
+        var at = node.transform;
+        var tutorial = node.AddComponent<TutorialControls3d>();
+        tutorial.Cameratext = Instruction(at, "Cameratext", "TAP CAMERA TO CHANGE THE VIEW").gameObject;
+        tutorial.Geartext = Instruction(at, "Geartext", "PUSH THE REVERSER FORWARD").gameObject;
+        tutorial.Acceltext = Instruction(at, "Acceltext", "PUSH THE THROTTLE LEVER ALL THE WAY UP").gameObject;
+        tutorial.Turntext = Instruction(at, "Turntext", "TURN THE JUNCTION LEVER LEFT").gameObject;
+        tutorial.Deacceltext = Instruction(at, "Deacceltext", "PULL THE THROTTLE LEVER BACK TO STOP").gameObject;
+        return tutorial;
+    }
+
+    // The text's own object is the one the tutorials show and hide; its backdrop rides under it.
+    private static TextMesh Instruction(Transform parent, string name, string text, float y = InstructionY)
+    {
+        var label = HudKit.Label(parent, name, text, new Vector3(0f, y, 0f), 0.32f, HudPalette.Accent);
+        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(11f, 0.85f), HudPalette.PanelSolid);
+        label.gameObject.SetActive(false);
+        return label;
+    }
+}
