@@ -14,7 +14,6 @@ public class DeveloperKeyTests
         s.Input.KeyUp(KeyCode.Space);
         s.Host.Step();
         Assert.Equal(2, UIcontrols.Engineselected);
-        UIcontrols.Engineselected = 1;
     }
 
     [Fact]

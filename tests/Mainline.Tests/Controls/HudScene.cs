@@ -17,22 +17,8 @@ internal sealed class HudScene : IDisposable
     {
         Host = new HeadlessHost();
         Input = ScriptedInput.Install();
+        ResetStatics();
         UIcontrols.LevelNumber = level;
-        Engine.Isreverse = false;
-        MouseOrbitImproved.isRotatenow = false;
-        Controlsdrag.Ishold = Controlsdrag.Ishold1 = false;
-        Camrotate.DontRotateNow = false;
-        MouseOrbitImproved.normalVew = true;
-        // Single instances of an earlier test's runtime are not destroyed by the reset.
-        Tutorial.Obj = null;
-        TutorialControls3d.Obj = null;
-        Engine.Obj = null;
-        Camfollow.Obj = null;
-        UIcontrols.Obj = null;
-        Controlsdrag.Obj = null;
-        Menupage.IsLevelcomplete = Menupage.IsLevelfail = false;
-        Controlsdrag.Dragvalue = 0f;
-        Time.timeScale = 1f;
         Host.Build(() =>
         {
             extra?.Invoke();
@@ -105,5 +91,31 @@ internal sealed class HudScene : IDisposable
 
     public float HandleY => Hud.Throttle.Button!.transform.position.Y;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+    }
+
+    // Single instances and hand-over values outlive a runtime reset; every test starts and ends with the defaults.
+    private static void ResetStatics()
+    {
+        UIcontrols.LevelNumber = 2;
+        UIcontrols.Engineselected = 1;
+        Engine.Isreverse = false;
+        MouseOrbitImproved.isRotatenow = false;
+        MouseOrbitImproved.normalVew = true;
+        Controlsdrag.Ishold = Controlsdrag.Ishold1 = false;
+        Controlsdrag.Dragvalue = 0f;
+        Camrotate.DontRotateNow = false;
+        Tutorial.Obj = null;
+        TutorialControls3d.Obj = null;
+        Resumepage.Obj = null;
+        Engine.Obj = null;
+        Camfollow.Obj = null;
+        UIcontrols.Obj = null;
+        Controlsdrag.Obj = null;
+        Menupage.IsLevelcomplete = Menupage.IsLevelfail = false;
+        Levelselction.Rewardvalue = 0;
+    }
 }
