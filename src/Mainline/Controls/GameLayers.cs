@@ -33,7 +33,6 @@ public static class GameLayers
         for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(layer, other);
     }
 
-    public static int Controls3dMask => 1 << Controls3d;
     public static int HudMask => 1 << Hud;
 
     public static int MapOverlayMask => 1 << MapOverlay;

@@ -121,6 +121,14 @@ public static class HudCanvasBuilder
         bar.color = HudPalette.Go;
         bar.raycastTarget = false;
         ui.trainHealthBar = bar;
+        var label = Element<Text>(back.transform, "Healthcaption", new Vector2(0.5f, 0f), new Vector2(200f, 22f), new Vector2(0f, -4f));
+        label.rectTransform!.pivot = new Vector2(0.5f, 1f);
+        label.text = "TRAIN HEALTH";
+        label.alignment = TextAnchor.UpperCenter;
+        label.fontSize = 15;
+        label.fontStyle = Text.FontStyle.Bold;
+        label.color = HudPalette.Text;
+        label.raycastTarget = false;
     }
 
     private static T Element<T>(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset) where T : Graphic, new()

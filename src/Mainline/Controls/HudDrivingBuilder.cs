@@ -115,12 +115,12 @@ public static class HudDrivingBuilder
     /// <summary>The fire button of zombie levels, with its on and off pictures.</summary>
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
-        var column = layout.Right("Firecolumn", 3.25f, 1.1f);
+        var column = layout.Right("Firecolumn", 1.45f, -0.2f);
         var fire = HudKit.Node(Tutorial.FireButtonName, column.transform, Vector3.Zero);
         HudKit.Collider(fire, Vector2.One);
         var picture = fire.AddComponent<SpriteRenderer>();
         picture.sortingOrder = HudKit.ButtonOrder;
-        fire.transform.localScale = new Vector3(1.4f, 1.4f, 1f);
+        fire.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         ui.shootOn = HudIcons.Disc();
         ui.shootOff = HudIcons.Panel(1f, 1f, 0.5f);
         picture.sprite = ui.shootOff;

@@ -35,18 +35,6 @@ public static class HudKit
         return renderer;
     }
 
-    /// <summary>A picture scaled to <paramref name="size"/> units.</summary>
-    public static SpriteRenderer Picture(Transform parent, string name, Sprite sprite, Vector3 position, Vector2 size,
-        Color color, int order = LabelOrder)
-    {
-        var renderer = Node(name, parent, position).AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        Fit(renderer.transform, sprite, size);
-        return renderer;
-    }
-
     /// <summary>A text line <paramref name="height"/> units tall.</summary>
     public static TextMesh Label(Transform parent, string name, string text, Vector3 position, float height, Color color,
         TextAnchor anchor = TextAnchor.MiddleCenter, int order = LabelOrder)

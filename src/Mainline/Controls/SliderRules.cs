@@ -18,9 +18,6 @@ public static class SliderRules
 
     public static float ClampHeight(float y) => Mathx.Clamp(y, Bottom, Top);
 
-    /// <summary>The handle height for a drag point: the point's world y relative to the rest height.</summary>
-    public static float VerticalHeight(float pointY, float pos1, float restY) => ClampHeight(pointY - pos1 + restY);
-
     public static float HorizontalX(float restX, float diff)
         => Mathx.Clamp(restX + diff, restX - HorizontalReach, restX + HorizontalReach);
 
