@@ -10,9 +10,12 @@ namespace Mainline.Game;
 internal static class ProvingGroundScenery
 {
     private static readonly Material Grass = new(new Color(0.38f, 0.55f, 0.26f), "Grass");
-    private static readonly Material Ballast = new(new Color(0.52f, 0.49f, 0.46f), "Ballast");
-    private static readonly Material Steel = new(new Color(0.62f, 0.62f, 0.66f), "Rail steel");
-    private static readonly Material Wood = new(new Color(0.36f, 0.26f, 0.18f), "Sleepers");
+    private static readonly Color Ballast = new(0.52f, 0.49f, 0.46f), Steel = new(0.62f, 0.62f, 0.66f), Wood = new(0.36f, 0.26f, 0.18f);
+    private static readonly Mesh Sleeper = MeshKit.Box(2.6f, 0.14f, 0.26f);
+    private static readonly Mesh Trunk = MeshKit.Cylinder(0.5f, 1f, 6), Crown = MeshKit.Frustum(0.5f, 0.04f, 1f, 8), Ball = MeshKit.Sphere(0.5f, 8, 5);
+    /// <summary>Track and trees come in pieces of about this size, so the cameras leave out what they do not see.</summary>
+    public const int PointsPerTrackPiece = 20;
+    public const float TreeCell = 150f;
     private static readonly Material Concrete = new(new Color(0.6f, 0.58f, 0.54f), "Platform");
     private static readonly Color Leaves = new(0.2f, 0.44f, 0.2f), DarkLeaves = new(0.14f, 0.34f, 0.17f), Bark = new(0.35f, 0.25f, 0.16f);
     public const float PlatformX = 3.75f, PlatformTop = ProvingGroundTrack.RailY + 1.0f;
@@ -26,11 +29,12 @@ internal static class ProvingGroundScenery
         sun.AddComponent<Light>().intensity = 1.1f;
         var still = Drawn.Empty("Scenery", root, Vector3.Zero);
         Thing("Ground", MeshKit.Plane(2400f, 2400f, 12, 12), Grass, new Vector3(-120f, 0, 0), still.transform);
-        foreach (var segment in track.Segments) Track(still.transform, ProvingGroundTrack.Path(segment));
         Station(still.transform);
         Drawn.Make("Hills", still.transform, Hills(), Vector3.Zero);
-        Drawn.Make("Trees", still.transform, Trees(track, 7, 200), Vector3.Zero);
         StaticBatch.Combine(still);
+        var rails = Drawn.Empty("Track", root, Vector3.Zero);
+        foreach (var segment in track.Segments) TrackPieces(rails.transform, ProvingGroundTrack.Path(segment));
+        Trees(Drawn.Empty("Trees", root, Vector3.Zero).transform, track, 7, 200);
         BufferStop(root, track.SidingEnd, track.SidingStraight);
     }
 
@@ -53,13 +57,20 @@ internal static class ProvingGroundScenery
         return go;
     }
 
-    private static void Track(Transform parent, Vector3[] path)
+    // Ballast, sleepers and both rails of a stretch of track, one mesh per piece.
+    private static void TrackPieces(Transform parent, Vector3[] path)
     {
-        Thing("Ballast", MeshKit.ExtrudeAlong(TrackProfiles.Embankment(3.2f, 4.8f, 0.35f), path), Ballast, Vector3.Zero, parent);
-        Thing("Sleepers", MeshKit.RepeatAlong(MeshKit.Box(2.6f, 0.14f, 0.26f), Raise(path, 0.42f), 0.9f), Wood, Vector3.Zero, parent);
-        var railBase = Raise(path, ProvingGroundTrack.RailY - 0.18f);
-        Thing("Rail L", MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, -0.76f)), Steel, Vector3.Zero, parent);
-        Thing("Rail R", MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, 0.76f)), Steel, Vector3.Zero, parent);
+        for (int start = 0; start < path.Length - 1; start += PointsPerTrackPiece - 1)
+        {
+            var piece = path[start..Math.Min(path.Length, start + PointsPerTrackPiece)];
+            var b = new MeshBuilder();
+            b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Embankment(3.2f, 4.8f, 0.35f), piece), Matrix4x4.Identity, Ballast);
+            b.Append(MeshKit.RepeatAlong(Sleeper, Raise(piece, 0.42f), 0.9f), Matrix4x4.Identity, Wood);
+            var railBase = Raise(piece, ProvingGroundTrack.RailY - 0.18f);
+            b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, -0.76f)), Matrix4x4.Identity, Steel);
+            b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, 0.76f)), Matrix4x4.Identity, Steel);
+            Drawn.Make("Track piece", parent, b.ToMesh("Track piece"), Vector3.Zero);
+        }
     }
 
     private static Vector3[] Raise(Vector3[] path, float y)
@@ -108,22 +119,29 @@ internal static class ProvingGroundScenery
         return b.ToMesh("Hills");
     }
 
-    // Conifers and round-topped trees scattered over the ground, clear of the rails and the station.
-    private static Mesh Trees(ProvingGroundTrack track, int seed, int count)
+    // Conifers and round-topped trees scattered over the ground, clear of the rails and the station, one
+    // mesh per cell of the ground.
+    private static void Trees(Transform parent, ProvingGroundTrack track, int seed, int count)
     {
-        var b = new MeshBuilder();
+        var cells = new Dictionary<(int, int), MeshBuilder>();
         var rng = new Random(seed);
         for (int placed = 0, tries = 0; placed < count && tries < count * 20; tries++)
         {
             var at = new Vector3(-120f + ((float)rng.NextDouble() - 0.5f) * 900f, 0, ((float)rng.NextDouble() - 0.5f) * 900f);
             if (track.DistanceTo(at) < 14f || (at.X > -2f && at.X < 30f && at.Z > -110f && at.Z < 20f)) continue;
-            float s = 0.8f + (float)rng.NextDouble() * 0.9f;
-            Paint.Post(b, at + new Vector3(0, 1f * s, 0), 0.25f * s, 2f * s, Bark);
-            if (rng.Next(3) == 0) Paint.Dome(b, at + new Vector3(0, 3.6f * s, 0), new Vector3(4f * s, 3.6f * s, 4f * s), Leaves);
-            else Paint.Spire(b, at + new Vector3(0, 1.4f * s, 0), 1.8f * s, 5.5f * s, DarkLeaves);
+            var cell = ((int)MathF.Floor(at.X / TreeCell), (int)MathF.Floor(at.Z / TreeCell));
+            if (!cells.TryGetValue(cell, out var b)) cells[cell] = b = new MeshBuilder();
+            Tree(b, at, 0.8f + (float)rng.NextDouble() * 0.9f, rng.Next(3) == 0);
             placed++;
         }
-        return b.ToMesh("Trees");
+        foreach (var b in cells.Values) Drawn.Make("Tree group", parent, b.ToMesh("Trees"), Vector3.Zero);
+    }
+
+    private static void Tree(MeshBuilder b, Vector3 at, float s, bool round)
+    {
+        b.Append(Trunk, Matrix4x4.CreateScale(0.5f * s, 2f * s, 0.5f * s) * Matrix4x4.CreateTranslation(at + new Vector3(0, s, 0)), Bark);
+        if (round) b.Append(Ball, Matrix4x4.CreateScale(4f * s, 3.6f * s, 4f * s) * Matrix4x4.CreateTranslation(at + new Vector3(0, 3.6f * s, 0)), Leaves);
+        else b.Append(Crown, Matrix4x4.CreateScale(3.6f * s, 5.5f * s, 3.6f * s) * Matrix4x4.CreateTranslation(at + new Vector3(0, 4.15f * s, 0)), DarkLeaves);
     }
 
     // Just beyond the dead end, facing the incoming train; a car that reaches the end stops against it.
