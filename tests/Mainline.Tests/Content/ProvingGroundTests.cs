@@ -150,6 +150,25 @@ public sealed class ProvingGroundTests : IDisposable
     }
 
     [Fact]
+    public void Right_control_puts_the_train_back_at_the_savepoint_taken_when_it_was_released()
+    {
+        BackOntoCoaches();
+        Vector3 saved = Loco.transform.position, savedCoach = _engine._Enginebodies[4].transform.position;
+        Hold(KeyCode.UpArrow, 2f);
+        _host.StepSeconds(8f);
+        Assert.True(Loco.transform.position.Z > saved.Z + 20f);
+
+        Hold(KeyCode.RightControl, 0.1f);
+
+        Assert.True(Vector3.Distance(saved, Loco.transform.position) < 0.05f, $"the locomotive is at {Loco.transform.position}");
+        Assert.True(Vector3.Distance(savedCoach, _engine._Enginebodies[4].transform.position) < 0.05f);
+        Assert.True(Loco.isKinematic);
+        Assert.All(_engine._Enginebodies, car => Assert.True(car.GetComponent<RailCar>()!.isOnTrack));
+        _host.StepSeconds(2.1f);
+        Assert.False(Loco.isKinematic);
+    }
+
+    [Fact]
     public void The_siding_ends_at_a_buffer_stop_and_the_train_reverses_back_out()
     {
         BackOntoCoaches();
