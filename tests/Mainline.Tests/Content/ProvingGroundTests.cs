@@ -169,6 +169,23 @@ public sealed class ProvingGroundTests : IDisposable
     }
 
     [Fact]
+    public void The_wheels_squeal_on_the_curve_at_speed_and_not_on_the_straight()
+    {
+        BackOntoCoaches();
+        _keys.KeyDown(KeyCode.UpArrow);
+        bool squealOnStraight = false;
+        Assert.True(_host.StepUntil(() =>
+        {
+            squealOnStraight |= _engine._TrainTurnsoundsource!.isPlaying;
+            return Loco.transform.position.Z > 200f;
+        }, 60f));
+        Assert.False(squealOnStraight);
+
+        Assert.True(_host.StepUntil(() => _engine._TrainTurnsoundsource!.isPlaying, 15f), "no squeal on the curve");
+        Assert.True(_engine.Enginespeed > 10f);
+    }
+
+    [Fact]
     public void The_siding_ends_at_a_buffer_stop_and_the_train_reverses_back_out()
     {
         BackOntoCoaches();
