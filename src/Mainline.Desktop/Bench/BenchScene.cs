@@ -5,12 +5,13 @@ namespace Mainline.Desktop.Bench;
 /// <summary>
 /// The fixed test scene of the render benchmark: 2,400 static scenery objects in 40 merged pieces, 60 moving
 /// cubes, 4 figures, smoke, fog, a perspective camera flying over, an orthographic map camera in a corner
-/// viewport, an orthographic HUD camera with sprites and texts, and a canvas panel.
+/// viewport that draws the map layer (one flat tile per block, merged, as a route map draws symbols rather
+/// than the world), an orthographic HUD camera with sprites and texts, and a canvas panel.
 /// </summary>
 internal static class BenchScene
 {
     public const string Name = "Render bench";
-    public const int DynamicLayer = 9, HudLayer = 5;
+    public const int DynamicLayer = 9, HudLayer = 5, MapLayer = 10;
 
     public static void Build()
     {
@@ -21,6 +22,7 @@ internal static class BenchScene
         Thing("Ground", MeshKit.Plane(600, 600, 4, 4), new Material(new Color(0.35f, 0.55f, 0.3f)), Vector3.Zero, null);
         var rng = new Random(3);
         for (int b = 0; b < 40; b++) Block(b, rng);
+        MapTiles();
         Movers(rng);
         Figures();
         var smoke = new GameObject("Smoke");
@@ -43,6 +45,19 @@ internal static class BenchScene
             var color = new Color(0.4f + (float)rng.NextDouble() * 0.5f, 0.4f + (float)rng.NextDouble() * 0.4f, 0.35f + (float)rng.NextDouble() * 0.3f);
             var go = Thing("Piece", i % 3 == 0 ? cone : box, new Material(color), at + new Vector3(0, 1, 0), root.transform);
             go.transform.localScale = new Vector3(1 + (float)rng.NextDouble() * 3, 1 + (float)rng.NextDouble() * 4, 1 + (float)rng.NextDouble() * 3);
+        }
+        StaticBatch.Combine(root);
+    }
+
+    private static void MapTiles()
+    {
+        var root = new GameObject("Map tiles") { layer = MapLayer };
+        var tile = MeshKit.Plane(34, 34);
+        var paint = new Material(new Color(0.75f, 0.7f, 0.55f)) { unlit = true };
+        for (int b = 0; b < 40; b++)
+        {
+            var at = new Vector3((b % 8 - 3.5f) * 40f, 0.1f, (b / 8) * 40f);
+            Thing("Tile", tile, paint, at, root.transform).layer = MapLayer;
         }
         StaticBatch.Combine(root);
     }
@@ -74,7 +89,7 @@ internal static class BenchScene
         var main = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = main.AddComponent<Camera>();
         cam.farClipPlane = 300f;
-        cam.cullingMask = ~(1 << HudLayer);
+        cam.cullingMask = ~(1 << HudLayer | 1 << MapLayer);
         main.AddComponent<BenchFlyer>();
         var map = new GameObject("Map Camera");
         map.transform.position = new Vector3(0, 200, 80);
@@ -86,7 +101,7 @@ internal static class BenchScene
         mc.depth = 1;
         mc.rect = new Rect(0.74f, 0.7f, 0.25f, 0.28f);
         mc.clearFlags = CameraClearFlags.SolidColor;
-        mc.cullingMask = 1;
+        mc.cullingMask = 1 << MapLayer;
         var hud = new GameObject("HUD Camera");
         hud.transform.position = new Vector3(0, 1000, -10);
         var hc = hud.AddComponent<Camera>();

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Mainline.Engine;
 
 /// <summary>
@@ -10,8 +12,13 @@ public sealed class DrawList
     private readonly List<DrawItem> _opaque = new(512);
     private readonly List<DrawItem> _transparent = new(128);
     private readonly List<ParticleSystem> _particles = new(16);
-    private static readonly FrontToBack NearFirst = new();
-    private static readonly BackToFront FarFirst = new();
+    // Sorting through a Comparison on a span allocates nothing (List.Sort with an IComparer wraps it each call).
+    private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.sqrDistance.CompareTo(b.sqrDistance);
+    private static readonly Comparison<DrawItem> FarFirst = (a, b) =>
+    {
+        int order = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+        return order != 0 ? order : b.sqrDistance.CompareTo(a.sqrDistance);
+    };
 
     public IReadOnlyList<DrawItem> opaque => _opaque;
     public IReadOnlyList<DrawItem> transparent => _transparent;
@@ -40,24 +47,10 @@ public sealed class DrawList
             var item = new DrawItem(r, (b.center - eye).LengthSquared());
             (r.isTransparent ? _transparent : _opaque).Add(item);
         }
-        _opaque.Sort(NearFirst);
-        _transparent.Sort(FarFirst);
+        CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
+        CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
         var systems = world.particleSystems;
         for (int i = 0; i < systems.Count; i++)
             if (systems[i].particleCount > 0 && cam.SeesLayer(systems[i].gameObject.layer)) _particles.Add(systems[i]);
-    }
-
-    private sealed class FrontToBack : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => a.sqrDistance.CompareTo(b.sqrDistance);
-    }
-
-    private sealed class BackToFront : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int order = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
-            return order != 0 ? order : b.sqrDistance.CompareTo(a.sqrDistance);
-        }
     }
 }
