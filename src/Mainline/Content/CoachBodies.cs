@@ -15,7 +15,25 @@ public static class CoachBodies
     private static readonly Color Body = Color.FromBytes(0x1D, 0x3F, 0x7A), Band = Color.FromBytes(0xEA, 0xD9, 0xA6);
     private static readonly Color Roof = new(0.38f, 0.39f, 0.41f), Glass = new(0.08f, 0.1f, 0.14f);
     private static readonly Color Frame = new(0.12f, 0.12f, 0.13f), Steel = new(0.32f, 0.33f, 0.35f);
-    private static Mesh? _mesh;
+    private static readonly Color Doorway = new(0.05f, 0.05f, 0.06f);
+    private static Mesh? _mesh, _door;
+
+    /// <summary>A sliding door panel, centred, for the doorways at ±<see cref="DoorZ"/> on both sides.</summary>
+    public static Mesh Door => _door ??= DoorPanel();
+
+    /// <summary>Where a door panel sits closed: side -1 left, 1 right; end -1 rear, 1 front.</summary>
+    public static Vector3 DoorClosed(int side, int end) => new(side * (Width * 0.5f + 0.06f), 2.55f, end * DoorZ);
+
+    /// <summary>Where it sits open: slid towards the middle of the coach.</summary>
+    public static Vector3 DoorOpened(int side, int end) => DoorClosed(side, end) - new Vector3(0, 0, end * 0.95f);
+
+    private static Mesh DoorPanel()
+    {
+        var b = new MeshBuilder();
+        Paint.Box(b, Vector3.Zero, new Vector3(0.05f, 2.0f, 0.95f), Paint.Shade(Body, 0.75f));
+        Paint.Box(b, new Vector3(0, 0.55f, 0), new Vector3(0.07f, 0.5f, 0.5f), Glass);
+        return b.ToMesh("Coach door");
+    }
 
     /// <summary>The coach mesh, built once and shared by every coach.</summary>
     public static Mesh Mesh => _mesh ??= Build();
@@ -39,8 +57,7 @@ public static class CoachBodies
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                Paint.Box(b, new Vector3(side * (Width * 0.5f + 0.02f), 2.55f, end * DoorZ), new Vector3(0.05f, 2.0f, 0.95f), Paint.Shade(Body, 0.7f));
-                Paint.Box(b, new Vector3(side * (Width * 0.5f + 0.04f), 3.1f, end * DoorZ), new Vector3(0.05f, 0.5f, 0.5f), Glass);
+                Paint.Box(b, new Vector3(side * (Width * 0.5f + 0.02f), 2.55f, end * DoorZ), new Vector3(0.05f, 2.0f, 0.95f), Doorway);
             }
             Paint.Box(b, new Vector3(0, 2.6f, end * (Length * 0.5f - 0.1f)), new Vector3(1.2f, 2.3f, 0.45f), Frame);
             Paint.Box(b, new Vector3(0, 1.1f, end * (Length * 0.5f - 0.35f)), new Vector3(Width - 0.2f, 0.45f, 0.2f), Frame);

@@ -4,14 +4,16 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The fifteen locomotive models on the locomotive body, each with its sliding cab doors and their
-/// animator, and per model the two passenger walking paths to the first coach's doors.
+/// animator (which also works the first coach's doors), and per model the two passenger walking paths to
+/// the first coach's doors.
 /// </summary>
 internal static class LocoModelSet
 {
     private static readonly Dictionary<int, (Mesh Body, DoorPlace Door)> Bodies = new();
     private static readonly Vector3 DoorSize = new(0.06f, 1.9f, 0.8f);
 
-    public static void Build(Transform loco, Engine engine, CheckEngines models)
+    /// <summary>The models; every model's door animation also slides <paramref name="coachDoors"/> (closed, open).</summary>
+    public static void Build(Transform loco, Engine engine, CheckEngines models, List<(Transform Door, Vector3 Closed, Vector3 Opened)> coachDoors)
     {
         var holder = Drawn.Empty("Models", loco, Vector3.Zero);
         var pathSets = Drawn.Empty("PathSets", loco, Vector3.Zero);
@@ -19,6 +21,8 @@ internal static class LocoModelSet
         {
             var livery = LocomotiveModels.All[i];
             var model = Model(holder.transform, i, livery, out var animator);
+            var slider = model.GetComponent<DoorSlider>()!;
+            foreach (var (door, closed, opened) in coachDoors) slider.Add(door, closed, opened);
             model.SetActive(false);
             models._Allobjects.Add(model);
             engine._Allanimators.Add(animator);
@@ -37,8 +41,8 @@ internal static class LocoModelSet
         for (int side = -1; side <= 1; side += 2)
         {
             var at = new Vector3(side * door.X, door.Y, door.Z);
-            slider.Doors.Add(Drawn.Make(side < 0 ? "LeftDoor" : "RightDoor", model.transform, doorMesh, at, TrainLayout.ExteriorLayer).transform);
-            slider.Closed.Add(at);
+            var panel = Drawn.Make(side < 0 ? "LeftDoor" : "RightDoor", model.transform, doorMesh, at, TrainLayout.ExteriorLayer);
+            slider.Add(panel.transform, at, at + new Vector3(0, 0, 0.9f));
         }
         animator = model.AddComponent<Animator>();
         animator.AddClip(slider);

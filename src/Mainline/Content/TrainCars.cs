@@ -20,16 +20,26 @@ internal static class TrainCars
         return loco.transform;
     }
 
-    public static void Coaches(Transform root, Engine engine)
+    /// <summary>The coaches; returns the first coach's sliding doors (closed and open places), which open for boarding.</summary>
+    public static List<(Transform, Vector3, Vector3)> Coaches(Transform root, Engine engine)
     {
+        var doors = new List<(Transform, Vector3, Vector3)>();
         for (int i = 1; i <= TrainLayout.Coaches; i++)
         {
             var coach = Car("Coach" + i, root, TrainLayout.CarZ(i), CoachBodies.Length, CoachTag);
             Drawn.Make("Body", coach.transform, CoachBodies.Mesh, Vector3.Zero);
             engine._Enginebodies.Add(coach.GetComponent<Rigidbody>()!);
             AddSeats(coach.transform, engine);
-            if (i == 1) engine.Jointpos = Drawn.Empty("Jointpos", coach.transform, new Vector3(0, 1.2f, CoachBodies.Length * 0.5f + TrainLayout.LinkLength * 0.5f));
+            if (i != 1) continue;
+            engine.Jointpos = Drawn.Empty("Jointpos", coach.transform, new Vector3(0, 1.2f, CoachBodies.Length * 0.5f + TrainLayout.LinkLength * 0.5f));
+            for (int side = -1; side <= 1; side += 2)
+                for (int end = -1; end <= 1; end += 2)
+                {
+                    var door = Drawn.Make("Door", coach.transform, CoachBodies.Door, CoachBodies.DoorClosed(side, end));
+                    doors.Add((door.transform, CoachBodies.DoorClosed(side, end), CoachBodies.DoorOpened(side, end)));
+                }
         }
+        return doors;
     }
 
     private static GameObject Car(string name, Transform root, float z, float length, string tag)

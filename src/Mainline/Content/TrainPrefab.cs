@@ -24,9 +24,9 @@ public static class TrainPrefab
         engine.Speed = TrainLayout.Speed;
         engine.Maxspeed = TrainLayout.Maxspeed;
         var loco = TrainCars.Locomotive(root.transform, engine);
-        TrainCars.Coaches(root.transform, engine);
+        var coachDoors = TrainCars.Coaches(root.transform, engine);
         TrainCars.Links(root.transform, engine);
-        LocoModelSet.Build(loco, engine, root.AddComponent<CheckEngines>());
+        LocoModelSet.Build(loco, engine, root.AddComponent<CheckEngines>(), coachDoors);
         TrainMarkers.Build(loco, engine, root.AddComponent<TrainTargets>());
         TrainAudio.Build(loco.gameObject, engine);
         CabInterior.Build(root.transform, engine);

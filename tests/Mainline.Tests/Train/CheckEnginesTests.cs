@@ -34,7 +34,7 @@ public sealed class CheckEnginesTests
     }
 
     [Fact]
-    public void The_train_template_has_fifteen_models_each_with_doors_and_two_walking_paths()
+    public void The_train_template_has_fifteen_models_each_working_its_cab_and_coach_doors_with_two_walking_paths()
     {
         TrainRig.ResetStatics();
         using var host = new HeadlessHost();
@@ -43,7 +43,7 @@ public sealed class CheckEnginesTests
 
         Assert.Equal(15, train.GetComponent<CheckEngines>()!._Allobjects.Count);
         Assert.Equal(15, engine._Allanimators.Count);
-        Assert.All(engine._Allanimators, a => Assert.Equal(2, a.GetComponent<DoorSlider>()!.Doors.Count));
+        Assert.All(engine._Allanimators, a => Assert.Equal(2 + 4, a.GetComponent<DoorSlider>()!.Doors.Count));
         Assert.All(engine.PathSets, set => Assert.Equal(2, set.transform.childCount));
         Assert.Equal(1 + TrainLayout.Coaches, engine._Enginebodies.Count);
         Assert.Equal(TrainLayout.Coaches, engine._Jointobjs.Count);
