@@ -151,14 +151,7 @@ internal static class BenchScene
     }
 
     private static GameObject Thing(string name, Mesh mesh, Material material, Vector3 at, Transform? parent)
-    {
-        var go = new GameObject(name);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+        => MeshObjects.Create(name, mesh, material, at, parent, layer: 0);
 }
 
 /// <summary>Turns its object about y.</summary>

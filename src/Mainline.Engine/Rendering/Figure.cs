@@ -84,9 +84,6 @@ public static class Figure
 
     private static void Attach(Transform joint, Mesh mesh, Material material, string name)
     {
-        var go = new GameObject(name) { layer = joint.gameObject.layer };
-        go.transform.SetParent(joint, false);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        MeshObjects.Create(name, mesh, material, Vector3.Zero, joint);
     }
 }

@@ -75,12 +75,8 @@ public static class CameraRigBuilder
 
     private static void Shape(Transform parent, string name, Mesh mesh, Color color, Vector3 at, Vector3 euler)
     {
-        var go = new GameObject(name) { layer = GameLayers.MapOverlay };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localEulerAngles = euler;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(color, name) { unlit = true };
+        var paint = new Material(color, name) { unlit = true };
+        MeshObjects.Create(name, mesh, paint, at, euler, parent, GameLayers.MapOverlay);
     }
 
     /// <summary>The cab camera at <paramref name="eye"/> in the cab, looking along the cab's forward axis.</summary>

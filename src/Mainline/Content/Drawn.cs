@@ -9,13 +9,7 @@ public static class Drawn
     public static readonly Material Paint = new(Color.white, "Paint");
 
     public static GameObject Make(string name, Transform? parent, Mesh mesh, Vector3 localPosition, int layer = 0)
-    {
-        var go = Empty(name, parent, localPosition);
-        go.layer = layer;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = Paint;
-        return go;
-    }
+        => MeshObjects.Create(name, mesh, Paint, localPosition, parent, layer);
 
     public static GameObject Empty(string name, Transform? parent, Vector3 localPosition)
     {

@@ -114,12 +114,7 @@ public static class CabControlsBuilder
 
     private static void Part(Transform parent, string name, Mesh mesh, Color color, Vector3 at, Vector3 euler)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localEulerAngles = euler;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(color, name);
+        MeshObjects.Create(name, mesh, new Material(color, name), at, euler, parent, layer: 0);
     }
 
     private static void Caption(Transform desk, string text, Vector3 at)

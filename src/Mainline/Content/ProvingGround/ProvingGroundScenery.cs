@@ -50,12 +50,7 @@ internal static class ProvingGroundScenery
     }
 
     private static GameObject Thing(string name, Mesh mesh, Material material, Vector3 at, Transform parent)
-    {
-        var go = Drawn.Empty(name, parent, at);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+        => MeshObjects.Create(name, mesh, material, at, parent, layer: 0);
 
     // Ballast, sleepers and both rails of a stretch of track, one mesh per piece.
     private static void TrackPieces(Transform parent, Vector3[] path)

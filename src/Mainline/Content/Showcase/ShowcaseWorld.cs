@@ -19,14 +19,7 @@ internal static class ShowcaseWorld
     private static readonly Material Lamp = new(new Color(1f, 0.95f, 0.7f), "Lamp") { emissionColor = new Color(0.9f, 0.8f, 0.4f) };
 
     public static GameObject Thing(string name, Mesh mesh, Material material, Vector3 at, Transform? parent = null)
-    {
-        var go = new GameObject(name);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+        => MeshObjects.Create(name, mesh, material, at, parent, layer: 0);
 
     public static void Ground() => Thing("Ground", MeshKit.Plane(800f, 800f, 8, 8), Grass, Vector3.Zero);
 
