@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Mainline.Desktop.Bench;
 using Mainline.Desktop.Rendering;
 using Mainline.Engine;
 using Raylib_cs;
@@ -43,9 +45,12 @@ public sealed class DesktopHost
     private int Loop(GameWindow window, SceneRenderer renderer, DesktopDevices devices)
     {
         int frames = 0;
+        long draws = 0;
+        var times = _options.Stats ? new FrameStats(StatsCapacity) : null;
         float? fixedStep = _options.ScreenshotPath is not null ? 1f / 60f : null;
         while (!window.CloseRequested && !Application.isQuitting)
         {
+            long start = Stopwatch.GetTimestamp();
             window.HandleWindowKeys();
             if (GameWindow.EscapePressed && Application.escapeQuits) break;
             var runtime = Runtime.Current;
@@ -58,10 +63,19 @@ public sealed class DesktopHost
             bool last = _options.Frames is int n && frames >= n;
             if (last && _options.ScreenshotPath is string path && !Capture(path)) { Raylib.EndDrawing(); return 1; }
             Raylib.EndDrawing();
+            draws += renderer.DrawCalls;
+            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (last) break;
         }
+        if (times is not null) PrintStats(times, frames, draws);
         return 0;
     }
+
+    private const int StatsCapacity = 100_000;
+
+    private static void PrintStats(FrameStats times, int frames, long draws)
+        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms, " +
+                             $"{(frames == 0 ? 0 : draws / frames)} draw calls per frame");
 
     private static bool Capture(string path)
     {

@@ -15,16 +15,19 @@ public sealed class DesktopOptions
     /// <summary>Scene to open, by name; otherwise build index 0.</summary>
     public string? Scene { get; set; }
     public bool Bench { get; set; }
+    /// <summary>Print frame times and draw calls when the run ends.</summary>
+    public bool Stats { get; set; }
     public bool Multisampling { get; set; } = true;
     public bool VSync { get; set; } = true;
 
     public const string Usage = """
         usage: Mainline [--scene NAME] [--screenshot FILE.png] [--frames N] [--bench]
-                        [--width W] [--height H] [--no-msaa] [--no-vsync]
+                        [--width W] [--height H] [--no-msaa] [--no-vsync] [--stats]
           --scene NAME        open the registered scene NAME instead of the first one
           --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
           --frames N          run N frames then exit
           --bench             time the renderer on a fixed test scene against bare Raylib calls
+          --stats             print frame times and draw calls when the run ends
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and explains it in <paramref name="error"/>.</summary>
@@ -43,6 +46,7 @@ public sealed class DesktopOptions
                 case "--width": if (!Count(args, ref i, a, 64, out int w, ref error)) return null; o.Width = w; break;
                 case "--height": if (!Count(args, ref i, a, 64, out int h, ref error)) return null; o.Height = h; break;
                 case "--bench": o.Bench = true; break;
+                case "--stats": o.Stats = true; break;
                 case "--no-msaa": o.Multisampling = false; break;
                 case "--no-vsync": o.VSync = false; break;
                 case "-h" or "--help": error = ""; return null;
