@@ -63,6 +63,8 @@ internal sealed class DrawTape : IDrawRecorder
 
     public int CameraCount => _passes.Count;
 
+    public void Clear() => _passes.Clear();
+
     /// <summary>Replays the frame (between BeginDrawing and EndDrawing).</summary>
     public unsafe void Replay(LitShader shader, int sw, int sh)
     {

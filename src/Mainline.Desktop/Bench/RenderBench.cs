@@ -6,44 +6,51 @@ using Raylib_cs;
 namespace Mainline.Desktop.Bench;
 
 /// <summary>
-/// --bench: renders the fixed test scene for a fixed number of frames (engine frame, cameras, canvas), then
-/// replays one recorded frame's draw calls through bare Raylib for as many frames, and prints mean and 95th
-/// percentile frame times of both and their ratio.
+/// --bench: renders the fixed test scene (engine frame, cameras, canvas) and, right after each frame, replays
+/// that frame's recorded Raylib calls through bare Raylib, so both are timed under the same machine load.
+/// Prints mean and 95th percentile frame times of both and their ratio, and what a steady frame allocates.
 /// </summary>
 public static class RenderBench
 {
-    public const int WarmUpFrames = 60, MeasuredFrames = 300;
+    public const int WarmUpFrames = 240, AllocationFrames = 120, MeasuredFrames = 300;
 
     public static int Run(DesktopOptions options)
     {
         options.Multisampling = false;
         options.VSync = false;
-        var runtime = Runtime.Reset();
-        runtime.Scenes.Register(BenchScene.Name, BenchScene.Build);
         using var window = GameWindow.Open(options, out var error);
         if (window is null) { Console.Error.WriteLine(error); return 1; }
         using var renderer = new SceneRenderer();
         var devices = new DesktopDevices();
+        var runtime = Runtime.Reset();
+        runtime.Scenes.Register(BenchScene.Name, BenchScene.Build);
         runtime.Scenes.LoadNow(0);
-        var ours = new FrameStats(MeasuredFrames);
         for (int i = 0; i < WarmUpFrames; i++) EngineFrame(runtime, renderer, devices, window, null);
+        ReportAllocation(runtime, renderer, devices, window);
+        var ours = new FrameStats(MeasuredFrames);
+        var bare = new FrameStats(MeasuredFrames);
+        var tape = new DrawTape();
         UpdateStats = new FrameStats(MeasuredFrames);
         SubmitStats = new FrameStats(MeasuredFrames);
-        long gc0 = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) EngineFrame(runtime, renderer, devices, window, ours);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - gc0;
-        Console.WriteLine($"  engine update mean {UpdateStats.Mean:0.00} ms, draw submission mean {SubmitStats.Mean:0.00} ms, allocated {allocated / MeasuredFrames} bytes per frame");
-        UpdateStats = SubmitStats = null;
-        var tape = new DrawTape();
-        renderer.Recorder = tape;
-        EngineFrame(runtime, renderer, devices, window, null);
-        renderer.Recorder = null;
-        int draws = renderer.DrawCalls;
-        var bare = new FrameStats(MeasuredFrames);
-        for (int i = 0; i < WarmUpFrames; i++) BareFrame(tape, renderer, devices, runtime, window, null);
-        for (int i = 0; i < MeasuredFrames; i++) BareFrame(tape, renderer, devices, runtime, window, bare);
-        Report(ours, bare, draws, tape, window);
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            tape.Clear();
+            renderer.Recorder = tape;
+            EngineFrame(runtime, renderer, devices, window, ours);
+            renderer.Recorder = null;
+            BareFrame(tape, renderer, devices, runtime, window, bare);
+        }
+        Console.WriteLine($"  engine update mean {UpdateStats.Mean:0.00} ms, draw submission mean {SubmitStats.Mean:0.00} ms");
+        Report(ours, bare, renderer.DrawCalls, tape, window);
         return 0;
+    }
+
+    private static void ReportAllocation(Runtime runtime, SceneRenderer renderer, DesktopDevices devices, GameWindow window)
+    {
+        long gc0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < AllocationFrames; i++) EngineFrame(runtime, renderer, devices, window, null);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - gc0;
+        Console.WriteLine($"  allocated {allocated / AllocationFrames} bytes per steady frame");
     }
 
     private static void EngineFrame(Runtime runtime, SceneRenderer renderer, DesktopDevices devices, GameWindow window, FrameStats? stats)
