@@ -67,26 +67,34 @@ internal static class ShowcaseHud
         root.AddComponent<Mainline.Engine.Canvas>();
         root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1280f, 720f);
         var panel = Element("Panel", root.transform);
-        panel.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(320f, 120f), new Vector2(180f, -80f));
+        panel.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(320f, 176f), new Vector2(180f, -108f));
         panel.AddComponent<Image>().color = new Color(0.08f, 0.1f, 0.14f, 0.72f);
         var caption = Element("Caption", panel.transform);
         caption.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(300f, 40f), new Vector2(0f, -10f));
-        var text = caption.AddComponent<Text>();
-        text.text = "Renderer showcase";
-        text.fontSize = 24;
-        text.color = Color.white;
-        text.alignment = TextAnchor.MiddleCenter;
-        var button = Element("Sparks button", panel.transform);
-        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(200f, 44f), new Vector2(0f, 16f));
-        button.AddComponent<Image>().color = new Color(0.2f, 0.55f, 0.85f);
-        button.AddComponent<Button>().onClick.AddListener(() => ShowcaseDriver.Sparks());
+        Label(caption, "Renderer showcase", 24);
+        PanelButton(panel.transform, "Drive button", "Drive the proving ground", 72f, new Color(0.15f, 0.6f, 0.3f),
+            () => SceneManager.LoadScene(Game.ProvingGroundScene.Name));
+        PanelButton(panel.transform, "Sparks button", "Sparks", 16f, new Color(0.2f, 0.55f, 0.85f), ShowcaseDriver.Sparks);
+    }
+
+    private static void PanelButton(Transform panel, string name, string caption, float y, Color color, Action onClick)
+    {
+        var button = Element(name, panel);
+        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(260f, 44f), new Vector2(0f, y));
+        button.AddComponent<Image>().color = color;
+        button.AddComponent<Button>().onClick.AddListener(onClick);
         var label = Element("Label", button.transform);
         label.AddComponent<RectTransform>().Stretch();
-        var l = label.AddComponent<Text>();
-        l.text = "Sparks";
-        l.fontSize = 22;
-        l.color = Color.white;
-        l.alignment = TextAnchor.MiddleCenter;
+        Label(label, caption, 22);
+    }
+
+    private static void Label(GameObject go, string caption, int size)
+    {
+        var text = go.AddComponent<Text>();
+        text.text = caption;
+        text.fontSize = size;
+        text.color = Color.white;
+        text.alignment = TextAnchor.MiddleCenter;
     }
 
     private static GameObject Element(string name, Transform parent)

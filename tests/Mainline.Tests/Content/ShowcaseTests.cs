@@ -1,0 +1,39 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+using Mainline.Game.Tests.Train;
+
+namespace Mainline.Game.Tests.Content;
+
+public sealed class ShowcaseTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host;
+
+    public ShowcaseTests()
+    {
+        TrainRig.ResetStatics();
+        _host = new HeadlessHost(Mainline.GameScenes.Register);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    [Fact]
+    public void TheGameOpensOnTheShowcaseWhoseDriveButtonOpensTheProvingGround()
+    {
+        var input = ScriptedInput.Install();
+        input.ScreenSize = new Vector2(1280, 720);
+        _host.Runtime.Scenes.LoadNow(0);
+        Assert.Equal(Mainline.Showcase.ShowcaseScene.Name, SceneManager.GetActiveScene()!.name);
+        _host.Step(2);
+        var drive = GameObject.Find("Drive button")!.GetComponent<RectTransform>()!;
+        input.Tap(drive.screenRect.center);
+        _host.Step(3);
+        Assert.Equal(ProvingGroundScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.True(Engine.Obj.IsAlive());
+    }
+}
