@@ -18,6 +18,8 @@ fi
 dotnet build Mainline.sln -c Release -nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
 
 results="$(mktemp -d)"
+# Tests never touch the player's own saves.
+export MAINLINE_DATA_DIR="$results/data"
 run_tests() {
   dotnet test Mainline.sln -c Release --no-build -nologo \
     --results-directory "$results" "$@"
