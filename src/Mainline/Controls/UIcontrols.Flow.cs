@@ -116,8 +116,16 @@ public partial class UIcontrols
         Pauseset.SetShown(false);
         Hidealltext();
         Loadingset.SetShown(true);
-        SceneManager.LoadScene(MenuScene);
+        LoadMenu();
         Cleanupthemobjsnow();
+    }
+
+    /// <summary>Loads the menu scene; while a build has none (a test track alone), the first scene instead,
+    /// so that the player is never left on the loading page.</summary>
+    public static void LoadMenu()
+    {
+        if (Runtime.Current.Scenes.IndexOf(MenuScene) >= 0) SceneManager.LoadScene(MenuScene);
+        else SceneManager.LoadScene(0);
     }
 
     /// <summary>Releases what the level's scenery left behind.</summary>

@@ -101,7 +101,7 @@ public partial class UIcontrols
         Levelfail.SetShown(false);
         Levelcomplete.SetShown(false);
         Loadingset.SetShown(true);
-        SceneManager.LoadScene(MenuScene);
+        LoadMenu();
     }
 
     /// <summary>The pause page's home button: the level ends as a failure.</summary>

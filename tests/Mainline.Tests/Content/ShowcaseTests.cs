@@ -36,4 +36,16 @@ public sealed class ShowcaseTests : IDisposable
         Assert.Equal(ProvingGroundScene.Name, SceneManager.GetActiveScene()!.name);
         Assert.True(Engine.Obj.IsAlive());
     }
+
+    [Fact]
+    public void LeavingALevelWhileNoMenuSceneExistsReturnsToTheFirstScene()
+    {
+        ScriptedInput.Install();
+        _host.LoadScene(ProvingGroundScene.Name);
+        _host.Step(2);
+        UIcontrols.Obj!.GotoHome();
+        _host.Step(2);
+        Assert.Equal(0, SceneManager.GetActiveScene()!.buildIndex);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
