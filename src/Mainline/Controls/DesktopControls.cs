@@ -25,6 +25,11 @@ public class DesktopControls : MonoBehaviour
     [NonSerialized] private readonly Dictionary<string, Collider> _controls = new(StringComparer.Ordinal);
     [NonSerialized] private int _turnHeld;
 
+    /// <summary>Escape pauses the level, so it must not close the window meanwhile.</summary>
+    public override void OnEnable() => Application.escapeQuits = false;
+
+    public override void OnDisable() => Application.escapeQuits = true;
+
     public override void Start()
     {
         if (!Hud.IsAlive()) return;

@@ -35,6 +35,7 @@ public sealed class ShowcaseTests : IDisposable
         _host.Step(3);
         Assert.Equal(ProvingGroundScene.Name, SceneManager.GetActiveScene()!.name);
         Assert.True(Engine.Obj.IsAlive());
+        Assert.False(Application.escapeQuits);   // Escape pauses in a level
     }
 
     [Fact]
@@ -47,5 +48,6 @@ public sealed class ShowcaseTests : IDisposable
         _host.Step(2);
         Assert.Equal(0, SceneManager.GetActiveScene()!.buildIndex);
         Assert.Equal(1f, Time.timeScale);
+        Assert.True(Application.escapeQuits);    // and quits again on the top screen
     }
 }
