@@ -33,7 +33,9 @@ public static class ProvingGroundScene
         var engine = PlaceTrain();
         Passengers(engine);
         var view = TrainSpawn - Vector3.UnitZ * 20f - Vector3.UnitX * 10f + Vector3.UnitY * 6f;
-        CameraRigBuilder.BuildMain(view, new Vector3(12f, 25f, 0));
+        // The map opens centred on the loop and framing it; the map's own zoom limits are sized for routes.
+        var mapCentre = new Vector3(-ProvingGroundTrack.LoopRadius, CameraRigBuilder.MapStart.Y, 0f);
+        CameraRigBuilder.BuildMain(view, new Vector3(12f, 25f, 0), mapCentre, mapSize: 420f);
         HudBuilder.Build();
     }
 
