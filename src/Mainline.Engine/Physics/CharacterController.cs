@@ -9,34 +9,13 @@ namespace Mainline.Engine;
 /// <see cref="Move"/> reports where it was blocked; it stands on the ground when blocked from below.
 /// It touches trigger volumes like a moving body does.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleColliderBase
 {
     private const int Iterations = 4;
     private const float GroundNormalY = 0.65f;
 
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
 
     [NonSerialized] private readonly List<IDynamicTreeProxy> _candidates = new();
-
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = value; Rebuild(); }
-    }
-
-    public float radius
-    {
-        get => _radius;
-        set { _radius = value; Rebuild(); }
-    }
-
-    public float height
-    {
-        get => _height;
-        set { _height = value; Rebuild(); }
-    }
 
     /// <summary>Distance moved by the last <see cref="Move"/> divided by the frame time.</summary>
     public Vector3 velocity { get; private set; }
@@ -45,9 +24,7 @@ public sealed class CharacterController : Collider
 
     public CollisionFlags collisionFlags { get; private set; }
 
-    internal override Vector3 LocalCenter => _center;
-
-    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleAxis.Create(_radius, _height, 1, scale);
+    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleAxis.Create(radius, height, 1, scale);
 
     /// <summary>Moves by <paramref name="motion"/>, sliding along what is in the way.</summary>
     public CollisionFlags Move(Vector3 motion)
@@ -56,7 +33,7 @@ public sealed class CharacterController : Collider
         Vector3 start = t.position;
         Vector3 pos = start;
         var flags = CollisionFlags.None;
-        int pieces = Math.Max(1, (int)MathF.Ceiling(motion.Length() / MathF.Max(0.05f, _radius * 0.5f)));
+        int pieces = Math.Max(1, (int)MathF.Ceiling(motion.Length() / MathF.Max(0.05f, radius * 0.5f)));
         Vector3 piece = motion / pieces;
         for (int i = 0; i < pieces; i++)
         {
@@ -85,7 +62,7 @@ public sealed class CharacterController : Collider
         JQuaternion orientation = transform.rotation.ToJ();
         for (int iter = 0; iter < Iterations; iter++)
         {
-            JVector centre = (pos + Vector3.Transform(_center * transform.lossyScale, transform.rotation)).ToJ();
+            JVector centre = (pos + Vector3.Transform(center * transform.lossyScale, transform.rotation)).ToJ();
             capsule.CalculateBoundingBox(orientation, centre, out JBoundingBox box);
             _candidates.Clear();
             world.Jitter.DynamicTree.Query(_candidates, box);
