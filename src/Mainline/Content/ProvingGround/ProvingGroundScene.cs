@@ -32,10 +32,11 @@ public static class ProvingGroundScene
         ProvingGroundScenery.Build(root.transform, track);
         var engine = PlaceTrain();
         Passengers(engine);
-        var view = TrainSpawn - Vector3.UnitZ * 20f - Vector3.UnitX * 10f + Vector3.UnitY * 6f;
+        // The orbit starts ahead of the locomotive looking back past it at the coaches it must back onto.
+        var view = TrainSpawn + Vector3.UnitZ * 12f + Vector3.UnitX * 5f + Vector3.UnitY * 4f;
         // The map opens centred on the loop and framing it; the map's own zoom limits are sized for routes.
         var mapCentre = new Vector3(-ProvingGroundTrack.LoopRadius, CameraRigBuilder.MapStart.Y, 0f);
-        CameraRigBuilder.BuildMain(view, new Vector3(12f, 25f, 0), mapCentre, mapSize: 420f);
+        CameraRigBuilder.BuildMain(view, new Vector3(12f, 205f, 0), mapCentre, mapSize: 420f);
         HudBuilder.Build();
     }
 
