@@ -210,4 +210,27 @@ public class RailTests
             Make.FixedSteps(host, 1);
         }
     }
+
+    [Fact]
+    public void A_car_running_into_an_obstacle_on_the_line_and_into_a_standing_car_reports_each_contact_once()
+    {
+        using var host = new HeadlessHost();
+        var track = new GameObject("Track").AddComponent<RailTrack>();
+        var seg = track.AddStraight(track.AddNode(Vector3.Zero), track.AddNode(new Vector3(0, 0, 1000)));
+        var loco = Car("Loco", seg, 10f);
+        var log = loco.gameObject.AddComponent<Recorder>();
+        var obstacle = Make.Box("Obstacle", new Vector3(0, 0, 60), new Vector3(2, 2, 2));
+        var obstacleLog = obstacle.gameObject.AddComponent<Recorder>();
+        var standing = Car("Standing", seg, 120f);
+        standing.GetComponent<Rigidbody>()!.isKinematic = true;
+        var rb = loco.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 400 && loco.distanceAlongSegment < 130f; i++)
+        {
+            rb.AddForce(loco.transform.forward * 10f, ForceMode.Acceleration);
+            Make.FixedSteps(host, 1);
+        }
+        Assert.Equal(1, log.Count("contact Obstacle"));
+        Assert.Equal(1, obstacleLog.Count("contact Loco"));
+        Assert.Equal(1, log.Count("contact Standing"));
+    }
 }
