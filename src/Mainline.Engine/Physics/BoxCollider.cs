@@ -5,22 +5,13 @@ namespace Mainline.Engine;
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's frame.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 _center;
     private Vector3 _size = Vector3.One;
-
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = value; Rebuild(); }
-    }
 
     public Vector3 size
     {
         get => _size;
         set { _size = value; Rebuild(); }
     }
-
-    internal override Vector3 LocalCenter => _center;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {

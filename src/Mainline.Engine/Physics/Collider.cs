@@ -51,8 +51,14 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's shape in its own frame, scaled; the centre offset is applied by the caller.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    /// <summary>The shape's centre in the collider's own (unscaled) frame.</summary>
-    internal abstract Vector3 LocalCenter { get; }
+    private Vector3 _center;
+
+    /// <summary>The shape's centre in the object's own frame.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set { _center = value; Rebuild(); }
+    }
 
     /// <summary>Extra rotation of the base shape inside the collider's frame (capsules turn their axis).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;

@@ -138,7 +138,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         var t = c.transform;
         var baseShape = c.CreateShape(t.lossyScale);
-        Vector3 centre = c.LocalCenter * t.lossyScale;
+        Vector3 centre = c.center * t.lossyScale;
         if (rb is null)
         {
             c.shape = new ColliderShape(c, baseShape, centre.ToJ(), JitterMath.RotationMatrix(c.ShapeRotation));
