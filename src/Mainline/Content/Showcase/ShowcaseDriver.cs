@@ -7,7 +7,10 @@ public sealed class ShowcaseDriver : MonoBehaviour
 {
     public Camera? mainCamera;
     public Camera? hudCamera;
+    [NonSerialized] private SpriteRenderer? _button;
     private float _flash;
+
+    public override void Start() => _button = GameObject.Find(ShowcaseHud.ButtonName)?.GetComponent<SpriteRenderer>();
 
     public override void Update()
     {
@@ -42,11 +45,10 @@ public sealed class ShowcaseDriver : MonoBehaviour
 
     private void Fade()
     {
-        var button = GameObject.Find(ShowcaseHud.ButtonName);
-        if (button is null) return;
+        if (!_button.IsAlive()) return;
         _flash = MathF.Max(0f, _flash - Time.deltaTime * 3f);
-        button.GetComponent<SpriteRenderer>()!.color = Color.Lerp(new Color(0.95f, 0.45f, 0.15f), Color.white, _flash);
-        button.transform.localScale = new Vector3(1f + _flash * 0.15f);
+        _button!.color = Color.Lerp(new Color(0.95f, 0.45f, 0.15f), Color.white, _flash);
+        _button.transform.localScale = new Vector3(1f + _flash * 0.15f);
     }
 
     /// <summary>A burst of sparks from the locomotive's wheels.</summary>
