@@ -23,6 +23,13 @@ public sealed class GameObject : EngineObject
         Runtime.Current.Objects.Register(this);
     }
 
+    /// <summary>A new object placed under <paramref name="parent"/> (or at the root) at a local position.</summary>
+    public GameObject(string name, Transform? parent, Vector3 localPosition) : this(name)
+    {
+        if (parent is not null) transform.SetParent(parent, false);
+        transform.localPosition = localPosition;
+    }
+
     public GameObject(string name, params Type[] componentTypes) : this(name)
     {
         foreach (var type in componentTypes) AddComponent(type);

@@ -67,13 +67,7 @@ public static class Figure
         return (hip, knee);
     }
 
-    private static Transform Joint(string name, Transform parent, Vector3 at)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        return go.transform;
-    }
+    private static Transform Joint(string name, Transform parent, Vector3 at) => new GameObject(name, parent, at).transform;
 
     private static void Limb(Transform joint, Vector3 centre, Vector3 size, Material material, string name = "Mesh")
     {

@@ -8,10 +8,7 @@ public static class MeshObjects
     public static GameObject Create(string name, Mesh mesh, Material material, Vector3 localPosition,
         Transform? parent = null, int? layer = null)
     {
-        var go = new GameObject(name);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        go.layer = layer ?? parent?.gameObject.layer ?? 0;
-        go.transform.localPosition = localPosition;
+        var go = new GameObject(name, parent, localPosition) { layer = layer ?? parent?.gameObject.layer ?? 0 };
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;

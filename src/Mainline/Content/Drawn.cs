@@ -11,11 +11,5 @@ public static class Drawn
     public static GameObject Make(string name, Transform? parent, Mesh mesh, Vector3 localPosition, int layer = 0)
         => MeshObjects.Create(name, mesh, Paint, localPosition, parent, layer);
 
-    public static GameObject Empty(string name, Transform? parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
+    public static GameObject Empty(string name, Transform? parent, Vector3 localPosition) => new(name, parent, localPosition);
 }

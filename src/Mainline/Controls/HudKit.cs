@@ -15,12 +15,7 @@ public static class HudKit
     public const int PanelOrder = 0, ButtonOrder = 1, LabelOrder = 2, PageOrder = 10;
 
     public static GameObject Node(string name, Transform? parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name) { layer = GameLayers.Hud };
-        if (parent is not null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
+        => new(name, parent, localPosition) { layer = GameLayers.Hud };
 
     /// <summary>A rounded panel <paramref name="size"/> units big, centred on its position.</summary>
     public static SpriteRenderer Panel(Transform parent, string name, Vector3 position, Vector2 size, Color color,
