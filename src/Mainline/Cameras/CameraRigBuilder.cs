@@ -83,9 +83,7 @@ public static class CameraRigBuilder
     public static Camera BuildCab(Transform cab, Vector3 eye, Vector3 eulerAngles)
     {
         GameLayers.Define();
-        var go = new GameObject("InteriorCamera");
-        go.transform.SetParent(cab, false);
-        go.transform.localPosition = eye;
+        var go = new GameObject("InteriorCamera", cab, eye);
         go.transform.localEulerAngles = eulerAngles;
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 60f;
@@ -101,9 +99,7 @@ public static class CameraRigBuilder
     // The lever name floats just below the middle of the cab view.
     private static TextMesh Label(Transform camera)
     {
-        var go = new GameObject("Controltext");
-        go.transform.SetParent(camera, false);
-        go.transform.localPosition = new Vector3(0f, -0.12f, LabelDistance);
+        var go = new GameObject("Controltext", camera, new Vector3(0f, -0.12f, LabelDistance));
         var label = go.AddComponent<TextMesh>();
         label.fontSize = 48;
         label.characterSize = LabelHeight * 10f / 48f;

@@ -36,9 +36,7 @@ public static class CabControlsBuilder
         GameLayers.RaysOnly(GameLayers.Controls3d);
         var camera = CameraRigBuilder.BuildCab(cab, Eye, EyeAngles);
         var look = camera.GetComponent<Camrotate>()!;
-        var desk = new GameObject("Driverdesk");
-        desk.transform.SetParent(cab, false);
-        desk.transform.localPosition = Desk;
+        var desk = new GameObject("Driverdesk", cab, Desk);
         Part(desk.transform, "Deskbody", MeshKit.Box(1.3f, 0.9f, 0.4f), DeskColor, new Vector3(0f, -0.45f, 0f), Vector3.Zero);
         var throttle = Lever(desk.transform, Controls3d.Directiontype.Vertical, new Vector3(0f, 0f, 0f), HudPalette.Accent, camera, look);
         var gear = Lever(desk.transform, Controls3d.Directiontype.Gear, new Vector3(-0.32f, 0f, 0f), HudPalette.Info, camera, look);
@@ -53,9 +51,7 @@ public static class CabControlsBuilder
     private static Controls3d Lever(Transform desk, Controls3d.Directiontype type, Vector3 at, Color knob, Camera camera, Camrotate look)
     {
         var spec = LeverRules.For(type);
-        var lever = new GameObject(spec.ColliderName) { layer = GameLayers.Controls3d };
-        lever.transform.SetParent(desk, false);
-        lever.transform.localPosition = at;
+        var lever = new GameObject(spec.ColliderName, desk, at) { layer = GameLayers.Controls3d };
         var box = lever.AddComponent<BoxCollider>();
         box.isTrigger = true;
         var pivot = new GameObject(spec.ColliderName + "Pivot");
@@ -104,9 +100,7 @@ public static class CabControlsBuilder
     /// <summary>A ray target behind the levers, so a drag that leaves its lever's box goes on over the desk.</summary>
     private static void DeskPad(Transform desk)
     {
-        var pad = new GameObject(PadName) { layer = GameLayers.Controls3d };
-        pad.transform.SetParent(desk, false);
-        pad.transform.localPosition = new Vector3(0f, -0.1f, 0.3f);
+        var pad = new GameObject(PadName, desk, new Vector3(0f, -0.1f, 0.3f)) { layer = GameLayers.Controls3d };
         var box = pad.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(1.6f, 1.6f, 0.05f);
@@ -119,9 +113,7 @@ public static class CabControlsBuilder
 
     private static void Caption(Transform desk, string text, Vector3 at)
     {
-        var go = new GameObject(text + "Caption");
-        go.transform.SetParent(desk, false);
-        go.transform.localPosition = at;
+        var go = new GameObject(text + "Caption", desk, at);
         // Lying on the desk top, tilted up towards the driver.
         go.transform.localEulerAngles = new Vector3(65f, 0f, 0f);
         var label = go.AddComponent<TextMesh>();

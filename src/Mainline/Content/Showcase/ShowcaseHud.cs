@@ -33,9 +33,7 @@ internal static class ShowcaseHud
         sprite.color = new Color(0.95f, 0.45f, 0.15f);
         var box = button.AddComponent<BoxCollider>();
         box.size = new Vector3(1.28f, 1.28f, 0.2f);
-        var label = new GameObject("Label") { layer = layer };
-        label.transform.SetParent(button.transform, false);
-        label.transform.localPosition = new Vector3(0, 0, -0.05f);
+        var label = new GameObject("Label", button.transform, new Vector3(0, 0, -0.05f)) { layer = layer };
         var text = label.AddComponent<TextMesh>();
         text.text = "TAP";
         text.fontSize = 36;

@@ -76,9 +76,7 @@ internal static class ShowcaseWorld
             var at = new Vector3((float)(rng.NextDouble() * 300 - 150), 0, (float)(rng.NextDouble() * 300 - 60));
             if (MathF.Abs(at.X) < 16f && at.Z < 60f) at.X += at.X < 0 ? -16f : 16f;
             float s = 0.7f + (float)rng.NextDouble() * 0.8f;
-            var tree = new GameObject("Tree");
-            tree.transform.SetParent(root.transform, false);
-            tree.transform.localPosition = at;
+            var tree = new GameObject("Tree", root.transform, at);
             tree.transform.localScale = new Vector3(s);
             Thing("Trunk", trunk, Bark, new Vector3(0, 0.8f, 0), tree.transform);
             Thing("Crown", crown, Leaves, new Vector3(0, 3.4f, 0), tree.transform);
@@ -98,9 +96,7 @@ internal static class ShowcaseWorld
             var wheel = Thing("Wheel", MeshKit.Cylinder(0.5f, 2.4f, 14), Steel, new Vector3(0, 0.5f, -5f + i * 3.3f), loco.transform);
             wheel.transform.localEulerAngles = new Vector3(0, 0, 90f);
         }
-        var chimney = new GameObject("Exhaust");
-        chimney.transform.SetParent(loco.transform, false);
-        chimney.transform.localPosition = new Vector3(0, 3.6f, 4.5f);
+        var chimney = new GameObject("Exhaust", loco.transform, new Vector3(0, 3.6f, 4.5f));
         chimney.AddComponent<ParticleSystem>().ApplyPreset(ParticlePreset.Smoke);
     }
 
