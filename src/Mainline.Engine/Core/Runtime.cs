@@ -44,11 +44,23 @@ public sealed class Runtime
     /// <summary>A system of this runtime (physics world, audio mixer...), created on first request.</summary>
     public T GetSystem<T>() where T : class, IRuntimeSystem, new()
     {
-        foreach (var s in _systems)
-            if (s is T found) return found;
-        var created = new T();
-        AddSystem(created);
-        return created;
+        if (SystemSlot<T>.Owner == this) return SystemSlot<T>.Value!;
+        var system = FindSystem<T>();
+        if (system is null)
+        {
+            system = new T();
+            AddSystem(system);
+        }
+        SystemSlot<T>.Owner = this;
+        SystemSlot<T>.Value = system;
+        return system;
+    }
+
+    /// <summary>The last runtime's system of each type, so that a look-up per call costs one comparison.</summary>
+    private static class SystemSlot<T> where T : class
+    {
+        public static Runtime? Owner;
+        public static T? Value;
     }
 
     public T? FindSystem<T>() where T : class, IRuntimeSystem
