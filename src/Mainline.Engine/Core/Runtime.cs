@@ -81,7 +81,7 @@ public sealed class Runtime
     public void Frame(float realDelta)
     {
         Clock.BeginFrame(realDelta);
-        Input.BeginFrame(Clock.frameCount);
+        Input.BeginFrame(Clock);
         Lifecycle.RunPendingStarts();
         int steps = Clock.FixedStepsDue();
         for (int i = 0; i < steps; i++) FixedStep();

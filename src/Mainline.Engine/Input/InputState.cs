@@ -41,9 +41,9 @@ public sealed class InputState
     public bool anyKey { get; private set; }
     public bool anyKeyDown { get; private set; }
 
-    internal void BeginFrame(int frame)
+    internal void BeginFrame(Clock clock)
     {
-        var clock = Runtime.Current.Clock;
+        int frame = clock.frameCount;
         Array.Copy(_held, _heldBefore, _held.Length);
         Raw.BeginPoll(frame);
         Source?.Poll(Raw);
