@@ -31,10 +31,10 @@ public sealed class RenderWorld : IFrameSystem
         }
     }
 
-    internal void Add(Renderer r) => AddTo(_renderers, r, ref r.registryIndex);
-    internal void Remove(Renderer r) => RemoveFrom(_renderers, r, ref r.registryIndex);
-    internal void Add(Light l) => AddTo(_lights, l, ref l.registryIndex);
-    internal void Remove(Light l) => RemoveFrom(_lights, l, ref l.registryIndex);
+    internal void Add(Renderer r) => AddTo(_renderers, r);
+    internal void Remove(Renderer r) => RemoveFrom(_renderers, r);
+    internal void Add(Light l) => AddTo(_lights, l);
+    internal void Remove(Light l) => RemoveFrom(_lights, l);
 
     internal void Add(Camera c)
     {
@@ -97,30 +97,23 @@ public sealed class RenderWorld : IFrameSystem
 
     private static bool Before(Camera a, Camera b) => a.depth < b.depth || (a.depth == b.depth && a.liveOrder < b.liveOrder);
 
-    private static void AddTo<T>(List<T> list, T item, ref int index)
+    private static void AddTo<T>(List<T> list, T item) where T : RenderWorldMember
     {
-        if (index >= 0) return;
-        index = list.Count;
+        if (item.registryIndex >= 0) return;
+        item.registryIndex = list.Count;
         list.Add(item);
     }
 
-    private static void RemoveFrom<T>(List<T> list, T item, ref int index) where T : class
+    /// <summary>Swap-removes, so the list's order is not kept (cameras sort, draw lists sort).</summary>
+    private static void RemoveFrom<T>(List<T> list, T item) where T : RenderWorldMember
     {
-        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], item)) { index = -1; return; }
+        int index = item.registryIndex;
+        item.registryIndex = -1;
+        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], item)) return;
         int last = list.Count - 1;
         var moved = list[last];
         list[index] = moved;
         list.RemoveAt(last);
-        if (!ReferenceEquals(moved, item)) SetIndex(moved, index);
-        index = -1;
-    }
-
-    private static void SetIndex<T>(T item, int index)
-    {
-        switch (item)
-        {
-            case Renderer r: r.registryIndex = index; break;
-            case Light l: l.registryIndex = index; break;
-        }
+        if (!ReferenceEquals(moved, item)) moved.registryIndex = index;
     }
 }

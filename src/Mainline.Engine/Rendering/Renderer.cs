@@ -4,11 +4,10 @@ namespace Mainline.Engine;
 /// Base of everything drawn in the world. Live renderers (enabled, on an active object) are listed in the
 /// runtime's <see cref="RenderWorld"/>; cameras pick those on their culling layers and inside their view.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : RenderWorldMember
 {
     private Material? _material;
     [NonSerialized] private bool _ownsMaterial;
-    [NonSerialized] internal int registryIndex = -1;
     [NonSerialized] private uint _boundsTransformVersion = uint.MaxValue;
     [NonSerialized] private uint _boundsContentVersion = uint.MaxValue;
     [NonSerialized] private object? _boundsContent;
@@ -88,14 +87,12 @@ public abstract class Renderer : Behaviour
 
     internal virtual bool isTransparent => _material is not null && _material.isTransparent;
 
-    internal override void HandleEnable() => RenderWorld.Current.Add(this);
-    internal override void HandleDisable() => RenderWorld.Current.Remove(this);
-    internal override void HandleDestroy() => RenderWorld.Current.Remove(this);
+    internal override void Join(RenderWorld world) => world.Add(this);
+    internal override void Leave(RenderWorld world) => world.Remove(this);
 
     internal override void OnCloned()
     {
         base.OnCloned();
-        registryIndex = -1;
         _ownsMaterial = false;
         _boundsTransformVersion = uint.MaxValue;
     }
