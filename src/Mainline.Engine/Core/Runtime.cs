@@ -37,6 +37,7 @@ public sealed class Runtime
     public static Runtime Reset()
     {
         _current?.ShutDown();
+        SharedState.ResetAll();
         _current = new Runtime();
         return _current;
     }

@@ -18,7 +18,6 @@ public sealed class ProvingGroundTests : IDisposable
 
     public ProvingGroundTests()
     {
-        TrainRig.ResetStatics();
         _host = new HeadlessHost(Mainline.GameScenes.Register);
         _keys = ScriptedInput.Install();
         _host.LoadScene(ProvingGroundScene.Name);

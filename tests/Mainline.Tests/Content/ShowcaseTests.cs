@@ -12,7 +12,6 @@ public sealed class ShowcaseTests : IDisposable
 
     public ShowcaseTests()
     {
-        TrainRig.ResetStatics();
         _host = new HeadlessHost(Mainline.GameScenes.Register);
     }
 

@@ -17,7 +17,6 @@ internal sealed class HudScene : IDisposable
     {
         Host = new HeadlessHost();
         Input = ScriptedInput.Install();
-        ResetStatics();
         UIcontrols.LevelNumber = level;
         Host.Build(() =>
         {
@@ -94,28 +93,6 @@ internal sealed class HudScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
     }
 
-    // Single instances and hand-over values outlive a runtime reset; every test starts and ends with the defaults.
-    private static void ResetStatics()
-    {
-        UIcontrols.LevelNumber = 2;
-        UIcontrols.Engineselected = 1;
-        Engine.Isreverse = false;
-        MouseOrbitImproved.isRotatenow = false;
-        MouseOrbitImproved.normalVew = true;
-        Controlsdrag.Ishold = Controlsdrag.Ishold1 = false;
-        Controlsdrag.Dragvalue = 0f;
-        Camrotate.DontRotateNow = false;
-        Tutorial.Obj = null;
-        TutorialControls3d.Obj = null;
-        Resumepage.Obj = null;
-        Engine.Obj = null;
-        Camfollow.Obj = null;
-        UIcontrols.Obj = null;
-        Controlsdrag.Obj = null;
-        Menupage.IsLevelcomplete = Menupage.IsLevelfail = false;
-        Levelselction.Rewardvalue = 0;
-    }
 }

@@ -8,7 +8,6 @@ public sealed class CheckEnginesTests
     [Fact]
     public void Only_the_chosen_model_shows_and_space_shows_it_again_after_a_change()
     {
-        TrainRig.ResetStatics();
         using var host = new HeadlessHost();
         var keys = ScriptedInput.Install();
         CheckEngines models = null!;
@@ -36,7 +35,6 @@ public sealed class CheckEnginesTests
     [Fact]
     public void The_train_template_has_fifteen_models_each_working_its_cab_and_coach_doors_with_two_walking_paths()
     {
-        TrainRig.ResetStatics();
         using var host = new HeadlessHost();
         var train = TrainPrefab.Build();
         var engine = train.GetComponent<Engine>()!;

@@ -17,7 +17,6 @@ public sealed class TrainRig : IDisposable
 
     public TrainRig(int cars = 3, bool coupled = true, Action<Engine>? configure = null)
     {
-        ResetStatics();
         Host = new HeadlessHost { FrameTime = 0.02f };
         Host.Build(() => Lay(cars, coupled, configure));
         // The first frame runs the level start; traction is held off so that it leaves the cars untouched.
@@ -27,13 +26,6 @@ public sealed class TrainRig : IDisposable
         Engine.IsEngingIdle = idle;
     }
 
-    public static void ResetStatics()
-    {
-        Controlsdrag.Dragvalue = 0f;
-        Engine.Isreverse = false;
-        Settingspage.isMute = false;
-        UIcontrols.Engineselected = 1;
-    }
 
     private void Lay(int cars, bool coupled, Action<Engine>? configure)
     {

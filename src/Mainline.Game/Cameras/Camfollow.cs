@@ -9,6 +9,14 @@ namespace Mainline.Game;
 /// </summary>
 public class Camfollow : MonoBehaviour
 {
+    static Camfollow() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+    }
+
     public const int OrbitView = 1, CabView = 2, ChaseView = 3, CloseChaseView = 4;
 
     public GameObject?[] Target = new GameObject?[2];

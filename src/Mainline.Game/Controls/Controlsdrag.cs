@@ -9,6 +9,17 @@ namespace Mainline.Game;
 /// </summary>
 public class Controlsdrag : MonoBehaviour
 {
+    static Controlsdrag() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Ishold = false;
+        Ishold1 = false;
+        Dragvalue = 0f;
+        Obj = null;
+    }
+
     public const string VerticalbuttonName = "Verticalbutton";
     public const string HorizontaltrackName = "Horizontaltrack";
     private const float RayLength = 100f;

@@ -5,6 +5,14 @@ namespace Mainline.Game;
 /// <summary>The cab levers' tutorial: instruction objects and the step counter the lever checks advance.</summary>
 public class TutorialControls3d : MonoBehaviour
 {
+    static TutorialControls3d() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+    }
+
     public static TutorialControls3d? Obj;
     public GameObject? Cameratext;
     public GameObject? Geartext;

@@ -8,12 +8,23 @@ namespace Mainline.Game;
 /// </summary>
 public class AllstationsContainer : MonoBehaviour
 {
+    static AllstationsContainer() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+        MainstationNumber = 0;
+        DestinationStationNumber = 0;
+        TargetSubStationName = "";
+    }
+
     public static AllstationsContainer? Obj;
 
     /// <summary>Start station index of the launched level, 0 to 9.</summary>
-    public static int MainstationNumber = 0;
+    public static int MainstationNumber;
     /// <summary>Destination station index of the launched level, 0 to 9.</summary>
-    public static int DestinationStationNumber = 0;
+    public static int DestinationStationNumber;
     /// <summary>The launched level's intermediate target station, or empty.</summary>
     public static string TargetSubStationName = "";
 

@@ -9,6 +9,15 @@ namespace Mainline.Game;
 /// </summary>
 public class Camrotate : MonoBehaviour
 {
+    static Camrotate() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        DontRotateNow = false;
+        Highlightcontroltext = "";
+    }
+
     private const float DegreesPerPixelUnit = 0.02f;
 
     public float Xval;

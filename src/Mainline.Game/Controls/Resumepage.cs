@@ -8,6 +8,14 @@ namespace Mainline.Game;
 /// </summary>
 public class Resumepage : MonoBehaviour
 {
+    static Resumepage() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+    }
+
     /// <summary>What the ring loses each frame.</summary>
     public const float RingStep = 0.0015f;
 

@@ -8,14 +8,25 @@ namespace Mainline.Game;
 /// </summary>
 public class Menupage : MonoBehaviour
 {
+    static Menupage() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+        IsLevelcomplete = false;
+        IsLevelfail = false;
+        IsUpgradeshown = false;
+    }
+
     public static Menupage? Obj;
 
     /// <summary>A level was completed since the last launch.</summary>
-    public static bool IsLevelcomplete = false;
+    public static bool IsLevelcomplete;
     /// <summary>A level-fail page has been shown; a crash opens the fail page only while this is false.</summary>
-    public static bool IsLevelfail = false;
+    public static bool IsLevelfail;
     /// <summary>The menu scene has been shown once this run of the app.</summary>
-    public static bool IsUpgradeshown = false;
+    public static bool IsUpgradeshown;
 
     public override void Awake()
     {

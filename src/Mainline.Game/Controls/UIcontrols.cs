@@ -9,6 +9,16 @@ namespace Mainline.Game;
 /// </summary>
 public partial class UIcontrols : MonoBehaviour
 {
+    static UIcontrols() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+        Engineselected = 1;
+        LevelNumber = 2;
+    }
+
     public const string MenuScene = "Menupage";
     public const string TutorialScene = "Level1";
     private const float TapRayLength = 1000f;
@@ -38,7 +48,7 @@ public partial class UIcontrols : MonoBehaviour
     public Tutorial? _Tutorialobj;
     public int[] LevelTarget = Array.Empty<int>();
     public int CheckTargetCount;
-    public static int Engineselected = 1;
+    public static int Engineselected;
     public GameObject? Maincam;
     public GameObject? Horizontalset;
     public GameObject? Verticalset;
@@ -51,7 +61,7 @@ public partial class UIcontrols : MonoBehaviour
     public GameObject? Stationreachindication;
     public GameObject? Trainjunctionindication;
     public GameObject? Trackjunctionindication;
-    public static int LevelNumber = 2;
+    public static int LevelNumber;
     public Collider? Camerabtn;
     public Collider? Accelcollider;
     public Collider? Turncollider;

@@ -8,6 +8,15 @@ namespace Mainline.Game;
 /// </summary>
 public class MouseOrbitImproved : MonoBehaviour
 {
+    static MouseOrbitImproved() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        isRotatenow = false;
+        normalVew = true;
+    }
+
     public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f;
 
     public Transform? target;
@@ -38,7 +47,7 @@ public class MouseOrbitImproved : MonoBehaviour
     public Vector3 negDistance;
     public Vector3 position;
     public Quaternion rotation = Quaternion.Identity;
-    public static bool normalVew = true;
+    public static bool normalVew;
     public float _height;
 
     public override void Start()

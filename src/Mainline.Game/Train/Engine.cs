@@ -10,6 +10,15 @@ namespace Mainline.Game;
 /// </summary>
 public partial class Engine : MonoBehaviour
 {
+    static Engine() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Isreverse = false;
+        Obj = null;
+    }
+
     public List<Rigidbody> _Enginebodies = new();
     public List<Rigidbody> _Jointobjs = new();
     public List<Rigidbody> _Allhingejointobjs = new();

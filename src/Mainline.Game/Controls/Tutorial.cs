@@ -8,6 +8,14 @@ namespace Mainline.Game;
 /// </summary>
 public class Tutorial : MonoBehaviour
 {
+    static Tutorial() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+    }
+
     public const string FireButtonName = "FireButton";
 
     public Collider? Pausebtn;

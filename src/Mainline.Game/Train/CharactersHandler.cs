@@ -5,6 +5,15 @@ namespace Mainline.Game;
 /// <summary>The level's passengers (its direct children) and the boarding group sent walking next.</summary>
 public class CharactersHandler : MonoBehaviour
 {
+    static CharactersHandler() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+        CheckCharacterLevel = 0;
+    }
+
     public static CharactersHandler? Obj;
     public List<Charactermove> _Allchars = new();
     public static int CheckCharacterLevel;

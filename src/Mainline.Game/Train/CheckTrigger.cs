@@ -10,6 +10,16 @@ namespace Mainline.Game;
 /// </summary>
 public class CheckTrigger : MonoBehaviour
 {
+    static CheckTrigger() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        IsCrashed = false;
+        Finishpointobj = null;
+        IsStationSkipped = false;
+    }
+
     public const string JunctionTag = "Turntrigger", TrackStatusTag = "SetorReset";
     /// <summary>Look-ahead ray mask: layers 3, 6, 7 and 18 to 31.</summary>
     public const int LookAheadMask = -261944;

@@ -9,20 +9,34 @@ namespace Mainline.Game;
 /// </summary>
 public class Levelselction : MonoBehaviour
 {
+    static Levelselction() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared()
+    {
+        Obj = null;
+        Selectedlevlenumber = 0;
+        Startpointindex = 2;
+        Destinationpointindex = 3;
+        Tempdestinationindex = 1;
+        Rewardvalue = 0;
+        indexvalue = 0;
+    }
+
     public static Levelselction? Obj;
 
     /// <summary>The level chosen in the level list, 1 to 90; 0 until one is chosen.</summary>
-    public static int Selectedlevlenumber = 0;
+    public static int Selectedlevlenumber;
     /// <summary>Start station index, 0 to 9.</summary>
-    public static int Startpointindex = 2;
+    public static int Startpointindex;
     /// <summary>Destination station index, 0 to 9.</summary>
-    public static int Destinationpointindex = 3;
+    public static int Destinationpointindex;
     /// <summary>The destination slot of the route picker, 0 to 8.</summary>
-    public static int Tempdestinationindex = 1;
+    public static int Tempdestinationindex;
     /// <summary>Coins per station stop of the chosen level; the level result replaces it with the total.</summary>
-    public static int Rewardvalue = 0;
+    public static int Rewardvalue;
     /// <summary>Page of the level-selection strip, 0 to 8.</summary>
-    public static int indexvalue = 0;
+    public static int indexvalue;
 
     public const int LevelStringLength = 100;
     public const string FirstTrains = "100000000000000";
