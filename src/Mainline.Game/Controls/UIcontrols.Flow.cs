@@ -140,10 +140,10 @@ public partial class UIcontrols
         if (_Engineref.IsAlive() && _Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.ResetVerticalDrag();
     }
 
-    /// <summary>Stops the train and opens the resume page, once per failure.</summary>
+    /// <summary>Stops the train and opens the resume page, once per failure and only while the run is undecided.</summary>
     public void Showsresumepagenow()
     {
-        if (IsShowOnce) return;
+        if (IsShowOnce || Outcome != RunOutcome.Running) return;
         Resumepage.SetShown(true);
         IsShowOnce = true;
         Controlsdrag.Dragvalue = 0f;

@@ -11,13 +11,13 @@ public partial class UIcontrols
         {
             case "Camview": Camviewclicked(); break;
             case "Reverse": Reverseclicked(); break;
-            case "Retry": Retryclicked(); break;
+            case "Retry": PauseRetryFunc(); break;
             case "Next": Nextclicked(); break;
-            case "LevelfailRetry": LevelfailRetryclicked(); break;
+            case "LevelfailRetry": LevelfailRetryFunc(); break;
             case "LevelfailHome": LevelfailHomeclicked(); break;
             case "Pause": Showpausepopup(); break;
             case "Resume": Hidepausepopup(); break;
-            case "PauseHome": GotoHome(); break;
+            case "PauseHome": PauseHomeClicked(); break;
             case "Horn": if (_Engineref.IsAlive()) _Engineref!.HornSound(); break;
             case "Showmap": Showmap(); break;
             case "Closemap": Hidemap(); break;
@@ -79,28 +79,10 @@ public partial class UIcontrols
         ShowDirection(Engine.Isreverse);
     }
 
-    private void Retryclicked()
-    {
-        DisableControls();
-        Hidepausepopup();
-        Loadingset.SetShown(true);
-        ReloadLevel();
-    }
-
     private void Nextclicked()
     {
         Menupage.IsLevelcomplete = true;
         GotoHome();
-    }
-
-    private void LevelfailRetryclicked()
-    {
-        Time.timeScale = 1f;
-        Pauseset.SetShown(false);
-        Levelfail.SetShown(false);
-        Levelcomplete.SetShown(false);
-        Loadingset.SetShown(true);
-        ReloadLevel();
     }
 
     private void LevelfailHomeclicked()

@@ -4,8 +4,8 @@ namespace Mainline.Game;
 
 /// <summary>
 /// Stored digit strings: character i of the string under a key stands for item i. Every read goes to the
-/// store; a write replaces one character and stores the whole string again. An index outside the stored
-/// string reads as absent and is never written, so a write cannot change a string's length.
+/// store; a write replaces one character of the stored string as one change of the store. An index outside
+/// the stored string reads as absent and is never written, so a write cannot change a string's length.
 /// </summary>
 public static class DigitStrings
 {
@@ -19,15 +19,17 @@ public static class DigitStrings
     /// <summary>Replaces the character of item <paramref name="index"/>; false when the index is outside the string.</summary>
     public static bool Write(string key, int index, char value)
     {
-        char[] chars = PlayerPrefs.GetString(key).ToCharArray();
-        if ((uint)index >= (uint)chars.Length)
+        bool inside = false;
+        Progress.ChangeString(key, stored =>
         {
-            Debug.LogWarning($"{key}: item {index} is outside the stored string of {chars.Length}; not written");
-            return false;
-        }
-        chars[index] = value;
-        PlayerPrefs.SetString(key, new string(chars));
-        return true;
+            inside = (uint)index < (uint)stored.Length;
+            if (!inside || stored[index] == value) return stored;
+            char[] chars = stored.ToCharArray();
+            chars[index] = value;
+            return new string(chars);
+        });
+        if (!inside) Debug.LogWarning($"{key}: item {index} is outside the stored string; not written");
+        return inside;
     }
 
     /// <summary>How many characters of the string under <paramref name="key"/> equal <paramref name="value"/>.</summary>
