@@ -13,6 +13,7 @@ for (int n = first; ; n++)
 {
     store.SetString("blob", PrefsWriterPayload.Make(n));
     store.SetInt("count", n);
+    store.Save();
     if (n == first) Console.WriteLine("writing");
 }
 
