@@ -13,7 +13,7 @@ namespace Mainline.Bench;
 [WarmupCount(2)]
 [IterationCount(10)]
 [InvocationCount(1)]
-public class TrainDriveBench
+public class TrainDriveBench : IDisposable
 {
     public const int FramesPerMinute = 3600;
     private HeadlessHost _host = null!;
@@ -44,6 +44,12 @@ public class TrainDriveBench
         _host.Dispose();
         PlayerPrefs.UseFolder(null);
         try { Directory.Delete(_prefs, true); } catch (IOException) { }
+    }
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerMinute)]

@@ -1,4 +1,5 @@
 using Mainline.Engine;
+using Mainline.Tools;
 
 // Writes the settings store in a loop until killed, counting on from what the store holds: each value of
 // "blob" carries its own count and length, so a reader can tell a whole value from a torn one.
@@ -17,6 +18,8 @@ for (int n = first; ; n++)
     if (n == first) Console.WriteLine("writing");
 }
 
+namespace Mainline.Tools
+{
 public static class PrefsWriterPayload
 {
     public const int Repeats = 20_000;
@@ -30,4 +33,5 @@ public static class PrefsWriterPayload
         if (colon <= 0 || !int.TryParse(payload[..colon], out int n)) return -1;
         return payload.Length == colon + 1 + 10 * Repeats ? n : -1;
     }
+}
 }

@@ -7,7 +7,7 @@ public class CameraProjectionTests
 {
     private static Camera MakeCamera(bool ortho, Rect rect)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var go = new GameObject("Cam");
         go.transform.position = new Vector3(3f, 4f, -10f);
         go.transform.eulerAngles = new Vector3(20f, 30f, 0f);
@@ -52,7 +52,7 @@ public class CameraProjectionTests
     [Fact]
     public void ScreenOriginIsBottomLeftAndWorldXIsToTheRight()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var cam = new GameObject("Cam").AddComponent<Camera>();
         Vector3 upRight = cam.WorldToScreenPoint(new Vector3(1f, 1f, 10f));
         Assert.True(upRight.X > Screen.width / 2f && upRight.Y > Screen.height / 2f, $"{upRight}");
@@ -64,7 +64,7 @@ public class CameraProjectionTests
     [Fact]
     public void OrthographicSizeIsHalfTheViewHeight()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.orthographic = true;
         cam.orthographicSize = 5f;

@@ -32,7 +32,7 @@ public class DrawListTests
     [Fact]
     public void KeepsWhatIsInViewOnTheCameraLayersNearestFirst()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var cam = Cam();
         cam.cullingMask = ~(1 << 5);
         Box("far", new Vector3(0, 0, 40));
@@ -50,7 +50,7 @@ public class DrawListTests
     [Fact]
     public void FogHidesWhatLiesBeyondItsEndForPerspectiveCamerasOnly()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         RenderSettings.fog = true;
         RenderSettings.fogEndDistance = 50f;
         Box("inside", new Vector3(0, 0, 30));
@@ -68,7 +68,7 @@ public class DrawListTests
     [Fact]
     public void TransparentSurfacesComeFarthestFirst()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var cam = Cam();
         Box("glass near", new Vector3(0, 0, 5), color: new Color(1, 1, 1, 0.5f));
         Box("glass far", new Vector3(0, 0, 20), color: new Color(1, 1, 1, 0.5f));
@@ -81,7 +81,7 @@ public class DrawListTests
     [Fact]
     public void CamerasDrawByDepthAndOnlyWhileEnabled()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var hud = Cam(2, "hud");
         var main = Cam(0, "main");
         main.gameObject.tag = Camera.MainCameraTag;
@@ -98,7 +98,7 @@ public class DrawListTests
     [Fact]
     public void MovedRendererIsCulledAtItsNewPlace()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var cam = Cam();
         var box = Box("mover", new Vector3(0, 0, 10));
         var list = new DrawList();

@@ -78,7 +78,7 @@ public class MeshKitTests
     [Fact]
     public void FigureJointsAreNamedAndPoseTheLimbs()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var person = Figure.Person();
         var rig = person.GetComponent<FigureRig>()!;
         foreach (var name in FigureRig.JointNames)

@@ -20,7 +20,7 @@ public class StaticBatchTests
     [Fact]
     public void PlainMaterialsMergeIntoOneMeshWithTheirColoursBaked()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var root = new GameObject("Piece root");
         root.transform.position = new Vector3(50, 0, 0);
         var red = new Material(Color.red);
@@ -45,7 +45,7 @@ public class StaticBatchTests
     [Fact]
     public void MergedMeshFollowsTheRootAndKeepsMirroredPiecesOutward()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var root = new GameObject("Root");
         var mirrored = Piece(root.transform, Vector3.Zero, new Material());
         mirrored.transform.localScale = new Vector3(-1, 1, 1);

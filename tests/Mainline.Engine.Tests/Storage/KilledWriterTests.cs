@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mainline.Tools;
 
 namespace Mainline.Engine.Tests.Storage;
 

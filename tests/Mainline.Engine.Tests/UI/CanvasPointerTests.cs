@@ -8,9 +8,11 @@ public class CanvasPointerTests
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private sealed class Scene
+    private sealed class Scene : IDisposable
     {
         public readonly HeadlessHost Host = new();
+
+        public void Dispose() => Host.Dispose();
         public readonly ScriptedInput Input;
         public readonly Canvas Canvas;
         public int Clicks;
@@ -42,7 +44,7 @@ public class CanvasPointerTests
     [Fact]
     public void ButtonClickedThroughInputInvokesItsListeners()
     {
-        var s = new Scene();
+        using var s = new Scene();
         s.CountingButton("play", Vector2.Zero);
         s.Host.Step();
         s.Click(new Vector2(640, 360));
@@ -52,9 +54,20 @@ public class CanvasPointerTests
     }
 
     [Fact]
+    public void AClickShorterThanAFrameStillClicks()
+    {
+        using var s = new Scene();
+        s.CountingButton("play", Vector2.Zero);
+        s.Host.Step();
+        s.Input.Press(new Vector2(640, 360)).Release();
+        s.Host.Step(2);
+        Assert.Equal(1, s.Clicks);
+    }
+
+    [Fact]
     public void ClicksLandWhereTheButtonIsAtTheCurrentWindowSize()
     {
-        var s = new Scene();
+        using var s = new Scene();
         s.Input.ScreenSize = new Vector2(1920, 1080);
         s.CountingButton("corner", new Vector2(500, 250));
         s.Host.Step();
@@ -65,7 +78,7 @@ public class CanvasPointerTests
     [Fact]
     public void TopmostElementTakesTheHit()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var below = s.CountingButton("below", Vector2.Zero);
         var cover = Image(s.Canvas, "cover", Centre, new Vector2(100, 100), Vector2.Zero);
         s.Host.Step();
@@ -83,7 +96,7 @@ public class CanvasPointerTests
     [Fact]
     public void HigherSortingOrderCanvasIsOnTop()
     {
-        var s = new Scene();
+        using var s = new Scene();
         s.CountingButton("under", Vector2.Zero);
         var popup = Canvas("popup", order: 5);
         var blocker = Image(popup, "dim", Centre, new Vector2(1280, 720), Vector2.Zero);
@@ -101,7 +114,7 @@ public class CanvasPointerTests
     [Fact]
     public void DisabledRaycasterMakesACanvasDisplayOnly()
     {
-        var s = new Scene();
+        using var s = new Scene();
         s.CountingButton("b", Vector2.Zero);
         var raycaster = s.Canvas.gameObject.AddComponent<GraphicRaycaster>();
         raycaster.enabled = false;
@@ -116,7 +129,7 @@ public class CanvasPointerTests
     [Fact]
     public void ClickOnAChildGraphicReachesTheButtonAbove()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var button = s.CountingButton("shop", Vector2.Zero);
         var label = new GameObject("label");
         label.transform.SetParent(button.transform, false);
@@ -131,7 +144,7 @@ public class CanvasPointerTests
     [Fact]
     public void ReleasingAwayFromTheButtonDoesNotClick()
     {
-        var s = new Scene();
+        using var s = new Scene();
         s.CountingButton("b", Vector2.Zero);
         s.Host.Step();
         s.Input.Press(new Vector2(640, 360));
@@ -146,7 +159,7 @@ public class CanvasPointerTests
     [Fact]
     public void NonInteractableOrInactiveButtonDoesNotClick()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var button = s.CountingButton("b", Vector2.Zero);
         button.interactable = false;
         s.Host.Step();
@@ -162,7 +175,7 @@ public class CanvasPointerTests
     [Fact]
     public void PressedButtonIsTintedUntilReleased()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var button = s.CountingButton("b", Vector2.Zero);
         var image = button.GetComponent<Image>()!;
         s.Host.Step();
@@ -177,7 +190,7 @@ public class CanvasPointerTests
     [Fact]
     public void LosingFocusCancelsThePress()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var button = s.CountingButton("b", Vector2.Zero);
         s.Host.Step();
         s.Input.Press(new Vector2(640, 360));
@@ -193,7 +206,7 @@ public class CanvasPointerTests
     [Fact]
     public void ListenerFaultIsReportedAndOtherListenersStillRun()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var button = s.CountingButton("b", Vector2.Zero);
         button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
         button.onClick.AddListener(() => s.Clicks += 10);
@@ -211,7 +224,7 @@ public class CanvasPointerTests
     [Fact]
     public void FaultyPointerHandlerFailsTheStepButTheCanvasKeepsWorking()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var bad = Image(s.Canvas, "bad", Centre, new Vector2(100, 100), new Vector2(-400, 0));
         bad.gameObject.AddComponent<FaultyHandler>();
         s.CountingButton("good", Vector2.Zero);
@@ -228,7 +241,7 @@ public class CanvasPointerTests
     [Fact]
     public void ClonedButtonHasItsOwnListeners()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var template = s.CountingButton("tile", Vector2.Zero);
         Button copy = null!;
         s.Host.Build(() => copy = EngineObject.Instantiate(template.gameObject, s.Canvas.transform).GetComponent<Button>()!);
@@ -247,7 +260,7 @@ public class CanvasPointerTests
     [Fact]
     public void SteadyFramesWithCanvasAllocateNothing()
     {
-        var s = new Scene();
+        using var s = new Scene();
         for (int i = 0; i < 20; i++) s.CountingButton("b" + i, new Vector2(i * 10, 0));
         s.Host.Step(5);
         var system = s.System;

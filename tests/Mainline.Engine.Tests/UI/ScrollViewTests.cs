@@ -7,9 +7,11 @@ namespace Mainline.Engine.Tests.UI;
 public class ScrollViewTests
 {
     // A 400x300 viewport at the screen centre over a 400x1300 list anchored to its top, with a vertical bar.
-    private sealed class ListView
+    private sealed class ListView : IDisposable
     {
         public readonly HeadlessHost Host = new();
+
+        public void Dispose() => Host.Dispose();
         public readonly ScriptedInput Input;
         public readonly Canvas Canvas;
         public readonly ScrollRect Scroll;
@@ -45,7 +47,7 @@ public class ScrollViewTests
     [Fact]
     public void ListStartsAtTheTopAndTheBarShowsTheVisibleShare()
     {
-        var v = new ListView();
+        using var v = new ListView();
         Assert.Equal(510f, v.ContentTop, 2);
         Assert.Equal(1f, v.Scroll.verticalNormalizedPosition, 3);
         Assert.Equal(1f, v.Bar.value, 3);
@@ -61,7 +63,7 @@ public class ScrollViewTests
     [InlineData(0.125f, 1385f)]
     public void SettingTheBarScrollsTheList(float value, float expectedTop)
     {
-        var v = new ListView();
+        using var v = new ListView();
         v.Bar.value = value;
         v.Host.Step();
         Assert.Equal(expectedTop, v.ContentTop, 1);
@@ -71,7 +73,7 @@ public class ScrollViewTests
     [Fact]
     public void BarSetBeforeTheFirstLayoutIsHonoured()
     {
-        var v = new ListView();
+        using var v = new ListView();
         var bar = v.Bar;
         v.Scroll.gameObject.SetActive(false);
         bar.value = 0.25f;
@@ -83,7 +85,7 @@ public class ScrollViewTests
     [Fact]
     public void DraggingTheListScrollsItAndDoesNotClickTheButtonUnderThePointer()
     {
-        var v = new ListView();
+        using var v = new ListView();
         var start = new Vector2(640, 450); // on the first button
         v.Input.Press(start);
         v.Host.Step();
@@ -101,7 +103,7 @@ public class ScrollViewTests
     [Fact]
     public void ScrollingCannotLeaveTheContentsBounds()
     {
-        var v = new ListView();
+        using var v = new ListView();
         v.Scroll.verticalNormalizedPosition = -3f;
         v.Host.Step();
         Assert.Equal(1510f, v.ContentTop, 1);
@@ -113,7 +115,7 @@ public class ScrollViewTests
     [Fact]
     public void WheelScrollsTheViewUnderThePointer()
     {
-        var v = new ListView();
+        using var v = new ListView();
         v.Input.MoveTo(new Vector2(640, 360)).Scroll(new Vector2(0, -2)); // two notches towards the user: down the list
         v.Host.Step(2);
         Assert.Equal(510f + 2 * ScrollRect.UnitsPerNotch, v.ContentTop, 1);
@@ -122,7 +124,7 @@ public class ScrollViewTests
     [Fact]
     public void ButtonsScrolledOutOfTheViewportCannotBeHit()
     {
-        var v = new ListView();
+        using var v = new ListView();
         v.Bar.value = 0.85f; // the first button now sits just above the viewport, still on screen
         v.Host.Step();
         var centre = v.First.GetComponent<RectTransform>()!.screenRect.center;
@@ -138,7 +140,7 @@ public class ScrollViewTests
     [Fact]
     public void DraggingTheHandleMovesTheValue()
     {
-        var v = new ListView();
+        using var v = new ListView();
         var handle = v.Bar.handleRect!.screenRect.center;
         float free = 300f - v.Bar.handleRect!.screenRect.height;
         int changes = 0;

@@ -11,7 +11,7 @@ public sealed class JunctionTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static Collider Guide(string name) => new GameObject(name).AddComponent<BoxCollider>();
+    private static BoxCollider Guide(string name) => new GameObject(name).AddComponent<BoxCollider>();
 
     private void Lay(CheckJunction.Direction expected)
     {
