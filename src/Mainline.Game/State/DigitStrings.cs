@@ -4,8 +4,8 @@ namespace Mainline.Game;
 
 /// <summary>
 /// Stored digit strings: character i of the string under a key stands for item i. Every read goes to the
-/// store; a write replaces one character of the stored string as one change of the store. An index outside
-/// the stored string reads as absent and is never written, so a write cannot change a string's length.
+/// store; a write replaces one character of the stored string under the store's lock. An index outside the stored
+/// string reads as absent and is never written, so a write cannot change a string's length.
 /// </summary>
 public static class DigitStrings
 {
@@ -16,20 +16,24 @@ public static class DigitStrings
         return (uint)index < (uint)stored.Length ? stored[index] : '\0';
     }
 
-    /// <summary>Replaces the character of item <paramref name="index"/>; false when the index is outside the string.</summary>
+    /// <summary>
+    /// Replaces the character of item <paramref name="index"/>, as a change of the freshest stored string (so a
+    /// character another running copy set meanwhile is kept); false when the index is outside the string.
+    /// </summary>
     public static bool Write(string key, int index, char value)
     {
-        bool inside = false;
-        Progress.ChangeString(key, stored =>
-        {
-            inside = (uint)index < (uint)stored.Length;
-            if (!inside || stored[index] == value) return stored;
-            char[] chars = stored.ToCharArray();
-            chars[index] = value;
-            return new string(chars);
-        });
-        if (!inside) Debug.LogWarning($"{key}: item {index} is outside the stored string; not written");
-        return inside;
+        string stored = PlayerPrefs.HasKey(key) ? PlayerPrefs.Update(key, s => Replace(s, index, value), "") : "";
+        if ((uint)index < (uint)stored.Length) return true;
+        Debug.LogWarning($"{key}: item {index} is outside the stored string of {stored.Length}; not written");
+        return false;
+    }
+
+    private static string Replace(string stored, int index, char value)
+    {
+        if ((uint)index >= (uint)stored.Length || stored[index] == value) return stored;
+        char[] chars = stored.ToCharArray();
+        chars[index] = value;
+        return new string(chars);
     }
 
     /// <summary>How many characters of the string under <paramref name="key"/> equal <paramref name="value"/>.</summary>

@@ -61,7 +61,7 @@ public static class LevelLaunch
             Debug.LogWarning($"There is no level {level}; levels run from {FirstLevel} to {LastLevel}");
             return false;
         }
-        var route = LevelTable.Routes[level - 1];
+        var route = LevelTable.Levels[level - 1];
         Levelselction.Selectedlevlenumber = level;
         Levelselction.Startpointindex = route.Start;
         Levelselction.Destinationpointindex = route.Destination;
@@ -82,13 +82,14 @@ public static class LevelLaunch
         Menupage.IsLevelfail = false;
         CheckTrigger.IsCrashed = false;
         CheckTrigger.IsStationSkipped = false;
+        CheckTrigger.IsTargetReached = false;
         CheckTrigger.Finishpointobj = null;
     }
 
     /// <summary>The level that runs the route from <paramref name="start"/> to <paramref name="destination"/>; 0 when none.</summary>
     public static int LevelForRoute(int start, int destination)
     {
-        foreach (var route in LevelTable.Routes)
+        foreach (var route in LevelTable.Levels)
             if (route.Start == start && route.Destination == destination) return route.Level;
         return 0;
     }

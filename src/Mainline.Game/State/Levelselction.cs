@@ -28,11 +28,11 @@ public partial class Levelselction : MonoBehaviour
     /// <summary>Destination of level n at entry n - 1; the first 100 entries are also the route picker's grid (<see cref="RouteGrid"/>).</summary>
     public List<int> LevelIndexes = RouteGrid.Build();
     /// <summary>Start station of level n at entry n - 1.</summary>
-    public List<int> Startpointindexes = [.. LevelTable.Routes.Select(r => r.Start)];
+    public List<int> Startpointindexes = [.. LevelTable.Levels.Select(r => r.Start)];
     public List<string> Statnames = [.. StationNames.States];
     public List<string> MainStationNames = [.. StationNames.Main];
     /// <summary>Level n's intermediate target at entry n - 1, or empty.</summary>
-    public List<string> SubstationNames = [.. LevelTable.Routes.Select(r => r.Substation)];
+    public List<string> SubstationNames = [.. LevelTable.Levels.Select(r => r.Substation)];
     public Text? Startstate, Endstate, StartstationState, EndstationState;
     public Menupage? _Menupageref;
     public Text? Startpointtext, Endpointext, Pricetext, Availabelcashtext;

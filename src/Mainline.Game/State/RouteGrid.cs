@@ -14,7 +14,7 @@ public static class RouteGrid
     public static List<int> Build()
     {
         var cells = new List<int>(Size);
-        foreach (var route in LevelTable.Routes) cells.Add(route.Destination);
+        foreach (var route in LevelTable.Levels) cells.Add(route.Destination);
         while (cells.Count < Size) cells.Add(cells.Count % StationNames.Count);
         for (int start = 0; start < StationNames.Count; start++) Repair(cells, start);
         return cells;

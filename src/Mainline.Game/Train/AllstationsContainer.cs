@@ -41,9 +41,9 @@ public class AllstationsContainer : MonoBehaviour
     /// <summary>Each station's name as a destination, by station index.</summary>
     public List<string> DestinationStationName = [.. StationNames.Main];
     /// <summary>The start station's yaw by route code (destination + start x 10), from the level table.</summary>
-    public List<float> StationRotationValues = StartYaws();
+    public List<float> StationRotationValues = [.. LevelTable.RouteYaws];
     /// <summary>Each level's time limit in seconds, at entry level - 1.</summary>
-    public List<int> StationTimervalues = [.. LevelTable.Routes.Select(r => r.Targetseconds)];
+    public List<int> StationTimervalues = [.. LevelTable.Levels.Select(r => r.Targetseconds)];
     /// <summary>The destination's display name, set when the level is set up.</summary>
     public static string TargetDestinationName = "";
     /// <summary>The launched level's intermediate target station, or empty.</summary>
@@ -142,18 +142,6 @@ public class AllstationsContainer : MonoBehaviour
 
     /// <summary>The part of an object's name from <paramref name="start"/> on; empty when the name is shorter.</summary>
     public static string NameFrom(GameObject obj, int start) => obj.name.Length > start ? obj.name[start..] : "";
-
-    // The level table's start yaw of the level that runs each route; 0 for a route no level runs.
-    private static List<float> StartYaws()
-    {
-        var yaws = new List<float>(new float[RouteGrid.Size]);
-        foreach (var route in LevelTable.Routes)
-        {
-            int code = route.Destination + route.Start * 10;
-            if (LevelLaunch.LevelForRoute(route.Start, route.Destination) == route.Level) yaws[code] = route.StartYaw;
-        }
-        return yaws;
-    }
 
     private static T? At<T>(IReadOnlyList<T?> list, int index) where T : class => (uint)index < (uint)list.Count ? list[index] : null;
 }

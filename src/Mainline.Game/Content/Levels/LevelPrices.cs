@@ -28,7 +28,7 @@ public static class LevelPrices
 
     private static string RouteString(int level)
     {
-        var route = LevelTable.Routes[level - 1];
+        var route = LevelTable.Levels[level - 1];
         return $"{route.Start}{route.Destination}";
     }
 }
