@@ -19,6 +19,7 @@ public class LevelListPage : MonoBehaviour
     public override void Start()
     {
         if (Levelselction.Obj.IsAlive()) Levelselction.Obj!.CheckCash();
+        if (Buttons.IsAlive()) Buttons!.CheckAlllevelstatus();
         Focus = FirstToPlay();
         ShowResult();
         MoveFrame();

@@ -11,8 +11,8 @@ public static class MenupageScene
 {
     public const string Name = UIcontrols.MenuScene;
     public const int Rows = 9;
-    private static readonly Vector2 Cell = new(112f, 54f);
-    private const float Gap = 6f, GridTop = -128f;
+    private static readonly Vector2 Cell = new(112f, 52f);
+    private const float Gap = 6f, GridTop = -122f;
     private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f), Night = new(0.07f, 0.09f, 0.13f);
 
     public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
@@ -20,6 +20,8 @@ public static class MenupageScene
     public static void Build()
     {
         var root = new GameObject(Name);
+        // The menu comes first: it makes sure the stored keys exist before the level buttons read them.
+        var menu = new GameObject("Menupage", root.transform, Vector3.Zero).AddComponent<Menupage>();
         Backdrop(root.transform);
         var canvas = MenuKit.Canvas("Menu canvas", root.transform);
         MenuKit.Label(canvas, "Title", "MAINLINE", 46, Board, new Vector2(0f, 1f), new Vector2(420f, 60f), new Vector2(250f, -46f), bold: true);
@@ -31,7 +33,6 @@ public static class MenupageScene
             new Vector2(0.5f, 0f), new Vector2(900f, 26f), new Vector2(0f, 24f));
         var list = LevelList(canvas, result);
         var loading = Loading(canvas);
-        var menu = new GameObject("Menupage", root.transform, Vector3.Zero).AddComponent<Menupage>();
         menu.LoadinSet = loading.Page;
         Catalogue(root.transform, menu, coins, loading, list);
     }
