@@ -4,11 +4,15 @@
 # assets/StationSounds and assets/StationAmbienceSounds. Needs espeak-ng and sox (Debian: apt-get install
 # espeak-ng sox); the build itself needs neither.
 #
-#   scripts/make-station-sounds.sh                 the ten main stations, the ambience and the messages
-#   scripts/make-station-sounds.sh NAME ...        also these stations (intermediate stops), by their names
+# The stations are the ten main ones and every intermediate stop of the network plan
+# (src/Mainline.Game/Content/Network/NetworkPlan.cs); names given as arguments are added.
+#
+#   scripts/make-station-sounds.sh [NAME ...]
 set -euo pipefail
 cd "$(dirname "$0")/.."
-names=(BHOPAL PATNA THIRUVANANTHAPURAM SECUNDERABAD KOLKATA SRINAGAR GANDHINAGAR BANGALORE JAIPUR DELHI "$@")
+plan=src/Mainline.Game/Content/Network/NetworkPlan.cs
+mapfile -t middles < <(grep -o 'Stop("[A-Z ]*"' "$plan" | sed 's/^Stop("//; s/"$//')
+names=(BHOPAL PATNA THIRUVANANTHAPURAM SECUNDERABAD KOLKATA SRINAGAR GANDHINAGAR BANGALORE JAIPUR DELHI "${middles[@]}" "$@")
 rate=22050
 voice=en-gb+f3
 out_names=assets/StationSounds
@@ -23,25 +27,25 @@ bell() { # seconds, hz, output: a struck tone with its octave, dying away
   sox -n -r $rate -c 1 "$work/b.wav" synth "$1" sine "$(( $2 * 2 ))" fade q 0.005 "$1" "$1"
   sox -m -v 0.6 "$work/a.wav" -v 0.25 "$work/b.wav" "$3"
 }
-bell 0.6 784 "$work/tone1.wav"
-bell 0.9 622 "$work/tone2.wav"
+bell 0.45 784 "$work/tone1.wav"
+bell 0.7 622 "$work/tone2.wav"
 sox "$work/tone1.wav" "$work/tone2.wav" "$work/chime.wav"
 sox -n -r $rate -c 1 "$work/gap.wav" trim 0 0.25
 
 speak() { # text, output, pitch, speed
   espeak-ng -v "$voice" -p "${3:-45}" -s "${4:-150}" -w "$work/raw.wav" "$1"
-  sox "$work/raw.wav" -r $rate -c 1 "$2" highpass 120 vol 0.7 reverb 20 30 60 norm -2
+  sox "$work/raw.wav" -r $rate -c 1 "$2" highpass 120 vol 0.7 reverb 20 30 40 norm -2
 }
 
 with_chime() { # spoken file, output
-  sox "$work/chime.wav" "$work/gap.wav" "$1" -b 16 "$2" norm -1
+  sox "$work/chime.wav" "$work/gap.wav" "$1" -b 16 "$2" reverse silence 1 0.05 0.3% reverse norm -1
 }
 
 pretty() { echo "$1" | tr 'A-Z' 'a-z' | sed -E 's/(^| )([a-z])/\1\u\2/g'; }
 
 for name in "${names[@]}"; do
   spoken=$(pretty "$name")
-  speak "This is $spoken. $spoken station." "$work/name.wav"
+  speak "This is $spoken station." "$work/name.wav"
   with_chime "$work/name.wav" "$out_names/$name.wav"
 done
 

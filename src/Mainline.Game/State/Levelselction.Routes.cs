@@ -53,16 +53,8 @@ public partial class Levelselction
         }
     }
 
-    /// <summary>
-    /// The price of the route shown: the price of the level that runs it, so that a route costs what its level
-    /// costs; a route no level runs keeps the price of its destination slot.
-    /// </summary>
-    public int RoutePrice()
-    {
-        int level = LevelLaunch.LevelForRoute(Startpointindex, Destinationpointindex);
-        int entry = level > 0 ? level - 1 : Tempdestinationindex;
-        return (uint)entry < (uint)LevelPrices.Count ? LevelPrices[entry] : 0;
-    }
+    /// <summary>The price of the route shown: the entry of its destination slot (<see cref="Tempdestinationindex"/>).</summary>
+    public int RoutePrice() => (uint)Tempdestinationindex < (uint)LevelPrices.Count ? LevelPrices[Tempdestinationindex] : 0;
 
     private static void SetText(Text? label, string value)
     {
