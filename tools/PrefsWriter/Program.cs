@@ -14,6 +14,7 @@ for (int n = first; ; n++)
 {
     store.SetString("blob", PrefsWriterPayload.Make(n));
     store.SetInt("count", n);
+    store.Save();
     if (n == first) Console.WriteLine("writing");
 }
 

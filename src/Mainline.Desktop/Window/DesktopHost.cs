@@ -39,6 +39,7 @@ public sealed class DesktopHost
         {
             Application.EndRun();
             devices.Close();
+            PlayerPrefs.Flush();
         }
     }
 

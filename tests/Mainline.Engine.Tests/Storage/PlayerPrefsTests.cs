@@ -16,6 +16,7 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.UseFolder(_folder.Path);
         PlayerPrefs.SetString("Leveltutorialcheck", "true");
         PlayerPrefs.SetInt("TotalCash", 1000);
+        PlayerPrefs.Save();
 
         Assert.Equal(_folder.File("playerprefs.txt"), PlayerPrefs.Store.FilePath);
         Assert.Equal(1000, new PrefsStore(_folder.Path).GetInt("TotalCash"));
