@@ -40,6 +40,7 @@ public sealed class DesktopHost
         {
             Application.EndRun();
             devices.Close();
+            PlayerPrefs.Flush();
         }
     }
 

@@ -114,7 +114,8 @@ internal static class ProvingGroundScenery
         else b.Append(Crown, Matrix4x4.CreateScale(3.6f * s, 5.5f * s, 3.6f * s) * Matrix4x4.CreateTranslation(at + new Vector3(0, 4.15f * s, 0)), DarkLeaves);
     }
 
-    // Just beyond the dead end, facing the incoming train; a car that reaches the end stops against it.
+    // Just beyond the dead end, facing the incoming train; a car that reaches the end stops against it, and a
+    // locomotive meeting it faster than walking pace crashes.
     private static void BufferStop(Transform root, RailNode end, RailSegment way)
     {
         Vector3 heading = way.TangentAt(way.length);
@@ -122,6 +123,7 @@ internal static class ProvingGroundScenery
         Paint.Box(b, new Vector3(0, 0.9f, 0), new Vector3(3.2f, 1.8f, 1.2f), new Color(0.45f, 0.1f, 0.08f));
         Paint.Box(b, new Vector3(0, 1.4f, 0.62f), new Vector3(2.6f, 0.4f, 0.05f), new Color(0.95f, 0.95f, 0.95f));
         var stop = Drawn.Make("Buffer stop", root, b.ToMesh("Buffer stop"), end.position + heading * 0.7f - new Vector3(0, ProvingGroundTrack.RailY, 0));
+        stop.tag = CheckTrigger.ObstacleTag;
         stop.transform.rotation = Rotations.LookRotation(-heading);
         var box = stop.AddComponent<BoxCollider>();
         box.center = new Vector3(0, 0.9f, 0);
