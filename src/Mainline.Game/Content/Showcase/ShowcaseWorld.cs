@@ -89,7 +89,7 @@ internal static class ShowcaseWorld
         var person = Figure.Person();
         person.transform.position = new Vector3(4.5f, 1f, -6f);
         person.transform.eulerAngles = new Vector3(0, -120f, 0);
-        var zombie = Figure.Zombie();
+        var zombie = Game.ZombieFigure.Build();
         zombie.transform.position = new Vector3(-5f, 0f, 2f);
         zombie.transform.eulerAngles = new Vector3(0, 70f, 0);
         var rig = person.GetComponent<FigureRig>()!;
