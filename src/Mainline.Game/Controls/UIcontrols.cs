@@ -161,6 +161,7 @@ public partial class UIcontrols : MonoBehaviour
             if (Physics.Raycast(ray, out hit, TapRayLength)) Clickcontrols(hit.collider.name);
         }
         Movemapcamera();
+        Stationalertgivesway();
     }
 
     // Developer key: the press shows the next model at once, a held key moves on at a readable rate.
