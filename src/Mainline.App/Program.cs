@@ -1,5 +1,6 @@
 using Mainline;
 using Mainline.Desktop;
+using Mainline.Engine;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -8,5 +9,6 @@ if (options is null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
+LogFile.Start();
 if (options.Bench) return Mainline.Desktop.Bench.RenderBench.Run(options);
 return new DesktopHost(options).Run(GameScenes.Register);

@@ -6,7 +6,8 @@ namespace Mainline.Desktop.Input;
 
 /// <summary>
 /// Reads Raylib's keyboard, mouse (button 0 is the engine's touch finger 0) and gamepad 0 once per frame.
-/// Mouse positions are turned to the engine's bottom-left origin. While the window has no focus nothing is
+/// Mouse positions are turned to the engine's bottom-left origin. Key presses are also read from Raylib's queue
+/// of presses, so a key pressed and let go between two frames still counts. While the window has no focus nothing is
 /// held; the frame focus is lost reports it, so every held button and touch is released. Create it after the
 /// window opens.
 /// </summary>
@@ -34,11 +35,22 @@ public sealed class DesktopInputSource : IInputSource
         }
         _focused = true;
         foreach (var (key, raylib) in KeyMap.Keys) frame.SetKey(key, Raylib.IsKeyDown(raylib));
+        ReportQueuedPresses(frame);
         for (int b = 0; b < MouseButtons.Length; b++) frame.SetMouseButton(b, Raylib.IsMouseButtonDown(MouseButtons[b]));
         var mouse = Raylib.GetMousePosition();
         frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
         frame.ScrollDelta = Raylib.GetMouseWheelMoveV();
         PollGamepad(frame);
+    }
+
+    /// <summary>Every key that went down since the last frame, held or not by now.</summary>
+    private static void ReportQueuedPresses(InputFrame frame)
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(k);
+            if (key != KeyCode.None) frame.PressKey(key);
+        }
     }
 
     private void PollGamepad(InputFrame frame)

@@ -100,4 +100,16 @@ public static class KeyMap
         if (MathF.Abs(raw) < DeadZone) return 0f;
         return kind == AxisKind.InvertedStick ? -raw : raw;
     }
+
+    private static readonly KeyCode[] ByRaylib = Reverse();
+
+    /// <summary>The engine key for a Raylib key number (as <c>GetKeyPressed</c> gives it); None for keys the game has no code for.</summary>
+    public static KeyCode FromRaylib(int raylib) => (uint)raylib < (uint)ByRaylib.Length ? ByRaylib[raylib] : KeyCode.None;
+
+    private static KeyCode[] Reverse()
+    {
+        var table = new KeyCode[Keys.Max(e => (int)e.raylib) + 1];
+        foreach (var (key, raylib) in Keys) table[(int)raylib] = key;
+        return table;
+    }
 }

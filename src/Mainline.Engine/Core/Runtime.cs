@@ -31,6 +31,18 @@ public sealed class Runtime
         Scheduler = new Scheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
         Scenes = new SceneLoader(this);
+        AddFrameSystems();
+    }
+
+    /// <summary>The frame systems, in the order they run after LateUpdate: tweens move things first, so
+    /// animators, particles, canvases and sound all see this frame's values.</summary>
+    private void AddFrameSystems()
+    {
+        AddSystem(new TweenRunner());
+        AddSystem(new AnimatorSystem());
+        AddSystem(new RenderWorld());
+        AddSystem(new CanvasSystem());
+        AddSystem(new AudioSystem());
     }
 
     /// <summary>Replaces the current runtime with a fresh one (a new run of the game).</summary>

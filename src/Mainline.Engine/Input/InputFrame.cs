@@ -2,8 +2,8 @@ namespace Mainline.Engine;
 
 /// <summary>
 /// Raw input as a source reports it. Held keys and buttons, the pointer position, device axes and the screen
-/// size persist from frame to frame until the source changes them; scrolling, touches and focus loss are
-/// reported afresh every frame (a touch is set on every frame while its finger is down).
+/// size persist from frame to frame until the source changes them; scrolling, presses, touches and focus loss
+/// are reported afresh every frame (a touch is set on every frame while its finger is down).
 /// </summary>
 public sealed class InputFrame
 {
@@ -11,6 +11,7 @@ public sealed class InputFrame
     public const int MaxTouches = 10;
 
     private readonly bool[] _keys = new bool[KeyCodes.Count];
+    private readonly bool[] _pressed = new bool[KeyCodes.Count];
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
@@ -42,6 +43,21 @@ public sealed class InputFrame
     }
 
     public bool GetKey(KeyCode key) => KeyCodes.IsValid(key) && _keys[(int)key];
+
+    /// <summary>The key went down since the last poll, even if it is already up again: a press shorter than a
+    /// frame then shows as held for this one frame (down now, up the next).</summary>
+    public void PressKey(KeyCode key)
+    {
+        if (!KeyCodes.IsValid(key)) throw new ArgumentOutOfRangeException(nameof(key), key, "not a key");
+        _pressed[(int)key] = true;
+    }
+
+    /// <summary>As <see cref="PressKey"/> for a mouse button (0 to 2); a click of button 0 becomes a touch of one frame.</summary>
+    public void PressMouseButton(int button)
+    {
+        if (!KeyCodes.IsValidMouseButton(button)) throw new ArgumentOutOfRangeException(nameof(button), button, "mouse buttons are 0 to 2");
+        _pressed[(int)KeyCodes.MouseButton(button)] = true;
+    }
 
     public void SetMouseButton(int button, bool held)
     {
@@ -80,6 +96,7 @@ public sealed class InputFrame
     public Vector2 GetTouchPosition(int index) => _touchPositions[index];
 
     internal bool HeldKey(int index) => _keys[index];
+    internal bool PressedKey(int index) => _pressed[index];
 
     /// <summary>Clears what a source reports afresh every frame.</summary>
     internal void BeginPoll(int frame)
@@ -88,12 +105,14 @@ public sealed class InputFrame
         ScrollDelta = Vector2.Zero;
         FocusLost = false;
         TouchCount = 0;
+        Array.Clear(_pressed);
     }
 
     /// <summary>Focus loss: nothing stays held.</summary>
     internal void ReleaseAll()
     {
         Array.Clear(_keys);
+        Array.Clear(_pressed);
         _axes.Clear();
         ScrollDelta = Vector2.Zero;
         TouchCount = 0;

@@ -4,7 +4,8 @@ namespace Mainline.Engine;
 /// The input of one runtime for the current frame. At the start of every frame the runtime polls
 /// <see cref="Source"/> into <see cref="Raw"/> and this state works out what went down or up since the last
 /// frame, the touches with their phases (the mouse as finger 0, see <see cref="MouseTouchMapper"/>) and the
-/// axes. Nothing here allocates per frame.
+/// axes. A press the source saw begin and end between two polls is held for one frame, so it is never lost.
+/// Nothing here allocates per frame.
 /// </summary>
 public sealed class InputState
 {
@@ -93,7 +94,7 @@ public sealed class InputState
         bool any = false, anyDown = false;
         for (int i = 1; i < _held.Length; i++)
         {
-            bool held = Raw.HeldKey(i);
+            bool held = Raw.HeldKey(i) || (Raw.PressedKey(i) && !_heldBefore[i]);
             _held[i] = held;
             any |= held;
             anyDown |= held && !_heldBefore[i];
@@ -116,7 +117,7 @@ public sealed class InputState
         _touchCount = 0;
         if (Raw.ReportsMouse || _mouse.IsDown)
         {
-            bool held = Raw.ReportsMouse && Raw.GetMouseButton(0);
+            bool held = Raw.ReportsMouse && GetMouseButton(0);
             if (_mouse.Map(held, mousePosition, Raw.FocusLost, now, out _touches[0])) _touchCount = 1;
         }
         _touchCount = _tracker.Update(Raw, now, _touches, _touchCount);

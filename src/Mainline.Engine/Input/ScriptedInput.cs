@@ -3,7 +3,8 @@ namespace Mainline.Engine;
 /// <summary>
 /// An input source for tests and tools. Calls change what the next poll reports; <see cref="At"/> plans calls
 /// for the poll of a chosen frame (Time.frameCount, 1 for the first frame stepped). The mouse is finger 0;
-/// extra fingers (TouchDown) use ids from 1. A press and a release before the same poll cancel out.
+/// extra fingers (TouchDown) use ids from 1. A press released again before the next poll is reported as a
+/// press shorter than a frame (held for that one frame), as a window backend reports one.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -15,6 +16,7 @@ public sealed class ScriptedInput : IInputSource
 
     private readonly List<Planned> _plan = new();
     private readonly bool[] _keys = new bool[KeyCodes.Count];
+    private readonly bool[] _pressed = new bool[KeyCodes.Count];
     private readonly List<(int Id, Vector2 Position)> _fingers = new();
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly List<KeyCode> _releaseAfterPoll = new();
@@ -102,6 +104,7 @@ public sealed class ScriptedInput : IInputSource
     {
         _loseFocus = true;
         Array.Clear(_keys);
+        Array.Clear(_pressed);
         _fingers.Clear();
         _axes.Clear();
         _releaseAfterPoll.Clear();
@@ -116,7 +119,12 @@ public sealed class ScriptedInput : IInputSource
         frame.MousePosition = _pointer;
         frame.ScrollDelta = _scroll;
         frame.FocusLost = _loseFocus;
-        for (int k = 1; k < _keys.Length; k++) frame.SetKey((KeyCode)k, _keys[k]);
+        for (int k = 1; k < _keys.Length; k++)
+        {
+            frame.SetKey((KeyCode)k, _keys[k]);
+            if (_pressed[k]) frame.PressKey((KeyCode)k);
+        }
+        Array.Clear(_pressed);
         foreach (var (name, value) in _axes) frame.SetAxis(name, value);
         foreach (var (id, position) in _fingers) frame.SetTouch(id, position);
         _scroll = Vector2.Zero;
@@ -146,6 +154,7 @@ public sealed class ScriptedInput : IInputSource
     private ScriptedInput SetKey(KeyCode key, bool held)
     {
         if (!KeyCodes.IsValid(key) || key == KeyCode.None) throw new ArgumentOutOfRangeException(nameof(key), key, "not a key");
+        _pressed[(int)key] |= held && !_keys[(int)key];
         _keys[(int)key] = held;
         _releaseAfterPoll.Remove(key);
         return this;

@@ -26,6 +26,15 @@ public class KeyMapTests
         Assert.DoesNotContain(Raylib_cs.KeyboardKey.Null, raylib);
     }
 
+    [Fact]
+    public void RaylibKeyNumbersMapBackToTheirKeyCodes()
+    {
+        Assert.All(KeyMap.Keys, e => Assert.Equal(e.key, KeyMap.FromRaylib((int)e.raylib)));
+        Assert.Equal(KeyCode.None, KeyMap.FromRaylib((int)Raylib_cs.KeyboardKey.Menu));
+        Assert.Equal(KeyCode.None, KeyMap.FromRaylib(-1));
+        Assert.Equal(KeyCode.None, KeyMap.FromRaylib(100_000));
+    }
+
     [Theory]
     [InlineData(KeyCode.Return, Raylib_cs.KeyboardKey.Enter)]
     [InlineData(KeyCode.Alpha0, Raylib_cs.KeyboardKey.Zero)]

@@ -16,11 +16,11 @@ public sealed class DoorClip : MonoBehaviour, IAnimationClip
         if (animator.ConsumeTrigger("Doorclose")) animator.SetFloat("target", 0f);
         float open = Mathx.MoveTowards(animator.GetFloat("open"), animator.GetFloat("target"), deltaTime);
         animator.SetFloat("open", open);
-        if (door.IsAlive()) door!.localPosition = new Vector3(open * openX, 0, 0);
+        if (door.IsAlive()) door.localPosition = new Vector3(open * openX, 0, 0);
     }
 
     public void Rebind(Animator animator)
     {
-        if (door.IsAlive()) door!.localPosition = Vector3.Zero;
+        if (door.IsAlive()) door.localPosition = Vector3.Zero;
     }
 }

@@ -108,6 +108,30 @@ public class LifecycleTests
         Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.OnDisable", "c.OnEnable" }, log);
     }
 
+    [Theory]
+    [InlineData("deactivate-self")]
+    [InlineData("deactivate-parent")]
+    [InlineData("disable-behaviour")]
+    public void StartWaitsForABehaviourTurnedOffBeforeItsFirstFrame(string how)
+    {
+        var log = new List<string>();
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        var c = Make("c", log, root);
+        Action<bool> turn = how switch
+        {
+            "deactivate-self" => on => c.gameObject.SetActive(on),
+            "deactivate-parent" => on => root.SetActive(on),
+            _ => on => c.enabled = on,
+        };
+        turn(false);
+        host.Step(3);
+        Assert.DoesNotContain("c.Start", log);
+        turn(true);
+        host.Step(2);
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.Start" }, log);
+    }
+
     [Fact]
     public void ActivatingAParentLeavesAnInactiveChildAlone()
     {

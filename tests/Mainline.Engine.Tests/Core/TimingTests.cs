@@ -54,6 +54,20 @@ public class TimingTests
         Assert.True(rep.IsInvoking(nameof(Scheduled.Ping)));
     }
 
+    [Theory]
+    // frame length, repeat rate (also the first delay), seconds stepped, expected calls
+    [InlineData(0.3f, 0.5f, 2.1f, 4)]
+    [InlineData(0.3f, 0.1f, 2.1f, 21)]
+    [InlineData(0.25f, 0.06f, 3f, 50)]
+    public void RepeatingCallsKeepTheirRateWhenFramesDoNotDivideIt(float frame, float rate, float seconds, int calls)
+    {
+        using var host = new HeadlessHost { FrameTime = frame };
+        var rep = new GameObject("rep").AddComponent<Scheduled>();
+        rep.InvokeRepeating(nameof(Scheduled.Ping), rate, rate);
+        host.StepSeconds(seconds);
+        Assert.Equal(calls, rep.calls);
+    }
+
     [Fact]
     public void ScheduledCallsRunOnInactiveObjectsButNotDestroyedOnes()
     {
@@ -117,6 +131,36 @@ public class TimingTests
         Assert.Equal(new[] { "begin" }, seq.steps);
         host.StepSeconds(seconds);
         Assert.Equal(passed, seq.steps.Contains("after-wait"));
+    }
+
+    public class RealtimeWaiter : MonoBehaviour
+    {
+        public bool done;
+
+        public IEnumerator Wait(float seconds)
+        {
+            yield return new WaitForSecondsRealtime(seconds);
+            done = true;
+        }
+    }
+
+    [Theory]
+    // time scale while waiting; the wait starts after 5 s of pause, so scaled and real time differ
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    public void ARealtimeWaitCountsRealSecondsFromWhenItStarts(float scale)
+    {
+        using var host = new HeadlessHost { FrameTime = 0.05f };
+        var waiter = new GameObject("w").AddComponent<RealtimeWaiter>();
+        Time.timeScale = 0f;
+        host.StepSeconds(5f);
+        Time.timeScale = scale;
+        waiter.StartCoroutine(waiter.Wait(1f));
+        host.StepSeconds(0.9f);
+        Assert.False(waiter.done);
+        host.StepSeconds(0.15f);
+        Assert.True(waiter.done);
     }
 
     [Fact]

@@ -54,6 +54,17 @@ public class CanvasPointerTests
     }
 
     [Fact]
+    public void AClickShorterThanAFrameStillClicks()
+    {
+        using var s = new Scene();
+        s.CountingButton("play", Vector2.Zero);
+        s.Host.Step();
+        s.Input.Press(new Vector2(640, 360)).Release();
+        s.Host.Step(2);
+        Assert.Equal(1, s.Clicks);
+    }
+
+    [Fact]
     public void ClicksLandWhereTheButtonIsAtTheCurrentWindowSize()
     {
         using var s = new Scene();

@@ -1,6 +1,7 @@
 using Mainline.Engine;
+using Mainline.Engine.Tests.Core;
 
-namespace Mainline.Engine.Tests.Core;
+namespace Mainline.Engine.Tests.Scenes;
 
 public class SceneTests
 {
