@@ -17,17 +17,24 @@ public sealed class DesktopOptions
     public bool Bench { get; set; }
     /// <summary>Print frame times and draw calls when the run ends.</summary>
     public bool Stats { get; set; }
-    public bool Multisampling { get; set; } = true;
+    /// <summary>Multisampling forced on or off for this run; null leaves it to the stored setting or the renderer.</summary>
+    public bool? Multisampling { get; set; }
+    /// <summary>A multisampling choice to store before the run: "on", "off" or "auto" (decide from the renderer).</summary>
+    public string? StoreMultisampling { get; set; }
     public bool VSync { get; set; } = true;
 
     public const string Usage = """
         usage: Mainline [--scene NAME] [--screenshot FILE.png] [--frames N] [--bench]
-                        [--width W] [--height H] [--no-msaa] [--no-vsync] [--stats]
+                        [--width W] [--height H] [--msaa | --no-msaa] [--set-msaa on|off|auto]
+                        [--no-vsync] [--stats]
           --scene NAME        open the registered scene NAME instead of the first one
           --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
           --frames N          run N frames then exit
           --bench             time the renderer on a fixed test scene against bare Raylib calls
           --stats             print frame times and draw calls when the run ends
+          --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
+                              unless OpenGL is a software renderer such as llvmpipe)
+          --set-msaa MODE     store the multisampling choice for later runs: on, off or auto
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and explains it in <paramref name="error"/>.</summary>
@@ -47,7 +54,9 @@ public sealed class DesktopOptions
                 case "--height": if (!Count(args, ref i, a, 64, out int h, ref error)) return null; o.Height = h; break;
                 case "--bench": o.Bench = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--msaa": o.Multisampling = true; break;
                 case "--no-msaa": o.Multisampling = false; break;
+                case "--set-msaa": if (!Choice(args, ref i, a, MultisamplingModes, out var m, ref error)) return null; o.StoreMultisampling = m; break;
                 case "--no-vsync": o.VSync = false; break;
                 case "-h" or "--help": error = ""; return null;
                 default: error = $"unknown option '{a}'"; return null;
@@ -73,6 +82,16 @@ public sealed class DesktopOptions
         }
         value = args[++i];
         return true;
+    }
+
+    private static readonly string[] MultisamplingModes = ["on", "off", "auto"];
+
+    private static bool Choice(IReadOnlyList<string> args, ref int i, string name, string[] choices, out string value, ref string? error)
+    {
+        if (!Value(args, ref i, name, out value, ref error)) return false;
+        if (Array.IndexOf(choices, value) >= 0) return true;
+        error = $"{name} needs one of {string.Join(", ", choices)}, not '{value}'";
+        return false;
     }
 
     private static bool Count(IReadOnlyList<string> args, ref int i, string name, int min, out int value, ref string? error)

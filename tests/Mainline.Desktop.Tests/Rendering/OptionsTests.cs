@@ -9,6 +9,7 @@ public class OptionsTests
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData(new[] { "--scene", "--bench" }, "--scene needs a value")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--set-msaa", "maybe" }, "--set-msaa needs one of on, off, auto, not 'maybe'")]
     public void BadArgumentsAreExplained(string[] args, string message)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -23,4 +24,12 @@ public class OptionsTests
         Assert.False(o.VSync);
         Assert.Equal("Menupage", o.Scene);
     }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--msaa" }, true)]
+    [InlineData(new[] { "--no-msaa" }, false)]
+    [InlineData(new[] { "--msaa", "--no-msaa" }, false)]
+    public void MultisamplingIsForcedOnlyWhenAsked(string[] args, bool? expected)
+        => Assert.Equal(expected, DesktopOptions.Parse(args, out _)!.Multisampling);
 }
