@@ -82,6 +82,8 @@ public sealed class DesktopOptions
         }
         if (o.ScreenshotPath is not null)
         {
+            error = ScreenshotTarget.Problem(o.ScreenshotPath);
+            if (error is not null) return null;
             o.Frames ??= 60;
             o.VSync = false;
         }
