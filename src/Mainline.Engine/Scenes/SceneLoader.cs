@@ -63,11 +63,13 @@ public sealed class SceneLoader
 
     public bool HasPendingLoad => _pending is not null;
 
-    internal void ApplyPendingLoad()
+    /// <summary>Loads the scene asked for during the frame, if any; true when one was loaded.</summary>
+    internal bool ApplyPendingLoad()
     {
-        if (_pending is not int index) return;
+        if (_pending is not int index) return false;
         _pending = null;
         LoadNow(index);
+        return true;
     }
 
     /// <summary>Unloads the active scene and builds the one at <paramref name="index"/> at once.</summary>
