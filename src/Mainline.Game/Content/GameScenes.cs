@@ -12,5 +12,6 @@ public static class GameScenes
         Game.MenupageScene.Register(scenes);
         Showcase.ShowcaseScene.Register(scenes);
         Game.ProvingGroundScene.Register(scenes);
+        Game.SaveNotice.Install(scenes);
     }
 }

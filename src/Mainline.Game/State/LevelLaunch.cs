@@ -109,6 +109,11 @@ public static class LevelLaunch
     private static bool Load(string? scene)
     {
         if (scene is null) return false;
+        if (Runtime.Current.Scenes.IndexOf(scene) < 0)
+        {
+            Debug.LogWarning($"The level scene '{scene}' is not in this build; nothing launched");
+            return false;
+        }
         SceneManager.LoadScene(scene);
         return true;
     }
