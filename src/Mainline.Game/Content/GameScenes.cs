@@ -9,5 +9,6 @@ public static class GameScenes
     {
         Showcase.ShowcaseScene.Register(scenes);
         Game.ProvingGroundScene.Register(scenes);
+        Game.LevelScenes.Register(scenes);
     }
 }
