@@ -1,5 +1,6 @@
 using Mainline;
 using Mainline.Desktop;
+using Mainline.Engine;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -8,5 +9,20 @@ if (options is null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
+LogFile.Start();
 if (options.Bench) return Mainline.Desktop.Bench.RenderBench.Run(options);
-return new DesktopHost(options).Run(GameScenes.Register);
+if (options.Autopilot is null) return new DesktopHost(options).Run(GameScenes.Register);
+var levels = Mainline.Game.AutopilotLevels.Parse(options.Autopilot, out var wrong);
+if (levels is null)
+{
+    Console.Error.WriteLine($"Mainline: {wrong}");
+    return 2;
+}
+if (options.Headless) return Mainline.Game.AutopilotCommand.Headless(levels, options.Jobs ?? Environment.ProcessorCount, options.Scene, Console.Out);
+var launch = Mainline.Game.AutopilotCommand.Launcher(options.Scene);
+options.Scene = Mainline.Game.AutopilotAttract.SceneName;
+return new DesktopHost(options).Run(scenes =>
+{
+    GameScenes.Register(scenes);
+    Mainline.Game.AutopilotAttract.Register(scenes, levels, launch);
+});

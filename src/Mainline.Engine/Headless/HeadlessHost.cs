@@ -81,5 +81,10 @@ public sealed class HeadlessHost : IDisposable
         throw new InvalidOperationException("game code threw during a headless step", first);
     }
 
-    public void Dispose() => Debug.ExceptionRaised -= OnFault;
+    /// <summary>Ends the run: pending settings writes are flushed.</summary>
+    public void Dispose()
+    {
+        Debug.ExceptionRaised -= OnFault;
+        PlayerPrefs.Flush();
+    }
 }

@@ -2,12 +2,17 @@ namespace Mainline.Engine;
 
 /// <summary>
 /// The game's stored settings: strings, integers and floats by key, kept in one file under the user's data
-/// folder (<see cref="DataFolder"/>). Every change is written at once and atomically. Reads of a missing key,
-/// or of a key stored with another type, give the default (empty string, 0).
+/// folder (<see cref="DataFolder"/>). Changes are seen by reads at once and written off the calling thread,
+/// atomically; pending writes are flushed when the process exits. Reads of a missing key, or of a key stored
+/// with another type, give the default (empty string, 0). A change that depends on the stored value (coins
+/// added, a level unlocked) goes through <see cref="Update"/> or <see cref="UpdateInt"/>, so that another
+/// running copy's change to the same key is not lost.
 /// </summary>
 public static class PlayerPrefs
 {
     private static PrefsStore? _store;
+
+    static PlayerPrefs() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
 
     /// <summary>The store in use, opened from <see cref="DataFolder.Resolve"/> on first use.</summary>
     public static PrefsStore Store => _store ??= new PrefsStore(DataFolder.Resolve());
@@ -31,5 +36,16 @@ public static class PlayerPrefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Save();
+
+    /// <inheritdoc cref="PrefsStore.Update"/>
+    public static string Update(string key, Func<string, string> change, string defaultValue) => Store.Update(key, change, defaultValue);
+
+    /// <inheritdoc cref="PrefsStore.UpdateInt"/>
+    public static int UpdateInt(string key, Func<int, int> change, int defaultValue) => Store.UpdateInt(key, change, defaultValue);
+
+    /// <summary>Writes pending changes now (waiting briefly for the lock); false when some remain unwritten.</summary>
+    public static bool Save() => Store.Save();
+
+    /// <summary>Writes the pending changes of the store in use, if one was opened; hosts call it when they end.</summary>
+    public static bool Flush() => _store?.Save() ?? true;
 }

@@ -4,89 +4,139 @@ using System.Globalization;
 namespace Mainline.Engine;
 
 /// <summary>
-/// The settings file on disk: whole-file reads, atomic replacement (temp file, flush to disk, rename) and an
-/// exclusive lock file that serialises read-merge-write between running instances.
+/// The settings file on disk: whole-file reads of a regular file of a sane size, atomic replacement (temp
+/// file, flush to disk, rename; through a symbolic link to its target) and an exclusive lock file that
+/// serialises read-change-write between running instances.
 /// </summary>
 internal sealed class PrefsFile
 {
-    public enum ReadResult { Missing, Read, Damaged }
+    /// <summary>Missing: no file; Damaged: a file that is not a whole save; Unreadable: a save that could not be read (not damage).</summary>
+    public enum ReadResult { Missing, Read, Damaged, Unreadable }
 
-    private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(500);
+    /// <summary>Larger than any save the game writes; a bigger file is not a save.</summary>
+    public const long MaxBytes = 16 << 20;
 
     public string Folder { get; }
     public string FilePath { get; }
-    public string TempPath { get; }
     public string LockPath { get; }
 
     public PrefsFile(string folder)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, "playerprefs.txt");
-        TempPath = FilePath + ".tmp";
         LockPath = Path.Combine(Folder, "playerprefs.lock");
     }
 
-    /// <summary>Takes the exclusive lock, waiting briefly for another instance; null when it stays taken.</summary>
-    public FileStream? TryLock()
+    /// <summary>The file a write replaces: the save itself, or the final target when the save is a symbolic link.</summary>
+    public string TargetPath
+    {
+        get
+        {
+            try { return File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath; }
+            catch (IOException) { return FilePath; }
+        }
+    }
+
+    public string TempPath => TargetPath + ".tmp";
+
+    /// <summary>
+    /// Takes the exclusive lock, waiting up to <paramref name="wait"/> while another instance holds it; null
+    /// when it stays held. Any other failure to open the lock file is thrown at once.
+    /// </summary>
+    public FileStream? TryLock(TimeSpan wait)
     {
         Directory.CreateDirectory(Folder);
         var waited = Stopwatch.StartNew();
         while (true)
         {
             try { return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
-            catch (IOException) when (waited.Elapsed < LockWait) { Thread.Sleep(2); }
-            catch (IOException) { return null; }
+            catch (IOException e) when (IsHeldElsewhere(e))
+            {
+                if (waited.Elapsed >= wait) return null;
+                Thread.Sleep(2);
+            }
         }
     }
 
-    /// <summary>Reads the file into <paramref name="into"/>; an unreadable file counts as damaged.</summary>
+    // The lock is refused with EWOULDBLOCK (Linux 11, macOS 35) or a sharing or lock violation (Windows).
+    private static bool IsHeldElsewhere(IOException e)
+        => e.GetType() == typeof(IOException) && e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+
+    /// <summary>Reads the file into <paramref name="into"/>, explaining any result but Read in <paramref name="problem"/>.</summary>
     public ReadResult Read(Dictionary<string, PrefValue> into, out string problem)
     {
         into.Clear();
-        problem = "";
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(FilePath); }
-        catch (FileNotFoundException) { return ReadResult.Missing; }
-        catch (DirectoryNotFoundException) { return ReadResult.Missing; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        switch (FileProbe.Probe(FilePath, out long size, out problem))
         {
-            problem = "unreadable: " + e.Message;
-            return ReadResult.Damaged;
+            case FileProbe.Kind.Missing: return ReadResult.Missing;
+            case FileProbe.Kind.NotRegular: return ReadResult.Unreadable;
+            case FileProbe.Kind.Inaccessible: return ReadResult.Unreadable;
         }
+        if (size > MaxBytes) return Fail(ReadResult.Damaged, $"{size} bytes is too large for a save", out problem);
+        byte[]? bytes;
+        try { bytes = ReadCapped(); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return ReadResult.Missing; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail(ReadResult.Unreadable, e.Message, out problem); }
+        if (bytes is null) return Fail(ReadResult.Damaged, "too large for a save", out problem);
         if (PrefsFormat.TryRead(bytes, into, out problem)) return ReadResult.Read;
         into.Clear();
         return ReadResult.Damaged;
+    }
+
+    // The file may have grown since it was probed: read no more than the limit; null when it is larger.
+    private byte[]? ReadCapped()
+    {
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var content = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            content.Write(chunk, 0, n);
+            if (content.Length > MaxBytes) return null;
+        }
+        return content.ToArray();
+    }
+
+    private static ReadResult Fail(ReadResult result, string reason, out string problem)
+    {
+        problem = reason;
+        return result;
     }
 
     /// <summary>Replaces the file so that a crash at any moment leaves either the old or the new content.</summary>
     public void WriteAtomic(byte[] content)
     {
         Directory.CreateDirectory(Folder);
-        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        string target = TargetPath;
+        string temp = target + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            temp.Write(content);
-            temp.Flush(flushToDisk: true);
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
         }
-        File.Move(TempPath, FilePath, overwrite: true);
+        File.Move(temp, target, overwrite: true);
     }
 
-    /// <summary>Moves a damaged file out of the way (kept for inspection); returns its new path, or null.</summary>
+    /// <summary>Moves a damaged file out of the way (kept for inspection, beside it); returns its new path, or null.</summary>
     public string? MoveAside()
     {
+        string target = TargetPath;
+        string folder = Path.GetDirectoryName(target) ?? Folder;
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (int n = 0; n < 100; n++)
         {
             string suffix = n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture);
-            string target = Path.Combine(Folder, $"playerprefs.damaged-{stamp}{suffix}.txt");
-            if (File.Exists(target)) continue;
+            string aside = Path.Combine(folder, $"playerprefs.damaged-{stamp}{suffix}.txt");
+            if (File.Exists(aside)) continue;
             try
             {
-                File.Move(FilePath, target);
-                return target;
+                File.Move(target, aside);
+                return aside;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!File.Exists(target)) return null;
+                if (!File.Exists(aside)) return null;
             }
         }
         return null;

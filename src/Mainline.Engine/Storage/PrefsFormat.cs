@@ -37,7 +37,8 @@ internal static class PrefsFormat
             return Fail("malformed footer", out problem);
         if (foot[2] != Checksum(bytes.AsSpan(0, bodyLength)))
             return Fail("checksum mismatch", out problem);
-        string[] lines = StrictUtf8.GetString(bytes, 0, bodyLength).Split('\n');
+        if (!TryDecode(bytes, 0, bodyLength, out string body)) return Fail("body is not text", out problem);
+        string[] lines = body.Split('\n');
         // The body ends with a newline, so the split leaves one empty entry at the end.
         if (lines[0] != Header) return Fail($"unknown header \"{lines[0]}\"", out problem);
         if (lines.Length - 2 != count) return Fail("line count mismatch", out problem);
@@ -51,13 +52,27 @@ internal static class PrefsFormat
     {
         bodyLength = 0;
         footer = "";
-        if (bytes.Length == 0 || bytes[^1] != (byte)'\n') return Fail("file is truncated", out problem);
+        // The shortest whole file is a header line and a footer line.
+        if (bytes.Length < 2 || bytes[^1] != (byte)'\n') return Fail("file is truncated", out problem);
         int start = Array.LastIndexOf(bytes, (byte)'\n', bytes.Length - 2) + 1;
         bodyLength = start;
-        try { footer = StrictUtf8.GetString(bytes, start, bytes.Length - start - 1); }
-        catch (DecoderFallbackException) { return Fail("footer is not text", out problem); }
+        if (!TryDecode(bytes, start, bytes.Length - start - 1, out footer)) return Fail("footer is not text", out problem);
         problem = "";
         return true;
+    }
+
+    private static bool TryDecode(byte[] bytes, int start, int length, out string text)
+    {
+        try
+        {
+            text = StrictUtf8.GetString(bytes, start, length);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     private static void AppendLine(StringBuilder sb, string key, PrefValue value)

@@ -16,7 +16,7 @@ public class Tutorial : MonoBehaviour
         Obj = null;
     }
 
-    public const string FireButtonName = "FireButton";
+    public const string FireButtonName = HudNames.FireButton;
 
     public Collider? Pausebtn;
     public Collider? Camerabtn;

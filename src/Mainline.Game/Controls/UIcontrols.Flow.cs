@@ -4,7 +4,6 @@ namespace Mainline.Game;
 
 public partial class UIcontrols
 {
-    private const float StationAlertSeconds = 4f;
     private const float CarHelpSeconds = 3f;
 
     /// <summary>Puts the train in reverse and shows "R" (not in a tutorial level).</summary>
@@ -159,26 +158,6 @@ public partial class UIcontrols
         _Engineref!.IncreaseDragValues();
         _Engineref.Isbrake = true;
         _Engineref.Stopallsounds();
-    }
-
-    public void ShowStationAlert(bool action)
-    {
-        stationAlert.SetShown(action);
-        CancelInvoke(nameof(HideStationAlert));
-        if (action) Invoke(nameof(HideStationAlert), StationAlertSeconds);
-    }
-
-    public void HideStationAlert() => stationAlert.SetShown(false);
-
-    public void ShowJunctionAlert(bool action) => _junctionAlert.SetShown(action);
-
-    public void ShowHealthAlert(bool action) => healthAlert.SetShown(action);
-
-    /// <summary>The junction alert shows the turn to take (Left 0, Right 1, Default 2).</summary>
-    public void ShowTurnToTake(int index)
-    {
-        if (!_junctionAlert.IsAlive() || (uint)index >= (uint)turningTypes.Length) return;
-        _junctionAlert!.sprite = turningTypes[index];
     }
 
     public void ShowCarHelp()

@@ -64,7 +64,7 @@ public partial class UIcontrols
     {
         if (Levelselction.GetLevelStarstatus(LevelNumber) >= Starscollected) return;
         Levelselction.SetLevelStarsStatus(LevelNumber, Starscollected);
-        PlayerPrefs.SetInt(Upgradepage.TotalCash, PlayerPrefs.GetInt(Upgradepage.TotalCash) + reward);
+        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, total => (int)Math.Min(int.MaxValue, (long)total + reward), 0);
     }
 
     /// <summary>Opens the level-fail page and stops the train.</summary>

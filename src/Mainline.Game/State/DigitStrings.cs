@@ -4,7 +4,7 @@ namespace Mainline.Game;
 
 /// <summary>
 /// Stored digit strings: character i of the string under a key stands for item i. Every read goes to the
-/// store; a write replaces one character and stores the whole string again. An index outside the stored
+/// store; a write replaces one character of the stored string under the store's lock. An index outside the stored
 /// string reads as absent and is never written, so a write cannot change a string's length.
 /// </summary>
 public static class DigitStrings
@@ -16,18 +16,24 @@ public static class DigitStrings
         return (uint)index < (uint)stored.Length ? stored[index] : '\0';
     }
 
-    /// <summary>Replaces the character of item <paramref name="index"/>; false when the index is outside the string.</summary>
+    /// <summary>
+    /// Replaces the character of item <paramref name="index"/>, as a change of the freshest stored string (so a
+    /// character another running copy set meanwhile is kept); false when the index is outside the string.
+    /// </summary>
     public static bool Write(string key, int index, char value)
     {
-        char[] chars = PlayerPrefs.GetString(key).ToCharArray();
-        if ((uint)index >= (uint)chars.Length)
-        {
-            Debug.LogWarning($"{key}: item {index} is outside the stored string of {chars.Length}; not written");
-            return false;
-        }
+        string stored = PlayerPrefs.HasKey(key) ? PlayerPrefs.Update(key, s => Replace(s, index, value), "") : "";
+        if ((uint)index < (uint)stored.Length) return true;
+        Debug.LogWarning($"{key}: item {index} is outside the stored string of {stored.Length}; not written");
+        return false;
+    }
+
+    private static string Replace(string stored, int index, char value)
+    {
+        if ((uint)index >= (uint)stored.Length || stored[index] == value) return stored;
+        char[] chars = stored.ToCharArray();
         chars[index] = value;
-        PlayerPrefs.SetString(key, new string(chars));
-        return true;
+        return new string(chars);
     }
 
     /// <summary>How many characters of the string under <paramref name="key"/> equal <paramref name="value"/>.</summary>

@@ -55,16 +55,17 @@ public class Levelselction : MonoBehaviour
         StoreIfMissing(Upgradepage.Totallevelsplayed, new string('0', LevelStringLength));
         StoreIfMissing(Upgradepage.Levelsstarsunlocked, new string('0', LevelStringLength));
         StoreIfMissing(Upgradepage.AlltrainsStatus, FirstTrains);
-        if (!PlayerPrefs.HasKey(Upgradepage.TotalCash)) PlayerPrefs.SetInt(Upgradepage.TotalCash, FirstCash);
+        if (!PlayerPrefs.HasKey(Upgradepage.TotalCash)) PlayerPrefs.UpdateInt(Upgradepage.TotalCash, stored => stored, FirstCash);
         StoreIfMissing(Upgradepage.Tutorialcheck, "false");
         StoreIfMissing(Upgradepage.Leveltutorialcheck, "false");
         StoreIfMissing(Upgradepage.Handanimshown, "false");
         SetLevelStatus(1);
     }
 
+    // Written as a change that keeps a value another running copy stored meanwhile.
     private static void StoreIfMissing(string key, string value)
     {
-        if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetString(key, value);
+        if (!PlayerPrefs.HasKey(key)) PlayerPrefs.Update(key, stored => stored, value);
     }
 
     /// <summary>1 when level <paramref name="LevelNumber"/> is unlocked (any character but '0'), else 0.</summary>

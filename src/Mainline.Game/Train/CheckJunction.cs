@@ -51,18 +51,15 @@ public class CheckJunction : MonoBehaviour
         Enable(GetComponent<Collider>(), false);
     }
 
-    /// <summary>The player's choice of branch.</summary>
+    /// <summary>The player's choice of branch; the other branch's guide goes off, so only one is ever on.</summary>
     public void CheckTurnNow(Direction dir)
     {
         Enable(Disablecollider, false);
-        if (dir == Direction.Right) Enable(rightCollider, true);
-        else if (dir == Direction.Left) Enable(leftCollider, true);
+        if (dir == Direction.Default) return;
+        Enable(rightCollider, dir == Direction.Right);
+        Enable(leftCollider, dir == Direction.Left);
     }
 
     /// <summary>Forces the right branch.</summary>
-    public void SetJuntctionNow()
-    {
-        Enable(Disablecollider, false);
-        Enable(rightCollider, true);
-    }
+    public void SetJuntctionNow() => CheckTurnNow(Direction.Right);
 }

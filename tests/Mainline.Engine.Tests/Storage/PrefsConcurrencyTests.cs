@@ -7,17 +7,23 @@ public sealed class PrefsConcurrencyTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    private static void Saved(PrefsStore store, Action<PrefsStore> change)
+    {
+        change(store);
+        Assert.True(store.Save());
+    }
+
     [Fact]
     public void Two_stores_keep_each_others_keys()
     {
         var first = new PrefsStore(_folder.Path);
         var second = new PrefsStore(_folder.Path);
 
-        first.SetInt("TotalCash", 1000);
-        second.SetString("Tutorialcheck", "true");
-        first.DeleteKey("nothing-there");
-        second.SetInt("TotalCash", 900);
-        first.SetString("Handanimshown", "false");
+        Saved(first, s => s.SetInt("TotalCash", 1000));
+        Saved(second, s => s.SetString("Tutorialcheck", "true"));
+        Saved(first, s => s.DeleteKey("nothing-there"));
+        Saved(second, s => s.SetInt("TotalCash", 900));
+        Saved(first, s => s.SetString("Handanimshown", "false"));
 
         var reopened = new PrefsStore(_folder.Path);
         Assert.Equal(900, reopened.GetInt("TotalCash"));
@@ -30,12 +36,12 @@ public sealed class PrefsConcurrencyTests : IDisposable
     {
         var first = new PrefsStore(_folder.Path);
         var second = new PrefsStore(_folder.Path);
-        first.SetInt("TotalCash", 1000);
-        second.SetInt("TotalCash", 500);
-        second.SetString("Extra", "x");
+        Saved(first, s => s.SetInt("TotalCash", 1000));
+        Saved(second, s => s.SetInt("TotalCash", 500));
+        Saved(second, s => s.SetString("Extra", "x"));
 
-        first.SetInt("TotalCash", 1000);
-        first.DeleteKey("Extra");
+        Saved(first, s => s.SetInt("TotalCash", 1000));
+        Saved(first, s => s.DeleteKey("Extra"));
 
         var reopened = new PrefsStore(_folder.Path);
         Assert.Equal(1000, reopened.GetInt("TotalCash"));
@@ -55,6 +61,7 @@ public sealed class PrefsConcurrencyTests : IDisposable
             for (int i = 0; i < writes; i++)
             {
                 stores[s].SetInt($"store{s}-key{i}", i);
+                stores[s].Save();
                 var reader = new PrefsStore(_folder.Path);   // a third instance starting mid-race
                 if (!reader.HasKey($"store{s}-key{i}")) lock (failures) failures.Add($"store{s}-key{i} missing");
             }
@@ -69,6 +76,72 @@ public sealed class PrefsConcurrencyTests : IDisposable
     }
 
     [Fact]
+    public void Progress_changed_by_two_copies_at_once_keeps_both_copies_changes()
+    {
+        const int rounds = 150;
+        Saved(new PrefsStore(_folder.Path), s => s.SetString("Totallevelsunlocked", new string('0', 100)));
+        var stores = new[] { new PrefsStore(_folder.Path), new PrefsStore(_folder.Path) };
+
+        Parallel.For(0, stores.Length, s =>
+        {
+            for (int i = 0; i < rounds; i++)
+            {
+                stores[s].UpdateInt("TotalCash", c => c + (s == 0 ? 3 : -1), 1000);
+                int level = s * 50 + i / 5;
+                if (i % 5 == 0) stores[s].Update("Totallevelsunlocked", u => Unlock(u, level), "");
+            }
+            Assert.True(stores[s].Save());
+        });
+
+        var final = new PrefsStore(_folder.Path);
+        Assert.Equal(1000 + 2 * rounds, final.GetInt("TotalCash"));
+        Assert.Equal(2 * rounds / 5, final.GetString("Totallevelsunlocked").Count(c => c == '1'));
+    }
+
+    private static string Unlock(string levels, int index)
+    {
+        char[] chars = levels.ToCharArray();
+        chars[index] = '1';
+        return new string(chars);
+    }
+
+    [Fact]
+    public void An_update_sees_pending_changes_and_returns_the_new_value()
+    {
+        var store = new PrefsStore(_folder.Path);
+        store.SetInt("TotalCash", 1000);
+        Assert.Equal(1500, store.UpdateInt("TotalCash", c => c + 500, 0));
+        Assert.Equal(1500, store.GetInt("TotalCash"));
+        Assert.Equal("ab", store.Update("Name", s => s + "b", "a"));
+        Assert.Equal(7, store.UpdateInt("Name", c => c + 7, 0));   // another type counts as missing
+
+        Assert.True(store.Save());
+        var reopened = new PrefsStore(_folder.Path);
+        Assert.Equal(1500, reopened.GetInt("TotalCash"));
+        Assert.Equal(7, reopened.GetInt("Name"));
+    }
+
+    [Fact]
+    public void A_change_that_fails_on_the_stored_value_is_dropped_and_the_rest_is_written()
+    {
+        var mine = new PrefsStore(_folder.Path);
+        var other = new PrefsStore(_folder.Path);
+        Saved(mine, s => s.SetString("Levels", "0000"));
+        using var log = new LogCapture();
+        Saved(other, s => s.SetString("Levels", "00"));
+
+        mine.Update("Levels", u => u[..3] + "1", "");   // fine on "0000", throws on "00"
+        mine.SetInt("TotalCash", 5);
+        Assert.True(mine.Save());
+
+        var reopened = new PrefsStore(_folder.Path);
+        Assert.Equal("00", reopened.GetString("Levels"));
+        Assert.Equal(5, reopened.GetInt("TotalCash"));
+        Assert.Equal("00", mine.GetString("Levels"));
+        Assert.Contains(log.Lines, l => l.Level == Debug.Level.Error && l.Text.Contains("dropped"));
+    }
+
+    [Fact]
     public void A_lock_held_by_another_instance_delays_the_write_without_losing_it()
     {
         var store = new PrefsStore(_folder.Path);
@@ -77,12 +150,47 @@ public sealed class PrefsConcurrencyTests : IDisposable
         {
             store.SetInt("TotalCash", 1200);
             Assert.Equal(1200, store.GetInt("TotalCash"));
+            Assert.False(store.Save());
             Assert.True(store.HasUnsavedChanges);
-            Assert.Contains(log.Lines, l => l.Level == Debug.Level.Warning && l.Text.Contains("lock"));
+            Assert.Contains(log.Lines, l => l.Level == Debug.Level.Warning && l.Text.Contains("held by another instance"));
+            Assert.False(store.TryTakeNotice(out _));
         }
 
         Assert.True(store.Save());
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(1200, new PrefsStore(_folder.Path).GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void A_lock_held_while_the_writer_runs_is_retried_in_the_background()
+    {
+        var store = new PrefsStore(_folder.Path);
+        var held = new FileStream(_folder.File("playerprefs.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        store.SetInt("TotalCash", 1300);
+        Thread.Sleep(400);
+        Assert.True(store.HasUnsavedChanges);
+        held.Dispose();
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (store.HasUnsavedChanges && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(1300, new PrefsStore(_folder.Path).GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_opened_is_not_taken_for_another_instance()
+    {
+        Directory.CreateDirectory(_folder.File("playerprefs.lock"));
+        var store = new PrefsStore(_folder.Path);
+        using var log = new LogCapture();
+
+        store.SetInt("TotalCash", 1);
+        Assert.False(store.Save());
+
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("held by another instance"));
+        Assert.Contains(log.Lines, l => l.Level == Debug.Level.Warning && l.Text.Contains("not saved"));
+        Assert.True(store.TryTakeNotice(out string notice));
+        Assert.Contains("cannot be saved", notice);
+        Assert.Equal(1, store.GetInt("TotalCash"));
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Mainline.Engine.Tests.Storage;
@@ -21,15 +23,16 @@ public sealed class PrefsRecoveryTests : IDisposable
         var store = new PrefsStore(_folder.Path);
         store.SetString("AlltrainsStatus", "100000000000000");
         store.SetInt("TotalCash", 1000);
+        Assert.True(store.Save());
         return File.ReadAllBytes(PrefsPath);
     }
 
-    private string[] DamagedCopies() => Directory.GetFiles(_folder.Path, "playerprefs.damaged-*.txt");
+    private string[] DamagedCopies(string? folder = null) => Directory.GetFiles(folder ?? _folder.Path, "playerprefs.damaged-*.txt");
 
     public static TheoryData<string> Damage => new()
     {
-        "empty", "truncated-early", "truncated-late", "missing-last-newline", "flipped-byte", "garbage", "invalid-utf8",
-        "future-version",
+        "empty", "one-newline", "two-newlines", "truncated-early", "truncated-late", "missing-last-newline", "flipped-byte",
+        "garbage", "invalid-utf8", "checked-invalid-utf8", "checked-bad-line", "nul-bytes", "future-version", "too-large",
     };
 
     private static byte[] Damaged(byte[] good, string how)
@@ -37,6 +40,8 @@ public sealed class PrefsRecoveryTests : IDisposable
         switch (how)
         {
             case "empty": return [];
+            case "one-newline": return [0x0a];
+            case "two-newlines": return [0x0a, 0x0a];
             case "truncated-early": return good[..10];
             case "truncated-late": return good[..(good.Length - 5)];
             case "missing-last-newline": return good[..^1];
@@ -46,8 +51,19 @@ public sealed class PrefsRecoveryTests : IDisposable
                 return flipped;
             case "garbage": return Encoding.ASCII.GetBytes("TotalCash=99999\n");
             case "invalid-utf8": return [0xff, 0xfe, 0x0a, 0xc3, 0x28, 0x0a];
+            case "checked-invalid-utf8": return WithFooter([.. Encoding.ASCII.GetBytes("mainline-prefs\t1\ns\tk\t"), 0xc3, 0x28, 0x0a], 1);
+            case "checked-bad-line": return WithFooter(Encoding.ASCII.GetBytes("mainline-prefs\t1\nx\tk\t\\q\n"), 1);
+            case "nul-bytes": return new byte[4096];
+            case "too-large": return new byte[(16 << 20) + 1];
             default: return Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("mainline-prefs\t1", "mainline-prefs\t2"));
         }
+    }
+
+    // A body with a footer whose count and checksum are right, so only the body's content is wrong.
+    private static byte[] WithFooter(byte[] body, int lines)
+    {
+        string sum = Convert.ToHexStringLower(SHA256.HashData(body).AsSpan(0, 16));
+        return [.. body, .. Encoding.ASCII.GetBytes($"#\t{lines}\t{sum}\n")];
     }
 
     [Theory]
@@ -64,9 +80,109 @@ public sealed class PrefsRecoveryTests : IDisposable
         Assert.Equal(bad, File.ReadAllBytes(aside));
         Assert.False(File.Exists(PrefsPath));
         Assert.Contains(_log.Lines, l => l.Level == Debug.Level.Warning && l.Text.Contains("damaged") && l.Text.Contains(aside));
+        Assert.True(store.TryTakeNotice(out string notice));
+        Assert.Contains("damaged", notice);
 
         store.SetInt("TotalCash", 1000);
+        Assert.True(store.Save());
         Assert.Equal(1000, new PrefsStore(_folder.Path).GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void No_mangling_of_a_good_file_makes_reading_throw()
+    {
+        byte[] good = WriteGoodFile();
+        var random = new Random(8);
+        for (int round = 0; round < 400; round++)
+        {
+            byte[] bad = Mangle(good, random);
+            File.WriteAllBytes(PrefsPath, bad);
+            var store = new PrefsStore(_folder.Path);
+            bool intact = File.Exists(PrefsPath);
+            Assert.True(intact || store.GetInt("TotalCash") == 0, $"round {round}: damage was read as a save");
+            if (!intact) File.Delete(Assert.Single(DamagedCopies()));
+        }
+    }
+
+    private static byte[] Mangle(byte[] good, Random random)
+    {
+        var bytes = new List<byte>(good);
+        for (int edits = random.Next(1, 4); edits > 0 && bytes.Count > 0; edits--)
+        {
+            int at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0: bytes[at] = (byte)random.Next(256); break;
+                case 1: bytes.RemoveRange(at, Math.Min(random.Next(1, 20), bytes.Count - at)); break;
+                case 2: bytes.Insert(at, (byte)random.Next(256)); break;
+                default: bytes.Insert(at, (byte)"\n\t\\#"[random.Next(4)]); break;
+            }
+        }
+        return [.. bytes];
+    }
+
+    public static TheoryData<string> NotSaves => new() { "fifo", "device-link", "folder" };
+
+    private void PutAtSavePath(string what)
+    {
+        switch (what)
+        {
+            case "fifo":
+                using (var mkfifo = Process.Start("mkfifo", PrefsPath)) mkfifo.WaitForExit();
+                break;
+            case "device-link": File.CreateSymbolicLink(PrefsPath, "/dev/zero"); break;
+            default: Directory.CreateDirectory(PrefsPath); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(NotSaves))]
+    public async Task Something_that_cannot_be_read_is_left_alone_and_the_game_runs_on_defaults(string what)
+    {
+        PutAtSavePath(what);
+        var opened = Task.Run(() => new PrefsStore(_folder.Path));
+        Assert.Same(opened, await Task.WhenAny(opened, Task.Delay(TimeSpan.FromSeconds(10))));
+        var store = await opened;
+
+        Assert.False(store.HasKey("TotalCash"));
+        Assert.Empty(DamagedCopies());
+        Assert.True(store.TryTakeNotice(out string notice));
+        Assert.Contains("cannot be read", notice);
+
+        store.SetInt("TotalCash", 5);
+        Assert.Equal(5, store.GetInt("TotalCash"));
+        Assert.False(store.Save());
+        Assert.True(File.Exists(PrefsPath) || Directory.Exists(PrefsPath));
+        Assert.Empty(DamagedCopies());
+    }
+
+    [Fact]
+    public void A_linked_save_keeps_its_link_and_is_written_through_to_its_target()
+    {
+        using var elsewhere = new TempFolder();
+        string target = elsewhere.File("real-save.txt");
+        var first = new PrefsStore(elsewhere.Path);
+        first.SetInt("TotalCash", 700);
+        first.Save();
+        File.Move(first.FilePath, target);
+        File.CreateSymbolicLink(PrefsPath, target);
+
+        var store = new PrefsStore(_folder.Path);
+        Assert.Equal(700, store.GetInt("TotalCash"));
+        store.UpdateInt("TotalCash", c => c + 1, 0);
+        Assert.True(store.Save());
+
+        Assert.Equal(target, new FileInfo(PrefsPath).LinkTarget);
+        Assert.False(File.Exists(target + ".tmp"));
+        Assert.Equal(701, new PrefsStore(_folder.Path).GetInt("TotalCash"));
+
+        File.WriteAllText(target, "junk");
+        var fresh = new PrefsStore(_folder.Path);
+        Assert.Single(DamagedCopies(elsewhere.Path));
+        fresh.SetInt("TotalCash", 2);
+        Assert.True(fresh.Save());
+        Assert.Equal(target, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(2, new PrefsStore(_folder.Path).GetInt("TotalCash"));
     }
 
     [Fact]
@@ -74,9 +190,11 @@ public sealed class PrefsRecoveryTests : IDisposable
     {
         var store = new PrefsStore(_folder.Path);
         store.SetInt("TotalCash", 1000);
+        store.Save();
         File.WriteAllText(PrefsPath, "junk");
 
         store.SetInt("Other", 1);
+        store.Save();
 
         Assert.Single(DamagedCopies());
         var reopened = new PrefsStore(_folder.Path);
@@ -99,6 +217,7 @@ public sealed class PrefsRecoveryTests : IDisposable
         Assert.Empty(DamagedCopies());
         Assert.False(File.Exists(PrefsPath + ".tmp"));
         store.SetInt("TotalCash", 2000);
+        store.Save();
         Assert.Equal(2000, new PrefsStore(_folder.Path).GetInt("TotalCash"));
     }
 
@@ -111,6 +230,7 @@ public sealed class PrefsRecoveryTests : IDisposable
         {
             var next = new PrefsStore(other.Path);
             next.SetInt("TotalCash", 1);
+            next.Save();
             File.Copy(next.FilePath, PrefsPath + ".tmp");
         }
         finally { other.Dispose(); }

@@ -19,7 +19,9 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("lone surrogate", "a\ud800b")]
     public void Strings_survive_a_reopen_exactly(string key, string value)
     {
-        Open().SetString(key, value);
+        var store = Open();
+        store.SetString(key, value);
+        Assert.True(store.Save());
 
         var reopened = Open();
         Assert.True(reopened.HasKey(key));
@@ -34,7 +36,9 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData(int.MaxValue)]
     public void Integers_survive_a_reopen(int value)
     {
-        Open().SetInt("TotalCash", value);
+        var store = Open();
+        store.SetInt("TotalCash", value);
+        store.Save();
         Assert.Equal(value, Open().GetInt("TotalCash"));
     }
 
@@ -45,7 +49,9 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData(float.PositiveInfinity)]
     public void Floats_survive_a_reopen_bit_for_bit(float value)
     {
-        Open().SetFloat("volume", value);
+        var store = Open();
+        store.SetFloat("volume", value);
+        store.Save();
         Assert.Equal(value, Open().GetFloat("volume"));
     }
 
@@ -71,6 +77,7 @@ public sealed class PrefsStoreTests : IDisposable
         var store = Open();
         store.SetString("k", "text");
         store.SetInt("k", 5);
+        store.Save();
 
         var reopened = Open();
         Assert.Equal(5, reopened.GetInt("k"));
@@ -84,11 +91,13 @@ public sealed class PrefsStoreTests : IDisposable
         store.SetInt("a", 1);
         store.SetInt("b", 2);
         store.DeleteKey("a");
+        store.Save();
         Assert.False(Open().HasKey("a"));
         Assert.True(Open().HasKey("b"));
 
         store.DeleteAll();
         store.SetInt("c", 3);
+        store.Save();
         var reopened = Open();
         Assert.False(reopened.HasKey("b"));
         Assert.Equal(3, reopened.GetInt("c"));
@@ -99,6 +108,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         var store = Open();
         for (int i = 0; i < 20; i++) store.SetInt("k" + i, i);
+        store.Save();
 
         Assert.False(File.Exists(store.FilePath + ".tmp"));
         var reopened = Open();
@@ -111,9 +121,11 @@ public sealed class PrefsStoreTests : IDisposable
         var first = Open();
         var second = Open();
         second.SetInt("TotalCash", 500);
+        second.Save();
 
         Assert.False(first.HasKey("TotalCash"));
         first.SetString("Tutorialcheck", "true");
+        first.Save();
         Assert.Equal(500, first.GetInt("TotalCash"));
     }
 
@@ -121,7 +133,9 @@ public sealed class PrefsStoreTests : IDisposable
     public void A_store_writes_to_its_own_folder_only()
     {
         using var other = new TempFolder();
-        Open().SetInt("a", 1);
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
         var elsewhere = new PrefsStore(other.Path);
         Assert.False(elsewhere.HasKey("a"));
         Assert.Equal(other.File("playerprefs.txt"), elsewhere.FilePath);
@@ -133,6 +147,7 @@ public sealed class PrefsStoreTests : IDisposable
         string nested = _folder.File("deeper/still");
         var store = new PrefsStore(nested);
         store.SetInt("a", 1);
+        store.Save();
         Assert.Equal(1, new PrefsStore(nested).GetInt("a"));
     }
 }

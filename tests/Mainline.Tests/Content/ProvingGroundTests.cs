@@ -185,7 +185,7 @@ public sealed class ProvingGroundTests : IDisposable
     }
 
     [Fact]
-    public void The_siding_ends_at_a_buffer_stop_and_the_train_reverses_back_out()
+    public void Meeting_the_buffer_stop_at_the_end_of_the_siding_at_speed_is_a_crash()
     {
         BackOntoCoaches();
         _keys.KeyDown(KeyCode.UpArrow);
@@ -195,12 +195,9 @@ public sealed class ProvingGroundTests : IDisposable
         Hold(KeyCode.UpArrow, 2f);
 
         Assert.True(_host.StepUntil(() => Rail(0).stoppedBy is not null, 120f), "the train never reached the buffer stop");
-        Hold(KeyCode.R, 0.1f);
-        Assert.True(Engine.Isreverse);
-        float stoppedAt = Loco.transform.position.Z;
-        Hold(KeyCode.UpArrow, 3f);
-        _host.StepSeconds(3f);
-
-        Assert.True(Loco.transform.position.Z > stoppedAt + 5f);
+        _host.Step();
+        Assert.True(CheckTrigger.IsCrashed);
+        Assert.Equal(CheckTrigger.CrashedTitle, UIcontrols.Obj!._Resumepagetitletext!.text);
+        Assert.True(UIcontrols.Obj.Levelfail!.activeSelf);
     }
 }

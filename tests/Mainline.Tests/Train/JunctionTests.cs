@@ -76,6 +76,20 @@ public sealed class JunctionTests : IDisposable
     }
 
     [Fact]
+    public void Choosing_a_branch_turns_the_other_branchs_guide_off()
+    {
+        Lay(CheckJunction.Direction.Left);
+        _junction.SetJuntctionNow();
+        _junction.CheckTurnNow(CheckJunction.Direction.Left);
+        Assert.True(_junction.leftCollider!.enabled);
+        Assert.False(_junction.rightCollider!.enabled);
+
+        _junction.CheckTurnNow(CheckJunction.Direction.Right);
+        Assert.False(_junction.leftCollider.enabled);
+        Assert.True(_junction.rightCollider.enabled);
+    }
+
+    [Fact]
     public void A_set_volume_forces_the_right_branch_and_a_reset_volume_clears_the_choice()
     {
         Lay(CheckJunction.Direction.Left);
@@ -111,23 +125,5 @@ public sealed class JunctionTests : IDisposable
 
         loco.OnTriggerExit(volume);
         Assert.Null(_engine.CheckTriggerObj);
-    }
-
-    [Theory]
-    [InlineData(0f, 170f, false)]
-    [InlineData(0f, 170.5f, true)]
-    [InlineData(10f, 281f, true)]
-    [InlineData(0f, 271.5f, false)]
-    [InlineData(200f, 20f, true)]
-    [InlineData(90f, 90f, false)]
-    public void A_volume_fires_only_for_a_train_facing_against_it(float trainYaw, float volumeYaw, bool fires)
-    {
-        Lay(CheckJunction.Direction.Left);
-        var loco = new GameObject("Locomotive").AddComponent<CheckTrigger>();
-        loco.transform.eulerAngles = new Vector3(0, trainYaw, 0);
-        var volume = new GameObject("Volume");
-        volume.transform.eulerAngles = new Vector3(0, volumeYaw, 0);
-
-        Assert.Equal(fires, loco.FacesAgainstTravel(volume.transform));
     }
 }

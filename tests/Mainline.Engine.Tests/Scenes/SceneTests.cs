@@ -1,6 +1,7 @@
 using Mainline.Engine;
+using Mainline.Engine.Tests.Core;
 
-namespace Mainline.Engine.Tests.Core;
+namespace Mainline.Engine.Tests.Scenes;
 
 public class SceneTests
 {
@@ -33,7 +34,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void LoadTakesEffectAtTheEndOfTheFrame()
+    public void LoadTakesEffectAtTheEndOfTheFrameAndStartsBeforeTheFrameIsDrawn()
     {
         var log = new List<string>();
         using var host = TwoScenes(log);
@@ -42,11 +43,13 @@ public class SceneTests
         GameObject.Find("loader")!.GetComponent<Loader>()!.next = "Level";
         log.Clear();
         host.Step();
-        Assert.Equal(new[] { "menu.OnDisable", "menu.OnDestroy", "level.Awake", "level.OnEnable" }, log);
+        Assert.Equal(new[] { "menu.OnDisable", "menu.OnDestroy", "level.Awake", "level.OnEnable", "level.Start" }, log);
         Assert.Equal("Level", SceneManager.GetActiveScene()!.name);
         Assert.Equal(1, SceneManager.GetActiveScene()!.buildIndex);
+        GameObject.Find("level")!.GetComponent<Recorder>()!.recordUpdates = true;
         host.Step();
-        Assert.Equal("level.Start", log[^1]);
+        Assert.DoesNotContain("level.Start", log.Skip(5));
+        Assert.Contains("level.Update", log);
     }
 
     [Fact]

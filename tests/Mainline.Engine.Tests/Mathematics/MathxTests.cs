@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mainline.Engine;
 
-namespace Mainline.Engine.Tests.Core;
+namespace Mainline.Engine.Tests.Mathematics;
 
 public class MathxTests
 {

@@ -3,8 +3,8 @@ using Mainline.Tools;
 
 namespace Mainline.Engine.Tests.Storage;
 
-/// <summary>A writer process killed at random moments must leave a settings file that reads whole.</summary>
-public class KilledWriterTests
+/// <summary>Writer processes: one killed at random moments must leave a file that reads whole; two at once lose nothing.</summary>
+public class WriterProcessTests
 {
     [Fact]
     public void AKilledWriterLeavesTheOldOrTheNewValue()
@@ -31,12 +31,27 @@ public class KilledWriterTests
         Assert.True(lastSeen > 0, "the writer never got a value down");
     }
 
-    private static Process StartWriter(string folder)
+    [Fact]
+    public void Two_processes_adding_coins_at_once_keep_every_coin()
+    {
+        using var folder = new TempFolder();
+        var writers = new[] { StartWriter(folder.Path, "add", "400"), StartWriter(folder.Path, "add", "400") };
+        foreach (var writer in writers)
+        {
+            Assert.True(writer.WaitForExit(TimeSpan.FromSeconds(60)), "writer did not finish");
+            Assert.Equal(0, writer.ExitCode);
+            writer.Dispose();
+        }
+        Assert.Equal(1000 + 800, new PrefsStore(folder.Path).GetInt("TotalCash"));
+    }
+
+    private static Process StartWriter(string folder, params string[] job)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add(folder);
+        foreach (string arg in job) info.ArgumentList.Add(arg);
         var process = Process.Start(info)!;
         // Wait for the first write so each kill lands in the middle of writing.
         var started = process.StandardOutput.ReadLineAsync();

@@ -1,0 +1,27 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+// Scenery ahead: a "ThemePiece" volume (or the look-ahead ray's hit) builds the piece it is named after.
+public partial class CheckTrigger
+{
+    public const string ThemePiecesPath = "ThemePieces/";
+    public const float LookAheadDistance = 200f;
+
+    private static GameObject? BuildThemePiece(GameObject volume)
+    {
+        var template = Resources.Load(ThemePiecesPath + volume.name);
+        volume.SetActive(false);
+        if (template is null) return null;
+        var piece = EngineObject.Instantiate(template);
+        piece.name = volume.name;
+        return piece;
+    }
+
+    /// <summary>Looks along the locomotive's heading for the next scenery trigger and builds its piece.</summary>
+    public void CheckTriggerNow()
+    {
+        if (Physics.Raycast(transform.position, transform.forward, out hit, LookAheadDistance, Layermaskval) && hit.collider.CompareTag(ThemePieceTag))
+            BuildThemePiece(hit.collider.gameObject);
+    }
+}

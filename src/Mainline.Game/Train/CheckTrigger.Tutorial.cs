@@ -1,0 +1,92 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+// The tutorial run's named volumes: holds that freeze the train and show the step's hint.
+public partial class CheckTrigger
+{
+    public const string HelpTurn = "HelpTurnTrigger", HelpTurn2 = "HelpTurnTrigger2", Shoot = "shootTrigger";
+    public const string HelpFinish = "HelpFinishTrigger", HelpFinishFinal = "HelpFinishTriggerFinal";
+    public const string Level2Help = "Level2help", Level3Help = "Level3help";
+    public const float Tutorial3dDelay = 4f;
+    public const int FinalTutorialStep = 9;
+
+    private void TutorialVolumes(Collider Col)
+    {
+        switch (Col.name)
+        {
+            case HelpTurn or HelpTurn2: TurnHold(); break;
+            case Shoot: ShootHold(Col); break;
+            case HelpFinish: FinishHold(); break;
+            case Level2Help or Level3Help: ShowChooseYourWay(); break;
+            case HelpFinishFinal: TutorialEnd(); break;
+        }
+    }
+
+    private static void Freeze()
+    {
+        if (Engine.Obj.IsAlive()) Engine.Obj!.IncreaseDragValues();
+    }
+
+    private static void TurnHold()
+    {
+        Freeze();
+        var t = Tutorial.Obj;
+        if (!t.IsAlive()) return;
+        t!.Verticalcontrol.SetOn(false);
+        t.Gearcontrol.SetOn(false);
+        t.Horizontalcontrol.SetOn(true);
+        t.Turntext.SetShown(true);
+    }
+
+    private static void ShootHold(Collider volume)
+    {
+        volume.enabled = false;
+        Freeze();
+        if (Tutorial.Obj.IsAlive()) Tutorial.Obj!.ShowFireButton();
+        GameObject.Find(Tutorial.FireButtonName).SetColliderOn(true);
+    }
+
+    private void FinishHold()
+    {
+        var t = Tutorial.Obj;
+        if (!t.IsAlive()) return;
+        Time.timeScale = 0f;
+        t!.Verticalcontrol.SetOn(true);
+        t.Gearcontrol.SetOn(false);
+        t.Horizontalcontrol.SetOn(true);
+        t.Deaccelnow.SetShown(true);
+        Invoke(nameof(EnableTutorial3d), Tutorial3dDelay);
+    }
+
+    private void ShowChooseYourWay()
+    {
+        if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.Decideyourwaytext.SetShown(true);
+    }
+
+    // The end of the tutorial run: the last hint, level 1's stars and reward, level 2 opened.
+    private void TutorialEnd()
+    {
+        var t = Tutorial.Obj;
+        if (!t.IsAlive()) return;
+        Time.timeScale = 0f;
+        if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.Camerabtn.SetOn(false);
+        t!.Count = FinalTutorialStep;
+        t.Verticalcontrol.SetOn(true);
+        t.Deaccelnow.SetShown(true);
+        if (_Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.GetComponent<Collider>().SetOn(true);
+        if (Levelselction.GetLevelStarstatus(1) <= 2)
+        {
+            Levelselction.SetLevelStarsStatus(1, 3);
+            int reward = Levelselction.Rewardvalue;   // the change may run later: it takes the value, not the field
+            PlayerPrefs.UpdateInt(Upgradepage.TotalCash, total => (int)Math.Min(int.MaxValue, (long)total + reward), 0);
+        }
+        Levelselction.SetLevelStatus(2);
+    }
+
+    public void EnableTutorial3d()
+    {
+        if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.Tutorialobj2.SetShown(true);
+        if (TutorialControls3d.Obj.IsAlive()) TutorialControls3d.Obj!.ShowCameraNow();
+    }
+}

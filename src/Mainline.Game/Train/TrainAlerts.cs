@@ -1,0 +1,44 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// A warning volume beside the track: the player's locomotive entering it shows the station-ahead warning,
+/// or the junction warning with the branch to take (from the <see cref="JunctionAlert"/> beside it), or hides
+/// the junction warning again. Other trains, coaches and zombies pass without a word.
+/// </summary>
+public class TrainAlerts : MonoBehaviour
+{
+    public enum AlertType { station = 0, junctionStart = 1, junctionEnd = 2 }
+
+    public AlertType _type;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!IsPlayerLocomotive(other) || !UIcontrols.Obj.IsAlive()) return;
+        var hud = UIcontrols.Obj!;
+        switch (_type)
+        {
+            case AlertType.station:
+                hud.ShowStationAlert(true);
+                break;
+            case AlertType.junctionStart:
+                hud.ShowJunctionAlert(true);
+                var junction = GetComponent<JunctionAlert>();
+                if (junction is not null) hud.ShowTurnToTake((int)junction._direction);
+                GetComponent<Collider>().SetOn(false);
+                break;
+            case AlertType.junctionEnd:
+                hud.ShowJunctionAlert(false);
+                GetComponent<Collider>().SetOn(false);
+                break;
+        }
+    }
+
+    /// <summary>The collider belongs to the player's locomotive (the body that carries the route events).</summary>
+    public static bool IsPlayerLocomotive(Collider other)
+    {
+        var body = other.attachedRigidbody;
+        return other.GetComponent<CheckTrigger>() is not null || (body is not null && body.GetComponent<CheckTrigger>() is not null);
+    }
+}
