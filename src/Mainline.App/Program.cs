@@ -11,4 +11,18 @@ if (options is null)
 }
 LogFile.Start();
 if (options.Bench) return Mainline.Desktop.Bench.RenderBench.Run(options);
-return new DesktopHost(options).Run(GameScenes.Register);
+if (options.Autopilot is null) return new DesktopHost(options).Run(GameScenes.Register);
+var levels = Mainline.Game.AutopilotLevels.Parse(options.Autopilot, out var wrong);
+if (levels is null)
+{
+    Console.Error.WriteLine($"Mainline: {wrong}");
+    return 2;
+}
+if (options.Headless) return Mainline.Game.AutopilotCommand.Headless(levels, options.Jobs ?? Environment.ProcessorCount, options.Scene, Console.Out);
+var launch = Mainline.Game.AutopilotCommand.Launcher(options.Scene);
+options.Scene = Mainline.Game.AutopilotAttract.SceneName;
+return new DesktopHost(options).Run(scenes =>
+{
+    GameScenes.Register(scenes);
+    Mainline.Game.AutopilotAttract.Register(scenes, levels, launch);
+});

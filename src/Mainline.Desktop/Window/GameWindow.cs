@@ -20,6 +20,8 @@ public sealed class GameWindow : IDisposable
 
     public static GameWindow? Open(DesktopOptions options, out string? error)
     {
+        error = DisplayProbe.Problem();
+        if (error is not null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = new GameWindow();
         if (!window.TryOpenAny(options, MultisamplingSetting.Forced(options.Multisampling)))
@@ -58,9 +60,8 @@ public sealed class GameWindow : IDisposable
         if (o.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, o.Title);
-        if (Raylib.IsWindowReady()) return true;
-        Raylib.CloseWindow();
-        return false;
+        // A window that failed to open is not closed: Raylib would free GL objects of a context that never was.
+        return Raylib.IsWindowReady();
     }
 
     public int Width => Raylib.GetRenderWidth();

@@ -9,6 +9,7 @@ public static class GameScenes
     {
         Showcase.ShowcaseScene.Register(scenes);
         Game.ProvingGroundScene.Register(scenes);
+        Game.LevelScenes.Register(scenes);
         Game.SaveNotice.Install(scenes);
     }
 }

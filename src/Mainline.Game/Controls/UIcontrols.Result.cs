@@ -64,7 +64,7 @@ public partial class UIcontrols
     {
         if (Levelselction.GetLevelStarstatus(LevelNumber) >= Starscollected) return;
         Levelselction.SetLevelStarsStatus(LevelNumber, Starscollected);
-        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, total => total > int.MaxValue - reward ? int.MaxValue : total + reward, 0);
+        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, total => (int)Math.Min(int.MaxValue, (long)total + reward), 0);
     }
 
     /// <summary>Opens the level-fail page and stops the train.</summary>
