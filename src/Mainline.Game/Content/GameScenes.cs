@@ -12,6 +12,7 @@ public static class GameScenes
         Game.MenupageScene.Register(scenes);
         Showcase.ShowcaseScene.Register(scenes);
         Game.ProvingGroundScene.Register(scenes);
+        Game.LevelScenes.Register(scenes);
         Game.SaveNotice.Install(scenes);
     }
 }

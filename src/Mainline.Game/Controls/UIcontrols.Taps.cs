@@ -104,7 +104,9 @@ public partial class UIcontrols
     private void Fireclicked()
     {
         var scene = SceneManager.GetActiveScene();
-        if (scene is not null && scene.name == TutorialScene && _Tutorialobj.IsAlive()) _Tutorialobj!.ShowAimZombieHelp();
+        if (scene is null || scene.name != TutorialScene || !_Tutorialobj.IsAlive()) return;
+        _Tutorialobj!.ShowAimZombieHelp();
+        _Tutorialobj.Firetapped();
     }
 
     private static void ReloadLevel()
