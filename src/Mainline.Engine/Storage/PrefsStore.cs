@@ -316,7 +316,7 @@ public sealed class PrefsStore
             if (_writeFailing) return false;
             _writeFailing = true;
         }
-        Debug.LogWarning($"Settings not saved to {_file.FilePath} yet: {problem}; will retry.");
+        Debug.LogWarning($"Settings not saved to {_file.FilePath} yet: {problem.TrimEnd('.')}; will retry.");
         if (tellPlayer) _notices.Enqueue("Progress cannot be saved right now; the game keeps trying.");
         return false;
     }
