@@ -7,6 +7,7 @@ namespace Mainline.Bench;
 /// One settings write as the game makes them (lock, re-read, merge, temp file, flush to disk, rename) with the
 /// game's eight keys in the file: what a progress write costs the frame it happens in.
 /// </summary>
+[MemoryDiagnoser]
 public class SettingsStoreBench
 {
     private string _folder = "";
@@ -25,6 +26,7 @@ public class SettingsStoreBench
         _store.SetString("Tutorialcheck", "false");
         _store.SetString("Leveltutorialcheck", "false");
         _store.SetString("Handanimshown", "false");
+        JitWarmup.Run(WriteCoins);
     }
 
     [GlobalCleanup]

@@ -30,6 +30,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Jitter.BroadPhaseFilter = new SolverPairFilter(Layers);
         Jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         Jitter.SubstepCount = 2;
+        // Extra points between resting flat faces help tall stacks, which no level builds; they double the cost of awake bodies.
+        Jitter.EnableAuxiliaryContactPoints = false;
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         Rails = new RailNetwork(this);
