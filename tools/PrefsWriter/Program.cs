@@ -1,11 +1,15 @@
 using Mainline.Engine;
 using Mainline.Tools;
 
-// Writes the settings store in a loop until killed, counting on from what the store holds: each value of
-// "blob" carries its own count and length, so a reader can tell a whole value from a torn one.
+// Two jobs on the settings store of FOLDER:
+//   PrefsWriter FOLDER          writes in a loop until killed, counting on from what the store holds: each
+//                               value of "blob" carries its own count and length, so a reader can tell a
+//                               whole value from a torn one;
+//   PrefsWriter FOLDER add N    adds 1 to "TotalCash" N times as changes of the stored value, then saves.
+if (args.Length == 3 && args[1] == "add" && int.TryParse(args[2], out int times)) return Add(new PrefsStore(args[0]), times);
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: PrefsWriter FOLDER");
+    Console.Error.WriteLine("usage: PrefsWriter FOLDER [add N]");
     return 2;
 }
 var store = new PrefsStore(args[0]);
@@ -16,6 +20,18 @@ for (int n = first; ; n++)
     store.SetInt("count", n);
     store.Save();
     if (n == first) Console.WriteLine("writing");
+}
+
+static int Add(PrefsStore store, int times)
+{
+    Console.WriteLine("writing");
+    for (int i = 1; i <= times; i++)
+    {
+        store.UpdateInt("TotalCash", c => c + 1, 1000);
+        // Spread the changes over several writes of the background writer.
+        if (i % 10 == 0) Thread.Sleep(1);
+    }
+    return store.Save() ? 0 : 1;
 }
 
 namespace Mainline.Tools

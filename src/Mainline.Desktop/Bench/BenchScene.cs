@@ -78,7 +78,7 @@ internal static class BenchScene
     {
         for (int i = 0; i < 4; i++)
         {
-            var f = i % 2 == 0 ? Figure.Person() : Figure.Zombie();
+            var f = Figure.Person(i % 2 == 0 ? null : new FigureLook { shirt = new Color(0.42f, 0.36f, 0.3f), build = 1.05f });
             f.transform.position = new Vector3(-6 + i * 4, 0, 12);
             foreach (var r in f.GetComponentsInChildren<MeshRenderer>()) r.gameObject.layer = DynamicLayer;
         }

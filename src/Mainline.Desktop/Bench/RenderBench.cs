@@ -16,7 +16,6 @@ public static class RenderBench
 
     public static int Run(DesktopOptions options)
     {
-        options.Multisampling = false;
         options.VSync = false;
         using var window = GameWindow.Open(options, out var error);
         if (window is null) { Console.Error.WriteLine(error); return 1; }

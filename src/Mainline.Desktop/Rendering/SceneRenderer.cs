@@ -13,7 +13,8 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader = new();
     private readonly GpuCache _cache;
-    private readonly SpriteQuads _sprites = new();
+    private readonly QuadBatch _quads = new();
+    private readonly SpriteAtlas _atlas = new();
     private readonly ParticleDrawer _particles = new();
     private readonly DrawList _list = new();
     private readonly Dictionary<TextMesh, TextGeometry> _texts = new(ReferenceEqualityComparer.Instance);
@@ -38,10 +39,12 @@ public sealed class SceneRenderer : IDisposable
     {
         _frame++;
         DrawCalls = 0;
+        _quads.ResetCount();
         world.BeginRender(Time.frameCount);
         var cams = world.cameras;
         if (cams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < cams.Count; i++) RenderCamera(cams[i], world, screenWidth, screenHeight);
+        DrawCalls += _quads.DrawCalls;
         Restore2D(screenWidth, screenHeight);
         if (_frame % 600 == 0) ForgetDeadTexts();
     }
@@ -64,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls += _list.particles.Count;
         Rlgl.DisableBackfaceCulling();
         DrawItems(_list.transparent, world.renderedFrame);
+        _quads.Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -134,6 +138,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer r)
     {
+        _quads.Flush();
         var gpu = _cache.Mesh(r.mesh!);
         var material = _cache.Lit(r.sharedMaterial ?? DefaultMaterial);
         var m = RlConvert.ToRaylib(r.transform.localToWorldMatrix);
@@ -147,49 +152,47 @@ public sealed class SceneRenderer : IDisposable
 
     private static readonly Mainline.Engine.Material DefaultMaterial = new(Mainline.Engine.Color.white, "Default");
 
-    private unsafe void DrawSprite(SpriteRenderer r)
+    private void DrawSprite(SpriteRenderer r)
     {
         var sprite = r.sprite!;
-        var gpu = _cache.Mesh(_sprites.Get(sprite));
-        var unlit = _cache.Unlit;
-        unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.Get(sprite.texture);
-        unlit.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRaylib(r.color);
         var world = r.transform.localToWorldMatrix;
         if (r.flipX || r.flipY) world = Matrix4x4.CreateScale(r.flipX ? -1f : 1f, r.flipY ? -1f : 1f, 1f) * world;
-        Raylib.DrawMesh(gpu[0], unlit, RlConvert.ToRaylib(world));
-        Recorder?.Mesh(gpu[0], unlit, RlConvert.ToRaylib(world));
-        DrawCalls++;
+        Vector2 size = sprite.worldSize;
+        Vector2 lo = -sprite.normalizedPivot * size, hi = lo + size;
+        Vector2 uv0 = sprite.uvMin, uv1 = sprite.uvMax;
+        _quads.Begin(_atlas.Get(sprite.texture, ref uv0, ref uv1), RlConvert.ToRaylib(r.color), 1);
+        QuadBatch.Quad(Corner(lo.X, lo.Y, world), Corner(hi.X, lo.Y, world), Corner(hi.X, hi.Y, world), Corner(lo.X, hi.Y, world),
+            uv0, new Vector2(uv1.X, uv0.Y), uv1, new Vector2(uv0.X, uv1.Y));
     }
 
-    private unsafe void DrawText(TextMesh t)
+    private static Vector3 Corner(float x, float y, in Matrix4x4 world) => Vector3.Transform(new Vector3(x, y, 0f), world);
+
+    private void DrawText(TextMesh t)
     {
         var font = TextFonts.Font;
         if (!_texts.TryGetValue(t, out var geo)) _texts[t] = geo = new TextGeometry();
         if (geo.Version != t.layoutVersion) geo.Rebuild(t, font);
         if (geo.GlyphCount == 0) return;
-        var unlit = _cache.Unlit;
-        unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = font.Texture;
-        unlit.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRaylib(t.color);
-        Raylib.DrawMesh(geo.Mesh, unlit, RlConvert.ToRaylib(t.transform.localToWorldMatrix));
-        Recorder?.Mesh(geo.Mesh, unlit, RlConvert.ToRaylib(t.transform.localToWorldMatrix));
-        DrawCalls++;
+        var world = t.transform.localToWorldMatrix;
+        var p = geo.Positions;
+        var uv = geo.Uvs;
+        _quads.Begin(font.Texture.Id, RlConvert.ToRaylib(t.color), geo.GlyphCount);
+        for (int v = 0; v < p.Length; v += 4)
+            QuadBatch.Quad(Vector3.Transform(p[v], world), Vector3.Transform(p[v + 1], world), Vector3.Transform(p[v + 2], world),
+                Vector3.Transform(p[v + 3], world), uv[v], uv[v + 1], uv[v + 2], uv[v + 3]);
     }
 
     private void ForgetDeadTexts()
     {
         foreach (var t in _texts.Keys) if (!t.IsAlive()) _deadTexts.Add(t);
-        foreach (var t in _deadTexts)
-        {
-            _texts[t].Dispose();
-            _texts.Remove(t);
-        }
+        foreach (var t in _deadTexts) _texts.Remove(t);
         _deadTexts.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var g in _texts.Values) g.Dispose();
         _texts.Clear();
+        _atlas.Dispose();
         _cache.Dispose();
         _shader.Dispose();
     }

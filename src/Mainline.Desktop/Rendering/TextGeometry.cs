@@ -1,23 +1,26 @@
 using Mainline.Engine;
 using Raylib_cs;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Mainline.Desktop.Rendering;
 
 /// <summary>
-/// The glyph quads of one text mesh in a dynamic GPU mesh, laid out from the font atlas in the object's
-/// local space (x right, y up). Rewritten in place when the text changes; grows by doubling.
+/// The glyph quads of one text mesh, laid out from the font atlas in the object's local space (x right, y up),
+/// four corners per glyph. Rewritten in place when the text changes; grows by doubling.
 /// </summary>
-internal sealed unsafe class TextGeometry : IDisposable
+internal sealed unsafe class TextGeometry
 {
-    private RlMesh _mesh;
     private int _capacity;
     private Vector3[] _positions = Array.Empty<Vector3>();
     private Vector2[] _uvs = Array.Empty<Vector2>();
 
     public uint Version { get; private set; } = uint.MaxValue;
-    public RlMesh Mesh => _mesh;
     public int GlyphCount { get; private set; }
+
+    /// <summary>Corner positions, four per glyph, in the text's local space.</summary>
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, GlyphCount * 4);
+
+    /// <summary>Atlas coordinates of the corners.</summary>
+    public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, GlyphCount * 4);
 
     public void Rebuild(TextMesh text, Font font)
     {
@@ -41,9 +44,6 @@ internal sealed unsafe class TextGeometry : IDisposable
             line++;
         }
         GlyphCount = glyphs;
-        _mesh.TriangleCount = glyphs * 2;
-        fixed (Vector3* p = _positions) Raylib.UpdateMeshBuffer(_mesh, 0, p, glyphs * 4 * sizeof(Vector3), 0);
-        fixed (Vector2* t = _uvs) Raylib.UpdateMeshBuffer(_mesh, 1, t, glyphs * 4 * sizeof(Vector2), 0);
         text.SetMeasuredSize(block * unit);
     }
 
@@ -107,28 +107,9 @@ internal sealed unsafe class TextGeometry : IDisposable
     private void EnsureCapacity(int glyphs)
     {
         if (glyphs <= _capacity) return;
-        Dispose();
         _capacity = Math.Max(16, _capacity * 2);
         while (_capacity < glyphs) _capacity *= 2;
         _positions = new Vector3[_capacity * 4];
         _uvs = new Vector2[_capacity * 4];
-        _mesh = new RlMesh { VertexCount = _capacity * 4, TriangleCount = _capacity * 2 };
-        _mesh.AllocVertices();
-        _mesh.AllocTexCoords();
-        _mesh.AllocIndices();
-        var idx = _mesh.IndicesAs<ushort>();
-        for (int q = 0; q < _capacity; q++)
-        {
-            int v = q * 4, k = q * 6;
-            idx[k] = (ushort)v; idx[k + 1] = (ushort)(v + 2); idx[k + 2] = (ushort)(v + 1);
-            idx[k + 3] = (ushort)v; idx[k + 4] = (ushort)(v + 3); idx[k + 5] = (ushort)(v + 2);
-        }
-        Raylib.UploadMesh(ref _mesh, true);
-    }
-
-    public void Dispose()
-    {
-        if (_mesh.VaoId != 0) Raylib.UnloadMesh(_mesh);
-        _mesh = default;
     }
 }

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Mainline.Desktop;
 
 /// <summary>
-/// The Raylib window: opened resizable with vsync and 4x multisampling where the system offers them, falling
-/// back to a plain window; F11 and <see cref="Screen.fullScreen"/> switch borderless fullscreen.
+/// The Raylib window: opened resizable with vsync where the system offers it, and with 4x multisampling when
+/// <see cref="MultisamplingSetting"/> asks for it or, left to decide, when the OpenGL renderer is not a software
+/// one (the window first opens hidden to read the renderer). Falls back to a plain window; F11 and
+/// <see cref="Screen.fullScreen"/> switch borderless fullscreen.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -13,20 +15,43 @@ public sealed class GameWindow : IDisposable
 
     public bool Multisampled { get; private set; }
 
+    /// <summary>The OpenGL renderer string, when it could be read.</summary>
+    public string? Renderer { get; private set; }
+
     public static GameWindow? Open(DesktopOptions options, out string? error)
     {
+        error = DisplayProbe.Problem();
+        if (error is not null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = new GameWindow();
-        if (options.Multisampling && window.TryOpen(options, ConfigFlags.Msaa4xHint)) window.Multisampled = true;
-        else if (!window.TryOpen(options, 0))
+        if (!window.TryOpenAny(options, MultisamplingSetting.Forced(options.Multisampling)))
         {
             error = "could not open a window (is a display available? under CI use xvfb-run)";
             return null;
         }
+        window.Renderer = GlRenderer.Name();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         error = null;
         return window;
+    }
+
+    private bool TryOpenAny(DesktopOptions o, bool? multisampling)
+    {
+        if (multisampling is null)
+        {
+            if (!TryOpen(o, ConfigFlags.HiddenWindow)) return false;
+            string? renderer = GlRenderer.Name();
+            if (!MultisamplingSetting.ForRenderer(renderer))
+            {
+                Debug.Log($"software OpenGL ({renderer}): multisampling off (--msaa turns it on)");
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                return true;
+            }
+            Raylib.CloseWindow();
+        }
+        if (multisampling != false && TryOpen(o, ConfigFlags.Msaa4xHint)) return Multisampled = true;
+        return TryOpen(o, 0);
     }
 
     private bool TryOpen(DesktopOptions o, ConfigFlags extra)
@@ -35,9 +60,8 @@ public sealed class GameWindow : IDisposable
         if (o.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, o.Title);
-        if (Raylib.IsWindowReady()) return true;
-        Raylib.CloseWindow();
-        return false;
+        // A window that failed to open is not closed: Raylib would free GL objects of a context that never was.
+        return Raylib.IsWindowReady();
     }
 
     public int Width => Raylib.GetRenderWidth();

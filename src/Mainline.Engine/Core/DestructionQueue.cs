@@ -48,6 +48,11 @@ internal sealed class DestructionQueue
         _runtime.Objects.Sweep();
     }
 
+    /// <summary>Drops delayed requests whose objects are already gone (a scene unload), so nothing holds them.</summary>
+    public void ForgetDead() => _pending.RemoveAll(IsDead);
+
+    private static readonly Predicate<Delayed> IsDead = d => d.Target.destroyed;
+
     public void DestroyNow(EngineObject obj)
     {
         MarkDead(obj);

@@ -108,7 +108,9 @@ public sealed class Runtime
         Lifecycle.RunLateUpdate();
         for (int i = 0; i < _frameSystems.Count; i++) _frameSystems[i].FrameEnd();
         Destruction.RunDue();
-        Scenes.ApplyPendingLoad();
+        // A scene loaded at the end of a frame is drawn right after it: start it first, so no frame shows its
+        // objects as they were built rather than as they start.
+        if (Scenes.ApplyPendingLoad()) Lifecycle.RunPendingStarts();
     }
 
     private void FixedStep()

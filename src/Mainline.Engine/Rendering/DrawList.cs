@@ -5,7 +5,8 @@ namespace Mainline.Engine;
 /// <summary>
 /// What one camera draws in a frame: the renderers on its layers and inside its view, opaque ones front to
 /// back, transparent ones (sprites, text, see-through materials) back to front; and the particle systems it sees.
-/// Perspective cameras skip what lies wholly beyond the fog's end. Reused every frame without allocation.
+/// Perspective cameras skip what lies wholly beyond the fog's end; every camera skips renderers outside their
+/// draw-distance band. Reused every frame without allocation.
 /// </summary>
 public sealed class DrawList
 {
@@ -27,6 +28,9 @@ public sealed class DrawList
     /// <summary>Whether this camera's surfaces are fogged (perspective cameras, when the scene has fog).</summary>
     public bool fogged { get; private set; }
 
+    private static bool InBand(Renderer r, float sqrDistance)
+        => sqrDistance >= r.minDrawDistance * r.minDrawDistance && sqrDistance < r.maxDrawDistance * r.maxDrawDistance;
+
     public void Build(Camera cam, RenderWorld world)
     {
         _opaque.Clear();
@@ -43,7 +47,7 @@ public sealed class DrawList
             if (!cam.SeesLayer(r.gameObject.layer) || !r.hasContent) continue;
             Bounds b = r.bounds;
             float sqr = BoundsMath.SqrDistance(b, eye);
-            if (sqr > maxSqr || !frustum.Intersects(b)) continue;
+            if (sqr > maxSqr || !InBand(r, sqr) || !frustum.Intersects(b)) continue;
             var item = new DrawItem(r, (b.center - eye).LengthSquared());
             (r.isTransparent ? _transparent : _opaque).Add(item);
         }

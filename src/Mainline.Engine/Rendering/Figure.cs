@@ -1,23 +1,13 @@
 namespace Mainline.Engine;
 
 /// <summary>
-/// Builds articulated people and zombies: a root object (feet at its origin, facing +z) with a
-/// <see cref="FigureRig"/> and a hierarchy of named joint objects carrying box limbs. Game code or an
-/// animator poses the joints; <see cref="Zombie"/> starts with its arms raised forward.
+/// Builds articulated people: a root object (feet at its origin, facing +z) with a <see cref="FigureRig"/>
+/// and a hierarchy of named joint objects carrying box limbs. Game code or an animator poses the joints;
+/// the look (<see cref="FigureLook"/>) sets colours, height and build.
 /// </summary>
 public static class Figure
 {
     public static GameObject Person(FigureLook? look = null, string name = "Person") => Build(look ?? FigureLook.Person, name);
-
-    public static GameObject Zombie(FigureLook? look = null, string name = "Zombie")
-    {
-        var go = Build(look ?? FigureLook.Zombie, name);
-        var rig = go.GetComponent<FigureRig>()!;
-        rig.leftShoulder.localRotation = Rotations.Euler(-80f, 0f, 0f);
-        rig.rightShoulder.localRotation = Rotations.Euler(-75f, 0f, 0f);
-        rig.neck.localRotation = Rotations.Euler(15f, 0f, 8f);
-        return go;
-    }
 
     public static GameObject Build(FigureLook look, string name)
     {

@@ -13,13 +13,4 @@ public sealed class FigureLook
     public float build = 1f;
 
     public static FigureLook Person => new();
-
-    public static FigureLook Zombie => new()
-    {
-        skin = new Color(0.5f, 0.62f, 0.42f),
-        shirt = new Color(0.42f, 0.36f, 0.3f),
-        trousers = new Color(0.25f, 0.27f, 0.3f),
-        shoes = new Color(0.15f, 0.12f, 0.1f),
-        build = 1.05f,
-    };
 }

@@ -7,8 +7,4 @@ public enum ParticlePreset
     Smoke,
     /// <summary>Small bright sparks thrown out and falling, one burst.</summary>
     Sparks,
-    /// <summary>Dark red drops spattering and falling, one burst.</summary>
-    Blood,
-    /// <summary>A fireball flash turning to dark smoke, one burst.</summary>
-    Blast,
 }

@@ -17,6 +17,16 @@ public abstract class Renderer : RenderWorldMember
     /// <summary>Order among transparent surfaces at the same distance (higher draws later, on top).</summary>
     public int sortingOrder;
 
+    /// <summary>
+    /// The band of camera distances (eye to the nearest point of <see cref="bounds"/>) in which this renderer is
+    /// drawn: from <see cref="minDrawDistance"/> up to, not including, <see cref="maxDrawDistance"/>. Renderers of
+    /// one piece at several levels of detail use adjoining bands, so each camera draws exactly one of them.
+    /// </summary>
+    public float minDrawDistance;
+
+    /// <inheritdoc cref="minDrawDistance"/>
+    public float maxDrawDistance = float.PositiveInfinity;
+
     public abstract RendererKind kind { get; }
 
     /// <summary>The shared material: changing it changes every renderer that holds it.</summary>

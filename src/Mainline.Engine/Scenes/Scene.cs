@@ -12,5 +12,9 @@ public sealed class Scene
         this.buildIndex = buildIndex;
     }
 
+    /// <summary>The live objects at the root of this scene (a new array).</summary>
+    public GameObject[] GetRootGameObjects()
+        => Runtime.Current.Objects.SceneRoots().Where(go => go.scene == this).ToArray();
+
     public override string ToString() => $"{name} (#{buildIndex})";
 }

@@ -19,6 +19,13 @@ public sealed class SceneLoader
     /// <summary>Raised after a scene has been built and awakened.</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>Raised once the last scene's objects are destroyed, before the next scene builds.</summary>
+    public event Action<Scene>? Unloaded;
+
+    /// <summary>Counts scene loads; bumped when the old scene is gone, before the new one builds. A backend
+    /// cache can note the generation an entry was last drawn in and free entries left from older ones.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Adds a scene; its build index is the order of registration, from 0.</summary>
     public int Register(string name, Action build)
     {
@@ -56,18 +63,19 @@ public sealed class SceneLoader
 
     public bool HasPendingLoad => _pending is not null;
 
-    internal void ApplyPendingLoad()
+    /// <summary>Loads the scene asked for during the frame, if any; true when one was loaded.</summary>
+    internal bool ApplyPendingLoad()
     {
-        if (_pending is not int index) return;
+        if (_pending is not int index) return false;
         _pending = null;
         LoadNow(index);
+        return true;
     }
 
     /// <summary>Unloads the active scene and builds the one at <paramref name="index"/> at once.</summary>
     public void LoadNow(int index)
     {
-        foreach (var root in _runtime.Objects.SceneRoots()) EngineObject.Destroy(root);
-        _runtime.Destruction.RunDue();
+        Unload();
         var scene = new Scene(_builders[index].Name, index);
         var objects = _runtime.Objects;
         objects.LoadingScene = scene;
@@ -81,6 +89,15 @@ public sealed class SceneLoader
             _runtime.Lifecycle.EndBatch();
         }
         Loaded?.Invoke(scene);
+    }
+
+    private void Unload()
+    {
+        foreach (var root in _runtime.Objects.SceneRoots()) EngineObject.Destroy(root);
+        _runtime.Destruction.RunDue();
+        _runtime.Destruction.ForgetDead();
+        Generation++;
+        if (_runtime.Objects.ActiveScene is { } old) Unloaded?.Invoke(old);
     }
 
     public void LoadNow(string name)

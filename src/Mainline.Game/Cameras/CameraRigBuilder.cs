@@ -25,7 +25,8 @@ public static class CameraRigBuilder
     public const float MapStartSize = 5000f;
     private const float LabelDistance = 0.5f, LabelHeight = 0.028f;
 
-    /// <param name="mapCentre">Where the route map opens (its height is the map camera's); the India map's middle when not given.</param>
+    /// <param name="mapCentre">Where the route map opens (its height is the map camera's); the India map's middle when not given.
+    /// A map given its own centre is framed by it: <paramref name="mapSize"/> is its widest zoom (see <see cref="MapLimits.Framing"/>).</param>
     public static Camfollow BuildMain(Vector3 position, Vector3 eulerAngles, Vector3? mapCentre = null, float mapSize = MapStartSize)
     {
         GameLayers.Define();
@@ -43,6 +44,7 @@ public static class CameraRigBuilder
         var orbit = go.AddComponent<MouseOrbitImproved>();
         orbit._Camfollow = follow;
         follow.Mapcamera = BuildMap(mapCentre ?? MapStart, mapSize);
+        if (mapCentre is { } centre) follow.Maplimits = MapLimits.Framing(centre, mapSize);
         return follow;
     }
 

@@ -28,6 +28,8 @@ public class Camfollow : MonoBehaviour
     public Vector3 rot;
     public Vector3 Newdir;
     public Camera? Mapcamera;
+    /// <summary>Where the route map may pan and how far it zooms.</summary>
+    public MapLimits Maplimits = MapLimits.India;
     public bool IsCameraEnable;
 
     public override void Awake() => Obj = this;

@@ -4,7 +4,9 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The orbit view (view 1) of the main camera: each physics step the camera eases to a point behind and above
-/// the locomotive's orbit target; swipes that do not start on a HUD slider turn the orbit.
+/// the locomotive's orbit target; swipes that do not start on a HUD slider turn the orbit. With
+/// <see cref="Followheading"/> on, the yaw eases back behind the train's direction of travel a few seconds after
+/// the last swipe, so the view looks at what is coming after curves and after the player looked around.
 /// </summary>
 public class MouseOrbitImproved : MonoBehaviour
 {
@@ -15,9 +17,17 @@ public class MouseOrbitImproved : MonoBehaviour
     {
         isRotatenow = false;
         normalVew = true;
+        Followheading = true;
     }
 
     public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f;
+    /// <summary>Seconds after the last swipe before the yaw starts back behind the train.</summary>
+    public const float FollowDelay = 3f;
+    /// <summary>Share of the remaining yaw the orbit turns back per second.</summary>
+    public const float FollowRate = 1.2f;
+
+    /// <summary>Player setting: the orbit turns back behind the train's direction of travel after a swipe. On by default.</summary>
+    public static bool Followheading;
 
     public Transform? target;
     public float distance = 5f;
@@ -50,6 +60,8 @@ public class MouseOrbitImproved : MonoBehaviour
     public static bool normalVew;
     public float _height;
 
+    [NonSerialized] private float _lastSwipe;
+
     public override void Start()
     {
         normalVew = true;
@@ -73,6 +85,7 @@ public class MouseOrbitImproved : MonoBehaviour
         yMinLimit = 15f;
         distanceMin = distanceMax = 15f;
         isRotatenow = false;
+        _lastSwipe = Time.time;
         Rotatenow();
     }
 
@@ -97,6 +110,8 @@ public class MouseOrbitImproved : MonoBehaviour
         Desiredcamspeed = speed < 5f ? 6f : speed;
         float dt = Time.deltaTime;
         Speedofcam = Mathx.Lerp(Speedofcam, Desiredcamspeed, dt);
+        if (Followheading && !isRotatenow && Time.time - _lastSwipe >= FollowDelay)
+            x += Mathx.DeltaAngle(x, TravelYaw()) * Mathx.Clamp01(FollowRate * dt);
         rotation = Rotations.Euler(y, x, 0f);
         distance = normalVew ? NormalDistance : NearDistance;
         _height = normalVew ? 0f : NearHeight;
@@ -104,6 +119,14 @@ public class MouseOrbitImproved : MonoBehaviour
         position = Rotations.Rotate(rotation, negDistance) + target!.position;
         transform.rotation = Mathx.Lerp(transform.rotation, rotation, Speedofcam * dt);
         transform.position = Mathx.Lerp(transform.position, position, Speedofcam * dt);
+    }
+
+    /// <summary>World yaw of the train's direction of travel: the target's heading, turned round in reverse.</summary>
+    public float TravelYaw()
+    {
+        var forward = target.IsAlive() ? target!.forward : Vector3.UnitZ;
+        float yaw = MathF.Atan2(forward.X, forward.Z) * Mathx.Rad2Deg;
+        return Engine.Isreverse ? yaw + 180f : yaw;
     }
 
     /// <summary>Applies the current touches' movement to the orbit angles.</summary>
@@ -141,6 +164,7 @@ public class MouseOrbitImproved : MonoBehaviour
         }
         if (isRotatenow)
         {
+            _lastSwipe = Time.time;
             Xdiff1 = touch.deltaPosition.X - Xdiff;
             Ydiff1 = touch.deltaPosition.Y - Ydiff;
             if (locked) return false;
@@ -152,12 +176,7 @@ public class MouseOrbitImproved : MonoBehaviour
 
     private void SwipeEnded()
     {
-        if (IsTutorial && !IsRestrictCamera && _Tutorialobj.IsAlive() && _Tutorialobj!.Count == 0)
-        {
-            _Tutorialobj.Count = 5;
-            _Tutorialobj.Swipetochangecameratext.SetShown(false);
-            _Tutorialobj.ShowReversaccelarationnow();
-        }
+        if (IsTutorial && !IsRestrictCamera && _Tutorialobj.IsAlive()) _Tutorialobj!.Swipedone();
         isRotatenow = false;
     }
 

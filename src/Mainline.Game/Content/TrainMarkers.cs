@@ -30,7 +30,7 @@ internal static class TrainMarkers
     private static GameObject CrashEffect(Transform loco, float front)
     {
         var go = Drawn.Empty("Crashparticle", loco, new Vector3(0, 2.5f, front + 0.5f));
-        go.AddComponent<ParticleSystem>().ApplyPreset(ParticlePreset.Blast);
+        ParticleEffects.Blast(go.AddComponent<ParticleSystem>());
         go.SetActive(false);
         return go;
     }

@@ -60,17 +60,17 @@ public class DesktopControls : MonoBehaviour
     // The page and view toggles; true when one acted, so the same key press does nothing else.
     private bool Pages()
     {
-        if (Down(KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7)) return Press("Pause") || Press("Resume");
-        if (Down(KeyCode.Return, KeyCode.JoystickButton0) && (Press("Next") || Press("LevelfailRetry") || Press("Resume"))) return true;
-        if (Down(KeyCode.M, KeyCode.JoystickButton6)) return Press("Showmap") || Press("Closemap");
+        if (Down(KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7)) return Press(HudNames.Pause) || Press(HudNames.Resume);
+        if (Down(KeyCode.Return, KeyCode.JoystickButton0) && (Press(HudNames.Next) || Press(HudNames.LevelfailRetry) || Press(HudNames.Resume))) return true;
+        if (Down(KeyCode.M, KeyCode.JoystickButton6)) return Press(HudNames.Showmap) || Press(HudNames.Closemap);
         return false;
     }
 
     private void Buttons()
     {
-        if (Down(KeyCode.H, KeyCode.JoystickButton0)) Press("Horn");
-        if (Down(KeyCode.C, KeyCode.JoystickButton3)) Press("Camview");
-        if (Down(KeyCode.F, KeyCode.JoystickButton8)) Press(Tutorial.FireButtonName);
+        if (Down(KeyCode.H, KeyCode.JoystickButton0)) Press(HudNames.Horn);
+        if (Down(KeyCode.C, KeyCode.JoystickButton3)) Press(HudNames.Camview);
+        if (Down(KeyCode.F, KeyCode.JoystickButton8)) Press(HudNames.FireButton);
     }
 
     private void Driving()
@@ -94,12 +94,12 @@ public class DesktopControls : MonoBehaviour
 
     private void Brake()
     {
-        if (!Press("Diskbrake")) CabLever(LeverOf(e => e._Accelarationobj), -FullLeverDrag);
+        if (!Press(HudNames.Diskbrake)) CabLever(LeverOf(e => e._Accelarationobj), -FullLeverDrag);
     }
 
     private void Reverse()
     {
-        if (!Press("Reverse")) CabLever(LeverOf(e => e._Gearobj), Engine.Isreverse ? FullLeverDrag : -FullLeverDrag);
+        if (!Press(HudNames.Reverse)) CabLever(LeverOf(e => e._Gearobj), Engine.Isreverse ? FullLeverDrag : -FullLeverDrag);
     }
 
     // -1 left, +1 right, 0 none: the stick or arrow keys, or the shoulder buttons.
@@ -120,7 +120,7 @@ public class DesktopControls : MonoBehaviour
         if (side != 0)
         {
             if (Available(Controlsdrag.HorizontaltrackName) && slider.IsAlive()) slider!.Pushturn(side);
-            else CabLever(lever, -side * FullLeverDrag);
+            else CabLever(lever, side * FullLeverDrag);
             _turnHeld = side;
             return;
         }
@@ -132,13 +132,13 @@ public class DesktopControls : MonoBehaviour
     private void MapKeys()
     {
         float wheel = Input.mouseScrollDelta.Y;
-        if (wheel > 0f || Down(KeyCode.Equals, KeyCode.KeypadPlus, KeyCode.JoystickButton5)) Press("Zoomout");
-        if (wheel < 0f || Down(KeyCode.Minus, KeyCode.KeypadMinus, KeyCode.JoystickButton4)) Press("Zoomin");
+        if (wheel > 0f || Down(KeyCode.Equals, KeyCode.KeypadPlus, KeyCode.JoystickButton5)) Press(HudNames.Zoomout);
+        if (wheel < 0f || Down(KeyCode.Minus, KeyCode.KeypadMinus, KeyCode.JoystickButton4)) Press(HudNames.Zoomin);
         var pan = new Vector2(Axis("Horizontal", "Joy1 X"), Axis("Vertical", "Joy1 Y"));
         if (pan.LengthSquared() > StickDeadZone * StickDeadZone) Hud!.Panmap(pan * MapPanPixelsPerSecond * Time.deltaTime);
     }
 
-    private bool MapOpen() => Available("Closemap");
+    private bool MapOpen() => Available(HudNames.Closemap);
 
     // A cab lever answers only when the cab is shown and the lever is switched on.
     private void CabLever(Controls3d? lever, float pixels)

@@ -17,7 +17,9 @@ namespace Mainline.Game;
 /// "Closemap", "Zoomin", "Zoomout", "Diskbrake", "Next", "LevelfailRetry", "LevelfailHome", and "FireButton" in
 /// zombie mode); the throttle slider (<see cref="Controlsdrag"/> on "Verticalset", handle "Verticalbutton")
 /// and the turn slider (on "Horizontalset", track "Horizontaltrack"); the direction button and letter, the
-/// speed readout, route messages and warnings, the station-stop bar; the pause, loading, level-complete,
+/// speed readout, route messages and warnings (the junction and station banners of
+/// <see cref="UIcontrols.ShowJunctionAlert"/>, <see cref="UIcontrols.ShowTurnToTake"/> and
+/// <see cref="UIcontrols.ShowStationAlert"/>), the station-stop bar; the pause, loading, level-complete,
 /// level-fail and resume pages; the route map's panel (close and zoom buttons); a canvas with the alert icons
 /// (and the health bar in zombie mode); and <see cref="DesktopControls"/> for keyboard and gamepad.
 /// The route map camera itself belongs to the train camera (<see cref="CameraRigBuilder.BuildMain"/>).
@@ -43,10 +45,10 @@ public static class HudBuilder
         ui.LevelTarget = options.LevelTarget ?? DefaultTargets();
         var layout = new HudLayout(root.transform, camera);
         var (throttle, turn) = HudDrivingBuilder.Build(ui, layout);
+        HudCanvasBuilder.Build(ui, root.transform, options.ZombieMode);
         HudMessagesBuilder.Build(ui, layout);
         HudPagesBuilder.Build(ui, layout);
         HudMapPanelBuilder.Build(ui, layout);
-        HudCanvasBuilder.Build(ui, root.transform, options.ZombieMode);
         if (options.ZombieMode) HudDrivingBuilder.BuildFireButton(ui, layout);
         if (options.TutorialOverlays) HudMessagesBuilder.BuildTutorialOverlays(ui, layout);
         var desktop = root.AddComponent<DesktopControls>();

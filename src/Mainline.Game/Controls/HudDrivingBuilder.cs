@@ -21,9 +21,9 @@ public static class HudDrivingBuilder
     private static void BuildTopButtons(UIcontrols ui, HudLayout layout)
     {
         var bar = layout.Left("Topbuttons", 0f, Top - 0.75f);
-        var pause = HudKit.Button(bar.transform, "Pause", "II", new Vector3(0.85f, 0f, 0f), new Vector2(0.95f, 0.9f), HudPalette.Button, 0.4f);
-        var cam = HudKit.Button(bar.transform, "Camview", "CAMERA", new Vector3(2.35f, 0f, 0f), new Vector2(1.75f, 0.9f), HudPalette.Button, 0.26f);
-        ui.Mapbutton = HudKit.Button(bar.transform, "Showmap", "MAP", new Vector3(3.95f, 0f, 0f), SmallButton, HudPalette.Button, 0.26f);
+        var pause = HudKit.Button(bar.transform, HudNames.Pause, "II", new Vector3(0.85f, 0f, 0f), new Vector2(0.95f, 0.9f), HudPalette.Button, 0.4f);
+        var cam = HudKit.Button(bar.transform, HudNames.Camview, "CAMERA", new Vector3(2.35f, 0f, 0f), new Vector2(1.75f, 0.9f), HudPalette.Button, 0.26f);
+        ui.Mapbutton = HudKit.Button(bar.transform, HudNames.Showmap, "MAP", new Vector3(3.95f, 0f, 0f), SmallButton, HudPalette.Button, 0.26f);
         ui.Pausebtn = pause.GetComponent<Collider>();
         ui.Camerabtn = cam.GetComponent<Collider>();
     }
@@ -45,7 +45,7 @@ public static class HudDrivingBuilder
         HudKit.Label(t, "Throttleidle", "IDLE", new Vector3(0.72f, SliderRules.Bottom, 0f), 0.17f, HudPalette.Dim, TextAnchor.MiddleLeft);
         var handle = HudKit.Button(t, Controlsdrag.VerticalbuttonName, "", new Vector3(0f, SliderRules.Bottom, -0.2f), new Vector2(1.3f, 0.5f), HudPalette.Accent, 0.2f, HudKit.LabelOrder + 1);
         ui.Accelcollider = handle.GetComponent<Collider>();
-        HudKit.Button(t, "Diskbrake", "BRAKE", new Vector3(-2.15f, -4.05f, 0f), new Vector2(1.5f, 0.95f), HudPalette.Stop, 0.28f);
+        HudKit.Button(t, HudNames.Diskbrake, "BRAKE", new Vector3(-2.15f, -4.05f, 0f), new Vector2(1.5f, 0.95f), HudPalette.Stop, 0.28f);
         var slider = set.AddComponent<Controlsdrag>();
         slider.Button = handle;
         slider.Cam = layout.Camera;
@@ -81,7 +81,7 @@ public static class HudDrivingBuilder
     private static void BuildDirectionAndHorn(UIcontrols ui, HudLayout layout)
     {
         var column = layout.Right("Drivebuttons", 3.85f, 0f);
-        var gear = HudKit.Node("Reverse", column.transform, new Vector3(-0.35f, -1.3f, 0f));
+        var gear = HudKit.Node(HudNames.Reverse, column.transform, new Vector3(-0.35f, -1.3f, 0f));
         var box = HudKit.Collider(gear, new Vector2(1.8f, 1.05f));
         box.center = new Vector3(0.35f, 0f, 0f);
         ui.Gearbutton = box;
@@ -94,7 +94,7 @@ public static class HudDrivingBuilder
         picture.color = HudPalette.Accent;
         ui._Traindirection = HudKit.Label(gear.transform, "Direction", "F", new Vector3(0.85f, 0f, 0f), 0.55f, HudPalette.Text);
         ui.Gearobj = gear;
-        ui.Hornbtn = HudKit.Button(column.transform, "Horn", "HORN", new Vector3(0f, -2.55f, 0f), new Vector2(1.8f, 0.95f), HudPalette.Info, 0.28f);
+        ui.Hornbtn = HudKit.Button(column.transform, HudNames.Horn, "HORN", new Vector3(0f, -2.55f, 0f), new Vector2(1.8f, 0.95f), HudPalette.Info, 0.28f);
     }
 
     /// <summary>The speed readout with the level label at the top right; the label's object carries the whole
@@ -116,7 +116,7 @@ public static class HudDrivingBuilder
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
         var column = layout.Right("Firecolumn", 1.45f, -0.2f);
-        var fire = HudKit.Node(Tutorial.FireButtonName, column.transform, Vector3.Zero);
+        var fire = HudKit.Node(HudNames.FireButton, column.transform, Vector3.Zero);
         HudKit.Collider(fire, Vector2.One);
         var picture = fire.AddComponent<SpriteRenderer>();
         picture.sortingOrder = HudKit.ButtonOrder;

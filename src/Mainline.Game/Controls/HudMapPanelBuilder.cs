@@ -15,10 +15,10 @@ public static class HudMapPanelBuilder
         HudKit.Label(top.transform, "Maptitle", "ROUTE MAP", Vector3.Zero, 0.38f, HudPalette.Accent);
         var side = layout.Right("Mapbuttons", 0.9f, 0f);
         side.transform.SetParent(set.transform, false);
-        HudKit.Button(side.transform, "Closemap", "X", new Vector3(0f, HudBuilder.HalfHeight - 0.75f, 0f), Square, HudPalette.Stop, 0.4f);
+        HudKit.Button(side.transform, HudNames.Closemap, "X", new Vector3(0f, HudBuilder.HalfHeight - 0.75f, 0f), Square, HudPalette.Stop, 0.4f);
         // "Zoomout" narrows the view (closer), "Zoomin" widens it, so the captions show what the player sees.
-        HudKit.Button(side.transform, "Zoomout", "+", new Vector3(0f, 0.6f, 0f), Square, HudPalette.Button, 0.5f);
-        HudKit.Button(side.transform, "Zoomin", "-", new Vector3(0f, -0.6f, 0f), Square, HudPalette.Button, 0.5f);
+        HudKit.Button(side.transform, HudNames.Zoomout, "+", new Vector3(0f, 0.6f, 0f), Square, HudPalette.Button, 0.5f);
+        HudKit.Button(side.transform, HudNames.Zoomin, "-", new Vector3(0f, -0.6f, 0f), Square, HudPalette.Button, 0.5f);
         var hint = HudKit.Node("Maphint", set.transform, new Vector3(0f, -HudBuilder.HalfHeight + 0.5f, 0f));
         HudKit.Panel(hint.transform, "Maphintback", new Vector3(0f, 0f, 0.1f), new Vector2(8.6f, 0.6f), HudPalette.Panel);
         HudKit.Label(hint.transform, "Maphinttext", "DRAG TO MOVE THE MAP  -  WHEEL, PINCH OR +/- TO ZOOM", Vector3.Zero, 0.24f, HudPalette.Text);

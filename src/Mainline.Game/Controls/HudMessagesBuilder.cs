@@ -7,34 +7,73 @@ public static class HudMessagesBuilder
 {
     private const float BarWidth = 4f;
     private const float WarningSeconds = 5f;
+    // Badge spacing: three badges between the top-left buttons and the speed readout of a 4:3 window.
+    private const float BadgeStep = 2.75f;
+    // Hints of the moment (coupling, boarding, choosing a way) share the line under the banners.
+    private const float HintY = 1.45f;
+    private const float BannerY = 2.85f, BannerWidth = 8.4f, BannerHeight = 1.35f;
 
     public static void Build(UIcontrols ui, HudLayout layout)
     {
         ui._TargetReachedobj = Message(layout, "TargetReached", "STATION REACHED!", 3.05f, 0.42f, HudPalette.Go, 1.2f);
         ui._GotoNextStationobj = Message(layout, "GotoNextStation", "STATION REACHED\nRESUME JOURNEY TO NEXT STATION", 3.05f, 0.32f, HudPalette.Go, 1.2f);
         ui._MissionSkipped = Message(layout, "MissionSkipped", "STATION MISSED!", 3.05f, 0.42f, HudPalette.Stop, 1.2f);
-        ui._passengerstext = Message(layout, "Passengers", "PASSENGERS ARE BOARDING - PLEASE WAIT", 1.85f, 0.3f, HudPalette.Text, 0.9f);
-        ui.Attachenginetextobj = Message(layout, "Attachengine", "BACK THE ENGINE ONTO THE COACHES TO COUPLE", 1.85f, 0.3f, HudPalette.Accent, 0.9f);
-        ui.Decideyourwaytext = Message(layout, "Decideyourway", "CHOOSE YOUR WAY BEFORE THE JUNCTION", 1.0f, 0.3f, HudPalette.Accent, 0.9f);
+        ui._passengerstext = Message(layout, "Passengers", "PASSENGERS ARE BOARDING - PLEASE WAIT", HintY, 0.3f, HudPalette.Text, 0.9f);
+        ui.Attachenginetextobj = Message(layout, "Attachengine", "BACK THE ENGINE ONTO THE COACHES TO COUPLE", HintY, 0.3f, HudPalette.Accent, 0.9f);
+        ui.Decideyourwaytext = Message(layout, "Decideyourway", "CHOOSE YOUR WAY BEFORE THE JUNCTION", HintY, 0.3f, HudPalette.Accent, 0.9f);
         ui.Decideyourwaytext.gameObject.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
         // The coupling hint is up from the start; the coupling takes it down.
         ui.Attachenginetextobj.SetShown(true);
         BuildWarnings(ui, layout);
+        BuildBanners(ui, layout);
         BuildStopBar(ui, layout);
+    }
+
+    /// <summary>The large warnings of what is coming, in one place over the view: the junction ahead with the branch
+    /// to take (arrow, words and how), and the station ahead.</summary>
+    private static void BuildBanners(UIcontrols ui, HudLayout layout)
+    {
+        var junction = Banner(layout, "Junctionbanner", "JUNCTION AHEAD", HudPalette.Accent);
+        var t = junction.transform;
+        ui.Junctionbannertext = HudKit.Label(t, "Junctionbannertext", UIcontrols.TurnWords[2], new Vector3(0.5f, 0.02f, 0f), 0.46f, HudPalette.Accent);
+        ui.Junctionbannerhint = HudKit.Label(t, "Junctionbannerhint", "", new Vector3(0.5f, -0.42f, 0f), 0.24f, HudPalette.Text);
+        var arrow = HudKit.Node("Junctionbannerarrow", t, new Vector3(-BannerWidth / 2f + 0.75f, -0.05f, 0f)).AddComponent<SpriteRenderer>();
+        arrow.sprite = ui.turningTypes.Length > 2 ? ui.turningTypes[2] : HudIcons.Arrow(0);
+        arrow.color = HudPalette.Accent;
+        arrow.sortingOrder = HudKit.LabelOrder;
+        arrow.transform.localScale = new Vector3(1.05f, 1.05f, 1f);
+        ui.Junctionbannerarrow = arrow;
+        ui.Junctionbanner = junction;
+        var station = Banner(layout, "Stationbanner", "STATION AHEAD", HudPalette.Info);
+        HudKit.Label(station.transform, "Stationbannertext", "SLOW DOWN AND STOP AT THE PLATFORM", new Vector3(0f, 0.02f, 0f), 0.4f, HudPalette.Text);
+        HudKit.Label(station.transform, "Stationbannerhint", "PULL THE THROTTLE DOWN (S) AND STAND BY THE STOP MARKER", new Vector3(0f, -0.42f, 0f), 0.24f, HudPalette.Text);
+        ui.Stationbanner = station;
+    }
+
+    // A banner: dark panel with a coloured edge and a title line; hidden until its warning shows it.
+    private static GameObject Banner(HudLayout layout, string name, string title, Color color)
+    {
+        var banner = layout.Centre(name, new Vector3(0f, BannerY, 0f));
+        var t = banner.transform;
+        HudKit.Panel(t, name + "Edge", new Vector3(0f, 0f, 0.2f), new Vector2(BannerWidth + 0.12f, BannerHeight + 0.12f), color);
+        HudKit.Panel(t, name + "Face", new Vector3(0f, 0f, 0.1f), new Vector2(BannerWidth, BannerHeight), HudPalette.PanelSolid, HudKit.ButtonOrder);
+        HudKit.Label(t, name + "Title", title, new Vector3(0f, 0.45f, 0f), 0.24f, color);
+        banner.SetActive(false);
+        return banner;
     }
 
     /// <summary>Badges for a station, a train and a junction ahead; each hides itself after a few seconds.</summary>
     private static void BuildWarnings(UIcontrols ui, HudLayout layout)
     {
-        ui.Stationreachindication = Warning(layout, "Stationahead", "STATION AHEAD", -3.1f, HudPalette.Info);
+        ui.Stationreachindication = Warning(layout, "Stationahead", "STATION AHEAD", -BadgeStep, HudPalette.Info);
         ui.Trainjunctionindication = Warning(layout, "Trainahead", "TRAIN AHEAD", 0f, HudPalette.Stop);
-        ui.Trackjunctionindication = Warning(layout, "Junctionahead", "JUNCTION AHEAD", 3.1f, HudPalette.Accent);
+        ui.Trackjunctionindication = Warning(layout, "Junctionahead", "JUNCTION AHEAD", BadgeStep, HudPalette.Accent);
     }
 
     private static GameObject Warning(HudLayout layout, string name, string text, float x, Color color)
     {
         var badge = layout.Centre(name, new Vector3(x, 3.95f, 0f));
-        HudKit.Panel(badge.transform, name + "Face", Vector3.Zero, new Vector2(2.9f, 0.6f), color);
+        HudKit.Panel(badge.transform, name + "Face", Vector3.Zero, new Vector2(BadgeStep - 0.15f, 0.6f), color);
         HudKit.Label(badge.transform, name + "Text", text, Vector3.Zero, 0.26f, HudPalette.Text);
         badge.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
         badge.SetActive(false);

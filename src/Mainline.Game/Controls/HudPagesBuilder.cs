@@ -20,9 +20,9 @@ public static class HudPagesBuilder
     private static GameObject BuildPause(HudLayout layout)
     {
         var (page, card) = Page(layout, "Pauseset", "PAUSED", new Vector2(6.6f, 4.4f), HudPalette.Accent);
-        Button(card, "Resume", "RESUME", new Vector3(0f, 0.35f, 0f), HudPalette.Go);
-        Button(card, "Retry", "RESTART", new Vector3(-1.3f, -0.85f, 0f), HudPalette.Button);
-        Button(card, "PauseHome", "MENU", new Vector3(1.3f, -0.85f, 0f), HudPalette.Button);
+        Button(card, HudNames.Resume, "RESUME", new Vector3(0f, 0.35f, 0f), HudPalette.Go);
+        Button(card, HudNames.Retry, "RESTART", new Vector3(-1.3f, -0.85f, 0f), HudPalette.Button);
+        Button(card, HudNames.PauseHome, "MENU", new Vector3(1.3f, -0.85f, 0f), HudPalette.Button);
         return page;
     }
 
@@ -48,7 +48,7 @@ public static class HudPagesBuilder
         var canvas = HudCanvasBuilder.Canvas(page.transform, "Levelcompletefigures", Order);
         ui.Totalrewardtext = HudCanvasBuilder.Figure(canvas, "Totalreward", new Vector2(3.5f, -0.95f), HudPalette.Accent);
         ui.Totalcoinstext = HudCanvasBuilder.Figure(canvas, "Totalcoins", new Vector2(3.5f, -1.55f), HudPalette.Text);
-        Button(card, "Next", "CONTINUE", new Vector3(0f, -2.6f, 0f), HudPalette.Go);
+        Button(card, HudNames.Next, "CONTINUE", new Vector3(0f, -2.6f, 0f), HudPalette.Go);
         AddSound(page, HudJingles.Complete);
         return page;
     }
@@ -57,8 +57,8 @@ public static class HudPagesBuilder
     {
         var (page, card) = Page(layout, "Levelfail", "LEVEL FAILED", new Vector2(6.6f, 4f), HudPalette.Stop);
         HudKit.Label(card, "Failhint", "THE TRAIN HAS STOPPED", new Vector3(0f, 0.4f, 0f), 0.28f, HudPalette.Dim, order: Order + 2);
-        Button(card, "LevelfailRetry", "RETRY", new Vector3(-1.3f, -0.85f, 0f), HudPalette.Go);
-        Button(card, "LevelfailHome", "MENU", new Vector3(1.3f, -0.85f, 0f), HudPalette.Button);
+        Button(card, HudNames.LevelfailRetry, "RETRY", new Vector3(-1.3f, -0.85f, 0f), HudPalette.Go);
+        Button(card, HudNames.LevelfailHome, "MENU", new Vector3(1.3f, -0.85f, 0f), HudPalette.Button);
         AddSound(page, HudJingles.Fail);
         return page;
     }

@@ -4,7 +4,6 @@ namespace Mainline.Game;
 
 public partial class UIcontrols
 {
-    private const float StationAlertSeconds = 4f;
     private const float CarHelpSeconds = 3f;
 
     /// <summary>Puts the train in reverse and shows "R" (not in a tutorial level).</summary>
@@ -22,6 +21,9 @@ public partial class UIcontrols
         if (_Engineref.IsAlive()) _Engineref!.Moveforward();
         ShowDirection(false);
     }
+
+    /// <summary>The direction letter and picture show the train's current direction.</summary>
+    public void Showtraindirection() => ShowDirection(Engine.Isreverse);
 
     public void Showattachenginetext() => Attachenginetextobj.SetShown(true);
 
@@ -81,7 +83,8 @@ public partial class UIcontrols
         ShowButtons(true);
         Pauseset.SetShown(false);
         IsPaused = false;
-        Time.timeScale = 1f;
+        // A tutorial's brake hold keeps time stopped until the player brakes.
+        Time.timeScale = _Tutorialobj.IsAlive() && _Tutorialobj!.Holdstime ? 0f : 1f;
         if (_Engineref.IsAlive() && !_Engineref!.isEngineattached) Showattachenginetext();
         if (CheckTrigger.Finishpointobj.IsAlive() && !CheckTrigger.IsStationSkipped) _Fillamount.SetShown(true);
     }
@@ -140,10 +143,10 @@ public partial class UIcontrols
         if (_Engineref.IsAlive() && _Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.ResetVerticalDrag();
     }
 
-    /// <summary>Stops the train and opens the resume page, once per failure.</summary>
+    /// <summary>Stops the train and opens the resume page, once per failure and only while the run is undecided.</summary>
     public void Showsresumepagenow()
     {
-        if (IsShowOnce) return;
+        if (IsShowOnce || Outcome != RunOutcome.Running) return;
         Resumepage.SetShown(true);
         IsShowOnce = true;
         Controlsdrag.Dragvalue = 0f;
@@ -159,26 +162,6 @@ public partial class UIcontrols
         _Engineref!.IncreaseDragValues();
         _Engineref.Isbrake = true;
         _Engineref.Stopallsounds();
-    }
-
-    public void ShowStationAlert(bool action)
-    {
-        stationAlert.SetShown(action);
-        CancelInvoke(nameof(HideStationAlert));
-        if (action) Invoke(nameof(HideStationAlert), StationAlertSeconds);
-    }
-
-    public void HideStationAlert() => stationAlert.SetShown(false);
-
-    public void ShowJunctionAlert(bool action) => _junctionAlert.SetShown(action);
-
-    public void ShowHealthAlert(bool action) => healthAlert.SetShown(action);
-
-    /// <summary>The junction alert shows the turn to take (Left 0, Right 1, Default 2).</summary>
-    public void ShowTurnToTake(int index)
-    {
-        if (!_junctionAlert.IsAlive() || (uint)index >= (uint)turningTypes.Length) return;
-        _junctionAlert!.sprite = turningTypes[index];
     }
 
     public void ShowCarHelp()

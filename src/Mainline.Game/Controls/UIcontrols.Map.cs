@@ -4,10 +4,13 @@ namespace Mainline.Game;
 
 public partial class UIcontrols
 {
+    [NonSerialized] private MapLimits _mapLimits = MapLimits.India;
+
     private void TakeMapCamera()
     {
         if (_Camfollow.IsAlive() && _Camfollow!.Mapcamera.IsAlive())
         {
+            _mapLimits = _Camfollow.Maplimits;
             Mapcamera = _Camfollow.Mapcamera;
             Mapcamera!.enabled = false;
             Initialpos = Mapcamera.transform.position;
@@ -72,7 +75,7 @@ public partial class UIcontrols
             pos2 = at;
             if (!MapRules.IsPan(pos1, pos2)) return;
             var t = Mapcamera!.transform;
-            Currentpos = MapRules.Pan(Initialpos, pos1, pos2, t.position.Y);
+            Currentpos = _mapLimits.Pan(Initialpos, pos1, pos2, t.position.Y);
             t.position = Currentpos;
         }
         else if (touch.phase == TouchPhase.Ended || touch.phase == TouchPhase.Canceled)
@@ -91,7 +94,7 @@ public partial class UIcontrols
         float before = Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition);
         float now = Vector2.Distance(a.position, b.position);
         valuetobadded = MapRules.Pinch(valuetobadded, before, now, orthoZoomSpeed);
-        Mapcamera!.orthographicSize = MapRules.ClampSize(valuetobadded);
+        Mapcamera!.orthographicSize = _mapLimits.ClampSize(valuetobadded);
     }
 
     /// <summary>Moves the open map as a finger drag of <paramref name="pixels"/> would, and keeps the new place.</summary>
@@ -99,14 +102,15 @@ public partial class UIcontrols
     {
         if (!MapShown() || Dragnow) return;
         var t = Mapcamera!.transform;
-        t.position = MapRules.Pan(t.position, Vector3.Zero, new Vector3(pixels, 0f), t.position.Y);
+        t.position = _mapLimits.Pan(t.position, Vector3.Zero, new Vector3(pixels, 0f), t.position.Y);
         Initialpos = t.position;
     }
 
-    private void Zoommap(float step)
+    /// <summary>Zooms the map by one button step: in (closer) for a negative <paramref name="direction"/>, out otherwise.</summary>
+    private void Zoommap(float direction)
     {
         if (!Mapcamera.IsAlive()) return;
-        Mapcamera!.orthographicSize = MapRules.ClampSize(Mapcamera.orthographicSize + step);
+        Mapcamera!.orthographicSize = _mapLimits.ClampSize(Mapcamera.orthographicSize + MathF.Sign(direction) * _mapLimits.ZoomStep);
     }
 
     private bool InCabView() => _Camfollow.IsAlive() && _Camfollow!.Camview == Camfollow.CabView;

@@ -9,22 +9,22 @@ public partial class UIcontrols
     {
         switch (name)
         {
-            case "Camview": Camviewclicked(); break;
-            case "Reverse": Reverseclicked(); break;
-            case "Retry": Retryclicked(); break;
-            case "Next": Nextclicked(); break;
-            case "LevelfailRetry": LevelfailRetryclicked(); break;
-            case "LevelfailHome": LevelfailHomeclicked(); break;
-            case "Pause": Showpausepopup(); break;
-            case "Resume": Hidepausepopup(); break;
-            case "PauseHome": GotoHome(); break;
-            case "Horn": if (_Engineref.IsAlive()) _Engineref!.HornSound(); break;
-            case "Showmap": Showmap(); break;
-            case "Closemap": Hidemap(); break;
-            case "Zoomin": Zoommap(MapRules.ZoomStep); break;
-            case "Zoomout": Zoommap(-MapRules.ZoomStep); break;
-            case "Diskbrake": Diskbrakeclicked(); break;
-            case "FireButton": Fireclicked(); break;
+            case HudNames.Camview: Camviewclicked(); break;
+            case HudNames.Reverse: Reverseclicked(); break;
+            case HudNames.Retry: PauseRetryFunc(); break;
+            case HudNames.Next: Nextclicked(); break;
+            case HudNames.LevelfailRetry: LevelfailRetryFunc(); break;
+            case HudNames.LevelfailHome: LevelfailHomeclicked(); break;
+            case HudNames.Pause: Showpausepopup(); break;
+            case HudNames.Resume: Hidepausepopup(); break;
+            case HudNames.PauseHome: PauseHomeClicked(); break;
+            case HudNames.Horn: if (_Engineref.IsAlive()) _Engineref!.HornSound(); break;
+            case HudNames.Showmap: Showmap(); break;
+            case HudNames.Closemap: Hidemap(); break;
+            case HudNames.Zoomin: Zoommap(1f); break;
+            case HudNames.Zoomout: Zoommap(-1f); break;
+            case HudNames.Diskbrake: Diskbrakeclicked(); break;
+            case HudNames.FireButton: Fireclicked(); break;
         }
     }
 
@@ -60,10 +60,11 @@ public partial class UIcontrols
         Gearobj.SetShown(false);
     }
 
-    // Developer key: alternates the orbit and cab views while the driving controls are up.
+    // Developer key: alternates the orbit and cab views. Paused or with the map open it does nothing; while the
+    // driving controls are down (boarding, events) it only records the view they come back in.
     private void Switchcabview()
     {
-        if (!_Camfollow.IsAlive()) return;
+        if (!_Camfollow.IsAlive() || IsPaused || MapShown()) return;
         bool toCab = _Camfollow!.Camview < Camfollow.CabView;
         _Camfollow.Camview = toCab ? Camfollow.CabView : Camfollow.OrbitView;
         if (!ControlsShown() || MapShown()) return;
@@ -79,28 +80,10 @@ public partial class UIcontrols
         ShowDirection(Engine.Isreverse);
     }
 
-    private void Retryclicked()
-    {
-        DisableControls();
-        Hidepausepopup();
-        Loadingset.SetShown(true);
-        ReloadLevel();
-    }
-
     private void Nextclicked()
     {
         Menupage.IsLevelcomplete = true;
         GotoHome();
-    }
-
-    private void LevelfailRetryclicked()
-    {
-        Time.timeScale = 1f;
-        Pauseset.SetShown(false);
-        Levelfail.SetShown(false);
-        Levelcomplete.SetShown(false);
-        Loadingset.SetShown(true);
-        ReloadLevel();
     }
 
     private void LevelfailHomeclicked()
@@ -121,7 +104,9 @@ public partial class UIcontrols
     private void Fireclicked()
     {
         var scene = SceneManager.GetActiveScene();
-        if (scene is not null && scene.name == TutorialScene && _Tutorialobj.IsAlive()) _Tutorialobj!.ShowAimZombieHelp();
+        if (scene is null || scene.name != TutorialScene || !_Tutorialobj.IsAlive()) return;
+        _Tutorialobj!.ShowAimZombieHelp();
+        _Tutorialobj.Firetapped();
     }
 
     private static void ReloadLevel()

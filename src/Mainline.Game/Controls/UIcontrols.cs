@@ -23,6 +23,8 @@ public partial class UIcontrols : MonoBehaviour
     public const string TutorialScene = "Level1";
     private const float TapRayLength = 1000f;
     private const int LastDevEngine = 10;
+    /// <summary>While Space is held the locomotive model changes once per this many real seconds.</summary>
+    public const float EngineCycleSeconds = 0.4f;
 
     public static UIcontrols? Obj;
     public Camera? Cam;
@@ -111,6 +113,8 @@ public partial class UIcontrols : MonoBehaviour
     public Sprite? shootOff;
     public GameObject? carHelp;
 
+    [NonSerialized] private float _engineCycleHeld;
+
     public override void Awake()
     {
         Obj = this;
@@ -145,7 +149,7 @@ public partial class UIcontrols : MonoBehaviour
 
     public override void Update()
     {
-        if (Input.GetKey(KeyCode.Space)) Engineselected = Engineselected >= LastDevEngine ? 1 : Engineselected + 1;
+        Cycleengine();
         if (Input.GetKeyDown(KeyCode.LeftControl)) Switchcabview();
     }
 
@@ -157,7 +161,26 @@ public partial class UIcontrols : MonoBehaviour
             if (Physics.Raycast(ray, out hit, TapRayLength)) Clickcontrols(hit.collider.name);
         }
         Movemapcamera();
+        Stationalertgivesway();
     }
+
+    // Developer key: the press shows the next model at once, a held key moves on at a readable rate.
+    private void Cycleengine()
+    {
+        if (Input.GetKeyDown(KeyCode.Space))
+        {
+            _engineCycleHeld = 0f;
+            Nextengine();
+            return;
+        }
+        if (!Input.GetKey(KeyCode.Space)) return;
+        _engineCycleHeld += Time.unscaledDeltaTime;
+        if (_engineCycleHeld < EngineCycleSeconds) return;
+        _engineCycleHeld -= EngineCycleSeconds;
+        Nextengine();
+    }
+
+    private static void Nextengine() => Engineselected = Engineselected >= LastDevEngine ? 1 : Engineselected + 1;
 
     private void TakeInstances()
     {

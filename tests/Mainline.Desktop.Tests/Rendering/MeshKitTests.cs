@@ -5,7 +5,11 @@ namespace Mainline.Desktop.Tests.Rendering;
 
 public class MeshKitTests
 {
-    public static TheoryData<string> Closed => new() { "box", "cylinder", "cone", "sphere", "rail", "block" };
+    public static TheoryData<string> Closed => new() { "box", "cylinder", "cone", "sphere", "bar", "block" };
+
+    // Cross-sections (sideways, up), anticlockwise looking along the path.
+    private static readonly Vector2[] Bar = [new(0.1f, 0), new(0.05f, 0.2f), new(-0.05f, 0.2f), new(-0.1f, 0)];
+    private static readonly Vector2[] BlockProfile = [new(-1, 0), new(1, 0), new(1, 1), new(-1, 1)];
 
     private static Mesh Make(string kind) => kind switch
     {
@@ -13,8 +17,8 @@ public class MeshKitTests
         "cylinder" => MeshKit.Cylinder(1, 2, 12),
         "cone" => MeshKit.Cone(1, 2, 12),
         "sphere" => MeshKit.Sphere(1.5f, 12, 8),
-        "rail" => MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Straight(new Vector3(0, 0, -5), new Vector3(0, 0, 5), 2f)),
-        "block" => MeshKit.ExtrudeAlong(TrackProfiles.Block(2, 1), TrackPath.Arc(Vector3.Zero, 30f, 0f, 40f, 3f)),
+        "bar" => MeshKit.ExtrudeAlong(Bar, TrackPath.Straight(new Vector3(0, 0, -5), new Vector3(0, 0, 5), 2f)),
+        "block" => MeshKit.ExtrudeAlong(BlockProfile, TrackPath.Arc(Vector3.Zero, 30f, 0f, 40f, 3f)),
         "plane" => MeshKit.Plane(4, 4, 3, 3),
         "quad" => MeshKit.Quad(),
         _ => throw new ArgumentException(kind),
@@ -42,7 +46,7 @@ public class MeshKitTests
     [Theory, MemberData(nameof(Closed))]
     public void BoxAndRoundShapesFaceOutward(string kind)
     {
-        if (kind is "rail" or "block") return; // extrusions are not star-shaped about one centre
+        if (kind is "bar" or "block") return; // extrusions are not star-shaped about one centre
         var mesh = Make(kind);
         Vector3 centre = mesh.bounds.center;
         var v = mesh.vertices;
@@ -66,7 +70,7 @@ public class MeshKitTests
     public void ExtrusionFollowsTheCurve()
     {
         var path = TrackPath.Arc(new Vector3(100, 0, 0), 100f, -90f, 0f, 5f);
-        var mesh = MeshKit.ExtrudeAlong(TrackProfiles.Strip(4f), path, closedProfile: false);
+        var mesh = MeshKit.ExtrudeAlong([new Vector2(2f, 0f), new Vector2(-2f, 0f)], path, closedProfile: false);
         foreach (var p in mesh.vertices)
         {
             float r = new Vector2(p.X - 100f, p.Z).Length();

@@ -28,32 +28,55 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal("dflt", PlayerPrefs.GetString("Leveltutorialcheck", "dflt"));
     }
 
-    public static TheoryData<string?, string?, string> Folders => new()
+    public static TheoryData<string?, string?, string, string> Folders => new()
     {
-        { "/tmp/override", "/xdg", "/tmp/override" },
-        { null, "/xdg", "/xdg/mainline" },
-        { "", "/xdg", "/xdg/mainline" },
-        { null, "relative/xdg", "HOME/.local/share/mainline" },
-        { null, null, "HOME/.local/share/mainline" },
+        { "/tmp/override", "/xdg", "/tmp/override", "/tmp/override" },
+        { null, "/xdg", "/xdg/mainline", "/xdg/mainline" },
+        { "", "/xdg", "/xdg/mainline", "/xdg/mainline" },
+        { null, "relative/xdg", "HOME/.local/share/mainline", "HOME/.local/state/mainline" },
+        { null, null, "HOME/.local/share/mainline", "HOME/.local/state/mainline" },
     };
 
     [Theory]
     [MemberData(nameof(Folders))]
-    public void The_data_folder_is_chosen_from_the_environment(string? overrideDir, string? xdg, string expected)
+    public void The_save_and_log_folders_are_chosen_from_the_environment(string? overrideDir, string? xdg, string saves, string log)
     {
-        string? savedOverride = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
-        string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string?[] saved = [.. Variables.Select(Environment.GetEnvironmentVariable)];
         try
         {
             Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, overrideDir);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", xdg);
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected.Replace("HOME", home), DataFolder.Resolve());
+            Assert.Equal(saves.Replace("HOME", home), DataFolder.Resolve());
+            Assert.Equal(log.Replace("HOME", home), DataFolder.ResolveState());
         }
         finally
         {
-            Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, savedOverride);
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
+            for (int i = 0; i < Variables.Length; i++) Environment.SetEnvironmentVariable(Variables[i], saved[i]);
+        }
+    }
+
+    private static readonly string[] Variables = [DataFolder.OverrideVariable, "XDG_DATA_HOME", "XDG_STATE_HOME"];
+
+    [Fact]
+    public void Log_lines_reach_the_log_file_and_an_old_long_log_is_kept_aside()
+    {
+        string log = _folder.File(LogFile.Name);
+        File.WriteAllBytes(log, new byte[LogFile.KeepBytes + 1]);
+        var before = Debug.Sink;
+        try
+        {
+            Assert.Equal(log, LogFile.Start(_folder.Path));
+            Debug.LogWarning("save moved aside");
+            LogFile.Stop();
+            Assert.Contains("[Warning] save moved aside", File.ReadAllText(log));
+            Assert.Equal(LogFile.KeepBytes + 1, new FileInfo(log + ".1").Length);
+        }
+        finally
+        {
+            LogFile.Stop();
+            Debug.Sink = before;
         }
     }
 }

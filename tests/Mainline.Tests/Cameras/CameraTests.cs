@@ -143,4 +143,56 @@ public class CameraTests
         Assert.Equal(-50f, look.rotationX, 3);
         Assert.Equal(pose, look.transform.localRotation);
     }
+
+    private static float Off(float yaw, float heading) => MathF.Abs(Mathx.DeltaAngle(yaw, heading));
+
+    // The level puts the locomotive in reverse, so travel is opposite to the target's facing.
+    [Theory]
+    [InlineData(true, 90f, 270f)]
+    [InlineData(false, 90f, 90f)]
+    [InlineData(true, -150f, 30f)]
+    public void Seconds_after_the_last_swipe_the_orbit_turns_back_behind_the_direction_of_travel(bool reverse, float facing, float travel)
+    {
+        using var s = Level(out var engine);
+        var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;
+        if (!reverse) engine.Moveforward();
+        engine.Body_Target!.transform.eulerAngles = new Vector3(0f, facing, 0f);
+        s.Press(new Vector2(640f, 300f));
+        s.DragTo(new Vector2(900f, 300f), 10);
+        s.Release();
+        float left = orbit.x;
+        s.Host.StepSeconds(MouseOrbitImproved.FollowDelay - 0.2f);
+        Assert.Equal(left, orbit.x, 3);
+        s.Host.StepSeconds(5f);
+        Assert.True(Off(orbit.x, travel) < 2f, $"yaw {orbit.x}, travel {travel}");
+        var look = s.Follow.transform.forward;
+        Assert.True(Off(MathF.Atan2(look.X, look.Z) * Mathx.Rad2Deg, travel) < 5f);
+    }
+
+    [Fact]
+    public void With_the_setting_off_the_orbit_keeps_the_yaw_the_player_left_it_at()
+    {
+        using var s = Level(out var engine);
+        var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;
+        MouseOrbitImproved.Followheading = false;
+        engine.Body_Target!.transform.eulerAngles = new Vector3(0f, 120f, 0f);
+        float yaw = orbit.x;
+        s.Host.StepSeconds(8f);
+        Assert.Equal(yaw, orbit.x, 3);
+    }
+
+    [Fact]
+    public void A_long_swipe_is_not_undone_while_the_finger_is_down()
+    {
+        using var s = Level(out var engine);
+        var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;
+        engine.Body_Target!.transform.eulerAngles = new Vector3(0f, 90f, 0f);
+        s.Host.StepSeconds(6f);
+        s.Press(new Vector2(640f, 300f));
+        s.DragTo(new Vector2(900f, 300f), 10);
+        float turned = orbit.x;
+        s.Host.StepSeconds(5f);
+        Assert.Equal(turned, orbit.x, 3);
+        s.Release();
+    }
 }

@@ -130,4 +130,35 @@ public class DesktopControlsTests
         TapKey(s, KeyCode.B);
         Assert.Equal(0f, Controlsdrag.Dragvalue);
     }
+
+    [Theory]
+    [InlineData(false, KeyCode.A, CheckJunction.Direction.Left)]
+    [InlineData(false, KeyCode.D, CheckJunction.Direction.Right)]
+    [InlineData(true, KeyCode.A, CheckJunction.Direction.Left)]
+    [InlineData(true, KeyCode.D, CheckJunction.Direction.Right)]
+    [InlineData(true, KeyCode.LeftArrow, CheckJunction.Direction.Left)]
+    public void A_junction_key_takes_the_same_branch_in_the_orbit_and_the_cab_view(bool inCab, KeyCode key, CheckJunction.Direction branch)
+    {
+        Engine? engine = null;
+        using var s = new HudScene(rig: true, cab: true, extra: () => engine = HudScene.IdleEngine());
+        engine!._Turnobj = s.Cab!.Turn;
+        engine.InteriorObject = GameObject.Find("Cab");
+        engine.InteriorObject!.SetActive(false);
+        if (inCab) TapKey(s, KeyCode.LeftControl);
+        var junction = new GameObject("Junction").AddComponent<CheckJunction>();
+        junction.leftCollider = new GameObject("Left").AddComponent<BoxCollider>();
+        junction.rightCollider = new GameObject("Right").AddComponent<BoxCollider>();
+        junction.leftCollider.enabled = junction.rightCollider.enabled = false;
+        engine.CheckTriggerObj = junction.gameObject;
+        float rest = LeverSpec.Unwrap(s.Cab.Turn.Button!.transform.localEulerAngles).Y;
+        s.Input.KeyDown(key);
+        s.Host.Step(3);
+        float held = LeverSpec.Unwrap(s.Cab.Turn.Button.transform.localEulerAngles).Y;
+        s.Input.KeyUp(key);
+        s.Host.Step();
+        Assert.Equal(branch == CheckJunction.Direction.Left, junction.leftCollider.enabled);
+        Assert.Equal(branch == CheckJunction.Direction.Right, junction.rightCollider.enabled);
+        // The cab lever swings towards the branch: more angle is to the driver's left.
+        if (inCab) Assert.Equal(branch == CheckJunction.Direction.Left, held > rest);
+    }
 }

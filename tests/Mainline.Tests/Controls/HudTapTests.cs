@@ -89,10 +89,10 @@ public class HudTapTests
         Assert.False(s.Ui.Verticalset!.activeSelf);
         map.orthographicSize = 6500f;
         s.Tap("Zoomin");
-        Assert.Equal(MapRules.MaxSize, map.orthographicSize);
+        Assert.Equal(MapLimits.India.MaxSize, map.orthographicSize);
         map.orthographicSize = 3500f;
         s.Tap("Zoomout");
-        Assert.Equal(MapRules.MinSize, map.orthographicSize);
+        Assert.Equal(MapLimits.India.MinSize, map.orthographicSize);
         s.Tap("Closemap");
         Assert.False(map.enabled);
         Assert.True(s.Ui.Verticalset.activeSelf);

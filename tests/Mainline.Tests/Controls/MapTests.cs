@@ -29,10 +29,10 @@ public class MapTests
     [Theory]
     [InlineData(0f, 100f, -500f, -5000f)]
     [InlineData(100f, 0f, 0f, -4500f)]
-    [InlineData(0f, -3000f, MapRules.MaxX, -5000f)]
-    [InlineData(0f, 3000f, MapRules.MinX, -5000f)]
-    [InlineData(3000f, 0f, 0f, MapRules.MaxZ)]
-    [InlineData(-3000f, 0f, 0f, MapRules.MinZ)]
+    [InlineData(0f, -3000f, 5000f, -5000f)]
+    [InlineData(0f, 3000f, -5000f, -5000f)]
+    [InlineData(3000f, 0f, 0f, -1000f)]
+    [InlineData(-3000f, 0f, 0f, -9000f)]
     public void Panning_moves_five_units_a_pixel_within_the_bounds(float dx, float dy, float x, float z)
     {
         using var s = OpenMap();
@@ -65,7 +65,7 @@ public class MapTests
         s.Input.TouchMove(1, new Vector2(450f, 360f)).TouchMove(2, new Vector2(750f, 360f));
         s.Host.Step();
         Assert.Equal(1000f, s.Ui.valuetobadded, 1);
-        Assert.Equal(MapRules.MinSize, map.orthographicSize);
+        Assert.Equal(MapLimits.India.MinSize, map.orthographicSize);
         s.Input.TouchDown(3, new Vector2(600f, 200f));
         s.Host.Step();
         var at = MapAt(s);
@@ -94,5 +94,38 @@ public class MapTests
         s.Ui.DisableControls();
         Assert.False(s.Ui.Mapcamera!.enabled);
         Assert.False(s.Ui.Mapclosebtn!.activeSelf);
+    }
+
+    [Fact]
+    public void The_test_tracks_map_opens_within_its_own_limits_and_its_buttons_and_pans_stay_there()
+    {
+        using var prefs = new Mainline.Game.Tests.State.TempPrefs();
+        using var host = new HeadlessHost(Mainline.GameScenes.Register);
+        var input = ScriptedInput.Install();
+        host.LoadScene(ProvingGroundScene.Name);
+        host.StepSeconds(0.3f);
+        var ui = UIcontrols.Obj!;
+        var limits = Camfollow.Obj!.Maplimits;
+        ui.Clickcontrols(HudNames.Showmap);
+        host.Step();
+        var map = ui.Mapcamera!;
+        float opened = map.orthographicSize;
+        Assert.True(limits.Holds(map.transform.position, opened));
+        Assert.Equal(limits.MaxSize, opened);
+        ui.Clickcontrols(HudNames.Zoomout);
+        Assert.True(map.orthographicSize < opened);
+        for (int i = 0; i < 5; i++) ui.Clickcontrols(HudNames.Zoomout);
+        Assert.Equal(limits.MinSize, map.orthographicSize);
+        for (int i = 0; i < 5; i++) ui.Clickcontrols(HudNames.Zoomin);
+        Assert.Equal(opened, map.orthographicSize);
+        input.Press(new Vector2(640f, 360f));
+        host.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            input.MoveTo(new Vector2(640f + i * 60f, 360f + i * 40f));
+            host.Step();
+        }
+        Assert.True(limits.Holds(map.transform.position, map.orthographicSize));
+        Assert.Equal(limits.MaxZ, map.transform.position.Z, 1);
     }
 }

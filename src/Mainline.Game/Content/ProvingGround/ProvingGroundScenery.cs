@@ -10,11 +10,8 @@ namespace Mainline.Game;
 internal static class ProvingGroundScenery
 {
     private static readonly Material Grass = new(new Color(0.38f, 0.55f, 0.26f), "Grass");
-    private static readonly Color Ballast = new(0.52f, 0.49f, 0.46f), Steel = new(0.62f, 0.62f, 0.66f), Wood = new(0.36f, 0.26f, 0.18f);
-    private static readonly Mesh Sleeper = MeshKit.Box(2.6f, 0.14f, 0.26f);
     private static readonly Mesh Trunk = MeshKit.Cylinder(0.5f, 1f, 6), Crown = MeshKit.Frustum(0.5f, 0.04f, 1f, 8), Ball = MeshKit.Sphere(0.5f, 8, 5);
-    /// <summary>Track and trees come in pieces of about this size, so the cameras leave out what they do not see.</summary>
-    public const int PointsPerTrackPiece = 20;
+    /// <summary>Trees come in cells of about this size, so the cameras leave out what they do not see.</summary>
     public const float TreeCell = 150f;
     private static readonly Material Concrete = new(new Color(0.6f, 0.58f, 0.54f), "Platform");
     private static readonly Color Leaves = new(0.2f, 0.44f, 0.2f), DarkLeaves = new(0.14f, 0.34f, 0.17f), Bark = new(0.35f, 0.25f, 0.16f);
@@ -33,7 +30,8 @@ internal static class ProvingGroundScenery
         Drawn.Make("Hills", still.transform, Hills(), Vector3.Zero);
         StaticBatch.Combine(still);
         var rails = Drawn.Empty("Track", root, Vector3.Zero);
-        foreach (var segment in track.Segments) TrackPieces(rails.transform, ProvingGroundTrack.Path(segment));
+        foreach (var segment in track.Segments)
+            TrackPieces.Lay(rails.transform, ProvingGroundTrack.Path(segment), TrackLook.Standard, ProvingGroundTrack.RailY);
         Trees(Drawn.Empty("Trees", root, Vector3.Zero).transform, track, 7, 200);
         BufferStop(root, track.SidingEnd, track.SidingStraight);
     }
@@ -51,29 +49,6 @@ internal static class ProvingGroundScenery
 
     private static GameObject Thing(string name, Mesh mesh, Material material, Vector3 at, Transform parent)
         => MeshObjects.Create(name, mesh, material, at, parent, layer: 0);
-
-    // Ballast, sleepers and both rails of a stretch of track, one mesh per piece.
-    private static void TrackPieces(Transform parent, Vector3[] path)
-    {
-        for (int start = 0; start < path.Length - 1; start += PointsPerTrackPiece - 1)
-        {
-            var piece = path[start..Math.Min(path.Length, start + PointsPerTrackPiece)];
-            var b = new MeshBuilder();
-            b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Embankment(3.2f, 4.8f, 0.35f), piece), Matrix4x4.Identity, Ballast);
-            b.Append(MeshKit.RepeatAlong(Sleeper, Raise(piece, 0.42f), 0.9f), Matrix4x4.Identity, Wood);
-            var railBase = Raise(piece, ProvingGroundTrack.RailY - 0.18f);
-            b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, -0.76f)), Matrix4x4.Identity, Steel);
-            b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, 0.76f)), Matrix4x4.Identity, Steel);
-            Drawn.Make("Track piece", parent, b.ToMesh("Track piece"), Vector3.Zero);
-        }
-    }
-
-    private static Vector3[] Raise(Vector3[] path, float y)
-    {
-        var p = new Vector3[path.Length];
-        for (int i = 0; i < p.Length; i++) p[i] = path[i] + new Vector3(0, y, 0);
-        return p;
-    }
 
     private static void Station(Transform parent)
     {

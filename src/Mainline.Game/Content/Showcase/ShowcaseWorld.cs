@@ -1,4 +1,5 @@
 using Mainline.Engine;
+using Mainline.Game;
 
 namespace Mainline.Showcase;
 
@@ -6,9 +7,8 @@ namespace Mainline.Showcase;
 internal static class ShowcaseWorld
 {
     private static readonly Material Grass = new(new Color(0.36f, 0.55f, 0.27f), "Grass");
-    private static readonly Material Ballast = new(new Color(0.5f, 0.47f, 0.44f), "Ballast");
     private static readonly Material Steel = new(new Color(0.62f, 0.62f, 0.66f), "Steel");
-    private static readonly Material Wood = new(new Color(0.4f, 0.28f, 0.18f), "Wood");
+    private static readonly TrackLook Line = new(new Color(0.5f, 0.47f, 0.44f), new Color(0.4f, 0.28f, 0.18f), new Color(0.62f, 0.62f, 0.66f));
     private static readonly Material Concrete = new(new Color(0.75f, 0.73f, 0.68f), "Concrete");
     private static readonly Material Roof = new(new Color(0.7f, 0.25f, 0.18f), "Roof");
     private static readonly Material Wall = new(new Color(0.93f, 0.86f, 0.7f), "Wall");
@@ -23,28 +23,12 @@ internal static class ShowcaseWorld
 
     public static void Ground() => Thing("Ground", MeshKit.Plane(800f, 800f, 8, 8), Grass, Vector3.Zero);
 
-    /// <summary>A straight run curving away to the right: ballast, sleepers and two rails, merged.</summary>
+    /// <summary>A straight run curving away to the right: ballast, sleepers and two rails.</summary>
     public static void Track()
     {
         var root = new GameObject("Track");
-        var straight = TrackPath.Straight(new Vector3(0, 0, -60), new Vector3(0, 0, 40), 10f);
-        var curve = TrackPath.Arc(new Vector3(120, 0, 40), 120f, -90f, -30f, 4f);
-        foreach (var path in new[] { straight, curve })
-        {
-            Thing("Ballast", MeshKit.ExtrudeAlong(TrackProfiles.Embankment(3.2f, 4.6f, 0.35f), path), Ballast, Vector3.Zero, root.transform);
-            var raised = Raise(path, 0.35f);
-            Thing("Sleepers", MeshKit.RepeatAlong(MeshKit.Box(2.6f, 0.14f, 0.26f), Raise(path, 0.42f), 0.7f), Wood, Vector3.Zero, root.transform);
-            Thing("Rail L", MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(Raise(raised, 0.14f), -0.76f)), Steel, Vector3.Zero, root.transform);
-            Thing("Rail R", MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(Raise(raised, 0.14f), 0.76f)), Steel, Vector3.Zero, root.transform);
-        }
-        StaticBatch.Combine(root);
-    }
-
-    private static Vector3[] Raise(Vector3[] path, float y)
-    {
-        var p = new Vector3[path.Length];
-        for (int i = 0; i < p.Length; i++) p[i] = path[i] + new Vector3(0, y, 0);
-        return p;
+        TrackPieces.Lay(root.transform, TrackPath.Straight(new Vector3(0, 0, -60), new Vector3(0, 0, 40), 10f), Line);
+        TrackPieces.Lay(root.transform, TrackPath.Arc(new Vector3(120, 0, 40), 120f, -90f, -30f, 4f), Line);
     }
 
     public static void Station()
@@ -105,7 +89,7 @@ internal static class ShowcaseWorld
         var person = Figure.Person();
         person.transform.position = new Vector3(4.5f, 1f, -6f);
         person.transform.eulerAngles = new Vector3(0, -120f, 0);
-        var zombie = Figure.Zombie();
+        var zombie = Game.ZombieFigure.Build();
         zombie.transform.position = new Vector3(-5f, 0f, 2f);
         zombie.transform.eulerAngles = new Vector3(0, 70f, 0);
         var rig = person.GetComponent<FigureRig>()!;

@@ -1,0 +1,74 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// A short message at the top of the screen when the save has a problem the player should know of (damaged
+/// and set aside, unreadable, not writable). Every scene gets one when it has loaded (<see cref="Install"/>);
+/// a message being shown carries over to the next scene for the rest of its time.
+/// </summary>
+public class SaveNotice : MonoBehaviour
+{
+    static SaveNotice() => SharedState.Register(ResetShared);
+
+    private static void ResetShared()
+    {
+        Showing = "";
+        Remaining = 0f;
+    }
+
+    /// <summary>Seconds of real time a message stays on screen.</summary>
+    public const float ShowSeconds = 6f;
+    public const string ObjectName = "SaveNotice";
+
+    /// <summary>The message on screen, or empty.</summary>
+    public static string Showing { get; private set; } = "";
+    private static float Remaining;
+
+    private Text? _text;
+    private GameObject? _panel;
+
+    /// <summary>Gives every scene loaded from now on a notice.</summary>
+    public static void Install(SceneLoader scenes) => scenes.Loaded += _ => Create();
+
+    public static SaveNotice Create()
+    {
+        var root = new GameObject(ObjectName);
+        root.AddComponent<Canvas>().sortingOrder = 1000;
+        root.AddComponent<CanvasScaler>().matchWidthOrHeight = 1f;
+        var panel = new GameObject("Panel", root.transform, Vector3.Zero);
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(900f, 52f), new Vector2(0f, -40f));
+        var back = panel.AddComponent<Image>();
+        back.color = new Color(0.55f, 0.12f, 0.1f, 0.88f);
+        back.raycastTarget = false;
+        var label = new GameObject("Message", panel.transform, Vector3.Zero);
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.fontSize = 22;
+        text.color = Color.white;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.raycastTarget = false;
+        var notice = root.AddComponent<SaveNotice>();
+        notice._text = text;
+        notice._panel = panel;
+        notice.Show();
+        return notice;
+    }
+
+    public override void Update()
+    {
+        Remaining -= Time.unscaledDeltaTime;
+        if (Remaining > 0f) return;
+        string next = PlayerPrefs.Store.TryTakeNotice(out string message) ? message : "";
+        if (next.Length > 0) Remaining = ShowSeconds;
+        if (next == Showing) return;
+        Showing = next;
+        Show();
+    }
+
+    private void Show()
+    {
+        if (_text is not null) _text.text = Showing;
+        _panel?.SetActive(Showing.Length > 0);
+    }
+}

@@ -1,0 +1,35 @@
+using Mainline.Desktop.Rendering;
+
+namespace Mainline.Desktop.Tests.Rendering;
+
+public sealed class SpriteAtlasTests
+{
+    [Fact]
+    public void ShelvesFillLeftToRightThenStartAboveAndRefuseWhenFull()
+    {
+        var packer = new ShelfPacker(100);
+        Assert.True(packer.TryPlace(60, 30, out int x, out int y));
+        Assert.Equal((0, 0), (x, y));
+        Assert.True(packer.TryPlace(40, 10, out x, out y));
+        Assert.Equal((60, 0), (x, y));
+        Assert.True(packer.TryPlace(50, 50, out x, out y));
+        Assert.Equal((0, 30), (x, y));                  // the first shelf is as tall as its tallest picture
+        Assert.False(packer.TryPlace(60, 30, out _, out _));
+        Assert.False(packer.TryPlace(101, 1, out _, out _));
+    }
+
+    [Fact]
+    public void PicturesAreFramedInTheirOwnEdgePixels()
+    {
+        // 2x1 RGBA: red, green.
+        byte[] rgba = [255, 0, 0, 255, 0, 255, 0, 255];
+        var framed = SpriteAtlas.Bordered(rgba, 2, 1);
+        int w = 2 + 2 * SpriteAtlas.Border, h = 1 + 2 * SpriteAtlas.Border;
+        Assert.Equal(w * h * 4, framed.Length);
+        for (int y = 0; y < h; y++)
+        {
+            Assert.Equal(255, framed[(y * w) * 4]);                 // left border repeats red
+            Assert.Equal(255, framed[(y * w + w - 1) * 4 + 1]);     // right border repeats green
+        }
+    }
+}

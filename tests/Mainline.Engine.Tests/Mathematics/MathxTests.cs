@@ -1,0 +1,58 @@
+using System.Numerics;
+using Mainline.Engine;
+
+namespace Mainline.Engine.Tests.Mathematics;
+
+public class MathxTests
+{
+    [Theory]
+    [InlineData(0f, 10f, -1f, 0f)]
+    [InlineData(0f, 10f, 0.25f, 2.5f)]
+    [InlineData(0f, 10f, 3f, 10f)]
+    public void LerpClampsT(float a, float b, float t, float expected) => Assert.Equal(expected, Mathx.Lerp(a, b, t), 5);
+
+    [Theory]
+    [InlineData(0.0625f, 0.062f)]   // exact halves in binary: 0.062|5 goes to the even 2
+    [InlineData(0.1875f, 0.188f)]   // 0.187|5 goes to the even 8
+    [InlineData(1.23449f, 1.234f)]
+    [InlineData(-2.5625f, -2.562f)]
+    public void RoundsToThreeDecimalsHalvesToEven(float v, float expected) => Assert.Equal(expected, Mathx.Round3(v), 4);
+
+    [Theory]
+    [InlineData(370f, 10f)]
+    [InlineData(-190f, 170f)]
+    [InlineData(180f, 180f)]
+    public void WrapsAngles(float v, float expected) => Assert.Equal(expected, Mathx.WrapAngle(v), 3);
+
+    [Fact]
+    public void SignedAngleFollowsTheAxis()
+    {
+        Assert.Equal(90f, Mathx.SignedAngle(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), 3);
+        Assert.Equal(-90f, Mathx.SignedAngle(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), 3);
+    }
+
+    [Fact]
+    public void SmoothDampReachesTheTargetWithoutOvershoot()
+    {
+        float v = 0f, x = 0f, velocity = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            x = Mathx.SmoothDamp(x, 10f, ref velocity, 0.3f, 0.02f);
+            Assert.True(x <= 10.0001f);
+            v = x;
+        }
+        Assert.Equal(10f, v, 2);
+    }
+
+    [Fact]
+    public void SmoothDampAngleTakesTheShortWay()
+    {
+        float velocity = 0f;
+        float a = Mathx.SmoothDampAngle(350f, 10f, ref velocity, 0.1f, 0.02f);
+        Assert.True(a > 350f, $"{a}");
+    }
+
+    [Fact]
+    public void ProjectOnPlaneRemovesTheNormalPart()
+        => Assert.Equal(new Vector3(1, 0, 3), Mathx.ProjectOnPlane(new Vector3(1, 2, 3), new Vector3(0, 5, 0)));
+}

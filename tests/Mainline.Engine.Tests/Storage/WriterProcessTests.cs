@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Mainline.Tools;
+
+namespace Mainline.Engine.Tests.Storage;
+
+/// <summary>Writer processes: one killed at random moments must leave a file that reads whole; two at once lose nothing.</summary>
+public class WriterProcessTests
+{
+    [Fact]
+    public void AKilledWriterLeavesTheOldOrTheNewValue()
+    {
+        using var folder = new TempFolder();
+        var random = new Random(1234);
+        int lastSeen = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            using (var writer = StartWriter(folder.Path))
+            {
+                Thread.Sleep(random.Next(30, 250));
+                writer.Kill(entireProcessTree: true);
+                writer.WaitForExit();
+            }
+            using var log = new LogCapture();
+            var store = new PrefsStore(folder.Path);
+            int count = PrefsWriterPayload.Check(store.GetString("blob"));
+            Assert.True(count >= lastSeen, $"round {round}: blob torn or older ({count} after {lastSeen})");
+            Assert.InRange(store.GetInt("count"), count - 1, count);
+            Assert.DoesNotContain(log.Lines, l => l.Text.Contains("damaged"));
+            lastSeen = count;
+        }
+        Assert.True(lastSeen > 0, "the writer never got a value down");
+    }
+
+    [Fact]
+    public void Two_processes_adding_coins_at_once_keep_every_coin()
+    {
+        using var folder = new TempFolder();
+        var writers = new[] { StartWriter(folder.Path, "add", "400"), StartWriter(folder.Path, "add", "400") };
+        foreach (var writer in writers)
+        {
+            Assert.True(writer.WaitForExit(TimeSpan.FromSeconds(60)), "writer did not finish");
+            Assert.Equal(0, writer.ExitCode);
+            writer.Dispose();
+        }
+        Assert.Equal(1000 + 800, new PrefsStore(folder.Path).GetInt("TotalCash"));
+    }
+
+    private static Process StartWriter(string folder, params string[] job)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add(folder);
+        foreach (string arg in job) info.ArgumentList.Add(arg);
+        var process = Process.Start(info)!;
+        // Wait for the first write so each kill lands in the middle of writing.
+        var started = process.StandardOutput.ReadLineAsync();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(20)) && started.Result == "writing", "writer did not start");
+        return process;
+    }
+}
