@@ -37,7 +37,7 @@ public static class StationSetup
         for (int i = 0; i < stop.transform.childCount; i++)
         {
             var child = stop.transform.GetChild(i).gameObject;
-            if (child.CompareTag(StationBuilder.StopTag)) volume = child;
+            if (child.CompareTag(CheckTrigger.FinishStationTag)) volume = child;
             else if (child.name == StopBoardName) board = child;
         }
         CheckStation.AddTo(stop, volume, board, station.Finder);

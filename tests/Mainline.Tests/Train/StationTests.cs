@@ -167,7 +167,7 @@ public sealed class StationSetupTests : IDisposable
         Assert.All(container._AllstationFinishpoints.Concat(container._Allmiddlestations), stop =>
         {
             var check = stop!.GetComponent<CheckStation>()!;
-            Assert.Equal(StationBuilder.StopTag, check.Colliderobj!.tag);
+            Assert.Equal(CheckTrigger.FinishStationTag, check.Colliderobj!.tag);
             Assert.NotNull(check.TrainObj);
             Assert.NotNull(check.Finderobj);
         });
