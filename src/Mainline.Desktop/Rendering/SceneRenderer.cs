@@ -19,7 +19,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly Dictionary<TextMesh, TextGeometry> _texts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _deadTexts = new();
-    private int _frame;
+    private int _frame, _generation = -1;
+    private bool _sweepDue;
 
     public SceneRenderer() => _cache = new GpuCache(_shader);
 
@@ -30,6 +31,8 @@ public sealed class SceneRenderer : IDisposable
     internal DrawList LastList => _list;
 
     internal GpuCache Cache => _cache;
+    internal SpriteAtlas Atlas => _atlas;
+    internal int TextCount => _texts.Count;
     internal LitShader Shader => _shader;
 
     /// <summary>When set, sees every camera set-up and draw call (the benchmark replays them through bare Raylib).</summary>
@@ -40,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         _quads.ResetCount();
+        FollowScene(Runtime.Current.Scenes.Generation);
         world.BeginRender(Time.frameCount);
         var cams = world.cameras;
         if (cams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -47,6 +51,25 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls += _quads.DrawCalls;
         Restore2D(screenWidth, screenHeight);
         if (_frame % 600 == 0) ForgetDeadTexts();
+    }
+
+    // A new scene: sprites are packed afresh, and once its first frame (cameras and canvas) has marked what it
+    // uses, what only older scenes used is freed.
+    private void FollowScene(int generation)
+    {
+        if (generation != _generation)
+        {
+            _generation = generation;
+            _cache.BeginGeneration(generation);
+            _atlas.Clear();
+            ForgetDeadTexts();
+            _sweepDue = true;
+        }
+        else if (_sweepDue)
+        {
+            _cache.Sweep(generation);
+            _sweepDue = false;
+        }
     }
 
     private void RenderCamera(Camera cam, RenderWorld world, int sw, int sh)
