@@ -10,5 +10,4 @@ if (options is null)
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
 LogFile.Start();
-if (options.Bench) return Mainline.Desktop.Bench.RenderBench.Run(options);
 return new DesktopHost(options).Run(GameScenes.Register);

@@ -9,6 +9,7 @@ public class OptionsTests
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData(new[] { "--scene", "--bench" }, "--scene needs a value")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--bench" }, "the render bench is its own program: dotnet run -c Release --project bench/Mainline.RenderBench")]
     [InlineData(new[] { "--set-msaa", "maybe" }, "--set-msaa needs one of on, off, auto, not 'maybe'")]
     public void BadArgumentsAreExplained(string[] args, string message)
     {
