@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public int? Frames { get; set; }
     /// <summary>Scene to open, by name; otherwise build index 0.</summary>
     public string? Scene { get; set; }
+    /// <summary>Level to launch, as its level button does (the game checks the range).</summary>
+    public int? Level { get; set; }
     /// <summary>Print frame times and draw calls when the run ends.</summary>
     public bool Stats { get; set; }
     /// <summary>Multisampling forced on or off for this run; null leaves it to the stored setting or the renderer.</summary>
@@ -21,18 +23,29 @@ public sealed class DesktopOptions
     /// <summary>A multisampling choice to store before the run: "on", "off" or "auto" (decide from the renderer).</summary>
     public string? StoreMultisampling { get; set; }
     public bool VSync { get; set; } = true;
+    /// <summary>Levels for the autopilot to drive ("N", "A-B" or "all"), checked by the game; null for none.</summary>
+    public string? Autopilot { get; set; }
+    /// <summary>Run with no window (only with the autopilot).</summary>
+    public bool Headless { get; set; }
+    /// <summary>Copies of the program the headless autopilot runs at once; null: one per processor.</summary>
+    public int? Jobs { get; set; }
 
     public const string Usage = """
-        usage: Mainline [--scene NAME] [--screenshot FILE.png] [--frames N]
+        usage: Mainline [--scene NAME | --level N] [--screenshot FILE.png] [--frames N]
                         [--width W] [--height H] [--msaa | --no-msaa] [--set-msaa on|off|auto]
-                        [--no-vsync] [--stats]
+                        [--no-vsync] [--stats] [--autopilot N|A-B|all [--headless] [--jobs J]]
           --scene NAME        open the registered scene NAME instead of the first one
+          --level N           launch level N (1 to 90) as its button in the level list does
           --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
           --frames N          run N frames then exit
           --stats             print frame times and draw calls when the run ends
           --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
                               unless OpenGL is a software renderer such as llvmpipe)
           --set-msaa MODE     store the multisampling choice for later runs: on, off or auto
+          --autopilot LEVELS  the autopilot drives level N, levels A to B, or all 90, in the window
+          --headless          with --autopilot: no window; one line per level, then a summary;
+                              exit status 0 only when every level is complete
+          --jobs J            with --headless: drive J levels at once (default: one per processor)
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and explains it in <paramref name="error"/>.</summary>
@@ -47,6 +60,7 @@ public sealed class DesktopOptions
             {
                 case "--scene": if (!Value(args, ref i, a, out var s, ref error)) return null; o.Scene = s; break;
                 case "--screenshot": if (!Value(args, ref i, a, out var f, ref error)) return null; o.ScreenshotPath = f; break;
+                case "--level": if (!Count(args, ref i, a, 1, out int lv, ref error)) return null; o.Level = lv; break;
                 case "--frames": if (!Count(args, ref i, a, 1, out int n, ref error)) return null; o.Frames = n; break;
                 case "--width": if (!Count(args, ref i, a, 64, out int w, ref error)) return null; o.Width = w; break;
                 case "--height": if (!Count(args, ref i, a, 64, out int h, ref error)) return null; o.Height = h; break;
@@ -56,9 +70,17 @@ public sealed class DesktopOptions
                 case "--no-msaa": o.Multisampling = false; break;
                 case "--set-msaa": if (!Choice(args, ref i, a, MultisamplingModes, out var m, ref error)) return null; o.StoreMultisampling = m; break;
                 case "--no-vsync": o.VSync = false; break;
+                case "--autopilot": if (!Value(args, ref i, a, out var l, ref error)) return null; o.Autopilot = l; break;
+                case "--headless": o.Headless = true; break;
+                case "--jobs": if (!Count(args, ref i, a, 1, out int j, ref error)) return null; o.Jobs = j; break;
                 case "-h" or "--help": error = ""; return null;
                 default: error = $"unknown option '{a}'"; return null;
             }
+        }
+        if (o.Headless && o.Autopilot is null)
+        {
+            error = "--headless needs --autopilot";
+            return null;
         }
         if (o.ScreenshotPath is not null)
         {

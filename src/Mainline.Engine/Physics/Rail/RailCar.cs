@@ -53,6 +53,25 @@ public sealed class RailCar : Behaviour
 
     internal void SetVelocity(Vector3 v) => _speed = isOnTrack ? Vector3.Dot(v, cursor.Forward) : 0f;
 
+    /// <summary>
+    /// Fills <paramref name="points"/> with places on the track every <paramref name="step"/> units ahead of the
+    /// car's centre (behind it when <paramref name="backwards"/>), through switches as they are set now, without
+    /// moving the car. Returns how many it filled: fewer when the way ends within range, and then
+    /// <paramref name="end"/> is the collider met there, if any.
+    /// </summary>
+    public int SampleAhead(float step, Span<Vector3> points, bool backwards, out Collider? end)
+    {
+        end = null;
+        if (!isOnTrack || step <= 0f) return 0;
+        var probe = cursor;
+        for (int i = 0; i < points.Length; i++)
+        {
+            if (probe.Advance(backwards ? -step : step, out end) < step - 1e-4f) return i;
+            points[i] = probe.Position;
+        }
+        return points.Length;
+    }
+
     /// <summary>Puts the car on <paramref name="onSegment"/> at <paramref name="distance"/>, facing along it (or against it).</summary>
     public void Place(RailSegment onSegment, float distance, bool facingAlong = true)
     {

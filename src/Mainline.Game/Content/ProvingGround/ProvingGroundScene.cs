@@ -6,6 +6,7 @@ namespace Mainline.Game;
 /// "ProvingGround": the developer's test track. The train stands at the station on the east straight with
 /// its locomotive uncoupled ahead of the coaches, in reverse; the player backs onto the coaches, the
 /// passengers board, and the loop, the junction (main line or siding) and the buffer stop are open to drive.
+/// Coming round the loop, the platform's station stop completes the run.
 /// </summary>
 public static class ProvingGroundScene
 {
@@ -30,6 +31,7 @@ public static class ProvingGroundScene
         var track = ProvingGroundTrack.Lay(root.transform, guides.NoChoice, guides.ToSiding, guides.ToMain);
         ProvingGroundJunction.Build(root.transform, track, guides);
         ProvingGroundScenery.Build(root.transform, track);
+        StationStop(root.transform);
         var engine = PlaceTrain();
         Passengers(engine);
         // The orbit starts ahead of the locomotive looking back past it at the coaches it must back onto.
@@ -38,6 +40,20 @@ public static class ProvingGroundScene
         var mapCentre = new Vector3(-ProvingGroundTrack.LoopRadius, CameraRigBuilder.MapStart.Y, 0f);
         CameraRigBuilder.BuildMain(view, new Vector3(12f, 205f, 0), mapCentre, mapSize: 420f);
         HudBuilder.Build();
+    }
+
+    /// <summary>The stop marker of the platform, met by a train coming round the loop from the south.</summary>
+    public static readonly Vector3 StopMarker = new(0, ProvingGroundTrack.RailY + 1.5f, 0f);
+    public const string StopName = "FINISH PROVING GROUND";
+
+    // The platform's "FinishStation" volume: a train that dwells by it completes its stop.
+    private static void StationStop(Transform root)
+    {
+        var volume = Drawn.Empty(StopName, root, StopMarker);
+        volume.tag = CheckTrigger.FinishStationTag;
+        var box = volume.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(8f, 6f, 6f);
     }
 
     private static Engine PlaceTrain()

@@ -1,0 +1,156 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// Drives the player's train through the player's own controls: the throttle slider, the brake button, the
+/// direction button and the turn slider, each only while the HUD offers it. It backs onto the coaches, takes
+/// the branch each junction's signboard shows, stops at every station stop on the way and dwells until the
+/// stop is complete, and runs at line speed in between. It never moves the train's bodies itself.
+/// </summary>
+public class Autopilot : MonoBehaviour
+{
+    /// <summary>Speeds (units per second) by distance to the next stop: line speed, approach, and the last stretch.</summary>
+    public const float LineSpeed = 30f, ApproachSpeed = 16f, CreepSpeed = 6f;
+    public const float ApproachDistance = 90f, CreepDistance = 25f;
+    /// <summary>Throttle while backing onto the coaches (the locomotive alone is held to a quarter of top speed anyway).</summary>
+    public const float CouplingThrottle = 1f;
+    /// <summary>Inside this distance of an armed marker the train holds still and dwells (the stop counts under 20).</summary>
+    public const float DwellDistance = 12f;
+    private const float StandingSpeed = 0.3f, NotArmedSeconds = 1.5f, BufferMargin = 8f;
+
+    public UIcontrols? Hud;
+    public DesktopControls? Keys;
+
+    [NonSerialized] private readonly TrackLookahead _ahead = new();
+    [NonSerialized] private readonly HashSet<GameObject> _done = new();
+    [NonSerialized] private GameObject? _armed;
+    [NonSerialized] private float _standingAtStop;
+    [NonSerialized] private bool _turnHeld;
+
+    /// <summary>Set while the driver is stopping at or dwelling by a station.</summary>
+    public bool Stopping { get; private set; }
+
+    public override void Update()
+    {
+        var engine = Engine.Obj;
+        if (!Ready(engine)) return;
+        var loco = engine!._Enginebodies[0].GetComponent<RailCar>();
+        if (loco is null) return;
+        TrackArmedStop();
+        Junction(engine);
+        if (!engine.isEngineattached) SetThrottle(CouplingThrottle);
+        else if (!engine.IsEngingIdle) Drive(engine, loco);
+    }
+
+    private bool Ready(Engine? engine)
+    {
+        if (!Hud.IsAlive()) Hud = UIcontrols.Obj;
+        if (Hud.IsAlive() && !Keys.IsAlive()) Keys = Hud!.GetComponent<DesktopControls>();
+        return Hud.IsAlive() && Keys.IsAlive() && engine.IsAlive() && engine!._Enginebodies.Count > 0 && !Hud!.IsPaused && Time.timeScale > 0f;
+    }
+
+    // A stop that was armed and is armed no more has been made.
+    private void TrackArmedStop()
+    {
+        var armed = CheckTrigger.Finishpointobj;
+        if (_armed.IsAlive() && armed != _armed && !CheckTrigger.IsStationSkipped) _done.Add(_armed!);
+        _armed = armed;
+    }
+
+    private void Drive(Engine engine, RailCar loco)
+    {
+        if (Engine.Isreverse) Keys!.Press("Reverse");
+        float speed = MathF.Abs(loco.speed);
+        _ahead.Look(loco, Engine.Isreverse);
+        float toStop = DistanceToStop(speed);
+        float wanted = toStop > ApproachDistance ? LineSpeed : toStop > CreepDistance ? ApproachSpeed : CreepSpeed;
+        Stopping = toStop <= BrakingDistance(speed, engine) + 1f;
+        if (Stopping || speed > wanted + 3f) Brake();
+        else SetThrottle(ThrottleFor(wanted, speed));
+    }
+
+    // Distance to where the train must stand: the armed marker, the next stop on the way, or short of the way's end.
+    private float DistanceToStop(float speed)
+    {
+        var armed = CheckTrigger.Finishpointobj;
+        if (armed.IsAlive() && !CheckTrigger.IsStationSkipped)
+        {
+            float straight = Vector3.Distance(armed!.transform.position, _engineBodyPosition());
+            if (straight < DwellDistance) return 0f;
+            float along = _ahead.DistanceTo(armed.transform.position);
+            if (!float.IsPositiveInfinity(along)) return along;
+        }
+        var next = _ahead.NextStop(_done, out float toNext);
+        if (next is not null) SkipIfNotArmable(next, toNext, speed);
+        return MathF.Min(toNext, _ahead.WayEnds - BufferMargin);
+    }
+
+    private static Vector3 _engineBodyPosition() => Engine.Obj!._Enginebodies[0].transform.position;
+
+    // Standing at a stop that does not arm (it is on another track, or the train already stands inside it): drive on.
+    private void SkipIfNotArmable(GameObject next, float toNext, float speed)
+    {
+        if (toNext > TrackLookahead.Step * 2f || speed > StandingSpeed)
+        {
+            _standingAtStop = 0f;
+            return;
+        }
+        _standingAtStop += Time.deltaTime;
+        if (_standingAtStop < NotArmedSeconds) return;
+        _done.Add(next);
+        _standingAtStop = 0f;
+    }
+
+    /// <summary>Distance the train needs to stand from <paramref name="speed"/> with the strong brake.</summary>
+    public static float BrakingDistance(float speed, Engine engine)
+    {
+        float dt = Time.fixedDeltaTime, drag = speed / 500f, v = speed, distance = 0f;
+        for (int i = 0; i < 2000 && v > StandingSpeed; i++)
+        {
+            drag = Mathx.Lerp(drag, BrakeDrag, dt * 0.2f);
+            v /= 1f + drag * dt;
+            distance += v * dt;
+        }
+        return distance * (engine._Enginebodies.Count > 1 ? 1.25f : 1f);
+    }
+
+    private const float BrakeDrag = 75f;
+
+    // The throttle at which the train settles at that speed (drag speed / 500 against Speed x throttle / 10), a little more while below it.
+    private static float ThrottleFor(float wanted, float speed)
+    {
+        float hold = wanted * wanted / 500f;
+        return Mathx.Clamp(hold + (wanted - speed) * 0.2f, 0.05f, 2f);
+    }
+
+    private void SetThrottle(float value)
+    {
+        if (!Keys!.Available(Controlsdrag.VerticalbuttonName)) return;
+        var slider = Hud!.VerticalSlider();
+        if (slider.IsAlive() && MathF.Abs(Controlsdrag.Dragvalue - value) > 0.01f) slider!.Nudgethrottle(value - Controlsdrag.Dragvalue);
+    }
+
+    private void Brake()
+    {
+        if (Controlsdrag.Dragvalue > 0f || (Engine.Obj.IsAlive() && Engine.Obj!.Dragvaluefactor != (int)BrakeDrag)) Keys!.Press("Diskbrake");
+    }
+
+    // Inside a junction's volume: push the turn slider to the side its signboard shows, and let go after.
+    private void Junction(Engine engine)
+    {
+        var slider = Hud!.HorizontalSlider();
+        if (!slider.IsAlive()) return;
+        var junction = engine.CheckTriggerObj.IsAlive() ? engine.CheckTriggerObj!.GetComponent<CheckJunction>() : null;
+        if (junction is not null && junction._Directionref != CheckJunction.Direction.Default && Keys!.Available(Controlsdrag.HorizontaltrackName))
+        {
+            slider!.Pushturn(junction._Directionref == CheckJunction.Direction.Left ? -1 : 1);
+            _turnHeld = true;
+        }
+        else if (_turnHeld)
+        {
+            slider!.Releaseturn();
+            _turnHeld = false;
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The command line's autopilot: <c>--autopilot N|A-B|all --headless</c> drives the levels with no window and
+/// reports each; without <c>--headless</c> the game opens as usual and the autopilot drives in the window.
+/// It keeps its progress in a fresh data folder of its own (removed afterwards) unless MAINLINE_DATA_DIR is set.
+/// </summary>
+public static class AutopilotCommand
+{
+    /// <summary>Drives <paramref name="levels"/> headless; exit status 0 only when every one is complete.</summary>
+    /// <param name="scene">A scene to drive instead of launching the levels (a test track), or null.</param>
+    public static int Headless(int[] levels, int jobs, string? scene, TextWriter report)
+    {
+        string? own = OwnDataFolder();
+        string folder = own ?? DataFolder.Resolve();
+        try
+        {
+            var results = jobs > 1 && levels.Length > 1
+                ? new AutopilotWorkers(folder, scene is null ? Array.Empty<string>() : new[] { "--scene", scene }).Drive(levels, jobs, report)
+                : InProcess(levels, folder, scene, report);
+            report.WriteLine(AutopilotResult.Summary(results));
+            return results.All(r => r.Complete) ? 0 : 1;
+        }
+        finally
+        {
+            if (own is not null) TryDelete(own);
+        }
+    }
+
+    private static List<AutopilotResult> InProcess(int[] levels, string folder, string? scene, TextWriter report)
+    {
+        PlayerPrefs.UseFolder(folder);
+        try { return new AutopilotRun(GameScenes.Register, Launcher(scene)).Drive(levels, report); }
+        finally { PlayerPrefs.UseFolder(null); }
+    }
+
+    /// <summary>How a level is opened: as its level button opens it, or by loading the given scene.</summary>
+    public static Func<int, bool> Launcher(string? scene) => scene is null ? LevelLaunch.Launch : _ =>
+    {
+        SceneManager.LoadScene(scene);
+        return true;
+    };
+
+    private static string? OwnDataFolder()
+    {
+        if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(DataFolder.OverrideVariable))) return null;
+        string folder = Path.Combine(Path.GetTempPath(), "mainline-autopilot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try { Directory.Delete(folder, true); }
+        catch (IOException e) { Console.Error.WriteLine($"Mainline: could not remove the autopilot's data folder {folder}: {e.Message}"); }
+    }
+}

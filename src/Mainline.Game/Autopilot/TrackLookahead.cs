@@ -1,0 +1,80 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// What the driver sees down the line: the track ahead of the locomotive sampled every few units through the
+/// switches as they are set, the station stops that lie on it and where the way ends. Allocates nothing per
+/// call; the list of stops is refreshed now and then, since stations switch their stops on and off.
+/// </summary>
+public sealed class TrackLookahead
+{
+    public const float Step = 5f, Range = 400f;
+    /// <summary>A stop marker this close (horizontally) to a sample lies on the way ahead.</summary>
+    public const float OnTrackRadius = 8f;
+    private const float RefreshSeconds = 1f;
+
+    private readonly Vector3[] _samples = new Vector3[(int)(Range / Step)];
+    private readonly List<GameObject> _stops = new();
+    private float _nextRefresh = float.NegativeInfinity;
+    private int _count;
+
+    /// <summary>Samples filled by the last <see cref="Look"/>.</summary>
+    public int Count => _count;
+
+    /// <summary>Distance to the end of the way (a buffer stop or a barred switch), or infinity within range.</summary>
+    public float WayEnds { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Samples the way ahead of <paramref name="car"/>, in the sense it is being driven.</summary>
+    public void Look(RailCar car, bool backwards)
+    {
+        _count = car.SampleAhead(Step, _samples, backwards, out _);
+        WayEnds = car.isOnTrack && _count < _samples.Length ? _count * Step : float.PositiveInfinity;
+    }
+
+    /// <summary>Along-track distance to <paramref name="target"/> when it lies on the sampled way, else infinity.</summary>
+    public float DistanceTo(Vector3 target)
+    {
+        int best = -1;
+        float bestD = OnTrackRadius * OnTrackRadius;
+        for (int i = 0; i < _count; i++)
+        {
+            float dx = _samples[i].X - target.X, dz = _samples[i].Z - target.Z;
+            float d = dx * dx + dz * dz;
+            if (d < bestD) { bestD = d; best = i; }
+            else if (best >= 0 && d > bestD + Step * Step * 4f) break;
+        }
+        return best < 0 ? float.PositiveInfinity : (best + 1) * Step;
+    }
+
+    /// <summary>The nearest armable station stop on the way ahead that is not in <paramref name="done"/>.</summary>
+    public GameObject? NextStop(HashSet<GameObject> done, out float distance)
+    {
+        RefreshStops();
+        GameObject? next = null;
+        distance = float.PositiveInfinity;
+        for (int i = 0; i < _stops.Count; i++)
+        {
+            var stop = _stops[i];
+            if (!Armable(stop) || done.Contains(stop)) continue;
+            float d = DistanceTo(stop.transform.position);
+            if (d < distance) { distance = d; next = stop; }
+        }
+        return next;
+    }
+
+    private static bool Armable(GameObject stop)
+    {
+        if (!stop.IsAlive() || !stop.activeInHierarchy) return false;
+        var volume = stop.GetComponent<Collider>();
+        return volume is not null && volume.enabled;
+    }
+
+    private void RefreshStops()
+    {
+        if (Time.time < _nextRefresh) return;
+        _nextRefresh = Time.time + RefreshSeconds;
+        _stops.Clear();
+        _stops.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag));
+    }
+}
