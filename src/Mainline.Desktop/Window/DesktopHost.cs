@@ -58,8 +58,10 @@ public sealed class DesktopHost
             runtime.Frame(fixedStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
             devices.Update(runtime);
             Raylib.BeginDrawing();
+            runtime.Interpolation.Apply(runtime.Clock.interpolationFraction);
             renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
             devices.DrawCanvas(runtime, window.Width, window.Height);
+            runtime.Interpolation.Restore();
             frames++;
             bool last = _options.Frames is int n && frames >= n;
             if (last && _options.ScreenshotPath is string path && !Capture(path)) { Raylib.EndDrawing(); return 1; }

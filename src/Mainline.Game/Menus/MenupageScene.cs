@@ -22,6 +22,7 @@ public static class MenupageScene
         var root = new GameObject(Name);
         // The menu comes first: it makes sure the stored keys exist before the level buttons read them.
         var menu = new GameObject("Menupage", root.transform, Vector3.Zero).AddComponent<Menupage>();
+        menu.Buttonsound = ButtonSound(menu.gameObject);
         Backdrop(root.transform);
         var canvas = MenuKit.Canvas("Menu canvas", root.transform);
         MenuKit.Label(canvas, "Title", "MAINLINE", 46, Board, new Vector2(0f, 1f), new Vector2(420f, 60f), new Vector2(250f, -46f), bold: true);
@@ -35,6 +36,16 @@ public static class MenupageScene
         var loading = Loading(canvas);
         menu.LoadinSet = loading.Page;
         Catalogue(root.transform, menu, coins, loading, list);
+    }
+
+    // A short wooden click.
+    private static AudioSource ButtonSound(GameObject at)
+    {
+        var source = at.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var click = Synth.Decay(Synth.Sum(Synth.Tone(Waveform.Sine, 1320f, 0.06f, 0.5f), Synth.Noise(NoiseColor.Pink, 0.06f, 3, 0.25f)), 0.012f);
+        source.clip = Synth.ToClip("Button", Synth.Normalize(Synth.BandPass(click, 1500f, 1.2f), 0.6f));
+        return source;
     }
 
     private static void Backdrop(Transform root)

@@ -45,6 +45,9 @@ public static class LevelLaunch
         _ => PrepareRoute(Levelselction.Startpointindex, Levelselction.Destinationpointindex),
     };
 
+    /// <summary>The theme launcher: level <paramref name="level"/>'s hand-over values, played in "Theme" + <paramref name="theme"/>.</summary>
+    public static string? PrepareTheme(int level, int theme) => Write(level) ? ThemeScenePrefix + theme : null;
+
     /// <summary>Hand-over values for the route from <paramref name="start"/> to <paramref name="destination"/>; null when no level runs it.</summary>
     public static string? PrepareRoute(int start, int destination)
     {

@@ -20,8 +20,15 @@ public partial class Levelselction
         SetText(StartstationState, texts.StartstationState);
         SetText(EndstationState, texts.EndstationState);
         if (Maincam.IsAlive()) Maincam!.enabled = false;
-        var menu = _Menupageref.IsAlive() ? _Menupageref : Menupage.Obj;
-        if (menu.IsAlive()) menu!.ShowLoadingThenOpen(scene);
-        else SceneManager.LoadScene(scene);
+        var menu = Menu();
+        if (!menu.IsAlive())
+        {
+            SceneManager.LoadScene(scene);
+            return;
+        }
+        menu!.Playbuttonsound();
+        menu.ShowLoadingThenOpen(scene);
     }
+
+    private Menupage? Menu() => _Menupageref.IsAlive() ? _Menupageref : Menupage.Obj;
 }

@@ -37,6 +37,8 @@ public partial class Levelselction
     {
         if (Progress.TrySpend(RoutePrice())) Unlocklevel(Destinationpointindex + Startpointindex * 10);
         else CheckCash();
+        var menu = Menu();
+        if (menu.IsAlive()) menu!.Playbuttonsound();
     }
 
     /// <summary>Unlocks every route of <see cref="Freestations"/>; an entry that is not two station digits is skipped.</summary>

@@ -32,12 +32,20 @@ public class Menupage : MonoBehaviour
 
     /// <summary>The loading screen.</summary>
     public GameObject? LoadinSet;
+    /// <summary>The menu buttons' click.</summary>
+    public AudioSource? Buttonsound;
 
     public override void Awake()
     {
         Obj = this;
         Levelselction.Initializedata();
         LoadinSet.SetShown(false);
+        if (Buttonsound.IsAlive()) Buttonsound!.mute = Settingspage.isMute;
+    }
+
+    public void Playbuttonsound()
+    {
+        if (Buttonsound.IsAlive()) Buttonsound!.Play();
     }
 
     /// <summary>Shows the loading screen for a frame, so the player sees the route, then loads <paramref name="scene"/>.</summary>

@@ -22,7 +22,7 @@ public class StationAnouncement : MonoBehaviour
     public const int AmbienceClips = 3, AdClips = 6;
     public const float FirstCall = 2f, Gap = 5f, BedVolume = 0.35f;
     /// <summary>Distances of the fall-off: full volume within the first, silent beyond the second.</summary>
-    public const float NearDistance = 25f, FarDistance = 320f;
+    public const float NearDistance = 40f, FarDistance = 520f;
     public const int NameSource = 0, AmbienceSource = 1, AdSource = 2;
 
     /// <summary>Picks the ambience and message numbers; tests give it a seed.</summary>

@@ -77,6 +77,22 @@ public sealed class LevelLaunchTests : IDisposable
     }
 
     [Fact]
+    public void The_theme_launcher_hands_over_the_whole_level_and_names_its_theme_scene()
+    {
+        Assert.Equal("Theme3", LevelLaunch.PrepareTheme(7, 3));
+        Assert.Equal(7, UIcontrols.LevelNumber);
+        Assert.Equal(LevelTable.Get(7).Destination, AllstationsContainer.DestinationStationNumber);
+    }
+
+    [Fact]
+    public void A_launch_into_a_scene_the_build_lacks_reports_it_and_loads_nothing()
+    {
+        Assert.False(LevelLaunch.Launch(3));
+        _host.Step();
+        Assert.Null(SceneManager.GetActiveScene());
+    }
+
+    [Fact]
     public void A_route_code_launch_plays_the_level_of_that_route_so_the_level_number_stays_a_level()
     {
         var route = LevelTable.Get(37);
