@@ -30,6 +30,7 @@ public sealed class DesktopHost
         var devices = new DesktopDevices();
         devices.Open(runtime);
         Application.BeginRun();
+        Clipboard.Sink = Raylib_cs.Raylib.SetClipboardText;
         try
         {
             runtime.Scenes.LoadNow(scene);
@@ -38,6 +39,7 @@ public sealed class DesktopHost
         finally
         {
             Application.EndRun();
+            Clipboard.Sink = null;
             devices.Close();
             PlayerPrefs.Flush();
         }
