@@ -4,14 +4,15 @@ using Mainline.Engine;
 namespace Mainline.Bench;
 
 /// <summary>
-/// One settings write as the game makes them (lock, re-read, merge, temp file, flush to disk, rename) with the
-/// game's eight keys in the file: what a progress write costs the frame it happens in.
+/// A progress change with the game's eight keys in the file: what the frame pays for it (the change applied to
+/// memory and queued; the writer off the frame does the rest), and the whole write that the writer (or a
+/// <see cref="PrefsStore.Save"/>) makes of it: lock, re-read, apply, temp file, flush to disk, rename.
 /// </summary>
+[MemoryDiagnoser]
 public class SettingsStoreBench
 {
     private string _folder = "";
     private PrefsStore _store = null!;
-    private int _n;
 
     [GlobalSetup]
     public void Setup()
@@ -25,11 +26,23 @@ public class SettingsStoreBench
         _store.SetString("Tutorialcheck", "false");
         _store.SetString("Leveltutorialcheck", "false");
         _store.SetString("Handanimshown", "false");
+        _store.Save();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _store.Save();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Benchmark]
-    public void WriteCoins() => _store.SetInt("TotalCash", 1000 + _n++);
+    public int AddCoinsOnTheFrame() => _store.UpdateInt("TotalCash", c => c + 1, 1000);
+
+    [Benchmark]
+    public bool AddCoinsAndWrite()
+    {
+        _store.UpdateInt("TotalCash", c => c + 1, 1000);
+        return _store.Save();
+    }
 }

@@ -1,6 +1,7 @@
 using Mainline;
 using Mainline.Desktop;
 using Mainline.Engine;
+using Mainline.Game;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -10,8 +11,19 @@ if (options is null)
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
 LogFile.Start();
+if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Scene is not null || options.Autopilot is not null))
+{
+    Console.Error.WriteLine(level > LevelLaunch.LastLevel ? $"Mainline: --level needs a level from 1 to {LevelLaunch.LastLevel}, not {level}"
+                                                         : "Mainline: --level cannot be used with --scene or --autopilot");
+    return 2;
+}
 if (options.Bench) return Mainline.Desktop.Bench.RenderBench.Run(options);
-if (options.Autopilot is null) return new DesktopHost(options).Run(GameScenes.Register);
+if (options.Autopilot is null) return new DesktopHost(options).Run(scenes =>
+{
+    GameScenes.Register(scenes);
+    // A level launch writes its hand-over values in the fresh runtime and names the scene the host opens.
+    if (options.Level is int n) options.Scene = LevelLaunch.Prepare(n);
+});
 var levels = Mainline.Game.AutopilotLevels.Parse(options.Autopilot, out var wrong);
 if (levels is null)
 {

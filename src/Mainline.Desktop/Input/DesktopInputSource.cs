@@ -7,7 +7,8 @@ namespace Mainline.Desktop.Input;
 /// <summary>
 /// Reads Raylib's keyboard, mouse (button 0 is the engine's touch finger 0) and gamepad 0 once per frame.
 /// Mouse positions are turned to the engine's bottom-left origin. Key presses are also read from Raylib's queue
-/// of presses, so a key pressed and let go between two frames still counts. While the window has no focus nothing is
+/// of presses and mouse presses from <see cref="MouseClickHook"/>, so a key or click pressed and let go between two
+/// frames still counts. While the window has no focus nothing is
 /// held; the frame focus is lost reports it, so every held button and touch is released. Create it after the
 /// window opens.
 /// </summary>
@@ -36,7 +37,12 @@ public sealed class DesktopInputSource : IInputSource
         _focused = true;
         foreach (var (key, raylib) in KeyMap.Keys) frame.SetKey(key, Raylib.IsKeyDown(raylib));
         ReportQueuedPresses(frame);
-        for (int b = 0; b < MouseButtons.Length; b++) frame.SetMouseButton(b, Raylib.IsMouseButtonDown(MouseButtons[b]));
+        MouseClickHook.TryInstall();
+        for (int b = 0; b < MouseButtons.Length; b++)
+        {
+            frame.SetMouseButton(b, Raylib.IsMouseButtonDown(MouseButtons[b]));
+            if (MouseClickHook.TakePress(b)) frame.PressMouseButton(b);
+        }
         var mouse = Raylib.GetMousePosition();
         frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
         frame.ScrollDelta = Raylib.GetMouseWheelMoveV();
@@ -66,7 +72,11 @@ public sealed class DesktopInputSource : IInputSource
     {
         foreach (var (key, _) in KeyMap.Keys) frame.SetKey(key, false);
         foreach (var (key, _) in KeyMap.GamepadButtons) frame.SetKey(key, false);
-        for (int b = 0; b < MouseButtons.Length; b++) frame.SetMouseButton(b, false);
+        for (int b = 0; b < MouseButtons.Length; b++)
+        {
+            frame.SetMouseButton(b, false);
+            MouseClickHook.TakePress(b);
+        }
         foreach (var (name, _, _) in KeyMap.GamepadAxes) frame.SetAxis(name, 0f);
         frame.ScrollDelta = Vector2.Zero;
     }

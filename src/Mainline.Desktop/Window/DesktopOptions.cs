@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public int? Frames { get; set; }
     /// <summary>Scene to open, by name; otherwise build index 0.</summary>
     public string? Scene { get; set; }
+    /// <summary>Level to launch, as its level button does (the game checks the range).</summary>
+    public int? Level { get; set; }
     public bool Bench { get; set; }
     /// <summary>Print frame times and draw calls when the run ends.</summary>
     public bool Stats { get; set; }
@@ -30,10 +32,11 @@ public sealed class DesktopOptions
     public int? Jobs { get; set; }
 
     public const string Usage = """
-        usage: Mainline [--scene NAME] [--screenshot FILE.png] [--frames N] [--bench]
+        usage: Mainline [--scene NAME | --level N] [--screenshot FILE.png] [--frames N] [--bench]
                         [--width W] [--height H] [--msaa | --no-msaa] [--set-msaa on|off|auto]
                         [--no-vsync] [--stats] [--autopilot N|A-B|all [--headless] [--jobs J]]
           --scene NAME        open the registered scene NAME instead of the first one
+          --level N           launch level N (1 to 90) as its button in the level list does
           --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
           --frames N          run N frames then exit
           --bench             time the renderer on a fixed test scene against bare Raylib calls
@@ -59,6 +62,7 @@ public sealed class DesktopOptions
             {
                 case "--scene": if (!Value(args, ref i, a, out var s, ref error)) return null; o.Scene = s; break;
                 case "--screenshot": if (!Value(args, ref i, a, out var f, ref error)) return null; o.ScreenshotPath = f; break;
+                case "--level": if (!Count(args, ref i, a, 1, out int lv, ref error)) return null; o.Level = lv; break;
                 case "--frames": if (!Count(args, ref i, a, 1, out int n, ref error)) return null; o.Frames = n; break;
                 case "--width": if (!Count(args, ref i, a, 64, out int w, ref error)) return null; o.Width = w; break;
                 case "--height": if (!Count(args, ref i, a, 64, out int h, ref error)) return null; o.Height = h; break;

@@ -37,17 +37,11 @@ public static class AutopilotCommand
     }
 
     /// <summary>How a level is opened: as its level button opens it, or by loading the given scene.</summary>
-    public static Func<int, bool> Launcher(string? scene) => scene is null ? NoLevels : _ =>
+    public static Func<int, bool> Launcher(string? scene) => scene is null ? LevelLaunch.Launch : _ =>
     {
         SceneManager.LoadScene(scene);
         return true;
     };
-
-    private static bool NoLevels(int level)
-    {
-        Console.Error.WriteLine($"Mainline: level {level} cannot be launched in this build");
-        return false;
-    }
 
     private static string? OwnDataFolder()
     {

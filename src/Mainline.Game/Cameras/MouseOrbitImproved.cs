@@ -176,12 +176,7 @@ public class MouseOrbitImproved : MonoBehaviour
 
     private void SwipeEnded()
     {
-        if (IsTutorial && !IsRestrictCamera && _Tutorialobj.IsAlive() && _Tutorialobj!.Count == 0)
-        {
-            _Tutorialobj.Count = 5;
-            _Tutorialobj.Swipetochangecameratext.SetShown(false);
-            _Tutorialobj.ShowReversaccelarationnow();
-        }
+        if (IsTutorial && !IsRestrictCamera && _Tutorialobj.IsAlive()) _Tutorialobj!.Swipedone();
         isRotatenow = false;
     }
 

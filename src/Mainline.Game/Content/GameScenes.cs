@@ -2,13 +2,17 @@ using Mainline.Engine;
 
 namespace Mainline;
 
-/// <summary>Every scene of the game, in build-index order (index 0 opens first).</summary>
+/// <summary>Every scene of the game, in build-index order: 0 the promotion screen, 1 the menu (where the game opens).</summary>
 public static class GameScenes
 {
     public static void Register(SceneLoader scenes)
     {
+        Game.StationClips.Register();
+        Game.PromotionScene.Register(scenes);
+        Game.MenupageScene.Register(scenes);
         Showcase.ShowcaseScene.Register(scenes);
         Game.ProvingGroundScene.Register(scenes);
+        Game.LevelScenes.Register(scenes);
         Game.SaveNotice.Install(scenes);
     }
 }

@@ -6,6 +6,8 @@ namespace Mainline.Game;
 /// The HUD slider. Vertical mode is the throttle: the handle's height above its rest height is
 /// <see cref="Dragvalue"/>. Horizontal mode is a spring-back turn slider that asks the locomotive for the left
 /// or right branch while pushed past its threshold. Touches are cast as rays from the HUD camera.
+/// In the first route's tutorial the throttle follows the handle once its lesson is done (the handle never shows idle
+/// while the train pulls), and the handle at the top or bottom answers the tutorial's step or hold.
 /// </summary>
 public class Controlsdrag : MonoBehaviour
 {
@@ -161,42 +163,17 @@ public class Controlsdrag : MonoBehaviour
         Pos2 = Cam!.ScreenToWorldPoint(Movepos1).Y;
         Diff = Pos2 - Pos1;
         float height = SliderRules.ClampHeight(Diff + Initialpos.Y);
-        var t = Button!.transform;
-        t.position = new Vector3(t.position.X, height, t.position.Z);
-        if (!Istutorial) Dragvalue = height - Initialpos.Y;
-        if (_Tutorial.IsAlive()) TutorialSteps(height);
+        var tutorial = _Tutorial.IsAlive() ? _Tutorial : null;
+        if (tutorial is not null && height > SliderRules.NearTop && tutorial.Throttleup()) height = SliderRules.Top;
+        MoveHandle(height);
+        if (!Istutorial || tutorial is null || tutorial.Count >= Tutorial.ThrottleDone) Dragvalue = height - Initialpos.Y;
+        if (tutorial is not null && height <= SliderRules.Bottom && tutorial.Braked()) Dragvalue = 0f;
     }
 
-    private void TutorialSteps(float height)
+    private void MoveHandle(float height)
     {
-        var tutorial = _Tutorial!;
-        if (height > SliderRules.NearTop && tutorial.Count == 5)
-        {
-            tutorial.Count = 6;
-            tutorial.Verticalcontrol.SetOn(false);
-            tutorial.Reversaccelaratetext.SetShown(false);
-            Dragvalue = 2f;
-        }
-        else if (height <= SliderRules.Bottom && tutorial.Count == 7)
-        {
-            Time.timeScale = 1f;
-            tutorial.Count = 8;
-            tutorial.Verticalcontrol.SetOn(false);
-            tutorial.Deaccelnow.SetShown(false);
-            tutorial.Gearcontrol.SetOn(false);
-            Dragvalue = 0f;
-        }
-        else if (height <= SliderRules.Bottom && tutorial.Count == 9)
-        {
-            Time.timeScale = 1f;
-            tutorial.Count = 10;
-            tutorial.Verticalcontrol.SetOn(false);
-            tutorial.Deaccelnow.SetShown(false);
-            if (TutorialControls3d.Obj.IsAlive() && Engine.Obj.IsAlive() && Engine.Obj!._Accelarationobj.IsAlive())
-                Engine.Obj._Accelarationobj!.gameObject.SetColliderOn(true);
-            Dragvalue = 0f;
-            PlayerPrefs.SetString(Upgradepage.Tutorialcheck, "true");
-        }
+        var t = Button!.transform;
+        t.position = new Vector3(t.position.X, height, t.position.Z);
     }
 
     public void Horizontaldrag()
@@ -267,10 +244,7 @@ public class Controlsdrag : MonoBehaviour
     private void TurnRightStep()
     {
         if (_Engineref.IsAlive()) _Engineref!.TunrRight();
-        if (!Istutorial || !_Tutorial.IsAlive() || _Tutorial!.Count != 6) return;
-        if (Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
-        _Tutorial.Count = 7;
-        _Tutorial.Turntext.SetShown(false);
+        if (Istutorial && _Tutorial.IsAlive()) _Tutorial!.Turntaken();
     }
 
     private static bool IsLift(TouchPhase phase) => phase == TouchPhase.Ended || phase == TouchPhase.Canceled;

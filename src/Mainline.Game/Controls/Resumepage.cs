@@ -3,8 +3,8 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// The page that offers to go on after the train was stopped: a countdown ring empties over 667 frames and then
-/// the level fails, unless the player resumes first.
+/// The page that offers to go on after the train was stopped (a crash, a missed station): a countdown ring
+/// empties over 667 frames and then the level fails, unless the player resumes first.
 /// </summary>
 public class Resumepage : MonoBehaviour
 {
@@ -50,25 +50,37 @@ public class Resumepage : MonoBehaviour
         SetRing(1f);
     }
 
-    /// <summary>Goes on from where the train stopped: driving and the HUD come back.</summary>
+    /// <summary>
+    /// Goes on from where the train stopped: driving and the HUD come back, and a missed station can be
+    /// stopped at again. Ignored once the run is decided.
+    /// </summary>
     public void Resumenow()
     {
+        var hud = UIcontrols.Obj;
+        if (hud.IsAlive() && hud!.Outcome != UIcontrols.RunOutcome.Running) return;
         if (Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
         crashed = false;
-        var hud = UIcontrols.Obj;
         if (!hud.IsAlive()) return;
         hud!.Enablecontrols();
-        if (CheckTrigger.IsStationSkipped)
-        {
-            CheckTrigger.IsStationSkipped = false;
-            CheckTrigger.Finishpointobj = null;
-        }
+        if (CheckTrigger.IsStationSkipped) ReopenMissedStation();
         else if (CheckTrigger.Finishpointobj.IsAlive()) hud._Fillamount.SetShown(true);
         if (hud._Camfollow.IsAlive()) hud._Camfollow!.IsCameraEnable = false;
         hud.IsShowOnce = false;
         CheckTrigger.IsCrashed = false;
         SetRing(0f);
         gameObject.SetActive(false);
+    }
+
+    // The missed station's stop comes back, so its volume can be entered again.
+    private static void ReopenMissedStation()
+    {
+        CheckTrigger.IsStationSkipped = false;
+        var target = CheckTrigger.Finishpointobj;
+        if (!target.IsAlive()) return;
+        var parent = target!.transform.parent;
+        var check = parent is not null ? parent.gameObject.GetComponent<CheckStation>() : null;
+        if (check.IsAlive()) check!.EnableColliderobj();
+        CheckTrigger.Finishpointobj = null;
     }
 
     public void Resumebuttonclicked() { }

@@ -5,6 +5,13 @@ namespace Mainline.Game;
 /// <summary>
 /// The first route's tutorial: switches the HUD controls on one at a time and shows one instruction per step.
 /// The controls, the orbit camera and the route events advance <see cref="Count"/>.
+///
+/// Each hold releases on the input it asks for, whatever the step count says: the turn hold (its
+/// <see cref="Turntext"/> up) on the junction slider pushed right, the brake holds (<see cref="Deaccelnow"/> up, time
+/// stopped) on the throttle pulled to the bottom, the shooting hold on any zombie's death or, with none left to
+/// shoot, on the fire button. After a brake hold the throttle stays in the player's hand, so a train that stops
+/// short of the last marker can creep on to it. Pause comes back once the camera step is done. A run that starts
+/// uncoupled is put in reverse to back onto the coaches, then faces forward and takes the throttle lesson again.
 /// </summary>
 public class Tutorial : MonoBehaviour
 {
@@ -17,6 +24,11 @@ public class Tutorial : MonoBehaviour
     }
 
     public const string FireButtonName = HudNames.FireButton;
+    public const string ZombieTag = "Zombie";
+    /// <summary>Steps of the throttle lesson: waiting for the handle at the top, and done.</summary>
+    public const int ThrottleStep = 5, ThrottleDone = 6;
+    /// <summary>Step after the turn, after the first brake hold, and at the end of the run.</summary>
+    public const int TurnDone = 7, BrakeDone = 8, FinalStep = 9, Finished = 10;
 
     public Collider? Pausebtn;
     public Collider? Camerabtn;
@@ -37,6 +49,10 @@ public class Tutorial : MonoBehaviour
     public int Count;
     public Controlsdrag? _Controlsdragobj;
 
+    [NonSerialized] private bool _shootHold;
+    [NonSerialized] private bool _watching;
+    [NonSerialized] private bool _coupled;
+
     public override void Awake() => Obj = this;
 
     public override void Start()
@@ -50,6 +66,97 @@ public class Tutorial : MonoBehaviour
         Swipetochangecameratext.SetShown(false);
         Invoke(nameof(ShowChangecameratext), 2f);
         GameObject.Find(FireButtonName).SetColliderOn(false);
+    }
+
+    // Every Start has run by the first Update, so the coupling state read here is the level's own.
+    public override void Update()
+    {
+        var engine = Engine.Obj;
+        if (!engine.IsAlive()) return;
+        bool coupled = engine!.isEngineattached;
+        if (!_watching)
+        {
+            _watching = true;
+            if (!coupled) Backontocoaches(engine);
+        }
+        else if (coupled && !_coupled) Coupled(engine);
+        _coupled = coupled;
+    }
+
+    /// <summary>True while a brake hold keeps time stopped; a resumed pause must keep it so.</summary>
+    public bool Holdstime => Deaccelnow.IsShown();
+
+    /// <summary>The first finished swipe: the throttle lesson begins and the pause button comes back.</summary>
+    public void Swipedone()
+    {
+        if (Count != 0) return;
+        Count = ThrottleStep;
+        Swipetochangecameratext.SetShown(false);
+        ShowReversaccelarationnow();
+        Pausebtn.SetOn(true);
+    }
+
+    /// <summary>The throttle handle reached the top: at the throttle lesson the train gets full throttle.</summary>
+    public bool Throttleup()
+    {
+        if (Count != ThrottleStep) return false;
+        Count = ThrottleDone;
+        Verticalcontrol.SetOn(false);
+        Reversaccelaratetext.SetShown(false);
+        return true;
+    }
+
+    /// <summary>The throttle handle reached the bottom: a brake hold ends, time runs again and the throttle stays
+    /// free; at the end of the run the tutorial is stored as done.</summary>
+    public bool Braked()
+    {
+        if (!Deaccelnow.IsShown()) return false;
+        Time.timeScale = 1f;
+        Deaccelnow.SetShown(false);
+        Gearcontrol.SetOn(false);
+        Verticalcontrol.SetOn(true);
+        Count = Count >= FinalStep ? Finished : Math.Max(Count, BrakeDone);
+        if (Count == Finished) Finish();
+        return true;
+    }
+
+    /// <summary>The junction slider pushed right: a turn hold ends and the train moves on.</summary>
+    public void Turntaken()
+    {
+        if (!Turntext.IsShown()) return;
+        Turntext.SetShown(false);
+        Count = Math.Max(Count, TurnDone);
+        if (Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
+    }
+
+    /// <summary>The fire button tapped: with no zombie left to shoot, the shooting hold ends.</summary>
+    public void Firetapped()
+    {
+        if (_shootHold && !GameObject.FindWithTag(ZombieTag).IsAlive()) HideFireAndContinue();
+    }
+
+    private void Finish()
+    {
+        if (TutorialControls3d.Obj.IsAlive() && Engine.Obj.IsAlive() && Engine.Obj!._Accelarationobj.IsAlive())
+            Engine.Obj._Accelarationobj!.gameObject.SetColliderOn(true);
+        PlayerPrefs.SetString(Upgradepage.Tutorialcheck, "true");
+    }
+
+    // An uncoupled start: the train backs onto its coaches, so it starts in reverse.
+    private static void Backontocoaches(Engine engine)
+    {
+        if (!Engine.Isreverse) engine.Movereverse();
+        if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.Showtraindirection();
+    }
+
+    // Coupled: the train faces forward and, once the controls are back, the throttle lesson runs again.
+    private void Coupled(Engine engine)
+    {
+        if (Engine.Isreverse) engine.Moveforward();
+        if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.Showtraindirection();
+        if (Count != ThrottleDone) return;
+        Count = ThrottleStep;
+        Invoke(nameof(ShowReversaccelarationnow), CheckJoint.ControlsBackSeconds + 0.5f);
     }
 
     /// <summary>Releases the orbit camera and asks the player to swipe.</summary>
@@ -81,6 +188,7 @@ public class Tutorial : MonoBehaviour
 
     public void ShowFireButton()
     {
+        _shootHold = true;
         shootinText.SetShown(true);
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.shootBtn.SetShown(true);
         shootinText2.SetShown(false);
@@ -92,9 +200,13 @@ public class Tutorial : MonoBehaviour
         shootinText1.SetShown(false);
     }
 
+    /// <summary>A zombie died, whatever killed it (the turret or the train's body): the shooting hold ends.</summary>
     public void HideFireAndContinue()
     {
         shootinText.SetShown(false);
+        shootinText2.SetShown(false);
+        if (!_shootHold) return;
+        _shootHold = false;
         if (Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
     }
 }

@@ -22,6 +22,9 @@ public partial class UIcontrols
         ShowDirection(false);
     }
 
+    /// <summary>The direction letter and picture show the train's current direction.</summary>
+    public void Showtraindirection() => ShowDirection(Engine.Isreverse);
+
     public void Showattachenginetext() => Attachenginetextobj.SetShown(true);
 
     /// <summary>Takes the driving controls away (events, results): sliders and buttons hidden, main camera on.</summary>
@@ -80,7 +83,8 @@ public partial class UIcontrols
         ShowButtons(true);
         Pauseset.SetShown(false);
         IsPaused = false;
-        Time.timeScale = 1f;
+        // A tutorial's brake hold keeps time stopped until the player brakes.
+        Time.timeScale = _Tutorialobj.IsAlive() && _Tutorialobj!.Holdstime ? 0f : 1f;
         if (_Engineref.IsAlive() && !_Engineref!.isEngineattached) Showattachenginetext();
         if (CheckTrigger.Finishpointobj.IsAlive() && !CheckTrigger.IsStationSkipped) _Fillamount.SetShown(true);
     }
@@ -139,10 +143,10 @@ public partial class UIcontrols
         if (_Engineref.IsAlive() && _Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.ResetVerticalDrag();
     }
 
-    /// <summary>Stops the train and opens the resume page, once per failure.</summary>
+    /// <summary>Stops the train and opens the resume page, once per failure and only while the run is undecided.</summary>
     public void Showsresumepagenow()
     {
-        if (IsShowOnce) return;
+        if (IsShowOnce || Outcome != RunOutcome.Running) return;
         Resumepage.SetShown(true);
         IsShowOnce = true;
         Controlsdrag.Dragvalue = 0f;

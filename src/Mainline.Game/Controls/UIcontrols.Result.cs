@@ -10,36 +10,74 @@ public partial class UIcontrols
 
     private static readonly Random Figures = new();
 
+    /// <summary>How a run ended: the first of complete and fail decides it.</summary>
+    public enum RunOutcome { Running, Complete, Failed }
+
+    /// <summary>This run's outcome; complete, fail and resume calls after it is decided are ignored.</summary>
+    public RunOutcome Outcome { get; private set; }
+
+    /// <summary>The whole reward of the finished level (the reward per stop stays in <see cref="Levelselction.Rewardvalue"/>).</summary>
+    public int Totalreward;
+
+    private float _levelSeconds;
+
+    // The level's game time, counted on scaled time until the run is decided (so pauses and tutorial holds do not count).
+    public override void FixedUpdate()
+    {
+        if (Outcome != RunOutcome.Running) return;
+        _levelSeconds += Time.fixedDeltaTime;
+        TotaltimeSpendonLevel = (int)_levelSeconds;
+    }
+
     public void ShowLevelcomplete() => CompleteCalculations();
 
     /// <summary>Opens the level-complete page: reward, stars, the next level's unlock and the coins paid.</summary>
     public void CompleteCalculations()
     {
+        if (Outcome != RunOutcome.Running || CheckTrigger.IsCrashed) return;
+        Outcome = RunOutcome.Complete;
         DisableControls();
         Levelcomplete.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();
         Time.timeScale = 1f;
-        Totalmins = Math.Max(0, TotaltimeSpendonLevel / 60);
-        Totalsecs = Math.Max(0, TotaltimeSpendonLevel % 60);
+        Totalmins = TotaltimeSpendonLevel / 60;
+        Totalsecs = TotaltimeSpendonLevel % 60;
         WriteCompletePage();
-        int reward = Totalstops * Levelselction.Rewardvalue + Totalmins * CoinsPerMinute + Totalsecs * CoinsPerSecond;
-        Levelselction.Rewardvalue = reward;
-        SetText(Totalrewardtext, reward);
+        Totalreward = RewardFor(Totalstops, Levelselction.Rewardvalue, TotaltimeSpendonLevel, Targetseconds);
+        SetText(Totalrewardtext, Totalreward);
         Starscollected = StarsFor(TotaltimeSpendonLevel, Targetseconds);
-        UnlockNextLevel();
-        RecordAndPay(reward);
+        if (RecordsProgress())
+        {
+            UnlockNextLevel();
+            RecordAndPay(Totalreward);
+        }
         PlaySound(Levelcomplete);
-        SetText(Totalcoinstext, PlayerPrefs.GetInt(Upgradepage.TotalCash));
+        MuteStations();
+        SetText(Totalcoinstext, Progress.Coins);
         CancelInvoke(nameof(ShowTimer));
         Hidealltext();
         IsShowOnce = false;
         Menupage.IsLevelcomplete = true;
     }
 
+    /// <summary>
+    /// The level's reward: the reward per stop for every stop, and for the time left under the time limit
+    /// 500 a minute and 10 a second, so a faster run pays more.
+    /// </summary>
+    public static int RewardFor(int stops, int rewardPerStop, int seconds, int targetSeconds)
+    {
+        int left = Math.Max(0, targetSeconds - Math.Max(0, seconds));
+        long total = (long)Math.Max(0, stops) * Math.Max(0, rewardPerStop) + left / 60 * CoinsPerMinute + left % 60 * CoinsPerSecond;
+        return (int)Math.Min(int.MaxValue, total);
+    }
+
     /// <summary>Stars for a level time: 3 within the target, 2 within a minute more, else 1.</summary>
     public static int StarsFor(int seconds, int targetSeconds)
         => seconds <= targetSeconds ? 3 : seconds <= targetSeconds + 60 ? 2 : 1;
+
+    // Only a launched level writes the player's progress; the developers' test tracks never do.
+    private static bool RecordsProgress() => LevelLaunch.IsLevelScene(SceneManager.GetActiveScene()?.name);
 
     private void WriteCompletePage()
     {
@@ -64,12 +102,15 @@ public partial class UIcontrols
     {
         if (Levelselction.GetLevelStarstatus(LevelNumber) >= Starscollected) return;
         Levelselction.SetLevelStarsStatus(LevelNumber, Starscollected);
-        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, total => total > int.MaxValue - reward ? int.MaxValue : total + reward, 0);
+        Progress.AddCoins(reward);
     }
 
-    /// <summary>Opens the level-fail page and stops the train.</summary>
+    /// <summary>Opens the level-fail page and stops the train, unless the run is already decided.</summary>
     public void ShowLevelFail()
     {
+        if (Outcome != RunOutcome.Running) return;
+        Outcome = RunOutcome.Failed;
+        CheckTrigger.IsCrashed = true;
         Menupage.IsLevelfail = true;
         DisableControls();
         Levelcomplete.SetShown(false);
@@ -79,6 +120,7 @@ public partial class UIcontrols
         Time.timeScale = 1f;
         PlaySound(Levelfail);
         CancelInvoke(nameof(ShowTimer));
+        MuteStations();
         Hidealltext();
         IsShowOnce = false;
         Controlsdrag.Dragvalue = 0f;
@@ -92,27 +134,47 @@ public partial class UIcontrols
         GotoHome();
     }
 
-    /// <summary>The fail page's retry button: back to the menu scene.</summary>
+    /// <summary>The fail page's retry button: the level starts again.</summary>
     public void LevelfailRetryFunc()
     {
         Time.timeScale = 1f;
-        Menupage.IsLevelfail = true;
         Pauseset.SetShown(false);
         Levelfail.SetShown(false);
         Levelcomplete.SetShown(false);
         Loadingset.SetShown(true);
-        LoadMenu();
+        RetryLevel();
     }
 
-    /// <summary>The pause page's home button: the level ends as a failure.</summary>
+    /// <summary>The pause page's retry: the level starts again.</summary>
+    public void PauseRetryFunc()
+    {
+        DisableControls();
+        Hidepausepopup();
+        Loadingset.SetShown(true);
+        RetryLevel();
+    }
+
+    /// <summary>The pause page's home button: the level ends as a failure and the fail page shows.</summary>
     public void PauseHomeClicked()
     {
-        Menupage.IsLevelfail = false;
         Time.timeScale = 1f;
+        IsPaused = false;
         Levelcomplete.SetShown(false);
         Levelfail.SetShown(false);
         Pauseset.SetShown(false);
         ShowLevelFail();
+    }
+
+    // A retry is a new run of the same level: the last run's outcome is cleared before the scene reloads.
+    private static void RetryLevel()
+    {
+        LevelLaunch.BeginRun();
+        ReloadLevel();
+    }
+
+    private static void MuteStations()
+    {
+        if (AllstationsContainer.Obj.IsAlive()) AllstationsContainer.Obj!.Allstaionsanouncementsstatus(true);
     }
 
     private static void PlaySound(GameObject? page)

@@ -11,13 +11,13 @@ public partial class UIcontrols
         {
             case HudNames.Camview: Camviewclicked(); break;
             case HudNames.Reverse: Reverseclicked(); break;
-            case HudNames.Retry: Retryclicked(); break;
+            case HudNames.Retry: PauseRetryFunc(); break;
             case HudNames.Next: Nextclicked(); break;
-            case HudNames.LevelfailRetry: LevelfailRetryclicked(); break;
+            case HudNames.LevelfailRetry: LevelfailRetryFunc(); break;
             case HudNames.LevelfailHome: LevelfailHomeclicked(); break;
             case HudNames.Pause: Showpausepopup(); break;
             case HudNames.Resume: Hidepausepopup(); break;
-            case HudNames.PauseHome: GotoHome(); break;
+            case HudNames.PauseHome: PauseHomeClicked(); break;
             case HudNames.Horn: if (_Engineref.IsAlive()) _Engineref!.HornSound(); break;
             case HudNames.Showmap: Showmap(); break;
             case HudNames.Closemap: Hidemap(); break;
@@ -80,28 +80,10 @@ public partial class UIcontrols
         ShowDirection(Engine.Isreverse);
     }
 
-    private void Retryclicked()
-    {
-        DisableControls();
-        Hidepausepopup();
-        Loadingset.SetShown(true);
-        ReloadLevel();
-    }
-
     private void Nextclicked()
     {
         Menupage.IsLevelcomplete = true;
         GotoHome();
-    }
-
-    private void LevelfailRetryclicked()
-    {
-        Time.timeScale = 1f;
-        Pauseset.SetShown(false);
-        Levelfail.SetShown(false);
-        Levelcomplete.SetShown(false);
-        Loadingset.SetShown(true);
-        ReloadLevel();
     }
 
     private void LevelfailHomeclicked()
@@ -122,7 +104,9 @@ public partial class UIcontrols
     private void Fireclicked()
     {
         var scene = SceneManager.GetActiveScene();
-        if (scene is not null && scene.name == TutorialScene && _Tutorialobj.IsAlive()) _Tutorialobj!.ShowAimZombieHelp();
+        if (scene is null || scene.name != TutorialScene || !_Tutorialobj.IsAlive()) return;
+        _Tutorialobj!.ShowAimZombieHelp();
+        _Tutorialobj.Firetapped();
     }
 
     private static void ReloadLevel()

@@ -3,11 +3,11 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// The level list of the menu scene. Holds the choices handed to a level scene (level, stations, reward),
-/// the first-run initialisation of the stored keys and the accessors of the level and star strings.
-/// The list's pages and the route picker are built on top of this class.
+/// The level catalogue of the menu scene: the station and state tables, the per-level tables (filled from
+/// the level table and the prices), the stored level and star strings, buying a route with coins, and the
+/// launch of a level. Holds the choices handed to a level scene. Its page object starts hidden.
 /// </summary>
-public class Levelselction : MonoBehaviour
+public partial class Levelselction : MonoBehaviour
 {
     static Levelselction() => SharedState.Register(ResetShared);
 
@@ -23,6 +23,25 @@ public class Levelselction : MonoBehaviour
         indexvalue = 0;
     }
 
+    /// <summary>Price of level n at entry n - 1.</summary>
+    public List<int> LevelPrices = [.. Game.LevelPrices.Prices];
+    /// <summary>Destination of level n at entry n - 1; the first 100 entries are also the route picker's grid (<see cref="RouteGrid"/>).</summary>
+    public List<int> LevelIndexes = RouteGrid.Build();
+    /// <summary>Start station of level n at entry n - 1.</summary>
+    public List<int> Startpointindexes = [.. LevelTable.Levels.Select(r => r.Start)];
+    public List<string> Statnames = [.. StationNames.States];
+    public List<string> MainStationNames = [.. StationNames.Main];
+    /// <summary>Level n's intermediate target at entry n - 1, or empty.</summary>
+    public List<string> SubstationNames = [.. LevelTable.Levels.Select(r => r.Substation)];
+    public Text? Startstate, Endstate, StartstationState, EndstationState;
+    public Menupage? _Menupageref;
+    public Text? Startpointtext, Endpointext, Pricetext, Availabelcashtext;
+    /// <summary>Routes given free: start digit, then destination digit.</summary>
+    public List<string> Freestations = [.. Game.LevelPrices.Freestations];
+    public GameObject? Playbtn, Buybtn;
+    public Camera? Maincam;
+    public Setlevelvalues? _Setlevelstatus;
+
     public static Levelselction? Obj;
 
     /// <summary>The level chosen in the level list, 1 to 90; 0 until one is chosen.</summary>
@@ -33,14 +52,12 @@ public class Levelselction : MonoBehaviour
     public static int Destinationpointindex;
     /// <summary>The destination slot of the route picker, 0 to 8.</summary>
     public static int Tempdestinationindex;
-    /// <summary>Coins per station stop of the chosen level; the level result replaces it with the total.</summary>
+    /// <summary>Coins per station stop of the chosen level (the level result keeps its total apart).</summary>
     public static int Rewardvalue;
     /// <summary>Page of the level-selection strip, 0 to 8.</summary>
     public static int indexvalue;
 
-    public const int LevelStringLength = 100;
-    public const string FirstTrains = "100000000000000";
-    public const int FirstCash = 1000;
+    public const int Rewardfor10000 = 6000, Rewardfor5000 = 4000, RewardforFree = 2000;
 
     public override void Awake()
     {
@@ -48,54 +65,12 @@ public class Levelselction : MonoBehaviour
         gameObject.SetActive(false);
     }
 
-    /// <summary>Writes every missing stored key with its first-run value, then unlocks level 1.</summary>
-    public static void Initializedata()
+    /// <summary>The reward per stop for a level price: 10000 gives 6000, 5000 gives 4000, 0 gives 2000; any other keeps <paramref name="current"/>.</summary>
+    public static int RewardFor(int price, int current) => price switch
     {
-        StoreIfMissing(Upgradepage.Totallevelsunlocked, "1" + new string('0', LevelStringLength - 1));
-        StoreIfMissing(Upgradepage.Totallevelsplayed, new string('0', LevelStringLength));
-        StoreIfMissing(Upgradepage.Levelsstarsunlocked, new string('0', LevelStringLength));
-        StoreIfMissing(Upgradepage.AlltrainsStatus, FirstTrains);
-        if (!PlayerPrefs.HasKey(Upgradepage.TotalCash)) PlayerPrefs.UpdateInt(Upgradepage.TotalCash, stored => stored, FirstCash);
-        StoreIfMissing(Upgradepage.Tutorialcheck, "false");
-        StoreIfMissing(Upgradepage.Leveltutorialcheck, "false");
-        StoreIfMissing(Upgradepage.Handanimshown, "false");
-        SetLevelStatus(1);
-    }
-
-    // Written as a change that keeps a value another running copy stored meanwhile.
-    private static void StoreIfMissing(string key, string value)
-    {
-        if (!PlayerPrefs.HasKey(key)) PlayerPrefs.Update(key, stored => stored, value);
-    }
-
-    /// <summary>1 when level <paramref name="LevelNumber"/> is unlocked (any character but '0'), else 0.</summary>
-    public static int GetLevelStatus(int LevelNumber)
-    {
-        char c = DigitStrings.Read(Upgradepage.Totallevelsunlocked, LevelNumber - 1);
-        return c != '\0' && c != '0' ? 1 : 0;
-    }
-
-    /// <summary>Unlocks level <paramref name="LevelNumber"/> of the level list.</summary>
-    public static void SetLevelStatus(int LevelNumber) => DigitStrings.Write(Upgradepage.Totallevelsunlocked, LevelNumber - 1, '1');
-
-    /// <summary>How many characters of the unlocked-levels string are exactly '1' (a count, not a position).</summary>
-    public static int GetHighestlevelunlocked() => DigitStrings.Count(Upgradepage.Totallevelsunlocked, '1');
-
-    /// <summary>The best star count of level <paramref name="LevelNumber"/>; 0 when none is stored.</summary>
-    public static int GetLevelStarstatus(int LevelNumber)
-    {
-        char c = DigitStrings.Read(Upgradepage.Levelsstarsunlocked, LevelNumber - 1);
-        return c is >= '0' and <= '9' ? c - '0' : 0;
-    }
-
-    /// <summary>Stores <paramref name="starscollected"/> (0 to 9, a single digit) as level <paramref name="LevelNumber"/>'s stars.</summary>
-    public static void SetLevelStarsStatus(int LevelNumber, int starscollected)
-    {
-        if (starscollected is < 0 or > 9)
-        {
-            Debug.LogWarning($"Star count {starscollected} has no single digit; level {LevelNumber} keeps its stars");
-            return;
-        }
-        DigitStrings.Write(Upgradepage.Levelsstarsunlocked, LevelNumber - 1, (char)('0' + starscollected));
-    }
+        Game.LevelPrices.Premium => Rewardfor10000,
+        Game.LevelPrices.Standard => Rewardfor5000,
+        Game.LevelPrices.Free => RewardforFree,
+        _ => current,
+    };
 }

@@ -78,7 +78,8 @@ public partial class CheckTrigger
         if (Levelselction.GetLevelStarstatus(1) <= 2)
         {
             Levelselction.SetLevelStarsStatus(1, 3);
-            PlayerPrefs.SetInt(Upgradepage.TotalCash, PlayerPrefs.GetInt(Upgradepage.TotalCash) + Levelselction.Rewardvalue);
+            int reward = Levelselction.Rewardvalue;   // the change may run later: it takes the value, not the field
+            PlayerPrefs.UpdateInt(Upgradepage.TotalCash, total => (int)Math.Min(int.MaxValue, (long)total + reward), 0);
         }
         Levelselction.SetLevelStatus(2);
     }

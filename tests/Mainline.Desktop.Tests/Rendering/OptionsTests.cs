@@ -9,6 +9,7 @@ public class OptionsTests
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData(new[] { "--scene", "--bench" }, "--scene needs a value")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--level", "0" }, "--level needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--set-msaa", "maybe" }, "--set-msaa needs one of on, off, auto, not 'maybe'")]
     [InlineData(new[] { "--headless" }, "--headless needs --autopilot")]
     [InlineData(new[] { "--autopilot", "all", "--jobs", "0" }, "--jobs needs a whole number of at least 1, not '0'")]
@@ -26,6 +27,9 @@ public class OptionsTests
         Assert.False(o.VSync);
         Assert.Equal("Menupage", o.Scene);
     }
+
+    [Fact]
+    public void LevelNamesTheLevelToLaunch() => Assert.Equal(37, DesktopOptions.Parse(new[] { "--level", "37" }, out _)!.Level);
 
     [Theory]
     [InlineData(new string[0], null)]

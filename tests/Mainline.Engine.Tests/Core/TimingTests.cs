@@ -133,33 +133,36 @@ public class TimingTests
         Assert.Equal(passed, seq.steps.Contains("after-wait"));
     }
 
-    public class RealtimeWaiter : MonoBehaviour
+    public class Waiter : MonoBehaviour
     {
         public bool done;
 
-        public IEnumerator Wait(float seconds)
+        public IEnumerator Wait(YieldInstruction wait)
         {
-            yield return new WaitForSecondsRealtime(seconds);
+            yield return wait;
             done = true;
         }
     }
 
     [Theory]
-    // time scale while waiting; the wait starts after 5 s of pause, so scaled and real time differ
-    [InlineData(0f)]
-    [InlineData(1f)]
-    [InlineData(0.25f)]
-    public void ARealtimeWaitCountsRealSecondsFromWhenItStarts(float scale)
+    // kind of wait (1 s), time scale while it runs, real seconds after which it has not / has ended.
+    // Each wait starts after 5 s of pause, when scaled time is 5 s behind real time.
+    [InlineData("scaled", 1f, 0.9f, 1.05f)]
+    [InlineData("scaled", 0.5f, 1.9f, 2.05f)]
+    [InlineData("realtime", 0f, 0.9f, 1.05f)]
+    [InlineData("realtime", 1f, 0.9f, 1.05f)]
+    [InlineData("realtime", 0.25f, 0.9f, 1.05f)]
+    public void AWaitCountsItsOwnClockFromWhenItStartsEvenAfterAPause(string kind, float scale, float notYet, float ended)
     {
         using var host = new HeadlessHost { FrameTime = 0.05f };
-        var waiter = new GameObject("w").AddComponent<RealtimeWaiter>();
+        var waiter = new GameObject("w").AddComponent<Waiter>();
         Time.timeScale = 0f;
         host.StepSeconds(5f);
         Time.timeScale = scale;
-        waiter.StartCoroutine(waiter.Wait(1f));
-        host.StepSeconds(0.9f);
+        waiter.StartCoroutine(waiter.Wait(kind == "scaled" ? new WaitForSeconds(1f) : new WaitForSecondsRealtime(1f)));
+        host.StepSeconds(notYet);
         Assert.False(waiter.done);
-        host.StepSeconds(0.15f);
+        host.StepSeconds(ended - notYet);
         Assert.True(waiter.done);
     }
 

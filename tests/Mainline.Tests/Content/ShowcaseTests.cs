@@ -22,11 +22,11 @@ public sealed class ShowcaseTests : IDisposable
     }
 
     [Fact]
-    public void TheGameOpensOnTheShowcaseWhoseDriveButtonOpensTheProvingGround()
+    public void TheShowcaseDriveButtonOpensTheProvingGround()
     {
         var input = ScriptedInput.Install();
         input.ScreenSize = new Vector2(1280, 720);
-        _host.Runtime.Scenes.LoadNow(0);
+        _host.LoadScene(Mainline.Showcase.ShowcaseScene.Name);
         Assert.Equal(Mainline.Showcase.ShowcaseScene.Name, SceneManager.GetActiveScene()!.name);
         _host.Step(2);
         var drive = GameObject.Find("Drive button")!.GetComponent<RectTransform>()!;
@@ -38,14 +38,15 @@ public sealed class ShowcaseTests : IDisposable
     }
 
     [Fact]
-    public void LeavingALevelWhileNoMenuSceneExistsReturnsToTheFirstScene()
+    public void LeavingALevelReturnsToTheMenu()
     {
         ScriptedInput.Install();
         _host.LoadScene(ProvingGroundScene.Name);
         _host.Step(2);
         UIcontrols.Obj!.GotoHome();
         _host.Step(2);
-        Assert.Equal(0, SceneManager.GetActiveScene()!.buildIndex);
+        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(1, SceneManager.GetActiveScene()!.buildIndex);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Application.escapeQuits);    // and quits again on the top screen
     }

@@ -12,20 +12,27 @@ internal sealed class HudScene : IDisposable
     public CabControls? Cab;
     public Camfollow? Follow;
 
+    /// <param name="scene">when set, the HUD is built as the scene of this name (a level scene writes progress)</param>
     public HudScene(int level = 2, bool cab = false, bool rig = false, Action? extra = null, HudOptions? options = null,
-        Action<Hud>? after = null)
+        Action<Hud>? after = null, string? scene = null)
     {
         Host = new HeadlessHost();
         Input = ScriptedInput.Install();
         UIcontrols.LevelNumber = level;
-        Host.Build(() =>
+        Action build = () =>
         {
             extra?.Invoke();
             if (rig) Follow = CameraRigBuilder.BuildMain(new Vector3(0f, 5f, -10f), new Vector3(20f, 0f, 0f));
             Hud = HudBuilder.Build(options);
             if (cab) Cab = CabControlsBuilder.Build(new GameObject("Cab").transform);
             after?.Invoke(Hud);
-        });
+        };
+        if (scene is null) Host.Build(build);
+        else
+        {
+            Host.Runtime.Scenes.Register(scene, build);
+            Host.LoadScene(scene);
+        }
         Host.Step(12);
     }
 

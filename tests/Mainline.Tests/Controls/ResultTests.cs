@@ -11,20 +11,24 @@ public sealed class ResultTests : IDisposable
 
     public void Dispose() => _prefs.Dispose();
 
-    private static HudScene Finish(int level, int stops, int rewardPerStop)
+    /// <summary>A level scene with the HUD, finished after <paramref name="stops"/> stops in <paramref name="seconds"/> against its limit.</summary>
+    private static HudScene Finish(int level, int stops, int rewardPerStop, int seconds = 0, int target = 120, string scene = LevelLaunch.LevelScene)
     {
-        var s = new HudScene(level: level);
+        var s = new HudScene(level: level, scene: scene);
         s.Ui.Totalstops = stops;
+        s.Ui.Targetseconds = target;
         Levelselction.Rewardvalue = rewardPerStop;
+        s.Ui.TotaltimeSpendonLevel = seconds;
         s.Ui.ShowLevelcomplete();
         return s;
     }
 
     [Fact]
-    public void Four_stops_at_250_pay_1000_give_three_stars_and_unlock_the_next_level()
+    public void Four_stops_at_250_with_no_time_left_pay_1000_give_three_stars_and_unlock_the_next_level()
     {
-        using var s = Finish(5, 4, 250);
-        Assert.Equal(1000, Levelselction.Rewardvalue);
+        using var s = Finish(5, 4, 250, seconds: 120, target: 120);
+        Assert.Equal(1000, s.Ui.Totalreward);
+        Assert.Equal(250, Levelselction.Rewardvalue);
         Assert.Equal(3, s.Ui.Starscollected);
         Assert.Equal(3, Levelselction.GetLevelStarstatus(5));
         Assert.Equal(1, Levelselction.GetLevelStatus(6));
@@ -32,22 +36,25 @@ public sealed class ResultTests : IDisposable
         Assert.Equal("1000", s.Ui.Totalrewardtext!.text);
         Assert.Equal("2000", s.Ui.Totalcoinstext!.text);
         Assert.Equal("4", s.Ui.NoofStopstext!.text);
-        Assert.Equal("0 : 0", s.Ui.Totaltimetext!.text);
+        Assert.Equal("250", s.Ui.Rewardtext!.text);
+        Assert.Equal("2 : 0", s.Ui.Totaltimetext!.text);
         Assert.True(s.Ui.Levelcomplete!.activeSelf);
         Assert.False(s.Ui.Verticalset!.activeSelf);
         Assert.True(Menupage.IsLevelcomplete);
     }
 
+    [Theory]
+    [InlineData(4, 250, 120, 120, 1000)]     // no time left
+    [InlineData(4, 250, 0, 120, 2000)]       // two minutes left: 2 x 500
+    [InlineData(4, 250, 59, 120, 1510)]      // 61 s left: 1 x 500 + 1 x 10
+    [InlineData(4, 250, 300, 120, 1000)]     // over the limit: no time terms, never less
+    [InlineData(3, 6000, 100, 190, 18000 + 500 + 300)]
+    public void The_reward_pays_every_stop_and_the_time_left_under_the_limit(int stops, int perStop, int seconds, int target, int total)
+        => Assert.Equal(total, UIcontrols.RewardFor(stops, perStop, seconds, target));
+
     [Fact]
-    public void A_replay_without_more_stars_pays_nothing_and_level_90_unlocks_nothing()
-    {
-        using (Finish(90, 2, 500)) Assert.Equal(2000, PlayerPrefs.GetInt(Upgradepage.TotalCash));
-        using var again = Finish(90, 2, 500);
-        Assert.Equal(2000, PlayerPrefs.GetInt(Upgradepage.TotalCash));
-        Assert.Equal("1000", again.Ui.Totalrewardtext!.text);
-        Assert.Equal("2000", again.Ui.Totalcoinstext!.text);
-        Assert.Equal('0', PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked)[90]);
-    }
+    public void A_faster_run_pays_more()
+        => Assert.True(UIcontrols.RewardFor(2, 2000, 90, 200) > UIcontrols.RewardFor(2, 2000, 150, 200));
 
     [Theory]
     [InlineData(100, 120, 3)]
@@ -56,6 +63,78 @@ public sealed class ResultTests : IDisposable
     [InlineData(181, 120, 1)]
     public void Stars_follow_the_time_against_the_target(int seconds, int target, int stars)
         => Assert.Equal(stars, UIcontrols.StarsFor(seconds, target));
+
+    [Fact]
+    public void The_level_time_counts_game_time_only_while_the_run_is_undecided()
+    {
+        using var s = new HudScene(level: 4, scene: LevelLaunch.LevelScene);
+        int before = s.Ui.TotaltimeSpendonLevel;
+        s.Host.StepSeconds(5f);
+        Assert.Equal(before + 5, s.Ui.TotaltimeSpendonLevel);
+        Time.timeScale = 0f;
+        s.Host.StepSeconds(3f);
+        Assert.Equal(before + 5, s.Ui.TotaltimeSpendonLevel);
+        Time.timeScale = 1f;
+        s.Ui.ShowLevelFail();
+        s.Host.StepSeconds(3f);
+        Assert.Equal(before + 5, s.Ui.TotaltimeSpendonLevel);
+    }
+
+    [Fact]
+    public void A_slow_finish_earns_fewer_stars_from_the_counted_time()
+    {
+        using var s = new HudScene(level: 4, scene: LevelLaunch.LevelScene);
+        s.Ui.Targetseconds = 2;
+        s.Ui.Totalstops = 1;
+        s.Host.StepSeconds(64f);
+        s.Ui.ShowLevelcomplete();
+        Assert.Equal(1, s.Ui.Starscollected);
+        Assert.Equal("1 : 4", s.Ui.Totaltimetext!.text);
+    }
+
+    [Fact]
+    public void A_replay_without_more_stars_pays_nothing_and_level_90_unlocks_nothing()
+    {
+        using (Finish(90, 2, 500, seconds: 120)) Assert.Equal(2000, PlayerPrefs.GetInt(Upgradepage.TotalCash));
+        using var again = Finish(90, 2, 500, seconds: 120);
+        Assert.Equal(2000, PlayerPrefs.GetInt(Upgradepage.TotalCash));
+        Assert.Equal("1000", again.Ui.Totalrewardtext!.text);
+        Assert.Equal("2000", again.Ui.Totalcoinstext!.text);
+        Assert.Equal('0', PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked)[90]);
+    }
+
+    [Fact]
+    public void Reloading_a_completed_level_keeps_the_reward_per_stop_so_nothing_compounds()
+    {
+        using var s = new HudScene(level: 40, scene: LevelLaunch.LevelScene);
+        Assert.NotNull(LevelLaunch.Prepare(40));
+        int perStop = Levelselction.Rewardvalue;
+        var totals = new List<int>();
+        for (int run = 0; run < 3; run++)
+        {
+            var ui = UIcontrols.Obj!;
+            ui.Totalstops = 2;
+            ui.Targetseconds = ui.TotaltimeSpendonLevel;
+            ui.ShowLevelcomplete();
+            totals.Add(ui.Totalreward);
+            Assert.Equal(perStop, Levelselction.Rewardvalue);
+            SceneManager.LoadScene(LevelLaunch.LevelScene);
+            s.Host.Step(2);
+        }
+        Assert.Equal(LevelPrices.Standard, LevelPrices.Of(40));
+        Assert.Equal([2 * 4000, 2 * 4000, 2 * 4000], totals);
+    }
+
+    [Fact]
+    public void The_proving_ground_never_writes_the_players_progress()
+    {
+        string unlocked = PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked), stars = PlayerPrefs.GetString(Upgradepage.Levelsstarsunlocked);
+        using var s = Finish(5, 4, 250, scene: ProvingGroundScene.Name);
+        Assert.True(s.Ui.Levelcomplete!.activeSelf);
+        Assert.Equal(unlocked, PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked));
+        Assert.Equal(stars, PlayerPrefs.GetString(Upgradepage.Levelsstarsunlocked));
+        Assert.Equal(1000, PlayerPrefs.GetInt(Upgradepage.TotalCash));
+    }
 
     [Fact]
     public void The_fail_page_stops_the_train_and_tells_the_menu()
@@ -70,5 +149,77 @@ public sealed class ResultTests : IDisposable
         Assert.True(engine.IsEngingIdle);
         Assert.True(engine.Isbrake);
         Assert.True(Menupage.IsLevelfail);
+        Assert.True(CheckTrigger.IsCrashed);
+    }
+
+    public enum Order { CompleteThenFail, FailThenComplete, CrashThenComplete }
+
+    [Theory]
+    [InlineData(Order.CompleteThenFail, UIcontrols.RunOutcome.Complete)]
+    [InlineData(Order.FailThenComplete, UIcontrols.RunOutcome.Failed)]
+    [InlineData(Order.CrashThenComplete, UIcontrols.RunOutcome.Failed)]
+    public void The_first_outcome_decides_the_run_and_only_its_page_shows(Order order, UIcontrols.RunOutcome outcome)
+    {
+        using var s = new HudScene(level: 7, scene: LevelLaunch.LevelScene);
+        s.Ui.Totalstops = 3;
+        Levelselction.Rewardvalue = 2000;
+        if (order == Order.CrashThenComplete) CheckTrigger.IsCrashed = true;
+        if (order == Order.CompleteThenFail) s.Ui.ShowLevelcomplete();
+        else s.Ui.ShowLevelFail();
+        if (order == Order.CompleteThenFail) s.Ui.ShowLevelFail();
+        else s.Ui.ShowLevelcomplete();
+        s.Host.Step(2);
+
+        bool complete = outcome == UIcontrols.RunOutcome.Complete;
+        Assert.Equal(outcome, s.Ui.Outcome);
+        Assert.Equal(complete, s.Ui.Levelcomplete!.activeSelf);
+        Assert.Equal(!complete, s.Ui.Levelfail!.activeSelf);
+        Assert.Equal(complete, Menupage.IsLevelcomplete);
+        Assert.Equal(complete ? 1 : 0, Levelselction.GetLevelStatus(8));
+        Assert.Equal(complete, PlayerPrefs.GetInt(Upgradepage.TotalCash) > 1000);
+    }
+
+    [Fact]
+    public void A_resume_after_the_run_is_decided_is_ignored()
+    {
+        Engine? engine = null;
+        using var s = new HudScene(extra: () => engine = HudScene.IdleEngine());
+        s.Ui.ShowLevelFail();
+        s.Ui.Showsresumepagenow();
+        Assert.False(s.Ui.Resumepage!.activeSelf);
+        s.Ui.Resumepage.GetComponent<Resumepage>()!.Resumenow();
+        Assert.True(engine!.IsEngingIdle);
+        Assert.True(s.Ui.Levelfail!.activeSelf);
+        Assert.False(s.Ui.Verticalset!.activeSelf);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_page_ends_the_level_as_a_failure_on_the_fail_page()
+    {
+        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
+        s.Tap("Pause");
+        Assert.True(s.Ui.Pauseset!.activeSelf);
+        s.Tap("PauseHome");
+        Assert.True(s.Ui.Levelfail!.activeSelf);
+        Assert.False(s.Ui.Pauseset.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Menupage.IsLevelfail);
+        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+    }
+
+    [Fact]
+    public void Retry_reloads_the_level_as_a_new_run()
+    {
+        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
+        var first = UIcontrols.Obj;
+        s.Ui.ShowLevelFail();
+        s.Tap("LevelfailRetry");
+        s.Host.Step(2);
+        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.NotSame(first, UIcontrols.Obj);
+        Assert.Equal(UIcontrols.RunOutcome.Running, UIcontrols.Obj!.Outcome);
+        Assert.False(Menupage.IsLevelfail);
+        Assert.False(CheckTrigger.IsCrashed);
+        Assert.Equal(3, UIcontrols.LevelNumber);
     }
 }

@@ -56,4 +56,213 @@ public class TutorialTests
         s.DragTo(s.Screen(handle + new Vector3(0f, 1.5f, 0f)));
         Assert.Equal(0f, Controlsdrag.Dragvalue);
     }
+
+    /// <summary>The first route with a coupled (or not) locomotive carrying the route events, the tutorial and its HUD.</summary>
+    private sealed class Run : IDisposable
+    {
+        private readonly Mainline.Game.Tests.State.TempPrefs _prefs = new();
+        public readonly HudScene S;
+        public readonly Engine Engine;
+        public readonly CheckTrigger Events;
+        public readonly Tutorial Tutorial;
+
+        public Run(bool coupled = true, bool zombies = false)
+        {
+            Engine? engine = null;
+            Tutorial? tutorial = null;
+            S = new HudScene(level: 1, rig: true, options: new HudOptions { TutorialOverlays = true, ZombieMode = zombies },
+                extra: () =>
+                {
+                    engine = HudScene.IdleEngine();
+                    engine.isEngineattached = coupled;
+                    engine.gameObject.AddComponent<CheckTrigger>();
+                },
+                after: hud => tutorial = TutorialBuilder.BuildLevel1(hud));
+            Engine = engine!;
+            Events = Engine.GetComponent<CheckTrigger>()!;
+            Tutorial = tutorial!;
+        }
+
+        public Vector3 Handle => S.Hud.Throttle.Button!.transform.position;
+
+        public void Swipe()
+        {
+            S.Host.StepSeconds(2.1f);
+            S.Press(new Vector2(640f, 300f));
+            S.DragTo(new Vector2(700f, 300f), 4);
+            S.Release();
+        }
+
+        /// <summary>Drags the throttle handle to world height <paramref name="y"/> and lets go.</summary>
+        public void Throttle(float y)
+        {
+            S.Press(S.Screen(Handle));
+            S.DragTo(S.Screen(Handle with { Y = y }));
+            S.Release();
+        }
+
+        public void Enter(string volume)
+        {
+            var go = new GameObject(volume);
+            var box = go.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            Events.OnTriggerEnter(box);
+            S.Host.Step();
+        }
+
+        public void Dispose()
+        {
+            S.Dispose();
+            _prefs.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Pause_comes_back_after_the_camera_step()
+    {
+        using var run = new Run();
+        Assert.False(run.S.Ui.Pausebtn!.enabled);
+        run.Swipe();
+        Assert.True(run.S.Ui.Pausebtn.enabled);
+        run.S.Input.TapKey(KeyCode.Escape);
+        run.S.Host.Step(2);
+        Assert.True(run.S.Ui.IsPaused);
+    }
+
+    [Fact]
+    public void The_throttle_lesson_gives_full_throttle_with_the_handle_at_the_top()
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.2f);
+        Assert.Equal(Tutorial.ThrottleDone, run.Tutorial.Count);
+        Assert.Equal(2f, Controlsdrag.Dragvalue, 3);
+        Assert.Equal(SliderRules.Top, run.S.HandleY, 3);
+    }
+
+    // The brake holds: time stands still until the handle reaches the bottom, whatever the step count.
+    [Theory]
+    [InlineData(CheckTrigger.HelpFinish, 7, 8)]
+    [InlineData(CheckTrigger.HelpFinish, 6, 8)]
+    [InlineData(CheckTrigger.HelpFinishFinal, 7, 10)]
+    public void A_brake_hold_ends_with_the_throttle_at_the_bottom_and_leaves_it_free(string volume, int step, int after)
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.0f);
+        run.Tutorial.Count = step;
+        run.Enter(volume);
+        Assert.Equal(0f, Time.timeScale);
+        run.S.Press(run.S.Screen(run.Handle));
+        run.S.DragTo(run.S.Screen(run.Handle with { Y = -3.5f }));
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(run.Tutorial.Deaccelnow!.gameObject.activeSelf);
+        run.S.DragTo(run.S.Screen(run.Handle with { Y = -5f }));
+        run.S.Release();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(after, run.Tutorial.Count);
+        Assert.Equal(0f, Controlsdrag.Dragvalue);
+        Assert.False(run.Tutorial.Deaccelnow.gameObject.activeSelf);
+        Assert.Equal(after == Tutorial.Finished ? "true" : "", PlayerPrefs.GetString(Upgradepage.Tutorialcheck));
+        // A train that stopped short of the marker can creep on: the handle drives the throttle again.
+        run.Throttle(-3.62f);
+        Assert.Equal(0.5f, Controlsdrag.Dragvalue, 2);
+        run.Throttle(-5f);
+        Assert.Equal(0f, Controlsdrag.Dragvalue);
+    }
+
+    [Fact]
+    public void After_its_lesson_the_throttle_never_pulls_while_the_handle_shows_idle()
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.0f);
+        run.Tutorial.Verticalcontrol!.enabled = true;
+        run.Throttle(-5f);
+        Assert.Equal(SliderRules.Bottom, run.S.HandleY, 3);
+        Assert.Equal(0f, Controlsdrag.Dragvalue);
+    }
+
+    [Fact]
+    public void A_resumed_pause_keeps_a_brake_hold_frozen()
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Enter(CheckTrigger.HelpFinish);
+        run.S.Tap(HudNames.Pause);
+        run.S.Tap(HudNames.Resume);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(CheckTrigger.HelpTurn, 6)]
+    [InlineData(CheckTrigger.HelpTurn2, 7)]
+    [InlineData(CheckTrigger.HelpTurn2, 8)]
+    public void A_turn_hold_ends_when_the_junction_slider_is_pushed_right_at_any_step(string volume, int step)
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Tutorial.Count = step;
+        run.Enter(volume);
+        Assert.True(run.Engine.IsEngingIdle);
+        run.S.Input.KeyDown(KeyCode.D);
+        run.S.Host.Step(3);
+        run.S.Input.KeyUp(KeyCode.D);
+        run.S.Host.Step();
+        Assert.False(run.Engine.IsEngingIdle);
+        Assert.False(run.Tutorial.Turntext!.gameObject.activeSelf);
+        Assert.Equal(Math.Max(step, Tutorial.TurnDone), run.Tutorial.Count);
+    }
+
+    [Fact]
+    public void The_shooting_hold_ends_on_a_zombie_killed_by_anything_and_a_later_death_frees_nothing()
+    {
+        using var run = new Run(zombies: true);
+        run.Swipe();
+        var zombie = new GameObject("Zombie") { tag = Tutorial.ZombieTag };
+        run.Enter(CheckTrigger.Shoot);
+        Assert.True(run.Engine.IsEngingIdle);
+        run.Tutorial.Firetapped();
+        Assert.True(run.Engine.IsEngingIdle);
+        // Run over by the train: the zombie is gone and its death is reported like a shot one.
+        zombie.SetActive(false);
+        run.Tutorial.HideFireAndContinue();
+        Assert.False(run.Engine.IsEngingIdle);
+        run.Enter(CheckTrigger.HelpTurn);
+        run.Tutorial.HideFireAndContinue();
+        Assert.True(run.Engine.IsEngingIdle);
+    }
+
+    [Fact]
+    public void With_no_zombie_left_to_shoot_the_fire_button_ends_the_shooting_hold()
+    {
+        using var run = new Run(zombies: true);
+        run.Swipe();
+        run.Enter(CheckTrigger.Shoot);
+        run.Tutorial.Firetapped();
+        Assert.False(run.Engine.IsEngingIdle);
+    }
+
+    [Fact]
+    public void An_uncoupled_start_backs_onto_the_coaches_then_goes_forward_and_takes_the_throttle_again()
+    {
+        using var run = new Run(coupled: false);
+        Assert.True(Engine.Isreverse);
+        Assert.Equal("R", run.S.Ui._Traindirection!.text);
+        run.Swipe();
+        run.Throttle(-2.0f);
+        Assert.Equal(2f, Controlsdrag.Dragvalue, 3);
+        Assert.True(run.Engine.Speed < 0f);
+        run.Engine.isEngineattached = true;
+        Controlsdrag.Dragvalue = 0f;
+        run.S.Host.StepSeconds(3f);
+        Assert.False(Engine.Isreverse);
+        Assert.True(run.Engine.Speed > 0f);
+        Assert.Equal("F", run.S.Ui._Traindirection.text);
+        Assert.Equal(Tutorial.ThrottleStep, run.Tutorial.Count);
+        Assert.True(run.Tutorial.Reversaccelaratetext!.gameObject.activeSelf);
+        run.S.Hud.Throttle.ResetAccelaration();
+        run.Throttle(-2.0f);
+        Assert.Equal(2f, Controlsdrag.Dragvalue, 3);
+    }
 }

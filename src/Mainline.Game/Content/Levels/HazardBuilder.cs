@@ -1,0 +1,82 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// A level's hazard at a passing loop, on the main track the level does not expect: a stalled wagon, a
+/// fallen tree or buffer stops (tagged "Obstacle"), or a standing goods train (tagged "AITrain"), each solid so
+/// a train that meets it crashes; and a savepoint on the approach, far enough before the junction to choose
+/// the way again after a restore.
+/// </summary>
+public static class HazardBuilder
+{
+    public const string ObstacleTag = "Obstacle", TrainTag = "AITrain", SavepointTag = "Savepoint", SavepointName = "SavepointJunction";
+    public const float SavepointDistance = 160f, SavepointWidth = 50f;
+    private static readonly Color Rust = new(0.45f, 0.2f, 0.12f), Dark = new(0.12f, 0.12f, 0.13f);
+
+    public static void Build(Transform layout, JunctionSite junction, HazardKind kind)
+    {
+        var main = junction.MainTrack[0];
+        Vector3 at = main.PointAt(main.length * 0.5f) - new Vector3(0, NetworkTrack.RailY, 0);
+        var go = kind switch
+        {
+            HazardKind.FallenTree => Make(layout, "Fallen tree", ObstacleTag, FallenTree(), at, new Vector3(9f, 2f, 1.6f), 1f),
+            HazardKind.BufferStop => Make(layout, "Buffer stops", ObstacleTag, Buffers(), at, new Vector3(3.2f, 1.8f, 1.2f), 0.9f),
+            HazardKind.Train => Make(layout, "Goods train", TrainTag, Wagons(4), at, new Vector3(3f, 3.6f, 4 * 14f), 1.8f),
+            _ => Make(layout, "Stalled wagon", ObstacleTag, Wagons(1), at, new Vector3(3f, 3.6f, 14f), 1.8f),
+        };
+        go.transform.rotation = Rotations.LookRotation(-junction.Heading);
+        Savepoint(layout, junction);
+    }
+
+    private static GameObject Make(Transform parent, string name, string tag, Mesh mesh, Vector3 at, Vector3 size, float centreY)
+    {
+        var go = Drawn.Make(name, parent, mesh, at);
+        go.tag = tag;
+        var box = go.AddComponent<BoxCollider>();
+        box.center = new Vector3(0, MathF.Max(centreY, size.Y * 0.5f), 0);
+        box.size = size;
+        return go;
+    }
+
+    private static Mesh FallenTree()
+    {
+        var b = new MeshBuilder();
+        Paint.Turned(b, new Vector3(0, 1.4f, 0), new Vector3(0.9f, 0.9f, 12f), new Vector3(0, 80f, 8f), new Color(0.36f, 0.25f, 0.16f));
+        Paint.Dome(b, new Vector3(6f, 2.2f, 0.8f), new Vector3(6f, 4f, 5f), new Color(0.22f, 0.42f, 0.18f));
+        return b.ToMesh("Fallen tree");
+    }
+
+    private static Mesh Buffers()
+    {
+        var b = new MeshBuilder();
+        Paint.Box(b, new Vector3(0, 1.3f, 0), new Vector3(3.2f, 1.8f, 1.2f), new Color(0.8f, 0.15f, 0.1f));
+        Paint.Box(b, new Vector3(0, 1.8f, -0.62f), new Vector3(2.6f, 0.4f, 0.05f), Color.white);
+        return b.ToMesh("Buffer stops");
+    }
+
+    private static Mesh Wagons(int count)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < count; i++)
+        {
+            float z = (i - (count - 1) * 0.5f) * 14f;
+            Paint.Box(b, new Vector3(0, 2.4f, z), new Vector3(3f, 2.8f, 13f), i % 2 == 0 ? Rust : new Color(0.3f, 0.32f, 0.36f));
+            Paint.Box(b, new Vector3(0, 0.9f, z), new Vector3(2.4f, 0.5f, 12f), Dark);
+            for (int w = -1; w <= 1; w += 2)
+                Paint.Wheel(b, new Vector3(0, 0.55f, z + w * 4.5f), 0.5f, 2.8f, Dark);
+        }
+        return b.ToMesh("Wagons");
+    }
+
+    // Laid facing against the train running into the junction, as savepoint volumes are.
+    private static void Savepoint(Transform parent, JunctionSite junction)
+    {
+        var volume = new GameObject(SavepointName, parent, junction.Node.position - junction.Heading * SavepointDistance + new Vector3(0, 1.5f, 0));
+        volume.tag = SavepointTag;
+        volume.transform.rotation = Rotations.LookRotation(-junction.Heading);
+        var box = volume.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(SavepointWidth, 6f, 4f);
+    }
+}

@@ -1,0 +1,28 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>The 90 level layouts under one root, each off until the level it belongs to is played.</summary>
+public static class LevelLayouts
+{
+    public static GameObject[] Build(Transform parent, NetworkTrack network, IReadOnlyDictionary<string, CheckJunction> junctions)
+    {
+        var root = new GameObject("Levels", parent, Vector3.Zero);
+        var layouts = new GameObject[LevelTable.Count];
+        foreach (var level in LevelTable.Levels)
+        {
+            var go = new GameObject(LevelLayout.Prefix + level.Level, root.transform, Vector3.Zero);
+            var layout = go.AddComponent<LevelLayout>();
+            layout.Level = level.Level;
+            foreach (var way in level.Junctions)
+            {
+                layout.Junctions.Add(junctions[way.Junction]);
+                layout.Ways.Add(way.Way);
+            }
+            foreach (var hazard in level.Hazards) HazardBuilder.Build(go.transform, network.Junctions[hazard.Junction], hazard.Kind);
+            go.SetActive(false);
+            layouts[level.Level - 1] = go;
+        }
+        return layouts;
+    }
+}

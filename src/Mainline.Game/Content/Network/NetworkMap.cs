@@ -1,0 +1,51 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The route map's picture of the network, on the map layer only: the land, every line as a broad strip,
+/// each station as a disc with its name. The map camera draws this and not the world, so a map framing the
+/// whole of India costs a handful of draws.
+/// </summary>
+public static class NetworkMap
+{
+    public const float LineWidth = 90f, StationSize = 260f, Height = 5f;
+    private static readonly Color Land = new(0.78f, 0.74f, 0.6f), Line = new(0.15f, 0.2f, 0.55f), Dot = new(0.85f, 0.1f, 0.1f);
+
+    public static void Build(Transform parent)
+    {
+        var root = new GameObject("Route map", parent, Vector3.Zero) { layer = GameLayers.MapOverlay };
+        var b = new MeshBuilder();
+        var all = NetworkPlan.Stations.Select(s => s.Position).ToArray();
+        Vector3 min = new(all.Min(p => p.X) - 1500f, 0, all.Min(p => p.Z) - 1500f), max = new(all.Max(p => p.X) + 1500f, 0, all.Max(p => p.Z) + 1500f);
+        Paint.Box(b, (min + max) * 0.5f + new Vector3(0, Height - 2f, 0), new Vector3(max.X - min.X, 0.5f, max.Z - min.Z), Land);
+        foreach (var line in NetworkPlan.Lines)
+        {
+            var points = NetworkGeometry.Samples(line, 60f).Select(s => new Vector3(s.Point.X, Height, s.Point.Z)).ToArray();
+            if (points.Length > 1) b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Block(LineWidth, 1f), points), Matrix4x4.Identity, Line);
+        }
+        foreach (var s in NetworkPlan.Stations)
+        {
+            Paint.Post(b, s.Position + new Vector3(0, Height + 1f, 0), StationSize * 0.5f, 2f, Dot);
+            var label = new GameObject("Map " + s.Name, root.transform, s.Position + new Vector3(0, Height + 3f, -StationSize)) { layer = GameLayers.MapOverlay };
+            label.transform.eulerAngles = new Vector3(90f, 90f, 0f);
+            var text = label.AddComponent<TextMesh>();
+            text.text = s.Name;
+            text.anchor = TextAnchor.UpperCenter;
+            text.fontSize = 48;
+            text.characterSize = 6f;
+            text.color = new Color(0.05f, 0.05f, 0.05f);
+        }
+        Drawn.Make("Map lines", root.transform, b.ToMesh("Route map"), Vector3.Zero, GameLayers.MapOverlay);
+    }
+
+    /// <summary>The map's framing: the middle of the network and the orthographic half-size that shows all of it.</summary>
+    public static (Vector3 Centre, float WholeSize, float StationSize) Framing()
+    {
+        var all = NetworkPlan.Stations.Select(s => s.Position).ToArray();
+        float minX = all.Min(p => p.X), maxX = all.Max(p => p.X), minZ = all.Min(p => p.Z), maxZ = all.Max(p => p.Z);
+        // The map looks down with world +x up the screen: the screen's height spans x, its width spans z.
+        float half = MathF.Max((maxX - minX) * 0.5f, (maxZ - minZ) * 0.5f * 9f / 16f) + 800f;
+        return (new Vector3((minX + maxX) * 0.5f, 0, (minZ + maxZ) * 0.5f), half, 600f);
+    }
+}

@@ -1,0 +1,69 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// Ballast, sleepers and both rails along every segment of the network, in pieces of about
+/// <see cref="PieceLength"/> units, one mesh each, so the cameras leave out the pieces they do not see.
+/// Where the line runs raised on a grade, an earth bank carries it down to the ground.
+/// </summary>
+public static class TrackVisuals
+{
+    public const float PieceLength = 160f, Step = 8f, SleeperSpacing = 1.1f;
+    private static readonly Color Ballast = new(0.5f, 0.47f, 0.44f), Steel = new(0.6f, 0.6f, 0.64f), Wood = new(0.33f, 0.25f, 0.18f), Earth = new(0.5f, 0.42f, 0.3f);
+    private static readonly Mesh Sleeper = MeshKit.Box(2.6f, 0.14f, 0.26f);
+
+    public static void Build(Transform parent, NetworkTrack network)
+    {
+        var root = new GameObject("Track", parent, Vector3.Zero);
+        foreach (var (segment, _) in network.Segments) Segment(root.transform, segment);
+    }
+
+    /// <summary>Ground-level points along a segment, at most <paramref name="step"/> apart.</summary>
+    public static Vector3[] Path(RailSegment segment, float step = Step)
+    {
+        int n = Math.Max(2, (int)MathF.Ceiling(segment.length / step) + 1);
+        var points = new Vector3[n];
+        for (int i = 0; i < n; i++) points[i] = segment.PointAt(segment.length * i / (n - 1)) - new Vector3(0, NetworkTrack.RailY, 0);
+        return points;
+    }
+
+    private static void Segment(Transform parent, RailSegment segment)
+    {
+        var path = Path(segment);
+        int per = Math.Max(2, (int)(PieceLength / Step));
+        for (int start = 0; start < path.Length - 1; start += per - 1)
+        {
+            var piece = path[start..Math.Min(path.Length, start + per)];
+            Drawn.Make("Track piece", parent, Piece(piece), Vector3.Zero);
+        }
+    }
+
+    private static Mesh Piece(Vector3[] piece)
+    {
+        var b = new MeshBuilder();
+        float raised = piece.Max(p => p.Y);
+        if (raised > 0.3f)
+            b.Append(MeshKit.ExtrudeAlong(Bank(raised), piece), Matrix4x4.Identity, Earth);
+        b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Embankment(3.2f, 4.8f, 0.35f), piece), Matrix4x4.Identity, Ballast);
+        b.Append(MeshKit.RepeatAlong(Sleeper, Raise(piece, 0.42f), SleeperSpacing), Matrix4x4.Identity, Wood);
+        var railBase = Raise(piece, NetworkTrack.RailY - 0.18f);
+        b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, -0.76f)), Matrix4x4.Identity, Steel);
+        b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, 0.76f)), Matrix4x4.Identity, Steel);
+        return b.ToMesh("Track piece");
+    }
+
+    // An earth bank under the ballast, reaching <paramref name="depth"/> down with sloped sides.
+    private static Vector2[] Bank(float depth)
+    {
+        float top = 2.4f, foot = top + depth * 1.5f;
+        return new Vector2[] { new(foot, -depth), new(top, 0.02f), new(-top, 0.02f), new(-foot, -depth) };
+    }
+
+    private static Vector3[] Raise(Vector3[] path, float y)
+    {
+        var p = new Vector3[path.Length];
+        for (int i = 0; i < p.Length; i++) p[i] = path[i] + new Vector3(0, y, 0);
+        return p;
+    }
+}

@@ -1,0 +1,58 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The ground under the whole network in square tiles (one mesh each, so far tiles are left out), each
+/// corner coloured by its region so the country changes colour along the line; sky, sun and fog.
+/// </summary>
+public static class GroundBuilder
+{
+    public const float Tile = 2000f, Border = 2500f;
+    public const int Cells = 8;
+
+    public static void Build(Transform parent)
+    {
+        var root = new GameObject("Ground", parent, Vector3.Zero);
+        var stations = NetworkPlan.Stations.Select(s => s.Position).ToArray();
+        float minX = stations.Min(p => p.X) - Border, maxX = stations.Max(p => p.X) + Border;
+        float minZ = stations.Min(p => p.Z) - Border, maxZ = stations.Max(p => p.Z) + Border;
+        for (float x = minX; x < maxX; x += Tile)
+            for (float z = minZ; z < maxZ; z += Tile)
+                Drawn.Make("Ground tile", root.transform, TileMesh(new Vector3(x, 0, z)), Vector3.Zero);
+    }
+
+    private static Mesh TileMesh(Vector3 corner)
+    {
+        var b = new MeshBuilder();
+        float cell = Tile / Cells;
+        var index = new int[Cells + 1, Cells + 1];
+        for (int i = 0; i <= Cells; i++)
+            for (int j = 0; j <= Cells; j++)
+            {
+                var p = corner + new Vector3(i * cell, -0.02f, j * cell);
+                index[i, j] = b.AddVertex(p, Vector3.UnitY, new Vector2(i, j), RegionLook.Of(RegionLook.At(p)).Ground);
+            }
+        for (int i = 0; i < Cells; i++)
+            for (int j = 0; j < Cells; j++)
+            {
+                b.AddTriangle(index[i, j], index[i, j + 1], index[i + 1, j + 1], Vector3.UnitY);
+                b.AddTriangle(index[i, j], index[i + 1, j + 1], index[i + 1, j], Vector3.UnitY);
+            }
+        return b.ToMesh("Ground");
+    }
+
+    public static void Sky(Transform parent)
+    {
+        RenderSettings.skyboxColor = new Color(0.45f, 0.64f, 0.9f);
+        RenderSettings.horizonColor = new Color(0.85f, 0.86f, 0.84f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.82f, 0.84f, 0.84f);
+        RenderSettings.fogStartDistance = 250f;
+        RenderSettings.fogEndDistance = 950f;
+        RenderSettings.ambientLight = new Color(0.47f, 0.47f, 0.5f);
+        var sun = new GameObject("Sun", parent, new Vector3(0, 100f, 0));
+        sun.transform.rotation = Rotations.LookRotation(new Vector3(0.35f, -0.8f, 0.5f));
+        sun.AddComponent<Light>().intensity = 1.1f;
+    }
+}

@@ -1,0 +1,92 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// What stands along a piece's stretch of line, by the region it runs through: telegraph poles beside the
+/// track, trees and fields on both sides, a village now and then, the region's landmarks (snow peaks and
+/// pines in Kashmir, forts and scrub in Rajasthan, brick kilns on the Ganga plain, ponds and paddies in
+/// Bengal and Kerala, boulders on the Deccan), hills on the skyline, and on some pieces a level crossing
+/// or a river with its bridge. Laid the same every time (seeded by the piece number).
+/// </summary>
+public static class SceneryLayout
+{
+    public const float Clearance = 550f;
+
+    public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt)
+    {
+        var points = SceneryPlan.Piece(number);
+        var rng = new Random(number * 7919);
+        for (int k = 0; k < points.Count; k++)
+        {
+            var (p, heading, _) = points[k];
+            if (NearStation(p)) continue;
+            var ground = new Vector3(p.X, 0f, p.Z);
+            Vector3 right = NetworkTrack.RightOf(heading);
+            float yaw = GeoMap.Bearing(Vector3.Zero, heading);
+            var look = RegionLook.Of(RegionLook.At(p));
+            var b = cellAt(ground);
+            if (k % 3 == 0) SceneryPaint.Pole(b, ground + right * 7f, yaw);
+            if (k % 50 == 25) SceneryPaint.Signal(b, ground - right * 3.6f, yaw + 180f);
+            Trees(b, rng, look, ground, right);
+            if (k % 2 == 0) Fields(cellAt, rng, look, ground, right, yaw);
+            if (k % 30 == 15) Village(cellAt, rng, look, ground + right * Side(rng) * (70f + rng.Next(80)), yaw);
+            Landmarks(cellAt, rng, RegionLook.At(p), k, ground, right);
+            if (k == 40 && number % 3 == 0) SceneryPaint.LevelCrossing(b, ground, yaw, rng);
+            if (k == 70 && number % 5 == 2) SceneryPaint.River(b, ground, yaw);
+        }
+    }
+
+    private static bool NearStation(Vector3 p) => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < Clearance);
+
+    private static float Side(Random rng) => rng.Next(2) == 0 ? -1f : 1f;
+
+    private static void Trees(MeshBuilder b, Random rng, RegionLook look, Vector3 at, Vector3 right)
+    {
+        int count = look.Trees == TreeKind.Scrub ? 2 : 3;
+        for (int i = 0; i < count; i++)
+        {
+            float off = Side(rng) * (16f + (float)rng.NextDouble() * 170f);
+            SceneryPaint.Tree(b, look.Trees, at + right * off + new Vector3(0, 0, rng.Next(-9, 10)), 0.7f + (float)rng.NextDouble() * 0.8f);
+        }
+    }
+
+    private static void Fields(Func<Vector3, MeshBuilder> cellAt, Random rng, RegionLook look, Vector3 at, Vector3 right, float yaw)
+    {
+        if (look.Fields is FieldKind.Sand or FieldKind.Rocky) return;
+        float off = Side(rng) * (30f + rng.Next(90));
+        var size = new Vector2(22f + rng.Next(20), 30f + rng.Next(25));
+        var c = Color.Lerp(look.Field, look.Ground, (float)rng.NextDouble() * 0.4f);
+        SceneryPaint.Field(cellAt(at + right * off), look.Fields, at + right * off, yaw, size, c);
+    }
+
+    private static void Village(Func<Vector3, MeshBuilder> cellAt, Random rng, RegionLook look, Vector3 at, float yaw)
+    {
+        var b = cellAt(at);
+        Color roof = look.Trees == TreeKind.Pine ? new Color(0.35f, 0.36f, 0.4f) : new Color(0.62f, 0.3f, 0.18f);
+        for (int i = 0; i < 7; i++)
+        {
+            var hut = at + new Vector3(rng.Next(-30, 31), 0, rng.Next(-30, 31));
+            SceneryPaint.Hut(b, hut, yaw + rng.Next(-20, 21), Color.Lerp(look.Wall, Color.white, 0.3f), roof, 0.9f + (float)rng.NextDouble() * 0.5f);
+        }
+    }
+
+    private static void Landmarks(Func<Vector3, MeshBuilder> cellAt, Random rng, Region region, int k, Vector3 at, Vector3 right)
+    {
+        Vector3 Far(float min, float span) => at + right * Side(rng) * (min + (float)rng.NextDouble() * span);
+        switch (region)
+        {
+            case Region.Himalaya when k % 12 == 0: { var p = Far(450f, 350f); SceneryPaint.Peak(cellAt(p), p, 160f + rng.Next(140)); break; }
+            case Region.Desert when k % 70 == 35: { var p = Far(380f, 200f); SceneryPaint.Fort(cellAt(p), p); break; }
+            case Region.Desert or Region.Gujarat when k % 6 == 0: { var p = Far(120f, 400f); SceneryPaint.Hill(cellAt(p), p, 30f + rng.Next(40), new Color(0.86f, 0.72f, 0.5f)); break; }
+            case Region.Plain when k % 40 == 20: { var p = Far(80f, 120f); SceneryPaint.Kiln(cellAt(p), p); break; }
+            case Region.Bengal or Region.Malabar when k % 8 == 0: { var p = Far(40f, 120f); SceneryPaint.Pond(cellAt(p), p, 14f + rng.Next(14)); break; }
+            case Region.Deccan or Region.Central when k % 4 == 0: { var p = Far(25f, 200f); SceneryPaint.Rocks(cellAt(p), p, rng); break; }
+        }
+        if (k % 20 == 10)
+        {
+            var p = Far(420f, 300f);
+            SceneryPaint.Hill(cellAt(p), p, 90f + rng.Next(120), Color.Lerp(RegionLook.Of(region).Ground, new Color(0.3f, 0.4f, 0.25f), 0.4f));
+        }
+    }
+}

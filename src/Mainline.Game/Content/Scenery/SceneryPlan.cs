@@ -1,0 +1,41 @@
+namespace Mainline.Game;
+
+/// <summary>
+/// The scenery cut into numbered pieces: the lines end to end, in the plan's order, split into equal stretches
+/// by distance. Piece 76 is kept out of the cut (the staged activation never switches it on), so it holds
+/// nothing; every other number from 1 to 77 holds one stretch.
+/// </summary>
+public static class SceneryPlan
+{
+    public const int PieceCount = 77, Unused = 76;
+    public const float Spacing = 20f;
+    /// <summary>No scenery within this distance of a main station's middle (its yards and junctions).</summary>
+    public const float StationClearance = 420f;
+
+    private static List<(Vector3 Point, Vector3 Heading, LineSpec Line)>[]? _pieces;
+
+    /// <summary>The track points of piece <paramref name="number"/> (1 to 77), every <see cref="Spacing"/> units.</summary>
+    public static IReadOnlyList<(Vector3 Point, Vector3 Heading, LineSpec Line)> Piece(int number)
+    {
+        _pieces ??= Cut();
+        return number >= 1 && number <= PieceCount ? _pieces[number - 1] : Array.Empty<(Vector3, Vector3, LineSpec)>();
+    }
+
+    private static List<(Vector3, Vector3, LineSpec)>[] Cut()
+    {
+        var all = NetworkPlan.Lines.SelectMany(line => NetworkGeometry.Samples(line, Spacing).Select(s => (s.Point, s.Heading, line))).ToList();
+        var pieces = new List<(Vector3, Vector3, LineSpec)>[PieceCount];
+        for (int i = 0; i < PieceCount; i++) pieces[i] = new();
+        int used = PieceCount - 1;
+        for (int k = 0; k < all.Count; k++)
+        {
+            int slot = k * used / all.Count;
+            int number = slot + 1 >= Unused ? slot + 2 : slot + 1;
+            pieces[number - 1].Add(all[k]);
+        }
+        return pieces;
+    }
+
+    public static bool NearStation(Vector3 p)
+        => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < StationClearance);
+}

@@ -1,0 +1,93 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>What a built station hands to the level: its root (turned to the start heading when the level
+/// starts there), its stop (the object named like its "FinishStation" volume), and the train's start mark.</summary>
+public sealed record StationObjects(GameObject Root, GameObject Stop, GameObject Instancepos, GameObject Finder);
+
+/// <summary>
+/// A station of its own type: platforms, a shelter on pillars, the building, lamps, waiting people and yellow
+/// name boards, all in one mesh, and the stop: a "FinishStation" volume at the platform's middle named with
+/// a 7-character prefix and the name ("StationMiddle_" and the name for an intermediate station), a stop
+/// board, the target beacon, and "StationReach" volumes on both approaches. A main station is long, with a
+/// footbridge and a clock tower; an intermediate one is short and plain.
+/// </summary>
+public static class StationBuilder
+{
+    public const string MainPrefix = "Station", MiddlePrefix = "StationMiddle_";
+    public const string StopTag = "FinishStation", ReachTag = "StationReach";
+    public const float MainHalf = 130f, MiddleHalf = 80f, ReachDistance = 420f, StopLength = 60f;
+    /// <summary>Where the train's coupled locomotive stands at the start, along the station from its middle.</summary>
+    public const float StartOffset = -10f;
+
+    public static StationObjects Main(Transform parent, StationSite site, Vector3 centre)
+        => Build(parent, MainPrefix + site.Name, site.Name, centre, site.AxisYaw, RegionLook.Of(site.Region), MainHalf, true, site.Index);
+
+    public static StationObjects Middle(Transform parent, MiddleSite site)
+    {
+        float yaw = GeoMap.Bearing(Vector3.Zero, site.Direction);
+        return Build(parent, MiddlePrefix + site.Name, site.Name, site.Centre, yaw, RegionLook.Of(RegionLook.At(site.Centre)), MiddleHalf, false, site.Name.Length);
+    }
+
+    private static StationObjects Build(Transform parent, string stopName, string name, Vector3 railCentre, float yaw, RegionLook look, float half, bool main, int seed)
+    {
+        var root = new GameObject(main ? name : "Middle " + name, parent, railCentre - new Vector3(0, NetworkTrack.RailY, 0));
+        root.transform.rotation = Rotations.Euler(0, yaw, 0);
+        var b = new MeshBuilder();
+        StationParts.Platforms(b, half, main);
+        StationParts.Shelter(b, main ? half * 0.5f : 20f);
+        StationParts.Building(b, main ? 60f : 18f, main ? 8f : 4.5f, look, main);
+        StationParts.Lamps(b, half);
+        StationParts.Crowd(b, half, main ? 40 : 12, seed);
+        if (main) StationParts.Footbridge(b, 70f);
+        Boards(root.transform, b, name, half, main);
+        Drawn.Make("Station body", root.transform, b.ToMesh(name), Vector3.Zero);
+        var stop = Stop(root.transform, stopName, out var finder);
+        Reach(root.transform, 1f);
+        Reach(root.transform, -1f);
+        var start = new GameObject("Instancepos", root.transform, new Vector3(0, NetworkTrack.RailY, StartOffset));
+        return new StationObjects(root, stop, start, finder);
+    }
+
+    private static void Boards(Transform root, MeshBuilder b, string name, float half, bool main)
+    {
+        float x = StationParts.PlatformX + 3.4f, top = StationParts.PlatformTop;
+        // Along the platform, read from the train; at the platform ends, read on the approach.
+        foreach (float z in main ? new[] { -half * 0.7f, 0f, half * 0.7f } : new[] { -half * 0.6f, half * 0.6f })
+            NameBoard.Build(root, b, name, new Vector3(x, top, z), 90f);
+        NameBoard.Build(root, b, name, new Vector3(x + 1f, top, half - 2f), 0f);
+        NameBoard.Build(root, b, name, new Vector3(x + 1f, top, -half + 2f), 180f);
+    }
+
+    private static GameObject Stop(Transform root, string stopName, out GameObject finder)
+    {
+        var stop = new GameObject(stopName, root, Vector3.Zero);
+        var volume = new GameObject(stopName, stop.transform, new Vector3(0, 2f, 0));
+        volume.tag = StopTag;
+        var box = volume.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(10f, 6f, StopLength);
+        var sign = new MeshBuilder();
+        Paint.Post(sign, new Vector3(-2.6f, 1.5f, 0), 0.06f, 3f, new Color(0.2f, 0.2f, 0.2f));
+        Paint.Box(sign, new Vector3(-2.6f, 3.2f, 0), new Vector3(0.1f, 0.8f, 0.8f), new Color(0.95f, 0.95f, 0.95f));
+        Drawn.Make("StopBoard", stop.transform, sign.ToMesh("Stop board"), Vector3.Zero);
+        var beacon = new MeshBuilder();
+        Paint.Post(beacon, new Vector3(0, 18f, 0), 0.5f, 24f, new Color(1f, 0.55f, 0.1f));
+        Paint.Spire(beacon, new Vector3(0, 30f, 0), 2f, -4f, new Color(1f, 0.55f, 0.1f));
+        finder = Drawn.Make("Finder", stop.transform, beacon.ToMesh("Target beacon"), Vector3.Zero);
+        finder.SetActive(false);
+        return stop;
+    }
+
+    // A warning volume on the approach, laid facing against the train coming in from that side.
+    private static void Reach(Transform root, float side)
+    {
+        var volume = new GameObject("StationReach", root, new Vector3(0, 2f, side * ReachDistance));
+        volume.tag = ReachTag;
+        volume.transform.localEulerAngles = new Vector3(0, side > 0 ? 0f : 180f, 0);
+        var box = volume.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(10f, 6f, 4f);
+    }
+}

@@ -1,0 +1,138 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// "Menupage": the plain menu scene. A title, the coin total and the 90 level buttons of the level list
+/// (locked, open, best stars), played with the mouse or the keyboard, and the loading screen that shows the
+/// route while a level's scene is built.
+/// </summary>
+public static class MenupageScene
+{
+    public const string Name = UIcontrols.MenuScene;
+    public const int Rows = 9;
+    private static readonly Vector2 Cell = new(112f, 52f);
+    private const float Gap = 6f, GridTop = -122f;
+    private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f), Night = new(0.07f, 0.09f, 0.13f);
+
+    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+
+    public static void Build()
+    {
+        var root = new GameObject(Name);
+        // The menu comes first: it makes sure the stored keys exist before the level buttons read them.
+        var menu = new GameObject("Menupage", root.transform, Vector3.Zero).AddComponent<Menupage>();
+        menu.Buttonsound = ButtonSound(menu.gameObject);
+        Backdrop(root.transform);
+        var canvas = MenuKit.Canvas("Menu canvas", root.transform);
+        MenuKit.Label(canvas, "Title", "MAINLINE", 46, Board, new Vector2(0f, 1f), new Vector2(420f, 60f), new Vector2(250f, -46f), bold: true);
+        MenuKit.Label(canvas, "Subtitle", "CHOOSE A LEVEL", 20, Color.white, new Vector2(0f, 1f), new Vector2(420f, 30f), new Vector2(250f, -92f));
+        MenuKit.Label(canvas, "Coinslabel", "COINS", 20, Color.white, new Vector2(1f, 1f), new Vector2(120f, 30f), new Vector2(-250f, -50f));
+        var coins = MenuKit.Label(canvas, "Coins", "", 30, Board, new Vector2(1f, 1f), new Vector2(200f, 40f), new Vector2(-110f, -50f), bold: true);
+        var result = MenuKit.Label(canvas, "Result", "", 20, Board, new Vector2(1f, 1f), new Vector2(400f, 30f), new Vector2(-210f, -92f));
+        MenuKit.Label(canvas, "Help", "Click a level, or choose one with the arrow keys and press Enter", 16, new Color(0.8f, 0.82f, 0.86f),
+            new Vector2(0.5f, 0f), new Vector2(900f, 26f), new Vector2(0f, 24f));
+        var list = LevelList(canvas, result);
+        var loading = Loading(canvas);
+        menu.LoadinSet = loading.Page;
+        Catalogue(root.transform, menu, coins, loading, list);
+    }
+
+    // A short wooden click.
+    private static AudioSource ButtonSound(GameObject at)
+    {
+        var source = at.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var click = Synth.Decay(Synth.Sum(Synth.Tone(Waveform.Sine, 1320f, 0.06f, 0.5f), Synth.Noise(NoiseColor.Pink, 0.06f, 3, 0.25f)), 0.012f);
+        source.clip = Synth.ToClip("Button", Synth.Normalize(Synth.BandPass(click, 1500f, 1.2f), 0.6f));
+        return source;
+    }
+
+    private static void Backdrop(Transform root)
+    {
+        var go = new GameObject("Main Camera", root, Vector3.Zero) { tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Night;
+        camera.cullingMask = 0;
+        go.AddComponent<AudioListener>();
+    }
+
+    private static LevelListPage LevelList(Transform canvas, Text result)
+    {
+        var grid = MenuKit.Element("Levels", canvas);
+        grid.AddComponent<RectTransform>().Stretch();
+        var frame = MenuKit.Element("Focusframe", grid.transform);
+        var frameRect = frame.AddComponent<RectTransform>();
+        frameRect.Place(new Vector2(0.5f, 1f), Cell + new Vector2(8f, 8f), Vector2.Zero);
+        frame.AddComponent<Image>().color = Color.white;
+        var group = grid.AddComponent<Setlevelvalues>();
+        for (int level = 1; level <= LevelLaunch.LastLevel; level++) group.Alllevelstatus.Add(LevelButton(grid.transform, level));
+        var page = grid.AddComponent<LevelListPage>();
+        page.Buttons = group;
+        page.Focusframe = frameRect;
+        page.Resulttext = result;
+        return page;
+    }
+
+    /// <summary>Where a level's button sits: ten to a row, from the top left.</summary>
+    public static Vector2 CellOffset(int level)
+    {
+        int i = level - 1, column = i % LevelListPage.Columns, row = i / LevelListPage.Columns;
+        float width = LevelListPage.Columns * (Cell.X + Gap) - Gap;
+        return new Vector2(-width / 2f + Cell.X / 2f + column * (Cell.X + Gap), GridTop - Cell.Y / 2f - row * (Cell.Y + Gap));
+    }
+
+    private static Levelstatus LevelButton(Transform grid, int level)
+    {
+        var go = MenuKit.Element("Level" + level, grid);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), Cell, CellOffset(level));
+        go.AddComponent<Image>().color = Panel;
+        var button = go.AddComponent<Button>();
+        MenuKit.Label(go.transform, "Number", "", 17, Color.white, new Vector2(0.5f, 1f), new Vector2(Cell.X, 26f), new Vector2(0f, -17f), bold: true);
+        for (int star = 0; star < 3; star++)
+            MenuKit.Label(go.transform, "Star" + (star + 1), "★", 18, Board, new Vector2(0.5f, 0f), new Vector2(22f, 22f), new Vector2((star - 1) * 22f, 16f));
+        var locked = MenuKit.Element("Lock", go.transform);
+        locked.AddComponent<RectTransform>().Stretch();
+        locked.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
+        var select = MenuKit.Element("Select", go.transform);
+        select.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(Cell.X, 5f), new Vector2(0f, 2.5f));
+        select.AddComponent<Image>().color = Board;
+        var status = go.AddComponent<Levelstatus>();
+        status.Levelnumber = level;
+        status.Getlevelelements();
+        status.lockimage = locked;
+        status.selectBtn = select;
+        button.onClick.AddListener(status.Gotolevel);
+        return status;
+    }
+
+    private readonly record struct LoadingPage(GameObject Page, Text Start, Text End, Text StartState, Text EndState);
+
+    private static LoadingPage Loading(Transform canvas)
+    {
+        var page = MenuKit.Element("Loading", canvas);
+        page.AddComponent<RectTransform>().Stretch();
+        page.AddComponent<Image>().color = Night;
+        var centre = new Vector2(0.5f, 0.5f);
+        MenuKit.Label(page.transform, "Loadingtext", "LOADING", 24, Color.white, centre, new Vector2(600f, 40f), new Vector2(0f, 120f));
+        var start = MenuKit.Label(page.transform, "Startstate", "", 40, Board, centre, new Vector2(1100f, 56f), new Vector2(0f, 50f), bold: true);
+        var startState = MenuKit.Label(page.transform, "StartstationState", "", 20, Color.white, centre, new Vector2(800f, 30f), new Vector2(0f, 10f));
+        MenuKit.Label(page.transform, "To", "TO", 20, Color.white, centre, new Vector2(200f, 30f), new Vector2(0f, -30f));
+        var end = MenuKit.Label(page.transform, "Endstate", "", 40, Board, centre, new Vector2(1100f, 56f), new Vector2(0f, -76f), bold: true);
+        var endState = MenuKit.Label(page.transform, "EndstationState", "", 20, Color.white, centre, new Vector2(800f, 30f), new Vector2(0f, -116f));
+        return new LoadingPage(page, start, end, startState, endState);
+    }
+
+    private static void Catalogue(Transform root, Menupage menu, Text coins, LoadingPage loading, LevelListPage list)
+    {
+        var levels = new GameObject("Levelselection", root, Vector3.Zero).AddComponent<Levelselction>();
+        levels._Menupageref = menu;
+        levels.Availabelcashtext = coins;
+        levels.Startstate = loading.Start;
+        levels.Endstate = loading.End;
+        levels.StartstationState = loading.StartState;
+        levels.EndstationState = loading.EndState;
+        levels._Setlevelstatus = list.Buttons;
+    }
+}

@@ -1,0 +1,65 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+public partial class Levelselction
+{
+    /// <summary>Unlocks the route code <paramref name="LevelNumber"/> (counted from 0) and refreshes the route status.</summary>
+    public void Unlocklevel(int LevelNumber)
+    {
+        DigitStrings.Write(Upgradepage.Totallevelsunlocked, LevelNumber, '1');
+        CheckLevelStatus();
+    }
+
+    /// <summary>The route picker's play or buy button, price, reward and texts for the route it shows.</summary>
+    public void CheckLevelStatus()
+    {
+        Buybtn.SetShown(true);
+        Playbtn.SetShown(false);
+        int price = RoutePrice();
+        SetText(Pricetext, price.ToString());
+        Rewardvalue = RewardFor(price, Rewardvalue);
+        if (IsRouteUnlocked(Startpointindex * 10 + Destinationpointindex))
+        {
+            Buybtn.SetShown(false);
+            Playbtn.SetShown(true);
+        }
+        SetText(Startpointtext, StationNames.StateOf(Startpointindex));
+        SetText(Endpointext, StationNames.StateOf(Destinationpointindex));
+        CheckCash();
+    }
+
+    /// <summary>Shows the stored coin total.</summary>
+    public void CheckCash() => SetText(Availabelcashtext, Progress.Coins.ToString());
+
+    /// <summary>Buys the route shown when the coins cover its price; with too few coins nothing changes.</summary>
+    public void PurchaseLevel()
+    {
+        if (Progress.TrySpend(RoutePrice())) Unlocklevel(Destinationpointindex + Startpointindex * 10);
+        else CheckCash();
+        var menu = Menu();
+        if (menu.IsAlive()) menu!.Playbuttonsound();
+    }
+
+    /// <summary>Unlocks every route of <see cref="Freestations"/>; an entry that is not two station digits is skipped.</summary>
+    public void CheckFreeStations()
+    {
+        foreach (string route in Freestations)
+        {
+            if (route.Length != 2 || !char.IsAsciiDigit(route[0]) || !char.IsAsciiDigit(route[1]))
+            {
+                Debug.LogWarning($"Free route '{route}' is not a start and a destination digit; skipped");
+                continue;
+            }
+            Unlocklevel((route[0] - '0') * 10 + (route[1] - '0'));
+        }
+    }
+
+    /// <summary>The price of the route shown: the entry of its destination slot (<see cref="Tempdestinationindex"/>).</summary>
+    public int RoutePrice() => (uint)Tempdestinationindex < (uint)LevelPrices.Count ? LevelPrices[Tempdestinationindex] : 0;
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label.IsAlive()) label!.text = value;
+    }
+}

@@ -1,0 +1,34 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The player's coins, changed only as changes of the stored total applied under the store's lock, so two
+/// copies of the game never lose a payment or a purchase. Coins never go below zero through the game and
+/// saturate instead of overflowing.
+/// </summary>
+public static class Progress
+{
+    /// <summary>The stored coin total.</summary>
+    public static int Coins => PlayerPrefs.GetInt(Upgradepage.TotalCash);
+
+    /// <summary>Adds <paramref name="amount"/> (0 or more) coins, holding the total at the largest storable value.</summary>
+    public static void AddCoins(int amount)
+    {
+        if (amount <= 0) return;
+        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, coins => (int)Math.Min(int.MaxValue, (long)Math.Max(0, coins) + amount), 0);
+    }
+
+    /// <summary>Takes <paramref name="price"/> coins when the total holds at least that many; false (nothing taken) when not.</summary>
+    public static bool TrySpend(int price)
+    {
+        if (price < 0) return false;
+        bool spent = false;
+        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, coins =>
+        {
+            spent = coins >= price;
+            return spent ? coins - price : coins;
+        }, 0);
+        return spent;
+    }
+}

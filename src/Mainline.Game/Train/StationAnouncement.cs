@@ -1,0 +1,117 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// A station's sound: its name announcement, a platform ambience and a public-service message, one after
+/// another with 5-second gaps, from 2 s after the level starts until the scene is left. The sources are placed
+/// at the station and fall off with distance, so the player hears a station as the train approaches it.
+/// </summary>
+public class StationAnouncement : MonoBehaviour
+{
+    static StationAnouncement()
+    {
+        SharedState.Register(ResetShared);
+        StationClips.Register();
+    }
+
+    private static void ResetShared() => Dice = new Random();
+
+    public const string NamePath = "StationSounds/";
+    public const string AmbiencePath = "StationAmbienceSounds/STATIONAMBIENCE", AdPath = "StationAmbienceSounds/SWACHBHARATAD";
+    public const int AmbienceClips = 3, AdClips = 6;
+    public const float FirstCall = 2f, Gap = 5f, BedVolume = 0.35f;
+    /// <summary>Distances of the fall-off: full volume within the first, silent beyond the second.</summary>
+    public const float NearDistance = 40f, FarDistance = 520f;
+    public const int NameSource = 0, AmbienceSource = 1, AdSource = 2;
+
+    /// <summary>Picks the ambience and message numbers; tests give it a seed.</summary>
+    public static Random Dice = new();
+
+    /// <summary>The station's name as used in the path of its announcement.</summary>
+    public string StationName = "";
+    /// <summary>Element 0: the name announcement; 1: the ambience; 2: the public-service message.</summary>
+    public List<AudioSource?> _Allaudiosources = [];
+
+    /// <summary>
+    /// Gives <paramref name="station"/> a speaker object with the three placed sources and the announcement
+    /// cycle of the station named <paramref name="stationName"/>.
+    /// </summary>
+    public static StationAnouncement AddTo(GameObject station, string stationName, Vector3 speakerOffset = default)
+    {
+        var speakers = new GameObject("Speakers", station.transform, speakerOffset);
+        var announcement = speakers.AddComponent<StationAnouncement>();
+        announcement.StationName = stationName;
+        for (int i = 0; i < 3; i++) announcement._Allaudiosources.Add(PlacedSource(speakers));
+        return announcement;
+    }
+
+    private static AudioSource PlacedSource(GameObject at)
+    {
+        var source = at.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.rolloffMode = AudioRolloffMode.Linear;
+        source.minDistance = NearDistance;
+        source.maxDistance = FarDistance;
+        return source;
+    }
+
+    public override void Start()
+    {
+        if (Settingspage.isMute) SetMute(true);
+        var name = Source(NameSource);
+        if (name is not null)
+        {
+            name.clip = Resources.Load<AudioClip>(NamePath + StationName);
+            Invoke(nameof(Playagain), FirstCall);
+        }
+        Prepare(AmbienceSource, AmbiencePath, AmbienceClips);
+        Prepare(AdSource, AdPath, AdClips);
+    }
+
+    /// <summary>Plays the name announcement; the ambience follows 5 s after it ends.</summary>
+    public void Playagain() => PlayThen(NameSource, nameof(PlayAmbience));
+
+    /// <summary>Plays a new random ambience; the message follows 5 s after it ends.</summary>
+    public void PlayAmbience()
+    {
+        Prepare(AmbienceSource, AmbiencePath, AmbienceClips);
+        PlayThen(AmbienceSource, nameof(PlayAd));
+    }
+
+    /// <summary>Plays a new random public-service message; the name announcement follows 5 s after it ends.</summary>
+    public void PlayAd()
+    {
+        Prepare(AdSource, AdPath, AdClips);
+        PlayThen(AdSource, nameof(Playagain));
+    }
+
+    /// <summary>Mutes or unmutes every source of the station; the cycle keeps running.</summary>
+    public void SetMute(bool mute)
+    {
+        foreach (var source in _Allaudiosources)
+            if (source.IsAlive()) source!.mute = mute;
+    }
+
+    /// <summary>A clip number from 1 to <paramref name="count"/>.</summary>
+    public static int Pick(int count) => Dice.Next(1, count + 1);
+
+    private void Prepare(int index, string path, int count)
+    {
+        var source = Source(index);
+        if (source is null) return;
+        source.clip = Resources.Load<AudioClip>(path + Pick(count));
+        source.volume = BedVolume;
+    }
+
+    private void PlayThen(int index, string next)
+    {
+        var source = Source(index);
+        source?.Play();
+        Invoke(next, (source?.clip?.length ?? 0f) + Gap);
+    }
+
+    private AudioSource? Source(int index)
+        => (uint)index < (uint)_Allaudiosources.Count && _Allaudiosources[index].IsAlive() ? _Allaudiosources[index] : null;
+}

@@ -1,0 +1,49 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// Switches on the level's layout, then the route's scenery pieces one by one in a fixed order: the first
+/// after 0.5 s, then one every 0.15 s.
+/// </summary>
+public class Enableallnow : MonoBehaviour
+{
+    static Enableallnow() => SharedState.Register(ResetShared);
+
+    private static void ResetShared() => Instanceobj = null;
+
+    public const float FirstDelay = 0.5f, Interval = 0.15f;
+
+    public List<GameObject> obj = new();
+    public GameObject[] LevelsObjects = Array.Empty<GameObject>();
+    /// <summary>73, 75, 66, 67, the loader's 61 pieces in its order, then 62 to 77 but for 66, 67, 73, 75 and 76.</summary>
+    public static readonly IReadOnlyList<int> ActivationOrder =
+        new[] { 73, 75, 66, 67 }.Concat(InstantiateThemePieces.LoadOrder).Concat(new[] { 62, 63, 64, 65, 68, 69, 70, 71, 72, 74, 77 }).ToArray();
+
+    public int[] Piecenumbers = ActivationOrder.ToArray();
+    public static Enableallnow? Instanceobj;
+    public int count;
+
+    public override void Awake()
+    {
+        activelvlobjects();
+        Instanceobj = this;
+        count = 0;
+        Invoke(nameof(Enableall), FirstDelay);
+    }
+
+    public void activelvlobjects()
+    {
+        int i = Levelselction.Selectedlevlenumber - 1;
+        if (i >= 0 && i < LevelsObjects.Length && LevelsObjects[i].IsAlive()) LevelsObjects[i].SetActive(true);
+    }
+
+    public void Enableall()
+    {
+        if (count >= Piecenumbers.Length) return;
+        int i = Piecenumbers[count] - 1;
+        if (i >= 0 && i < obj.Count && obj[i].IsAlive()) obj[i].SetActive(true);
+        count++;
+        Invoke(nameof(Enableall), Interval);
+    }
+}

@@ -1,0 +1,132 @@
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+
+namespace Mainline.Game.Tests.Menus;
+
+public sealed class MenupageTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host;
+    private readonly ScriptedInput _input;
+
+    public MenupageTests()
+    {
+        _host = new HeadlessHost(scenes =>
+        {
+            Mainline.GameScenes.Register(scenes);
+            // Stand-ins for the level scenes: enough to see which one a launch opens.
+            foreach (string level in new[] { LevelLaunch.TutorialScene, LevelLaunch.LevelScene })
+                if (scenes.IndexOf(level) < 0) scenes.Register(level, () => _ = new GameObject(level));
+        });
+        _input = ScriptedInput.Install();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    private Levelstatus Button(int level) => GameObject.Find("Level" + level)!.GetComponent<Levelstatus>()!;
+
+    private string Label(int level) => Button(level)._levelnumbertext!.text;
+
+    private int StarsShown(int level) => Button(level).Allstars.Count(s => s!.activeSelf);
+
+    private void OpenMenu()
+    {
+        _host.LoadScene(MenupageScene.Name);
+        _host.Step(2);
+    }
+
+    private void Click(int level)
+    {
+        _input.Tap(Button(level).GetComponent<RectTransform>()!.screenRect.center);
+        _host.Step(4);
+    }
+
+    [Fact]
+    public void The_game_opens_on_the_promotion_screen_which_moves_on_to_the_menu_at_build_index_1()
+    {
+        Assert.Equal(MenupageScene.Name, _host.Runtime.Scenes.NameOf(1));
+        _host.Runtime.Scenes.LoadNow(0);
+        _host.Step(2);
+        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.True(Menupage.Obj.IsAlive());
+    }
+
+    [Fact]
+    public void A_fresh_install_shows_level_one_open_every_other_locked_and_the_first_coins()
+    {
+        OpenMenu();
+        Assert.Equal("LEVEL 1", Label(1));
+        Assert.True(Button(1).selectBtn!.activeSelf);
+        Assert.All(Enumerable.Range(2, 89), level =>
+        {
+            Assert.Equal("LEVEL LOCK", Label(level));
+            Assert.Equal(0, StarsShown(level));
+            Assert.True(Button(level).lockimage!.activeSelf);
+        });
+        Assert.Equal("1000", GameObject.Find("Coins")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void Open_levels_show_their_best_stars()
+    {
+        Levelselction.Initializedata();
+        Levelselction.SetLevelStatus(2);
+        Levelselction.SetLevelStarsStatus(1, 3);
+        Levelselction.SetLevelStarsStatus(2, 2);
+        OpenMenu();
+        Assert.Equal(3, StarsShown(1));
+        Assert.Equal(2, StarsShown(2));
+        Assert.Equal("LEVEL 2", Label(2));
+    }
+
+    [Fact]
+    public void Clicking_level_one_shows_the_route_while_loading_and_opens_the_tutorial_run()
+    {
+        OpenMenu();
+        _input.Tap(Button(1).GetComponent<RectTransform>()!.screenRect.center);
+        _host.Step(2);
+        var route = LevelTable.Get(1);
+        Assert.True(Menupage.Obj!.LoadinSet!.activeSelf);
+        Assert.Equal(StationNames.Main[route.Start], GameObject.Find("Startstate")!.GetComponent<Text>()!.text);
+        _host.Step(2);
+        Assert.Equal(LevelLaunch.TutorialScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(1, UIcontrols.LevelNumber);
+        Assert.Equal(route.Start, AllstationsContainer.MainstationNumber);
+    }
+
+    [Fact]
+    public void A_locked_level_ignores_clicks()
+    {
+        OpenMenu();
+        Click(5);
+        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(0, Levelselction.Selectedlevlenumber);
+    }
+
+    [Fact]
+    public void The_focus_starts_on_the_first_open_level_without_stars_and_the_keyboard_plays_the_focused_one()
+    {
+        Levelselction.Initializedata();
+        Levelselction.SetLevelStatus(12);
+        Levelselction.SetLevelStarsStatus(1, 3);
+        OpenMenu();
+        var page = GameObject.Find("Levels")!.GetComponent<LevelListPage>()!;
+        Assert.Equal(11, page.Focus);
+        _input.TapKey(KeyCode.UpArrow);
+        _host.Step();
+        Assert.Equal(1, page.Focus);
+        _input.TapKey(KeyCode.Return);       // level 2 is locked
+        _host.Step(4);
+        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        _input.TapKey(KeyCode.DownArrow);
+        _host.Step();
+        _input.TapKey(KeyCode.Return);
+        _host.Step(4);
+        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(12, UIcontrols.LevelNumber);
+    }
+}

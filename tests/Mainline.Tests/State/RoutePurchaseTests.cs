@@ -1,0 +1,100 @@
+using Mainline.Engine;
+
+namespace Mainline.Game.Tests.State;
+
+public sealed class RoutePurchaseTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host = new();
+    private Levelselction _levels = null!;
+    private Text _coins = null!, _price = null!;
+    private GameObject _play = null!, _buy = null!;
+
+    public RoutePurchaseTests()
+    {
+        _host.Build(() =>
+        {
+            new GameObject("Menu").AddComponent<Menupage>();
+            var levels = new GameObject("Levels").AddComponent<Levelselction>();
+            levels.Availabelcashtext = _coins = new GameObject("Coins").AddComponent<Text>();
+            levels.Pricetext = _price = new GameObject("Price").AddComponent<Text>();
+            levels.Playbtn = _play = new GameObject("Play");
+            levels.Buybtn = _buy = new GameObject("Buy");
+            _levels = levels;
+        });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    private const int Slot = 4;
+
+    // The route from Bhopal to Jaipur in destination slot 4, priced 10000 in the scene.
+    private LevelRoute Premium()
+    {
+        _levels.LevelPrices[Slot] = LevelPrices.Premium;
+        return LevelTable.Levels.First(r => r.Start == 0 && r.Destination == 8);
+    }
+
+    private void Show(LevelRoute route)
+    {
+        Levelselction.Startpointindex = route.Start;
+        Levelselction.Destinationpointindex = route.Destination;
+        Levelselction.Tempdestinationindex = Slot;
+        _levels.CheckLevelStatus();
+    }
+
+    [Theory]
+    [InlineData(10000, true, 0)]
+    [InlineData(10001, true, 1)]
+    [InlineData(9999, false, 9999)]
+    public void Buying_a_route_needs_its_price_in_coins(int coins, bool bought, int left)
+    {
+        var route = Premium();
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, coins);
+        Show(route);
+        Assert.Equal("10000", _price.text);
+        Assert.True(_buy.activeSelf);
+
+        _levels.PurchaseLevel();
+
+        Assert.Equal(left, PlayerPrefs.GetInt(Upgradepage.TotalCash));
+        Assert.Equal(bought, Levelselction.IsRouteUnlocked(route.RouteCode));
+        Assert.Equal(bought, _play.activeSelf);
+        Assert.Equal(!bought, _buy.activeSelf);
+        Assert.Equal(left.ToString(), _coins.text);
+    }
+
+    [Fact]
+    public void Free_routes_unlock_their_route_codes_and_skip_malformed_entries()
+    {
+        _levels.Freestations = ["41", "x9", "123", "89"];
+        _levels.CheckFreeStations();
+        Assert.True(Levelselction.IsRouteUnlocked(41));
+        Assert.True(Levelselction.IsRouteUnlocked(89));
+        Assert.Equal(3, Levelselction.GetHighestlevelunlocked());   // level 1 (route 0) and the two routes
+    }
+
+    [Fact]
+    public void The_route_status_shows_the_states_and_the_reward_of_the_route()
+    {
+        var route = Premium();
+        _levels.Startpointtext = new GameObject("From").AddComponent<Text>();
+        _levels.Endpointext = new GameObject("To").AddComponent<Text>();
+        Show(route);
+        Assert.Equal(StationNames.States[route.Start], _levels.Startpointtext.text);
+        Assert.Equal(StationNames.States[route.Destination], _levels.Endpointext.text);
+        Assert.Equal(6000, Levelselction.Rewardvalue);
+    }
+
+    [Fact]
+    public void Coins_saturate_instead_of_overflowing()
+    {
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, int.MaxValue - 5);
+        Progress.AddCoins(1000);
+        Assert.Equal(int.MaxValue, Progress.Coins);
+    }
+}

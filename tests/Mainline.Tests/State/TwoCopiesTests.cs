@@ -1,0 +1,36 @@
+using Mainline.Engine;
+
+namespace Mainline.Game.Tests.State;
+
+/// <summary>Two copies of the game on one save: each copy's progress survives the other's writes.</summary>
+public sealed class TwoCopiesTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+
+    public void Dispose() => _prefs.Dispose();
+
+    [Fact]
+    public void Levels_and_stars_set_by_both_copies_all_survive()
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.Save();
+        var other = new PrefsStore(_prefs.Folder);   // the second copy, started now
+
+        Levelselction.SetLevelStatus(5);
+        Levelselction.SetLevelStarsStatus(5, 2);
+        PlayerPrefs.Save();
+        other.Update(Upgradepage.Totallevelsunlocked, levels => levels[..6] + "1" + levels[7..], "");
+        other.Update(Upgradepage.Levelsstarsunlocked, stars => stars[..6] + "3" + stars[7..], "");
+        other.UpdateInt(Upgradepage.TotalCash, coins => coins + 250, 0);
+        Assert.True(other.Save());
+        Levelselction.SetLevelStatus(9);
+        Levelselction.Initializedata();   // a scene of the first copy starts
+        PlayerPrefs.Save();
+
+        _prefs.Reopen();
+        foreach (int level in new[] { 1, 5, 7, 9 }) Assert.Equal(1, Levelselction.GetLevelStatus(level));
+        Assert.Equal(2, Levelselction.GetLevelStarstatus(5));
+        Assert.Equal(3, Levelselction.GetLevelStarstatus(7));
+        Assert.Equal(Levelselction.FirstCash + 250, PlayerPrefs.GetInt(Upgradepage.TotalCash));
+    }
+}
