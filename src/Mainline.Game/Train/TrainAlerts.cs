@@ -5,7 +5,8 @@ namespace Mainline.Game;
 /// <summary>
 /// A warning volume beside the track: the player's locomotive entering it shows the station-ahead warning,
 /// or the junction warning with the branch to take (from the <see cref="JunctionAlert"/> beside it), or hides
-/// the junction warning again. Other trains, coaches and zombies pass without a word.
+/// the junction warning again. Other trains, coaches and zombies pass without a word, and so does the
+/// locomotive passing the volume the other way (a volume faces against the travel it warns).
 /// </summary>
 public class TrainAlerts : MonoBehaviour
 {
@@ -15,7 +16,8 @@ public class TrainAlerts : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!IsPlayerLocomotive(other) || !UIcontrols.Obj.IsAlive()) return;
+        var loco = PlayerLocomotive(other);
+        if (loco is null || !loco.FacesAgainstTravel(transform) || !UIcontrols.Obj.IsAlive()) return;
         var hud = UIcontrols.Obj!;
         switch (_type)
         {
@@ -25,7 +27,7 @@ public class TrainAlerts : MonoBehaviour
             case AlertType.junctionStart:
                 hud.ShowJunctionAlert(true);
                 var junction = GetComponent<JunctionAlert>();
-                if (junction is not null) hud.ShowTurnToTake((int)junction._direction);
+                if (junction is not null) hud.ShowTurnToTake((int)junction.Expected());
                 GetComponent<Collider>().SetOn(false);
                 break;
             case AlertType.junctionEnd:
@@ -35,10 +37,10 @@ public class TrainAlerts : MonoBehaviour
         }
     }
 
-    /// <summary>The collider belongs to the player's locomotive (the body that carries the route events).</summary>
-    public static bool IsPlayerLocomotive(Collider other)
+    /// <summary>The route events of the player's locomotive when the collider is the locomotive's, else null.</summary>
+    public static CheckTrigger? PlayerLocomotive(Collider other)
     {
         var body = other.attachedRigidbody;
-        return other.GetComponent<CheckTrigger>() is not null || (body is not null && body.GetComponent<CheckTrigger>() is not null);
+        return other.GetComponent<CheckTrigger>() ?? (body is not null ? body.GetComponent<CheckTrigger>() : null);
     }
 }

@@ -46,7 +46,10 @@ internal static class ProvingGroundJunction
         junction.rightCollider = guides.ToSiding;
         junction._Directionref = CheckJunction.Direction.Left;
         var approach = -Vector3.UnitZ;
-        JunctionSignboard.Attach(junction, parent, node + new Vector3(-5f, -ProvingGroundTrack.RailY, 85f), approach, "MAIN LINE", "SIDING");
+        var boards = node + new Vector3(-5f, -ProvingGroundTrack.RailY, 85f);
+        junction.left = WayBoard.Build(parent, CheckJunction.Direction.Left, boards, approach);
+        junction.right = WayBoard.Build(parent, CheckJunction.Direction.Right, boards, approach);
+        junction._default = WayBoard.Build(parent, CheckJunction.Direction.Default, boards, approach);
         RouteWarnings.JunctionAhead(parent, junction, node + new Vector3(0, 1.5f, WarningAhead), approach);
         // Past the switch by more than a train's length, so the whole train has crossed it.
         Reset(parent, junction, track.Main, 120f);
