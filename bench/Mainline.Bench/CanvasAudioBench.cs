@@ -43,7 +43,8 @@ public class CanvasAudioBench
             if (i < 3) { source.spatialBlend = 1f; source.transform.position = new Vector3(i * 5, 0, 10); }
             source.Play();
         }
-        for (int i = 0; i < 10; i++) { _canvas.LayoutAll(1920, 1080); _mixer.Mix(_audio, _buffer); }
+        JitWarmup.Run(() => CanvasLayoutAndHit());
+        JitWarmup.Run(MixBuffer);
     }
 
     private static RectTransform Element(Transform parent, Vector2 anchor, Vector2 size)

@@ -31,7 +31,7 @@ public class EngineExtrasBench
             animator.AddClip((a, dt) => a.transform.localScale = Vector3.One * (1f + a.GetFloat("Speed") * dt));
         }
         _input.TouchDown(1, new Vector2(100, 100)).TouchDown(2, new Vector2(300, 300));
-        for (int i = 0; i < 120; i++) Frame();
+        JitWarmup.Run(Frame);
     }
 
     [Benchmark]

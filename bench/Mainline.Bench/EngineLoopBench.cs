@@ -43,7 +43,7 @@ public class EngineLoopBench
             if (i < 200) t.InvokeRepeating(nameof(Ticker.Tick), 0.01f * i, 0.1f);
             if (i < 100) t.StartCoroutine(t.Loop());
         }
-        for (int i = 0; i < 600; i++) _runtime.Frame(1f / 60f);
+        JitWarmup.Run(Frame, minCalls: 600);
     }
 
     /// <summary>A 60 Hz frame: about one fixed step per frame.</summary>

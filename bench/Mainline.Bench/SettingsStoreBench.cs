@@ -27,6 +27,8 @@ public class SettingsStoreBench
         _store.SetString("Leveltutorialcheck", "false");
         _store.SetString("Handanimshown", "false");
         _store.Save();
+        JitWarmup.Run(() => AddCoinsOnTheFrame());
+        JitWarmup.Run(() => AddCoinsAndWrite());
     }
 
     [GlobalCleanup]

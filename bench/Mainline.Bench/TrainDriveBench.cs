@@ -8,6 +8,7 @@ namespace Mainline.Bench;
 /// The proving ground with its full coupled train (locomotive, four coaches, passengers seated) driving round
 /// the loop at full throttle, HUD and cameras running, headless. One operation is one 60 Hz frame; each
 /// iteration drives one minute of game time, so the ten measured iterations cover ten minutes.
+/// The setup's minute of driving (every path of a drive, thousands of frames) warms the JIT before measuring.
 /// </summary>
 [MemoryDiagnoser]
 [WarmupCount(2)]

@@ -31,6 +31,7 @@ public sealed class DesktopHost
         var devices = new DesktopDevices();
         devices.Open(runtime);
         Application.BeginRun();
+        Clipboard.Sink = Raylib_cs.Raylib.SetClipboardText;
         try
         {
             runtime.Scenes.LoadNow(scene);
@@ -39,6 +40,7 @@ public sealed class DesktopHost
         finally
         {
             Application.EndRun();
+            Clipboard.Sink = null;
             devices.Close();
             PlayerPrefs.Flush();
         }
@@ -59,8 +61,10 @@ public sealed class DesktopHost
             runtime.Frame(fixedStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
             devices.Update(runtime);
             Raylib.BeginDrawing();
+            runtime.Interpolation.Apply(runtime.Clock.interpolationFraction);
             renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
             devices.DrawCanvas(runtime, window.Width, window.Height);
+            runtime.Interpolation.Restore();
             frames++;
             bool last = _options.Frames is int n && frames >= n;
             if (last && _options.ScreenshotPath is string path && !Capture(path)) { Raylib.EndDrawing(); return 1; }

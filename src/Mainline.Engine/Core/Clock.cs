@@ -25,6 +25,9 @@ public sealed class Clock
 
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDeltaTime;
 
+    /// <summary>Scaled time since the last fixed step, in fixed steps (0..1): how far to draw between the last two.</summary>
+    public float interpolationFraction => (float)Math.Clamp(_fixedAccumulator / fixedDeltaTime, 0.0, 1.0);
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;

@@ -19,6 +19,8 @@ public sealed class Runtime
     public readonly Clock Clock = new();
     public readonly SceneLoader Scenes;
     public readonly InputState Input = new();
+    /// <summary>Draws fixed-step motion between steps; hosts apply it around drawing.</summary>
+    public readonly MotionInterpolation Interpolation = new();
     private readonly List<IRuntimeSystem> _systems = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IFrameSystem> _frameSystems = new();
@@ -114,9 +116,11 @@ public sealed class Runtime
     private void FixedStep()
     {
         Clock.EnterFixedStep();
+        Interpolation.BeginStep();
         Lifecycle.RunFixedUpdate();
         for (int i = 0; i < _fixedSystems.Count; i++) _fixedSystems[i].FixedStep(Clock.fixedDeltaTime);
         Coroutines.RunFixed();
+        Interpolation.EndStep();
         Clock.ExitFixedStep();
     }
 

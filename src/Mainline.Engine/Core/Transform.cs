@@ -15,6 +15,9 @@ public sealed class Transform : Component
     /// <summary>Counts pose changes, so renderers and physics can tell when to refresh.</summary>
     [NonSerialized] internal uint version;
 
+    /// <summary>Told of every pose change of this transform (and of its parents), e.g. the static colliders on it.</summary>
+    [NonSerialized] internal List<IPoseListener>? poseListeners;
+
     public Transform? parent
     {
         get => _parent;
@@ -233,9 +236,19 @@ public sealed class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.position);
 
+    /// <summary>Sets the local pose as given, without renormalising: puts back a pose read from this transform.</summary>
+    internal void RestoreLocalPose(Vector3 pos, Quaternion rot)
+    {
+        _localPosition = pos;
+        _localRotation = rot;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         version++;
+        if (poseListeners is { } listeners)
+            for (int i = 0; i < listeners.Count; i++) listeners[i].PoseChanged();
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

@@ -10,7 +10,7 @@ namespace Mainline.Engine;
 /// Trigger and contact callbacks go to the live MonoBehaviours on the collider's object and on its
 /// rigid body's object.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IPoseListener
 {
     public bool isTrigger;
 
@@ -19,7 +19,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Rigidbody? body;
     [NonSerialized] internal Jitter2.Dynamics.RigidBody? staticBody;
     [NonSerialized] internal uint syncedVersion;
-    [NonSerialized] internal bool movedThisStep;
+    [NonSerialized] internal PhysicsWorld? world;
+    [NonSerialized] internal bool syncQueued;
     [NonSerialized] internal int queryStamp;
 
     /// <summary>The rigid body this collider moves with, or null for static geometry.</summary>
@@ -46,6 +47,14 @@ public abstract class Collider : Behaviour
         if (!shape.RayCast(origin, dir, out JVector normal, out float lambda) || lambda > maxDistance) return false;
         hit = new RaycastHit(this, ray.GetPoint(lambda), normal.ToV(), lambda);
         return true;
+    }
+
+    /// <summary>A static collider's object moved: its pose is synced at the next step.</summary>
+    void IPoseListener.PoseChanged()
+    {
+        if (syncQueued || staticBody is null || world is null) return;
+        syncQueued = true;
+        world.StaticMoved(this);
     }
 
     /// <summary>The collider's shape in its own frame, scaled; the centre offset is applied by the caller.</summary>
@@ -85,5 +94,7 @@ public abstract class Collider : Behaviour
         shape = null;
         body = null;
         staticBody = null;
+        world = null;
+        syncQueued = false;
     }
 }

@@ -18,7 +18,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal readonly RailNetwork Rails;
     internal readonly PhysicsQueries Queries;
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _statics = new();
+    private readonly List<Collider> _staticsToSync = new();
+    private readonly List<Collider> _movedStatics = new();
     private readonly List<HingeJoint> _joints = new();
     private readonly List<Collider> _fresh = new();
     private int _nextColliderId;
@@ -29,6 +30,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Jitter.BroadPhaseFilter = new SolverPairFilter(Layers);
         Jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         Jitter.SubstepCount = 2;
+        // Extra points between resting flat faces help tall stacks, which no level builds; they double the cost of awake bodies.
+        Jitter.EnableAuxiliaryContactPoints = false;
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         Rails = new RailNetwork(this);
@@ -60,18 +63,25 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Contacts.EndStep();
     }
 
+    /// <summary>A static collider's transform changed: it is re-posed at the next step.</summary>
+    internal void StaticMoved(Collider c) => _staticsToSync.Add(c);
+
+    /// <summary>Re-poses the static colliders whose transforms changed since the last step, and only those.</summary>
     private void SyncStatics()
     {
-        for (int i = 0; i < _statics.Count; i++)
+        _movedStatics.Clear();
+        for (int i = 0; i < _staticsToSync.Count; i++)
         {
-            var c = _statics[i];
+            var c = _staticsToSync[i];
+            c.syncQueued = false;
             var t = c.transform;
-            c.movedThisStep = t.version != c.syncedVersion;
-            if (!c.movedThisStep) continue;
-            c.staticBody!.Position = t.position.ToJ();
-            c.staticBody.Orientation = t.rotation.ToJ();
+            if (c.staticBody is not { } jb || t.version == c.syncedVersion) continue;
+            jb.Position = t.position.ToJ();
+            jb.Orientation = t.rotation.ToJ();
             c.syncedVersion = t.version;
+            _movedStatics.Add(c);
         }
+        _staticsToSync.Clear();
     }
 
     private void FindPairs()
@@ -82,8 +92,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             if (!BodyMotion.IsMoving(rb)) continue;
             for (int k = 0; k < rb.colliders.Count; k++) Contacts.Query(rb.colliders[k]);
         }
-        for (int i = 0; i < _statics.Count; i++)
-            if (_statics[i].movedThisStep) Contacts.Query(_statics[i]);
+        for (int i = 0; i < _movedStatics.Count; i++) Contacts.Query(_movedStatics[i]);
         for (int i = 0; i < _fresh.Count; i++) Contacts.Query(_fresh[i]);
         _fresh.Clear();
     }
@@ -111,7 +120,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         else
         {
             Jitter.Remove(c.staticBody!);
-            _statics.Remove(c);
+            c.transform.poseListeners?.Remove(c);
         }
         c.shape = null;
         c.body = null;
@@ -150,7 +159,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             jb.Orientation = t.rotation.ToJ();
             c.staticBody = jb;
             c.syncedVersion = t.version;
-            _statics.Add(c);
+            c.world = this;
+            (t.poseListeners ??= new List<IPoseListener>(1)).Add(c);
             return;
         }
         Quaternion inv = Quaternion.Inverse(rb.transform.rotation);
@@ -176,6 +186,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.jitter = jb;
         rb.syncedVersion = rb.transform.version;
         _bodies.Add(rb);
+        Runtime.Current.Interpolation.Add(rb.drawnPose ??= new InterpolatedPose(rb.transform, rb));
         ApplyMotionType(rb);
         ApplyConstraints(rb);
         ApplyMass(rb);
@@ -194,6 +205,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Jitter.Remove(rb.jitter);
         rb.jitter = null;
         _bodies.Remove(rb);
+        Runtime.Current.Interpolation.Remove(rb.drawnPose);
         Rails.BodyRemoved(rb);
         foreach (var c in owned)
             if (c.isActiveAndEnabled) AddCollider(c);

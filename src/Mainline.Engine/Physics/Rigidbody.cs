@@ -10,7 +10,7 @@ namespace Mainline.Engine;
 /// to 3.715 in one second at dt = 0.02; drag 50 halves the
 /// speed every step, so it stops a car within a second or two.</para>
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IPoseOwner
 {
     private float _mass = 1f;
     private bool _isKinematic;
@@ -32,6 +32,7 @@ public sealed class Rigidbody : Behaviour
     [NonSerialized] internal Vector3? moveTarget;
     [NonSerialized] internal Quaternion? rotateTarget;
     [NonSerialized] internal bool movedThisStep;
+    [NonSerialized] internal InterpolatedPose? drawnPose;
     [NonSerialized] private Vector3 _velocity;
     [NonSerialized] private Vector3 _angularVelocity;
 
@@ -190,6 +191,13 @@ public sealed class Rigidbody : Behaviour
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    /// <summary>Drawing moved the transform between steps and put it back: it is where physics left it.</summary>
+    void IPoseOwner.PoseRestored(uint versionBefore, uint versionAfter)
+    {
+        if (syncedVersion == versionBefore) syncedVersion = versionAfter;
+        railCar?.PoseRestored(versionBefore, versionAfter);
+    }
+
     private PhysicsWorld World => Runtime.Current.GetSystem<PhysicsWorld>();
 
     internal override void HandleEnable() => World.AddBody(this);
@@ -205,6 +213,7 @@ public sealed class Rigidbody : Behaviour
         base.OnCloned();
         jitter = null;
         railCar = null;
+        drawnPose = null;
         pendingVelocity = pendingAngular = default;
         moveTarget = null;
         rotateTarget = null;

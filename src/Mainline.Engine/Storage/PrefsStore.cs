@@ -90,6 +90,27 @@ public sealed class PrefsStore
         return Change(key, v => PrefValue.Of(change(v is { Type: PrefValue.Kind.Int } i ? i.Int : defaultValue))).Int;
     }
 
+    /// <summary>
+    /// Applies <paramref name="change"/> to several keys as one: it reads and writes through the
+    /// <see cref="PrefsEdit"/> it is given and returns whether it made its change (false: for example a purchase
+    /// refused for want of coins). Like <see cref="Update"/> it runs now on this store's values and again, when
+    /// written, on the freshest stored values under the lock, where its answer may differ (another copy spent
+    /// the coins first); this store then follows what was written. A change that throws changes nothing.
+    /// Returns the answer of the run on this store's values.
+    /// </summary>
+    public bool Apply(Func<PrefsEdit, bool> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        lock (_gate)
+        {
+            var trial = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
+            bool made = change(new PrefsEdit(trial));
+            _values = trial;
+            Enqueue(values => change(new PrefsEdit(values)));
+            return made;
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -133,6 +154,14 @@ public sealed class PrefsStore
         lock (_gate)
         {
             change(_values);
+            Enqueue(change);
+        }
+    }
+
+    private void Enqueue(Action<Dictionary<string, PrefValue>> change)
+    {
+        lock (_gate)
+        {
             _pending.Add(change);
             if (_writerRunning) return;
             _writerRunning = true;
@@ -226,7 +255,7 @@ public sealed class PrefsStore
                 if (held is null) return WriteFailed($"{_file.LockPath} is held by another instance", tellPlayer: false);
                 var disk = ReadForChange(stored, out string? unreadable);
                 if (unreadable is not null) return WriteFailed($"the save cannot be read ({unreadable}), so it is not replaced", tellPlayer: true);
-                foreach (var change in batch) ApplySafely(change, disk);
+                foreach (var change in batch) disk = ApplySafely(change, disk);
                 _file.WriteAtomic(PrefsFormat.Write(disk));
                 Commit(disk, batch.Length);
                 return true;
@@ -251,12 +280,18 @@ public sealed class PrefsStore
     }
 
     // A change that throws on the stored value (it did not on this store's) is dropped, not the whole write.
-    private static void ApplySafely(Action<Dictionary<string, PrefValue>> change, Dictionary<string, PrefValue> disk)
+    private static Dictionary<string, PrefValue> ApplySafely(Action<Dictionary<string, PrefValue>> change, Dictionary<string, PrefValue> values)
     {
-        try { change(disk); }
+        var trial = new Dictionary<string, PrefValue>(values, StringComparer.Ordinal);
+        try
+        {
+            change(trial);
+            return trial;
+        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError($"A settings change failed on the stored value and was dropped: {e.Message}");
+            return values;
         }
     }
 
@@ -267,7 +302,7 @@ public sealed class PrefsStore
             _pending.RemoveRange(0, count);
             _stored = written;
             _values = new Dictionary<string, PrefValue>(written, StringComparer.Ordinal);
-            foreach (var change in _pending) ApplySafely(change, _values);
+            foreach (var change in _pending) _values = ApplySafely(change, _values);
             if (!_writeFailing) return;
             _writeFailing = false;
         }
@@ -281,7 +316,7 @@ public sealed class PrefsStore
             if (_writeFailing) return false;
             _writeFailing = true;
         }
-        Debug.LogWarning($"Settings not saved to {_file.FilePath} yet: {problem}; will retry.");
+        Debug.LogWarning($"Settings not saved to {_file.FilePath} yet: {problem.TrimEnd('.')}; will retry.");
         if (tellPlayer) _notices.Enqueue("Progress cannot be saved right now; the game keeps trying.");
         return false;
     }

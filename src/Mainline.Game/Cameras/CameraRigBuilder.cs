@@ -11,7 +11,7 @@ namespace Mainline.Game;
 /// </code>
 ///
 /// <see cref="BuildMain"/>: "Main Camera" (tag "MainCamera", perspective, drawing every layer but the HUD and the
-/// map markers) with an AudioListener, <see cref="Camfollow"/> (views 1 to 4; finds the locomotive's camera
+/// map markers) with an AudioListener, drawn between fixed steps (<see cref="InterpolatedTransform"/>), <see cref="Camfollow"/> (views 1 to 4; finds the locomotive's camera
 /// points through Engine.Obj when it starts) and <see cref="MouseOrbitImproved"/> (orbit round Body_Target);
 /// plus the route map camera "MapCamera" (orthographic, looking down with world +x up the screen, disabled until
 /// the map opens) held in <see cref="Camfollow.Mapcamera"/>, and the map's "you are here" marker.
@@ -39,6 +39,7 @@ public static class CameraRigBuilder
         camera.farClipPlane = 3000f;
         camera.cullingMask = GameLayers.WorldMask;
         go.AddComponent<AudioListener>();
+        go.AddComponent<InterpolatedTransform>();   // the follow views move it in fixed steps
         var follow = go.AddComponent<Camfollow>();
         var orbit = go.AddComponent<MouseOrbitImproved>();
         orbit._Camfollow = follow;

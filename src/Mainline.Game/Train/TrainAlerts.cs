@@ -5,8 +5,7 @@ namespace Mainline.Game;
 /// <summary>
 /// A warning volume beside the track: the player's locomotive entering it shows the station-ahead warning,
 /// or the junction warning with the branch to take (from the <see cref="JunctionAlert"/> beside it), or hides
-/// the junction warning again. Other trains, coaches and zombies pass without a word, and so does the
-/// locomotive passing the volume the other way (a volume faces against the travel it warns).
+/// the junction warning again. Other trains, coaches and zombies pass without a word.
 /// </summary>
 public class TrainAlerts : MonoBehaviour
 {
@@ -16,8 +15,7 @@ public class TrainAlerts : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        var loco = PlayerLocomotive(other);
-        if (loco is null || !loco.FacesAgainstTravel(transform) || !UIcontrols.Obj.IsAlive()) return;
+        if (PlayerLocomotive(other) is null || !UIcontrols.Obj.IsAlive()) return;
         var hud = UIcontrols.Obj!;
         switch (_type)
         {

@@ -182,6 +182,42 @@ public class RailTests
         Assert.True(loco.speed < 0.01f);
     }
 
+    [Theory]
+    [InlineData(1f, 50, 3.7153f)]   // 10 / 1.02^50
+    [InlineData(50f, 1, 5f)]        // halved every step
+    [InlineData(50f, 3, 1.25f)]
+    [InlineData(0f, 50, 10f)]
+    public void Rail_drag_divides_the_speed_by_one_plus_drag_dt_each_step(float drag, int steps, float expected)
+    {
+        using var host = new HeadlessHost();
+        var loco = Car("Loco", Straight(), 10f);
+        loco.speed = 10f;
+        loco.GetComponent<Rigidbody>()!.drag = drag;
+        Make.FixedSteps(host, steps);
+        Assert.Equal(expected, loco.speed, 3);
+    }
+
+    [Fact]
+    public void Rail_drag_acts_after_the_steps_push_so_a_steady_pull_settles_at_acceleration_over_drag()
+    {
+        using var host = new HeadlessHost();
+        var loco = Car("Loco", Straight(), 10f);
+        var rb = loco.GetComponent<Rigidbody>()!;
+        rb.drag = 1f;
+        for (int i = 0; i < 1500; i++)
+        {
+            rb.AddForce(loco.transform.forward * 2f, ForceMode.Acceleration);
+            Make.FixedSteps(host, 1);
+        }
+        Assert.Equal(2f, loco.speed, 3);    // drag before the push would settle at 2 x 1.02
+    }
+
+    private static StraightSegment Straight()
+    {
+        var track = new GameObject("Track").AddComponent<RailTrack>();
+        return track.AddStraight(track.AddNode(Vector3.Zero), track.AddNode(new Vector3(0, 0, 1000)));
+    }
+
     private static (RailTrack, RailSwitch, Collider left, Collider right, Collider noChoice) Junction(bool bars)
     {
         var track = new GameObject("Track").AddComponent<RailTrack>();

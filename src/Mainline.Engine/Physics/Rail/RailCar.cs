@@ -173,6 +173,11 @@ public sealed class RailCar : Behaviour
         }
     }
 
+    internal void PoseRestored(uint versionBefore, uint versionAfter)
+    {
+        if (_writtenVersion == versionBefore) _writtenVersion = versionAfter;
+    }
+
     internal void BodyAttached()
     {
         if (body?.jitter is null) return;

@@ -10,7 +10,7 @@ namespace Mainline.Game;
 /// </summary>
 public static class JunctionBuilder
 {
-    public const float VolumeLength = 64f, VolumeGap = 6f, BoardDistance = 110f;
+    public const float VolumeLength = 64f, VolumeGap = 6f, BoardDistance = 110f, AlertDistance = 260f, AlertWidth = 70f;
 
     public static CheckJunction Build(Transform parent, RailTrack rails, JunctionSite site)
     {
@@ -40,35 +40,28 @@ public static class JunctionBuilder
         junction.left = WayBoard.Build(root.transform, CheckJunction.Direction.Left, boards, site.Heading);
         junction.right = WayBoard.Build(root.transform, CheckJunction.Direction.Right, boards, site.Heading);
         junction._default = WayBoard.Build(root.transform, CheckJunction.Direction.Default, boards, site.Heading);
-        Warnings(root.transform, junction, site);
         return junction;
     }
 
-    /// <summary>How far up the trunk the junction warning stands, and how far past the switch it ends.</summary>
-    public const float WarningDistance = 260f, PassedDistance = 90f;
-
-    // The junction warning up the trunk, and its end on every way out of the switch.
-    private static void Warnings(Transform root, CheckJunction junction, JunctionSite site)
+    /// <summary>The HUD's warning volumes of a junction a level meets from its trunk: one well before it that
+    /// shows the junction ahead with the branch to take, one just past it that hides the warning.</summary>
+    public static void Alerts(Transform layout, JunctionSite site, CheckJunction junction)
     {
-        var lift = new Vector3(0, 1.5f, 0);
-        var (ahead, _) = Away(site.Trunk, site.Node, WarningDistance);
-        RouteWarnings.JunctionAhead(root, junction, ahead + lift, site.Heading);
-        if (site.Straight is not null) Passed(root, site.Straight, site.Node);
-        foreach (var (_, segment) in site.Branches) Passed(root, segment, site.Node);
+        Vector3 node = site.Node.position + new Vector3(0, 1.5f, 0);
+        var start = AlertVolume(layout, "JunctionAhead", node - site.Heading * AlertDistance, site.Heading, TrainAlerts.AlertType.junctionStart);
+        start.AddComponent<JunctionAlert>().junctionObj = junction;
+        AlertVolume(layout, "JunctionPassed", node + site.Heading * 80f, site.Heading, TrainAlerts.AlertType.junctionEnd);
     }
 
-    private static void Passed(Transform root, RailSegment way, RailNode node)
+    private static GameObject AlertVolume(Transform parent, string name, Vector3 at, Vector3 heading, TrainAlerts.AlertType type)
     {
-        var (at, leaving) = Away(way, node, PassedDistance);
-        RouteWarnings.JunctionPassed(root, at + new Vector3(0, 1.5f, 0), leaving);
-    }
-
-    // The point <paramref name="distance"/> along <paramref name="way"/> from <paramref name="node"/> (within the
-    // segment), and the direction away from the node there.
-    private static (Vector3 At, Vector3 Away) Away(RailSegment way, RailNode node, float distance)
-    {
-        float d = MathF.Min(distance, way.length - 5f);
-        return node == way.start ? (way.PointAt(d), way.TangentAt(d)) : (way.PointAt(way.length - d), -way.TangentAt(way.length - d));
+        var go = new GameObject(name, parent, at);
+        go.transform.rotation = Rotations.LookRotation(heading);
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(AlertWidth, 6f, 6f);
+        go.AddComponent<TrainAlerts>()._type = type;
+        return go;
     }
 
     private static BoxCollider Guide(Transform parent, string name, Vector3 at)

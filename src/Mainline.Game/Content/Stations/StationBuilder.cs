@@ -16,7 +16,6 @@ public sealed record StationObjects(GameObject Root, GameObject Stop, GameObject
 public static class StationBuilder
 {
     public const string MainPrefix = "Station", MiddlePrefix = "StationMiddle_";
-    public const string StopTag = "FinishStation", ReachTag = "StationReach";
     public const float MainHalf = 130f, MiddleHalf = 80f, ReachDistance = 420f, StopLength = 60f;
     /// <summary>Where the train's coupled locomotive stands at the start, along the station from its middle.</summary>
     public const float StartOffset = -10f;
@@ -64,7 +63,7 @@ public static class StationBuilder
     {
         var stop = new GameObject(stopName, root, Vector3.Zero);
         var volume = new GameObject(stopName, stop.transform, new Vector3(0, 2f, 0));
-        volume.tag = StopTag;
+        volume.tag = CheckTrigger.FinishStationTag;
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(10f, 6f, StopLength);
@@ -84,7 +83,7 @@ public static class StationBuilder
     private static void Reach(Transform root, float side)
     {
         var volume = new GameObject("StationReach", root, new Vector3(0, 2f, side * ReachDistance));
-        volume.tag = ReachTag;
+        volume.tag = CheckTrigger.StationReachTag;
         volume.transform.localEulerAngles = new Vector3(0, side > 0 ? 0f : 180f, 0);
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
