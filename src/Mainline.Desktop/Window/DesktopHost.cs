@@ -31,6 +31,7 @@ public sealed class DesktopHost
         var devices = new DesktopDevices();
         devices.Open(runtime);
         Application.BeginRun();
+        Clipboard.Sink = Raylib_cs.Raylib.SetClipboardText;
         try
         {
             runtime.Scenes.LoadNow(scene);
@@ -39,6 +40,7 @@ public sealed class DesktopHost
         finally
         {
             Application.EndRun();
+            Clipboard.Sink = null;
             devices.Close();
             PlayerPrefs.Flush();
         }
