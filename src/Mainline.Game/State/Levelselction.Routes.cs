@@ -35,7 +35,8 @@ public partial class Levelselction
     /// <summary>Buys the route shown when the coins cover its price; with too few coins nothing changes.</summary>
     public void PurchaseLevel()
     {
-        if (Progress.TrySpend(RoutePrice())) Unlocklevel(Destinationpointindex + Startpointindex * 10);
+        int route = Destinationpointindex + Startpointindex * 10;
+        if (Progress.TrySpend(RoutePrice(), edit => DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, route, '1'))) CheckLevelStatus();
         else CheckCash();
         var menu = Menu();
         if (menu.IsAlive()) menu!.ButtonSoundNow();
