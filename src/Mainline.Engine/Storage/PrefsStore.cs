@@ -23,6 +23,7 @@ public sealed class PrefsStore
     private readonly object _writeGate = new();
     private readonly List<Action<Dictionary<string, PrefValue>>> _pending = new();
     private readonly ConcurrentQueue<string> _notices = new();
+    private string _lastNotice = "";
     // What reads see: the stored state with the pending changes applied.
     private Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     // The state last read from or written to the file.
@@ -317,8 +318,19 @@ public sealed class PrefsStore
             _writeFailing = true;
         }
         Debug.LogWarning($"Settings not saved to {_file.FilePath} yet: {problem.TrimEnd('.')}; will retry.");
-        if (tellPlayer) _notices.Enqueue("Progress cannot be saved right now; the game keeps trying.");
+        if (tellPlayer) Tell("Progress cannot be saved right now; the game keeps trying.");
         return false;
+    }
+
+    // A problem that persists is told once, not at every retry.
+    private void Tell(string message)
+    {
+        lock (_notices)
+        {
+            if (message == _lastNotice) return;
+            _lastNotice = message;
+        }
+        _notices.Enqueue(message);
     }
 
     private void ReportDamaged(string problem)
@@ -326,18 +338,19 @@ public sealed class PrefsStore
         string? aside = _file.MoveAside();
         string where = aside is null ? "left in place" : "moved to " + aside;
         Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); {where}; starting with fresh settings.");
-        _notices.Enqueue("Your save was damaged; it was set aside and the game starts fresh.");
+        Tell(aside is null ? "Your save is damaged and could not be set aside; the game starts fresh."
+                           : "Your save was damaged; it was set aside and the game starts fresh.");
     }
 
     private void ReportUnreadable(string problem)
     {
         Debug.LogError($"Settings file {_file.FilePath} cannot be read ({problem}); it is left as it is and the game runs on defaults.");
-        _notices.Enqueue("Your save cannot be read; the game runs on defaults and does not overwrite it.");
+        Tell("Your save cannot be read; the game runs on defaults and does not overwrite it.");
     }
 
     private void ReportUnwritable(string problem)
     {
         Debug.LogError($"Settings folder {_file.Folder} is not usable: {problem}.");
-        _notices.Enqueue("Progress cannot be saved: the save folder is not usable.");
+        Tell("Progress cannot be saved: the save folder is not usable.");
     }
 }
