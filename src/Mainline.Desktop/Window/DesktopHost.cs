@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Mainline.Desktop.Bench;
 using Mainline.Desktop.Rendering;
 using Mainline.Engine;
 using Raylib_cs;
