@@ -24,8 +24,8 @@ public partial class Levelselction
             Buybtn.SetShown(false);
             Playbtn.SetShown(true);
         }
-        SetText(Startpointtext, StationNames.StateOf(Startpointindex));
-        SetText(Endpointext, StationNames.StateOf(Destinationpointindex));
+        SetText(Startpointtext, At(Statnames, Startpointindex));
+        SetText(Endpointext, At(Statnames, Destinationpointindex));
         CheckCash();
     }
 
@@ -35,10 +35,11 @@ public partial class Levelselction
     /// <summary>Buys the route shown when the coins cover its price; with too few coins nothing changes.</summary>
     public void PurchaseLevel()
     {
-        if (Progress.TrySpend(RoutePrice())) Unlocklevel(Destinationpointindex + Startpointindex * 10);
+        int route = Destinationpointindex + Startpointindex * 10;
+        if (Progress.TrySpend(RoutePrice(), edit => DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, route, '1'))) CheckLevelStatus();
         else CheckCash();
         var menu = Menu();
-        if (menu.IsAlive()) menu!.Playbuttonsound();
+        if (menu.IsAlive()) menu!.ButtonSoundNow();
     }
 
     /// <summary>Unlocks every route of <see cref="Freestations"/>; an entry that is not two station digits is skipped.</summary>
@@ -57,6 +58,8 @@ public partial class Levelselction
 
     /// <summary>The price of the route shown: the entry of its destination slot (<see cref="Tempdestinationindex"/>).</summary>
     public int RoutePrice() => (uint)Tempdestinationindex < (uint)LevelPrices.Count ? LevelPrices[Tempdestinationindex] : 0;
+
+    private static string At(List<string> names, int index) => (uint)index < (uint)names.Count ? names[index] : "";
 
     private static void SetText(Text? label, string value)
     {

@@ -140,3 +140,44 @@ public sealed class StationTests : IDisposable
         Assert.Equal(LevelTable.Get(30).Targetseconds, hud!.Targetseconds);
     }
 }
+
+public sealed class StationSetupTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_built_network_gets_a_stop_check_and_a_speaking_announcement_at_every_station()
+    {
+        AllstationsContainer container = null!;
+        NetworkWorld world = null!;
+        AllstationsContainer.MainstationNumber = 4;
+        AllstationsContainer.DestinationStationNumber = 1;
+        _host.Build(() =>
+        {
+            var root = new GameObject("Network");
+            world = NetworkWorld.Build(root.transform);
+            container = StationSetup.AddTo(root, world.Stations, world.Middles);
+        });
+
+        Assert.Equal(StationNames.Count, container._AllstationFinishpoints.Count);
+        Assert.Equal(world.Middles.Count, container._Allmiddlestations.Count);
+        Assert.Equal(StationNames.Count + world.Middles.Count, container._Allstationanouncements.Count);
+        Assert.All(container._AllstationFinishpoints.Concat(container._Allmiddlestations), stop =>
+        {
+            var check = stop!.GetComponent<CheckStation>()!;
+            Assert.Equal(CheckTrigger.FinishStationTag, check.Colliderobj!.tag);
+            Assert.NotNull(check.TrainObj);
+            Assert.NotNull(check.Finderobj);
+        });
+        Assert.All(container._Allstationanouncements, a =>
+            Assert.NotNull(Resources.Load<AudioClip>(StationAnouncement.NamePath + a!.StationName)));
+        Assert.Equal("KOLKATA", AllstationsContainer.NameFrom(container._AllstationFinishpoints[4]!, AllstationsContainer.MainNameStart));
+        Assert.False(container._AllstationFinishpoints[4]!.activeSelf);
+
+        container.EnableStationsNow("PATNA");
+        Assert.False(container._AllstationFinishpoints[1]!.activeSelf);
+        Assert.True(container._AllstationFinishpoints[4]!.activeSelf);
+    }
+}

@@ -21,13 +21,14 @@ public static class LevelScenes
     {
         TrainPrefab.Register();
         ThemePieceTemplates.Register();
-        scenes.Register(Tutorial, () => Build(1));
+        scenes.Register(Tutorial, () => Build(1, tutorial: true));
         scenes.Register(Levels, () => Build(2));
         scenes.Register(ByNumber1, () => Build(1));
         scenes.Register(ByNumber2, () => Build(2));
     }
 
-    public static void Build(int fallbackLevel)
+    /// <param name="tutorial">The tutorial run: level 1 gets the HUD tutorial and its holds along the route.</param>
+    public static void Build(int fallbackLevel, bool tutorial = false)
     {
         var route = LevelTable.Get(Handover(fallbackLevel));
         var root = new GameObject("Network");
@@ -39,7 +40,9 @@ public static class LevelScenes
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);
         var passengers = Passengers(start.Root.transform);
-        Stations(root, world, passengers);
+        // The station container turns the start station to the route, takes its stop away, marks the target,
+        // brings the passengers to the start and runs every station's announcements.
+        StationSetup.AddTo(new GameObject("Stations container", root.transform, Vector3.Zero), world.Stations, world.Middles, passengers);
         var framing = NetworkMap.Framing();
         var rig = CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
             new Vector3(framing.Centre.X, CameraRigBuilder.MapStart.Y, framing.Centre.Z), framing.WholeSize);
@@ -47,7 +50,8 @@ public static class LevelScenes
         rig.GetComponent<Camera>()!.farClipPlane = RenderSettings.fogEndDistance + FogMargin;
         if (rig.Mapcamera.IsAlive()) rig.Mapcamera.cullingMask = GameLayers.MapOverlayMask;
         PlaceTrain(start);
-        var hud = HudBuilder.Build();
+        var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
+        if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);
         hud.Controls.LevelTarget = LevelTable.Levels.Select(l => l.LevelTarget).ToArray();
         var stager = new GameObject("Scenery stager", root.transform, Vector3.Zero).AddComponent<Enableallnow>();
         stager.obj = world.Pieces;
@@ -63,24 +67,20 @@ public static class LevelScenes
         return UIcontrols.LevelNumber;
     }
 
-    // The stations' container: it turns the start station to the route, takes its stop away, marks the target,
-    // brings the passengers to the start and runs every station's announcements.
-    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers)
+    // The first route's tutorial: its HUD steps and its holds before the first junction and the stops.
+    private static void BuildTutorial(NetworkWorld world, LevelRoute route, Hud hud)
     {
-        var container = new GameObject("Stations container", root.transform, Vector3.Zero).AddComponent<AllstationsContainer>();
-        foreach (var site in NetworkPlan.Stations)
-        {
-            container._Allstations.Add(world.Stations[site.Index].Root);
-            container._AllstationFinishpoints.Add(world.Stations[site.Index].Stop);
-            container._Allstationanouncements.Add(world.Stations[site.Index].Speakers);
-        }
-        foreach (var middle in world.Middles)
-        {
-            container._Allmiddlestations.Add(middle.Stop);
-            container._Allstationanouncements.Add(middle.Speakers);
-        }
-        container.Peopleobj = passengers;
+        TutorialBuilder.BuildLevel1(hud);
+        var start = world.Stations[route.Start].Root.transform;
+        var first = StopOf(world, route.Stops[0]).Root.transform;
+        var last = StopOf(world, route.Stops[^1]).Root.transform;
+        var beforeLast = route.Stops.Count > 1 ? StopOf(world, route.Stops[^2]).Root.transform : start;
+        TutorialBuilder.BuildRoute(start, first, start.position, last, beforeLast.position);
     }
+
+    private static StationObjects StopOf(NetworkWorld world, string name)
+        => world.Stations.Values.FirstOrDefault(s => s.Root.name == name)
+           ?? world.Middles.First(m => m.Stop.name == StationBuilder.MiddlePrefix + name);
 
     private static void PlaceTrain(StationObjects start)
     {
