@@ -40,9 +40,7 @@ public static class LevelScenes
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);
         var passengers = Passengers(start.Root.transform);
-        // The station container turns the start station to the route, takes its stop away, marks the target,
-        // brings the passengers to the start and runs every station's announcements.
-        StationSetup.AddTo(new GameObject("Stations container", root.transform, Vector3.Zero), world.Stations, world.Middles, passengers);
+        Stations(root, world, passengers);
         var framing = NetworkMap.Framing();
         var rig = CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
             new Vector3(framing.Centre.X, CameraRigBuilder.MapStart.Y, framing.Centre.Z), framing.WholeSize);
@@ -81,6 +79,25 @@ public static class LevelScenes
     private static StationObjects StopOf(NetworkWorld world, string name)
         => world.Stations.Values.FirstOrDefault(s => s.Root.name == name)
            ?? world.Middles.First(m => m.Stop.name == StationBuilder.MiddlePrefix + name);
+
+    // The stations' container: it turns the start station to the route, takes its stop away, marks the target,
+    // brings the passengers to the start and runs every station's announcements.
+    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers)
+    {
+        var container = new GameObject("Stations container", root.transform, Vector3.Zero).AddComponent<AllstationsContainer>();
+        foreach (var site in NetworkPlan.Stations)
+        {
+            container._Allstations.Add(world.Stations[site.Index].Root);
+            container._AllstationFinishpoints.Add(world.Stations[site.Index].Stop);
+            container._Allstationanouncements.Add(world.Stations[site.Index].Speakers);
+        }
+        foreach (var middle in world.Middles)
+        {
+            container._Allmiddlestations.Add(middle.Stop);
+            container._Allstationanouncements.Add(middle.Speakers);
+        }
+        container.Peopleobj = passengers;
+    }
 
     private static void PlaceTrain(StationObjects start)
     {
