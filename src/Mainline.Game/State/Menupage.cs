@@ -73,6 +73,7 @@ public partial class Menupage : MonoBehaviour
 
     public void MenupageOpen()
     {
+        if (!gameObject.activeSelf) SettoInitialpos();
         gameObject.SetActive(true);
         foreach (var element in Allobjs)
             if (element.IsAlive()) element.transform.TweenLocalMoveYFrom(SlideDistance, SlideSeconds).SetEase(Ease.Linear);
@@ -126,10 +127,15 @@ public partial class Menupage : MonoBehaviour
         foreach (var element in Allobjs) ypos.Add(element.IsAlive() ? element.transform.localPosition : Vector3.Zero);
     }
 
+    /// <summary>Puts every sliding element back at its resting place, ending any slide still under way.</summary>
     public void SettoInitialpos()
     {
         for (int i = 0; i < Allobjs.Count && i < ypos.Count; i++)
-            if (Allobjs[i].IsAlive()) Allobjs[i].transform.localPosition = ypos[i];
+        {
+            if (!Allobjs[i].IsAlive()) continue;
+            Tweens.Kill(Allobjs[i].transform);
+            Allobjs[i].transform.localPosition = ypos[i];
+        }
     }
 
     /// <summary>Mutes or unmutes the five menu sources at once.</summary>
