@@ -41,9 +41,10 @@ public sealed class AutopilotRun
     public AutopilotResult DriveLevel(int level)
     {
         using var host = new HeadlessHost(_registerScenes) { FrameTime = FrameTime, ThrowOnGameException = false };
-        int coinsBefore = PlayerPrefs.GetInt(Upgradepage.TotalCash);
         if (!_launch(level)) return new AutopilotResult(level, false, 0f, 0, 0, 0);
         host.Step();
+        // Read once the level has made sure the stored keys exist (a fresh folder gets its first coins then).
+        int coinsBefore = PlayerPrefs.GetInt(Upgradepage.TotalCash);
         new GameObject("Autopilot").AddComponent<Autopilot>();
         double start = host.Clock.time;
         host.StepUntil(() => Menupage.IsLevelcomplete || Menupage.IsLevelfail, GiveUpSeconds);
