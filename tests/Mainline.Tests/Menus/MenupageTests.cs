@@ -33,10 +33,13 @@ public sealed class MenupageTests : IDisposable
 
     private int StarsShown(int level) => Button(level).Allstars.Count(s => s!.activeSelf);
 
+    // The level list is the page that PLAY opens from the main menu.
     private void OpenMenu()
     {
         _host.LoadScene(MenupageScene.Name);
         _host.Step(2);
+        Menupage.Obj!.ShowLevelSelection();
+        _host.StepSeconds(0.6f);
     }
 
     private void Click(int level)
