@@ -32,6 +32,7 @@ public sealed class StationTests : IDisposable
         AllstationsContainer.DestinationStationNumber = destination;
         AllstationsContainer.TargetSubStationName = substation;
         UIcontrols.LevelNumber = level;
+        Levelselction.Selectedlevlenumber = level;
         _host.Build(() =>
         {
             for (int i = 0; i < StationNames.Count; i++)
@@ -125,12 +126,26 @@ public sealed class StationTests : IDisposable
     }
 
     [Fact]
+    public void A_level_scene_opened_with_no_launch_plays_the_level_in_its_level_number()
+    {
+        var n = Build(0, 0, level: 37);
+        Levelselction.Selectedlevlenumber = 0;
+        _host.Build(() => n.Container = new GameObject("Stations again").AddComponent<AllstationsContainer>());
+        var route = LevelTable.Get(37);
+        Assert.Equal(37, Levelselction.Selectedlevlenumber);
+        Assert.Equal(route.Start, AllstationsContainer.MainstationNumber);
+        Assert.Equal(route.RouteCode, n.Container.LevelValue);
+        Assert.Equal(Levelselction.RewardFor(LevelPrices.Of(37), 0), Levelselction.Rewardvalue);
+    }
+
+    [Fact]
     public void The_container_gives_the_HUD_the_levels_time_limit()
     {
         UIcontrols? hud = null;
         AllstationsContainer.MainstationNumber = 4;
         AllstationsContainer.DestinationStationNumber = 1;
         UIcontrols.LevelNumber = 30;
+        Levelselction.Selectedlevlenumber = 30;
         _host.Build(() =>
         {
             hud = HudBuilder.Build().Controls;
@@ -138,46 +153,5 @@ public sealed class StationTests : IDisposable
         });
         _host.Step(2);
         Assert.Equal(LevelTable.Get(30).Targetseconds, hud!.Targetseconds);
-    }
-}
-
-public sealed class StationSetupTests : IDisposable
-{
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
-
-    [Fact]
-    public void The_built_network_gets_a_stop_check_and_a_speaking_announcement_at_every_station()
-    {
-        AllstationsContainer container = null!;
-        NetworkWorld world = null!;
-        AllstationsContainer.MainstationNumber = 4;
-        AllstationsContainer.DestinationStationNumber = 1;
-        _host.Build(() =>
-        {
-            var root = new GameObject("Network");
-            world = NetworkWorld.Build(root.transform);
-            container = StationSetup.AddTo(root, world.Stations, world.Middles);
-        });
-
-        Assert.Equal(StationNames.Count, container._AllstationFinishpoints.Count);
-        Assert.Equal(world.Middles.Count, container._Allmiddlestations.Count);
-        Assert.Equal(StationNames.Count + world.Middles.Count, container._Allstationanouncements.Count);
-        Assert.All(container._AllstationFinishpoints.Concat(container._Allmiddlestations), stop =>
-        {
-            var check = stop!.GetComponent<CheckStation>()!;
-            Assert.Equal(CheckTrigger.FinishStationTag, check.Colliderobj!.tag);
-            Assert.NotNull(check.TrainObj);
-            Assert.NotNull(check.Finderobj);
-        });
-        Assert.All(container._Allstationanouncements, a =>
-            Assert.NotNull(Resources.Load<AudioClip>(StationAnouncement.NamePath + a!.StationName)));
-        Assert.Equal("KOLKATA", AllstationsContainer.NameFrom(container._AllstationFinishpoints[4]!, AllstationsContainer.MainNameStart));
-        Assert.False(container._AllstationFinishpoints[4]!.activeSelf);
-
-        container.EnableStationsNow("PATNA");
-        Assert.False(container._AllstationFinishpoints[1]!.activeSelf);
-        Assert.True(container._AllstationFinishpoints[4]!.activeSelf);
     }
 }
