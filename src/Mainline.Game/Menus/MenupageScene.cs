@@ -11,7 +11,7 @@ namespace Mainline.Game;
 public static class MenupageScene
 {
     public const string Name = UIcontrols.MenuScene;
-    public const int Rows = 9;
+    public const int Rows = 9, Columns = 10;
     private static readonly Vector2 Cell = new(112f, 52f);
     private const float Gap = 6f, GridTop = -122f;
     private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f), Night = new(0.07f, 0.09f, 0.13f);
@@ -27,9 +27,8 @@ public static class MenupageScene
         var camera = MenuCamera(root.transform);
         var (rumble, horn) = MenuBackdrop.Build(root.transform, camera);
         Sounds(new GameObject("Menusounds", root.transform, Vector3.Zero), menu, rumble, horn);
-        var levelsCanvas = MenuKit.Canvas("Levels canvas", root.transform);
-        levelsCanvas.GetComponent<Canvas>()!.sortingOrder = 1;
-        var levels = LevelsPage(levelsCanvas, root.transform, menu);
+        var levels = RoutePickerPage.Build(canvas, root.transform, menu).Page;
+        menu.Levelselection = levels.gameObject;
         var shop = ShopPage.Build(canvas, root.transform, menu, camera.gameObject);
         shop._Levelselectionobj = levels;
         var store = StorePageBuilder.Build(canvas, menu, shop);
@@ -44,7 +43,9 @@ public static class MenupageScene
         menu.LoadinSet = loading.Page;
         Catalogue(levels, menu, loading);
         var back = Keys(root.transform, canvas);
-        (back.Menu, back.Quitdialog, back.Controlspage, back.Settings, back.Shop, back.Store, back.Levels) = (menu, quit, controls, settings, shop, store, levels);
+        (back.Menu, back.Quitdialog, back.Controlspage, back.Settings, back.Shop, back.Store) = (menu, quit, controls, settings, shop, store);
+        // The level selection has keys of its own while it is shown.
+        levels.gameObject.AddComponent<Covers>().Covered = back.gameObject;
     }
 
     private static Camera MenuCamera(Transform root)
@@ -95,50 +96,16 @@ public static class MenupageScene
         return back;
     }
 
-    // The level list on a canvas of its own (it moves its own focus over the level buttons), with its way back.
-    private static Levelselction LevelsPage(Transform levelsCanvas, Transform root, Menupage menu)
-    {
-        var levels = levelsCanvas.gameObject.AddComponent<Levelselction>();
-        MenuWidgets.Panel(levelsCanvas, "Backing", MenuWidgets.Centre, new Vector2(4000f, 4000f), Vector2.Zero, Night);
-        MenuKit.Label(levelsCanvas, "Title", "CHOOSE A LEVEL", 30, Board, new Vector2(0f, 1f), new Vector2(420f, 50f), new Vector2(250f, -50f), bold: true);
-        MenuKit.Label(levelsCanvas, "Coinslabel", "COINS", 20, Color.white, new Vector2(1f, 1f), new Vector2(120f, 30f), new Vector2(-250f, -50f));
-        levels.Availabelcashtext = MenuKit.Label(levelsCanvas, "Coins", "", 30, Board, new Vector2(1f, 1f), new Vector2(200f, 40f), new Vector2(-110f, -50f), bold: true);
-        var result = MenuKit.Label(levelsCanvas, "Result", "", 20, Board, new Vector2(1f, 1f), new Vector2(400f, 30f), new Vector2(-210f, -92f));
-        MenuKit.Label(levelsCanvas, "Help", "Click a level, or choose one with the arrow keys and press Enter. Escape goes back.", 16,
-            new Color(0.8f, 0.82f, 0.86f), new Vector2(0.5f, 0f), new Vector2(900f, 26f), new Vector2(0f, 24f));
-        var list = LevelList(levelsCanvas, result);
-        levels._Setlevelstatus = list.Buttons;
-        levels._Menupageref = menu;
-        menu.Levelselection = levels.gameObject;
-        return levels;
-    }
-
-    private static LevelListPage LevelList(Transform canvas, Text result)
-    {
-        var grid = MenuKit.Element("Levels", canvas);
-        grid.AddComponent<RectTransform>().Stretch();
-        var frame = MenuKit.Element("Focusframe", grid.transform);
-        var frameRect = frame.AddComponent<RectTransform>();
-        frameRect.Place(new Vector2(0.5f, 1f), Cell + new Vector2(8f, 8f), Vector2.Zero);
-        frame.AddComponent<Image>().color = Color.white;
-        var group = grid.AddComponent<Setlevelvalues>();
-        for (int level = 1; level <= LevelLaunch.LastLevel; level++) group.Alllevelstatus.Add(LevelButton(grid.transform, level));
-        var page = grid.AddComponent<LevelListPage>();
-        page.Buttons = group;
-        page.Focusframe = frameRect;
-        page.Resulttext = result;
-        return page;
-    }
-
     /// <summary>Where a level's button sits: ten to a row, from the top left.</summary>
     public static Vector2 CellOffset(int level)
     {
-        int i = level - 1, column = i % LevelListPage.Columns, row = i / LevelListPage.Columns;
-        float width = LevelListPage.Columns * (Cell.X + Gap) - Gap;
+        int i = level - 1, column = i % Columns, row = i / Columns;
+        float width = Columns * (Cell.X + Gap) - Gap;
         return new Vector2(-width / 2f + Cell.X / 2f + column * (Cell.X + Gap), GridTop - Cell.Y / 2f - row * (Cell.Y + Gap));
     }
 
-    private static Levelstatus LevelButton(Transform grid, int level)
+    /// <summary>A level button: its number, best stars, route codes, lock and select marker.</summary>
+    public static Levelstatus LevelButton(Transform grid, int level)
     {
         var go = MenuKit.Element("Level" + level, grid);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), Cell, CellOffset(level));

@@ -10,8 +10,10 @@ public sealed class MenuSceneFlowTests : IDisposable
     private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
     private readonly ScriptedInput _keys = ScriptedInput.Install();
 
+    // A returning player: the level selection's first-visit hint is over, so its back button works.
     public MenuSceneFlowTests()
     {
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
         _host.LoadScene(MenupageScene.Name);
         _host.StepSeconds(0.5f);
     }

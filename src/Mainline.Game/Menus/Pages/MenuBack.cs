@@ -2,8 +2,8 @@ namespace Mainline.Game;
 
 /// <summary>
 /// Escape or B in the menus goes back one page: out of a dialog or the controls list, out of the store to the
-/// page that opened it, from the settings, the shop or the level selection to the main menu, and from the
-/// main menu to the question before quitting.
+/// page that opened it, from the settings or the shop to the main menu, and from the main menu to the
+/// question before quitting. The level selection handles its own keys while it is shown.
 /// </summary>
 public sealed class MenuBack : MonoBehaviour
 {
@@ -12,7 +12,6 @@ public sealed class MenuBack : MonoBehaviour
     public Settingspage? Settings;
     public Upgradepage? Shop;
     public Storepage? Store;
-    public Levelselction? Levels;
 
     public void Back()
     {
@@ -21,7 +20,6 @@ public sealed class MenuBack : MonoBehaviour
         else if (Store.IsAlive() && Store.gameObject.activeSelf) LeaveStore();
         else if (Settings.IsAlive() && Settings.gameObject.activeSelf) Settings.ShowMenu();
         else if (Shop.IsAlive() && Shop.gameObject.activeSelf) Shop.ShowMenu();
-        else if (Levels.IsAlive() && Levels.gameObject.activeSelf) LeaveLevels();
         else if (Quitdialog.IsAlive()) Quitdialog.SetActive(true);
     }
 
@@ -31,11 +29,5 @@ public sealed class MenuBack : MonoBehaviour
     {
         if (Store!.Upgradebackbtn.IsAlive() && Store.Upgradebackbtn.activeSelf) Store.ShowUpgradePage();
         else Store.ShowLevelSelectionpage();
-    }
-
-    private void LeaveLevels()
-    {
-        Levels!.Disableit();
-        if (Menu.IsAlive()) Menu.MenupageOpen();
     }
 }
