@@ -17,7 +17,6 @@ if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Scen
                                                          : "Mainline: --level cannot be used with --scene or --autopilot");
     return 2;
 }
-if (options.Bench) return Mainline.Desktop.Bench.RenderBench.Run(options);
 if (options.Autopilot is null) return new DesktopHost(options).Run(scenes =>
 {
     GameScenes.Register(scenes);

@@ -9,13 +9,20 @@ namespace Mainline.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine assets, made on first use and refreshed when the asset's version changes:
-/// meshes, materials (for the lit shader or the unlit one) and textures.
+/// meshes, materials (for the lit shader or the unlit one) and textures. Each entry notes the scene
+/// generation it was last used in; <see cref="Sweep"/> frees what only older scenes used.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Material, RlMaterial> _lit = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, (RlMaterial material, int used)> _lit = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _staleMeshes = new();
+    private readonly List<Material> _staleMaterials = new();
     private readonly LitShader _shader;
+    private int _generation;
+
+    public int MeshCount => _meshes.Count;
+    public int MaterialCount => _lit.Count;
 
     public GpuCache(LitShader shader)
     {
@@ -30,10 +37,12 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (_meshes.TryGetValue(mesh, out var gpu))
         {
+            gpu.Used = _generation;
             if (gpu.Version == mesh.version) return gpu;
             gpu.Dispose();
         }
         gpu = GpuMesh.Upload(mesh);
+        gpu.Used = _generation;
         _meshes[mesh] = gpu;
         return gpu;
     }
@@ -41,12 +50,13 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>The lit Raylib material of an engine material, with its current colours and texture.</summary>
     public RlMaterial Lit(Material material)
     {
-        if (!_lit.TryGetValue(material, out var rl))
+        if (!_lit.TryGetValue(material, out var entry))
         {
-            rl = Raylib.LoadMaterialDefault();
-            rl.Shader = _shader.Shader;
-            _lit[material] = rl;
+            entry.material = Raylib.LoadMaterialDefault();
+            entry.material.Shader = _shader.Shader;
         }
+        var rl = entry.material;
+        if (entry.used != _generation) _lit[material] = (rl, _generation);
         rl.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRaylib(material.color);
         var e = material.emissionColor;
         rl.Maps[(int)MaterialMapIndex.Specular].Color = RlConvert.ToRaylib(new Mainline.Engine.Color(e.r, e.g, e.b, material.unlit ? 1f : 0f));
@@ -54,11 +64,43 @@ internal sealed unsafe class GpuCache : IDisposable
         return rl;
     }
 
+    /// <summary>From now on entries are marked as used in scene generation <paramref name="generation"/>.</summary>
+    public void BeginGeneration(int generation)
+    {
+        _generation = generation;
+        TextureCache.BeginGeneration(generation);
+    }
+
+    /// <summary>Frees the meshes, materials and textures not used since generation <paramref name="generation"/> began.</summary>
+    public void Sweep(int generation)
+    {
+        foreach (var (mesh, gpu) in _meshes) if (gpu.Used < generation) _staleMeshes.Add(mesh);
+        foreach (var mesh in _staleMeshes)
+        {
+            _meshes[mesh].Dispose();
+            _meshes.Remove(mesh);
+        }
+        foreach (var (material, entry) in _lit) if (entry.used < generation) _staleMaterials.Add(material);
+        foreach (var material in _staleMaterials)
+        {
+            Free(_lit[material].material);
+            _lit.Remove(material);
+        }
+        _staleMeshes.Clear();
+        _staleMaterials.Clear();
+        TextureCache.Sweep(generation);
+    }
+
+    // The maps array is the material's own; its shader and textures belong to the caches.
+    private static void Free(RlMaterial material) => Raylib.MemFree(material.Maps);
+
     public void Dispose()
     {
         foreach (var m in _meshes.Values) m.Dispose();
         _meshes.Clear();
+        foreach (var (material, _) in _lit.Values) Free(material);
         _lit.Clear();
+        Raylib.MemFree(Unlit.Maps);
         TextureCache.Clear();
     }
 }

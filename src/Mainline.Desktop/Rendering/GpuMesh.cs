@@ -15,6 +15,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly List<RlMesh> _chunks = new(1);
 
     public uint Version { get; private set; }
+
+    /// <summary>The scene generation that last drew it.</summary>
+    public int Used { get; set; }
     public int ChunkCount => _chunks.Count;
     public RlMesh this[int i] => _chunks[i];
 

@@ -19,27 +19,26 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly Dictionary<TextMesh, TextGeometry> _texts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _deadTexts = new();
-    private int _frame;
+    private int _frame, _generation = -1;
+    private bool _sweepDue;
 
     public SceneRenderer() => _cache = new GpuCache(_shader);
 
     /// <summary>Draw calls issued in the last frame (meshes, sprites, texts; particles count one per system).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>The draw list of the camera drawn last (for tools and the benchmark).</summary>
-    internal DrawList LastList => _list;
-
     internal GpuCache Cache => _cache;
+    internal SpriteAtlas Atlas => _atlas;
+    internal int TextCount => _texts.Count;
     internal LitShader Shader => _shader;
 
-    /// <summary>When set, sees every camera set-up and draw call (the benchmark replays them through bare Raylib).</summary>
-    internal IDrawRecorder? Recorder { get; set; }
 
     public void Render(RenderWorld world, int screenWidth, int screenHeight)
     {
         _frame++;
         DrawCalls = 0;
         _quads.ResetCount();
+        FollowScene(Runtime.Current.Scenes.Generation);
         world.BeginRender(Time.frameCount);
         var cams = world.cameras;
         if (cams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -47,6 +46,25 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls += _quads.DrawCalls;
         Restore2D(screenWidth, screenHeight);
         if (_frame % 600 == 0) ForgetDeadTexts();
+    }
+
+    // A new scene: sprites are packed afresh, and once its first frame (cameras and canvas) has marked what it
+    // uses, what only older scenes used is freed.
+    private void FollowScene(int generation)
+    {
+        if (generation != _generation)
+        {
+            _generation = generation;
+            _cache.BeginGeneration(generation);
+            _atlas.Clear();
+            ForgetDeadTexts();
+            _sweepDue = true;
+        }
+        else if (_sweepDue)
+        {
+            _cache.Sweep(generation);
+            _sweepDue = false;
+        }
     }
 
     private void RenderCamera(Camera cam, RenderWorld world, int sw, int sh)
@@ -60,7 +78,6 @@ public sealed class SceneRenderer : IDisposable
         Clear(cam, world, w, h);
         _list.Build(cam, world);
         Begin3D(cam);
-        Recorder?.Camera(cam, world, x, y, w, h);
         _shader.SetScene(world, cam.transform.position, _list.fogged);
         DrawItems(_list.opaque, world.renderedFrame);
         _particles.Draw(_list.particles, cam, new RenderSettingsView(world, _list.fogged));
@@ -73,7 +90,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private static void Clear(Camera cam, RenderWorld world, int w, int h)
+    internal static void Clear(Camera cam, RenderWorld world, int w, int h)
     {
         switch (cam.clearFlags)
         {
@@ -96,7 +113,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static void Begin3D(Camera cam)
+    internal static void Begin3D(Camera cam)
     {
         Rlgl.SetMatrixProjection(RlConvert.ProjectionToRaylib(cam.projectionMatrix));
         Rlgl.SetMatrixModelView(RlConvert.ViewToRaylib(cam.worldToCameraMatrix));
@@ -114,7 +131,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static void Restore2D(int sw, int sh)
+    internal static void Restore2D(int sw, int sh)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, sw, sh);
@@ -142,41 +159,37 @@ public sealed class SceneRenderer : IDisposable
         var gpu = _cache.Mesh(r.mesh!);
         var material = _cache.Lit(r.sharedMaterial ?? DefaultMaterial);
         var m = RlConvert.ToRaylib(r.transform.localToWorldMatrix);
-        for (int c = 0; c < gpu.ChunkCount; c++)
-        {
-            Raylib.DrawMesh(gpu[c], material, m);
-            Recorder?.Mesh(gpu[c], material, m);
-        }
+        for (int c = 0; c < gpu.ChunkCount; c++) Raylib.DrawMesh(gpu[c], material, m);
         DrawCalls += gpu.ChunkCount;
     }
 
-    private static readonly Mainline.Engine.Material DefaultMaterial = new(Mainline.Engine.Color.white, "Default");
+    internal static readonly Mainline.Engine.Material DefaultMaterial = new(Mainline.Engine.Color.white, "Default");
+
+    private readonly Vector3[] _corners = new Vector3[4];
 
     private void DrawSprite(SpriteRenderer r)
     {
-        var sprite = r.sprite!;
-        var world = r.transform.localToWorldMatrix;
-        if (r.flipX || r.flipY) world = Matrix4x4.CreateScale(r.flipX ? -1f : 1f, r.flipY ? -1f : 1f, 1f) * world;
-        Vector2 size = sprite.worldSize;
-        Vector2 lo = -sprite.normalizedPivot * size, hi = lo + size;
-        Vector2 uv0 = sprite.uvMin, uv1 = sprite.uvMax;
-        _quads.Begin(_atlas.Get(sprite.texture, ref uv0, ref uv1), RlConvert.ToRaylib(r.color), 1);
-        QuadBatch.Quad(Corner(lo.X, lo.Y, world), Corner(hi.X, lo.Y, world), Corner(hi.X, hi.Y, world), Corner(lo.X, hi.Y, world),
-            uv0, new Vector2(uv1.X, uv0.Y), uv1, new Vector2(uv0.X, uv1.Y));
+        SpriteGeometry.Corners(r, _corners, out var uv0, out var uv1);
+        _quads.Begin(_atlas.Get(r.sprite!.texture, ref uv0, ref uv1), RlConvert.ToRaylib(r.color), 1);
+        QuadBatch.Quad(_corners[0], _corners[1], _corners[2], _corners[3], uv0, new Vector2(uv1.X, uv0.Y), uv1, new Vector2(uv0.X, uv1.Y));
     }
 
-    private static Vector3 Corner(float x, float y, in Matrix4x4 world) => Vector3.Transform(new Vector3(x, y, 0f), world);
-
-    private void DrawText(TextMesh t)
+    /// <summary>The glyph quads of a text mesh, laid out afresh when it changed; null when it shows nothing.</summary>
+    internal TextGeometry? Glyphs(TextMesh t)
     {
         var font = TextFonts.Font;
         if (!_texts.TryGetValue(t, out var geo)) _texts[t] = geo = new TextGeometry();
         if (geo.Version != t.layoutVersion) geo.Rebuild(t, font);
-        if (geo.GlyphCount == 0) return;
+        return geo.GlyphCount == 0 ? null : geo;
+    }
+
+    private void DrawText(TextMesh t)
+    {
+        if (Glyphs(t) is not { } geo) return;
         var world = t.transform.localToWorldMatrix;
         var p = geo.Positions;
         var uv = geo.Uvs;
-        _quads.Begin(font.Texture.Id, RlConvert.ToRaylib(t.color), geo.GlyphCount);
+        _quads.Begin(TextFonts.Font.Texture.Id, RlConvert.ToRaylib(t.color), geo.GlyphCount);
         for (int v = 0; v < p.Length; v += 4)
             QuadBatch.Quad(Vector3.Transform(p[v], world), Vector3.Transform(p[v + 1], world), Vector3.Transform(p[v + 2], world),
                 Vector3.Transform(p[v + 3], world), uv[v], uv[v + 1], uv[v + 2], uv[v + 3]);

@@ -7,24 +7,34 @@ namespace Mainline.Desktop.Rendering;
 /// <summary>
 /// GPU textures of engine textures, uploaded on first use and again after <c>Apply()</c>. Engine rows run
 /// bottom-up, so uv (0, 0) is the bottom-left in 3D; Raylib's 2D calls treat row 0 as the top, so 2D drawing of
-/// these textures flips them with a negative source height (see <see cref="SourceRect"/>).
+/// these textures flips them with a negative source height (see <see cref="SourceRect"/>). Each texture notes
+/// the scene generation it was last used in, so the scene renderer can free what only older scenes used.
 /// </summary>
 public static unsafe class TextureCache
 {
-    private static readonly Dictionary<EngineTexture, (RlTexture gpu, uint version)> Textures = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<EngineTexture, (RlTexture gpu, uint version, int used)> Textures = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<EngineTexture> Stale = new();
+    private static int _generation;
+
+    internal static int Count => Textures.Count;
 
     /// <summary>Raylib's built-in 1x1 white texture.</summary>
     public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public static RlTexture Get(EngineTexture texture)
     {
+        int generation = _generation;
         if (Textures.TryGetValue(texture, out var entry))
         {
-            if (entry.version == texture.version) return entry.gpu;
+            if (entry.version == texture.version)
+            {
+                if (entry.used != generation) Textures[texture] = (entry.gpu, entry.version, generation);
+                return entry.gpu;
+            }
             Raylib.UnloadTexture(entry.gpu);
         }
         var gpu = Upload(texture);
-        Textures[texture] = (gpu, texture.version);
+        Textures[texture] = (gpu, texture.version, generation);
         return gpu;
     }
 
@@ -46,9 +56,24 @@ public static unsafe class TextureCache
         return gpu;
     }
 
+    /// <summary>From now on textures are marked as used in scene generation <paramref name="generation"/>.</summary>
+    internal static void BeginGeneration(int generation) => _generation = generation;
+
+    /// <summary>Frees the textures not used since generation <paramref name="generation"/> began.</summary>
+    internal static void Sweep(int generation)
+    {
+        foreach (var (texture, entry) in Textures) if (entry.used < generation) Stale.Add(texture);
+        foreach (var texture in Stale)
+        {
+            Raylib.UnloadTexture(Textures[texture].gpu);
+            Textures.Remove(texture);
+        }
+        Stale.Clear();
+    }
+
     internal static void Clear()
     {
-        foreach (var (gpu, _) in Textures.Values) Raylib.UnloadTexture(gpu);
+        foreach (var (gpu, _, _) in Textures.Values) Raylib.UnloadTexture(gpu);
         Textures.Clear();
     }
 }

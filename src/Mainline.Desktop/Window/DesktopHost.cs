@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Mainline.Desktop.Bench;
 using Mainline.Desktop.Rendering;
 using Mainline.Engine;
 using Raylib_cs;
@@ -31,6 +30,7 @@ public sealed class DesktopHost
         var devices = new DesktopDevices();
         devices.Open(runtime);
         Application.BeginRun();
+        Clipboard.Sink = Raylib_cs.Raylib.SetClipboardText;
         try
         {
             runtime.Scenes.LoadNow(scene);
@@ -39,6 +39,7 @@ public sealed class DesktopHost
         finally
         {
             Application.EndRun();
+            Clipboard.Sink = null;
             devices.Close();
             PlayerPrefs.Flush();
         }

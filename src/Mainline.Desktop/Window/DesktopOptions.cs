@@ -16,7 +16,6 @@ public sealed class DesktopOptions
     public string? Scene { get; set; }
     /// <summary>Level to launch, as its level button does (the game checks the range).</summary>
     public int? Level { get; set; }
-    public bool Bench { get; set; }
     /// <summary>Print frame times and draw calls when the run ends.</summary>
     public bool Stats { get; set; }
     /// <summary>Multisampling forced on or off for this run; null leaves it to the stored setting or the renderer.</summary>
@@ -32,14 +31,13 @@ public sealed class DesktopOptions
     public int? Jobs { get; set; }
 
     public const string Usage = """
-        usage: Mainline [--scene NAME | --level N] [--screenshot FILE.png] [--frames N] [--bench]
+        usage: Mainline [--scene NAME | --level N] [--screenshot FILE.png] [--frames N]
                         [--width W] [--height H] [--msaa | --no-msaa] [--set-msaa on|off|auto]
                         [--no-vsync] [--stats] [--autopilot N|A-B|all [--headless] [--jobs J]]
           --scene NAME        open the registered scene NAME instead of the first one
           --level N           launch level N (1 to 90) as its button in the level list does
           --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
           --frames N          run N frames then exit
-          --bench             time the renderer on a fixed test scene against bare Raylib calls
           --stats             print frame times and draw calls when the run ends
           --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
                               unless OpenGL is a software renderer such as llvmpipe)
@@ -66,7 +64,7 @@ public sealed class DesktopOptions
                 case "--frames": if (!Count(args, ref i, a, 1, out int n, ref error)) return null; o.Frames = n; break;
                 case "--width": if (!Count(args, ref i, a, 64, out int w, ref error)) return null; o.Width = w; break;
                 case "--height": if (!Count(args, ref i, a, 64, out int h, ref error)) return null; o.Height = h; break;
-                case "--bench": o.Bench = true; break;
+                case "--bench": error = "the render bench is its own program: dotnet run -c Release --project bench/Mainline.RenderBench"; return null;
                 case "--stats": o.Stats = true; break;
                 case "--msaa": o.Multisampling = true; break;
                 case "--no-msaa": o.Multisampling = false; break;

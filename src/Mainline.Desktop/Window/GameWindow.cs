@@ -29,7 +29,7 @@ public sealed class GameWindow : IDisposable
             error = "could not open a window (is a display available? under CI use xvfb-run)";
             return null;
         }
-        window.Renderer = GlRenderer.Name();
+        window.Renderer = OpenGl.RendererName();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         error = null;
@@ -41,7 +41,7 @@ public sealed class GameWindow : IDisposable
         if (multisampling is null)
         {
             if (!TryOpen(o, ConfigFlags.HiddenWindow)) return false;
-            string? renderer = GlRenderer.Name();
+            string? renderer = OpenGl.RendererName();
             if (!MultisamplingSetting.ForRenderer(renderer))
             {
                 Debug.Log($"software OpenGL ({renderer}): multisampling off (--msaa turns it on)");
@@ -78,6 +78,10 @@ public sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
             _fullScreen = Screen.fullScreen;
         }
+        var size = Runtime.Current.Input.requestedWindowSize;
+        if (size == Vector2.Zero) return;
+        Runtime.Current.Input.requestedWindowSize = Vector2.Zero;
+        if (!_fullScreen) Raylib.SetWindowSize((int)size.X, (int)size.Y);
     }
 
     public static bool EscapePressed => Raylib.IsKeyPressed(KeyboardKey.Escape);

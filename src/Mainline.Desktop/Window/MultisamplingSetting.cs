@@ -24,5 +24,5 @@ public static class MultisamplingSetting
     }
 
     /// <summary>Multisampling on a renderer when nothing forces it: off on software rasterisers.</summary>
-    public static bool ForRenderer(string? renderer) => !GlRenderer.IsSoftware(renderer);
+    public static bool ForRenderer(string? renderer) => !OpenGl.IsSoftware(renderer);
 }

@@ -5,8 +5,8 @@ namespace Mainline.Engine;
 /// folder (<see cref="DataFolder"/>). Changes are seen by reads at once and written off the calling thread,
 /// atomically; pending writes are flushed when the process exits. Reads of a missing key, or of a key stored
 /// with another type, give the default (empty string, 0). A change that depends on the stored value (coins
-/// added, a level unlocked) goes through <see cref="Update"/> or <see cref="UpdateInt"/>, so that another
-/// running copy's change to the same key is not lost.
+/// added, a level unlocked) goes through <see cref="Update"/> or <see cref="UpdateInt"/>, and one of several
+/// keys together (a purchase) through <see cref="Apply"/>, so that another running copy's change is not lost.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -42,6 +42,9 @@ public static class PlayerPrefs
 
     /// <inheritdoc cref="PrefsStore.UpdateInt"/>
     public static int UpdateInt(string key, Func<int, int> change, int defaultValue) => Store.UpdateInt(key, change, defaultValue);
+
+    /// <inheritdoc cref="PrefsStore.Apply"/>
+    public static bool Apply(Func<PrefsEdit, bool> change) => Store.Apply(change);
 
     /// <summary>Writes pending changes now (waiting briefly for the lock); false when some remain unwritten.</summary>
     public static bool Save() => Store.Save();

@@ -28,6 +28,12 @@ public static class DigitStrings
         return false;
     }
 
+    /// <summary>The same replacement inside a change of several keys (<see cref="PlayerPrefs.Apply"/>).</summary>
+    public static void Write(PrefsEdit edit, string key, int index, char value)
+    {
+        if (edit.HasKey(key)) edit.SetString(key, Replace(edit.GetString(key), index, value));
+    }
+
     private static string Replace(string stored, int index, char value)
     {
         if ((uint)index >= (uint)stored.Length || stored[index] == value) return stored;

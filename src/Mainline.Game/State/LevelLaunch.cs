@@ -24,9 +24,6 @@ public static class LevelLaunch
     /// <summary>Launches level <paramref name="level"/> as its level button does; false (nothing changed) outside 1 to 90.</summary>
     public static bool Launch(int level) => Load(Prepare(level));
 
-    /// <summary>The launch by number (<see cref="PrepareByNumber"/>), loading its scene.</summary>
-    public static bool LaunchByNumber(int currentlevel) => Load(PrepareByNumber(currentlevel));
-
     /// <summary>
     /// Writes every hand-over value for <paramref name="level"/> and gives the scene to load: "Level1" for the
     /// tutorial run, "Level1_Zombies" for the others; null (nothing changed) outside 1 to 90.
@@ -89,12 +86,21 @@ public static class LevelLaunch
         CheckTrigger.Finishpointobj = null;
     }
 
-    /// <summary>The level that runs the route from <paramref name="start"/> to <paramref name="destination"/>; 0 when none.</summary>
+    /// <summary>
+    /// The level that runs the route from <paramref name="start"/> to <paramref name="destination"/>: the first
+    /// such level after the tutorial run (a route played from the picker is a run of its own, not the
+    /// tutorial), or the tutorial run when it is the only one; 0 when none.
+    /// </summary>
     public static int LevelForRoute(int start, int destination)
     {
+        int found = 0;
         foreach (var route in LevelTable.Levels)
-            if (route.Start == start && route.Destination == destination) return route.Level;
-        return 0;
+        {
+            if (route.Start != start || route.Destination != destination) continue;
+            if (route.Level != FirstLevel) return route.Level;
+            found = route.Level;
+        }
+        return found;
     }
 
     /// <summary>The scenes a launch opens: progress is written only from these.</summary>

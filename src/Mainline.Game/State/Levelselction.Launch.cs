@@ -26,7 +26,7 @@ public partial class Levelselction
             SceneManager.LoadScene(scene);
             return;
         }
-        menu!.Playbuttonsound();
+        menu!.ButtonSoundNow();
         menu.ShowLoadingThenOpen(scene);
     }
 

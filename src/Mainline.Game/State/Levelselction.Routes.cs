@@ -24,21 +24,33 @@ public partial class Levelselction
             Buybtn.SetShown(false);
             Playbtn.SetShown(true);
         }
-        SetText(Startpointtext, StationNames.StateOf(Startpointindex));
-        SetText(Endpointext, StationNames.StateOf(Destinationpointindex));
+        SetText(Startpointtext, At(Statnames, Startpointindex));
+        SetText(Endpointext, At(Statnames, Destinationpointindex));
         CheckCash();
+        ShowRouteNotes();
     }
+
+    partial void ShowRouteNotes();
 
     /// <summary>Shows the stored coin total.</summary>
     public void CheckCash() => SetText(Availabelcashtext, Progress.Coins.ToString());
 
-    /// <summary>Buys the route shown when the coins cover its price; with too few coins nothing changes.</summary>
+    /// <summary>
+    /// Buys the route shown when the coins cover its price; with too few coins nothing changes and a short
+    /// notice says so. Waits for the destination shuffle to end; a route no level runs is not for sale.
+    /// </summary>
     public void PurchaseLevel()
     {
-        if (Progress.TrySpend(RoutePrice())) Unlocklevel(Destinationpointindex + Startpointindex * 10);
-        else CheckCash();
+        int route = Destinationpointindex + Startpointindex * 10;
+        if (IsShuffling || LevelLaunch.LevelForRoute(Startpointindex, Destinationpointindex) == 0) return;
+        if (Progress.TrySpend(RoutePrice(), edit => DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, route, '1'))) CheckLevelStatus();
+        else
+        {
+            CheckCash();
+            Flash(Nocoinsnotice);
+        }
         var menu = Menu();
-        if (menu.IsAlive()) menu!.Playbuttonsound();
+        if (menu.IsAlive()) menu!.ButtonSoundNow();
     }
 
     /// <summary>Unlocks every route of <see cref="Freestations"/>; an entry that is not two station digits is skipped.</summary>
@@ -57,6 +69,8 @@ public partial class Levelselction
 
     /// <summary>The price of the route shown: the entry of its destination slot (<see cref="Tempdestinationindex"/>).</summary>
     public int RoutePrice() => (uint)Tempdestinationindex < (uint)LevelPrices.Count ? LevelPrices[Tempdestinationindex] : 0;
+
+    private static string At(List<string> names, int index) => (uint)index < (uint)names.Count ? names[index] : "";
 
     private static void SetText(Text? label, string value)
     {

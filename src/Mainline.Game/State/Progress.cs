@@ -19,16 +19,22 @@ public static class Progress
         PlayerPrefs.UpdateInt(Upgradepage.TotalCash, coins => (int)Math.Min(int.MaxValue, (long)Math.Max(0, coins) + amount), 0);
     }
 
-    /// <summary>Takes <paramref name="price"/> coins when the total holds at least that many; false (nothing taken) when not.</summary>
-    public static bool TrySpend(int price)
+    /// <summary>
+    /// Takes <paramref name="price"/> coins when the total holds at least that many, together with
+    /// <paramref name="grant"/>'s change (what the coins buy: a route, a train) as one change of the stored state,
+    /// so another running copy's spending can never leave the purchase paid and not granted or granted and not
+    /// paid. False (nothing taken, nothing granted) when the coins fall short.
+    /// </summary>
+    public static bool TrySpend(int price, Action<PrefsEdit>? grant = null)
     {
         if (price < 0) return false;
-        bool spent = false;
-        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, coins =>
+        return PlayerPrefs.Apply(edit =>
         {
-            spent = coins >= price;
-            return spent ? coins - price : coins;
-        }, 0);
-        return spent;
+            int coins = edit.GetInt(Upgradepage.TotalCash);
+            if (coins < price) return false;
+            edit.SetInt(Upgradepage.TotalCash, coins - price);
+            grant?.Invoke(edit);
+            return true;
+        });
     }
 }

@@ -2,7 +2,10 @@ using Mainline.Engine;
 
 namespace Mainline.Game;
 
-/// <summary>The settings page of the menu scene. The mute flag is not stored: every launch starts with sound on.</summary>
+/// <summary>
+/// The settings page over the main menu. The sound switch mutes every game sound for this run (the mute flag
+/// is not stored: every launch starts with sound on).
+/// </summary>
 public class Settingspage : MonoBehaviour
 {
     static Settingspage() => SharedState.Register(ResetShared);
@@ -13,6 +16,58 @@ public class Settingspage : MonoBehaviour
         isMute = false;
     }
 
+    public const float SlideSeconds = 0.15f, SlideFromX = 1500f;
+
     /// <summary>All game sound muted; read by sound owners when they begin.</summary>
     public static bool isMute;
+
+    public Menupage? _Menupage;
+    /// <summary>Shown while muted.</summary>
+    public GameObject? Unmutetex;
+    /// <summary>Shown while sound is on.</summary>
+    public GameObject? Mutetex;
+
+    public override void Awake() => gameObject.SetActive(false);
+
+    public void ShowSettingsPage()
+    {
+        gameObject.SetActive(true);
+        transform.TweenLocalMoveXFrom(SlideFromX, SlideSeconds).SetEase(Ease.Linear);
+        CheckMuteStatus();
+    }
+
+    public void ShowMenu()
+    {
+        transform.TweenLocalMoveX(SlideFromX, SlideSeconds).SetEase(Ease.Linear);
+        Invoke(nameof(Disableit), SlideSeconds);
+        ButtonSound();
+    }
+
+    public void Disableit()
+    {
+        transform.localPosition = Vector3.Zero;
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The sound switch: flips the mute flag and applies it to the menu's own sources at once.</summary>
+    public void Mutenow()
+    {
+        isMute = !isMute;
+        CheckMuteStatus();
+        if (_Menupage.IsAlive()) _Menupage.SetMenuSoundsMuted(isMute);
+        ButtonSound();
+    }
+
+    public void CheckMuteStatus()
+    {
+        Mutetex.SetShown(!isMute);
+        Unmutetex.SetShown(isMute);
+    }
+
+    public void Subscribenow() { }
+
+    private void ButtonSound()
+    {
+        if (_Menupage.IsAlive()) _Menupage.ButtonSoundNow();
+    }
 }

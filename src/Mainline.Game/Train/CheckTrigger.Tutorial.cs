@@ -78,8 +78,7 @@ public partial class CheckTrigger
         if (Levelselction.GetLevelStarstatus(1) <= 2)
         {
             Levelselction.SetLevelStarsStatus(1, 3);
-            int reward = Levelselction.Rewardvalue;   // the change may run later: it takes the value, not the field
-            PlayerPrefs.UpdateInt(Upgradepage.TotalCash, total => (int)Math.Min(int.MaxValue, (long)total + reward), 0);
+            Progress.AddCoins(Levelselction.Rewardvalue);
         }
         Levelselction.SetLevelStatus(2);
     }

@@ -9,6 +9,7 @@ public class OptionsTests
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData(new[] { "--scene", "--bench" }, "--scene needs a value")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--bench" }, "the render bench is its own program: dotnet run -c Release --project bench/Mainline.RenderBench")]
     [InlineData(new[] { "--level", "0" }, "--level needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--set-msaa", "maybe" }, "--set-msaa needs one of on, off, auto, not 'maybe'")]
     [InlineData(new[] { "--headless" }, "--headless needs --autopilot")]

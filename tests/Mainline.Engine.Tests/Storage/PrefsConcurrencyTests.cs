@@ -121,6 +121,55 @@ public sealed class PrefsConcurrencyTests : IDisposable
         Assert.Equal(7, reopened.GetInt("Name"));
     }
 
+    // Buys train `train` for `price` coins when there are enough: both keys change, or neither.
+    private static Func<PrefsEdit, bool> Buy(int train, int price) => edit =>
+    {
+        int coins = edit.GetInt("TotalCash");
+        if (coins < price) return false;
+        edit.SetInt("TotalCash", coins - price);
+        edit.SetString("AlltrainsStatus", Unlock(edit.GetString("AlltrainsStatus"), train));
+        return true;
+    };
+
+    [Fact]
+    public void A_purchase_is_made_on_the_freshest_coins_and_changes_both_keys_or_neither()
+    {
+        Saved(new PrefsStore(_folder.Path), s =>
+        {
+            s.SetInt("TotalCash", 1000);
+            s.SetString("AlltrainsStatus", "1000");
+        });
+        var mine = new PrefsStore(_folder.Path);
+        var other = new PrefsStore(_folder.Path);
+
+        Assert.True(other.Apply(Buy(1, 800)));
+        Assert.True(other.Save());
+        Assert.True(mine.Apply(Buy(2, 500)));   // this copy still sees 1000 coins
+        Assert.Equal("1010", mine.GetString("AlltrainsStatus"));
+        Assert.True(mine.Save());
+
+        var reopened = new PrefsStore(_folder.Path);
+        Assert.Equal(200, reopened.GetInt("TotalCash"));
+        Assert.Equal("1100", reopened.GetString("AlltrainsStatus"));
+        Assert.Equal(200, mine.GetInt("TotalCash"));             // and follows what was stored
+        Assert.Equal("1100", mine.GetString("AlltrainsStatus"));
+        Assert.False(mine.Apply(Buy(3, 500)));
+        Assert.Equal(200, mine.GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void A_change_that_throws_changes_nothing()
+    {
+        var store = new PrefsStore(_folder.Path);
+        store.SetInt("TotalCash", 100);
+        Assert.Throws<IndexOutOfRangeException>(() => store.Apply(Buy(5, 10)));   // no train string yet
+
+        Assert.Equal(100, store.GetInt("TotalCash"));
+        Assert.False(store.HasKey("AlltrainsStatus"));
+        Assert.True(store.Save());
+        Assert.Equal(100, new PrefsStore(_folder.Path).GetInt("TotalCash"));
+    }
+
     [Fact]
     public void A_change_that_fails_on_the_stored_value_is_dropped_and_the_rest_is_written()
     {

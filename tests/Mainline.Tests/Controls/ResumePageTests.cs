@@ -37,4 +37,33 @@ public class ResumePageTests
         s.Ui.Showsresumepagenow();
         Assert.True(s.Ui.Resumepage.activeSelf);
     }
+
+    [Fact]
+    public void Resuming_after_a_missed_station_makes_its_stop_available_again()
+    {
+        CheckStation stop = null!;
+        GameObject volume = null!;
+        using var s = new HudScene(extra: () =>
+        {
+            HudScene.IdleEngine();
+            var station = new GameObject("StationPATNA");
+            volume = new GameObject("StationPATNA", station.transform, System.Numerics.Vector3.Zero);
+            stop = CheckStation.AddTo(station, volume, new GameObject("Trainside", station.transform, System.Numerics.Vector3.Zero), null);
+        });
+        stop.DisableColliderobj();
+        stop.DisableTrainobj();
+        CheckTrigger.Finishpointobj = volume;
+        CheckTrigger.IsStationSkipped = true;
+        CheckTrigger.IsCrashed = true;
+        s.Ui.Showsresumepagenow();
+
+        s.Ui.Resumepage!.GetComponent<Resumepage>()!.Resumenow();
+
+        Assert.True(volume.activeSelf);
+        Assert.True(stop.TrainObj!.activeSelf);
+        Assert.False(CheckTrigger.IsStationSkipped);
+        Assert.False(CheckTrigger.IsCrashed);
+        Assert.Null(CheckTrigger.Finishpointobj);
+        Assert.Equal(UIcontrols.RunOutcome.Running, s.Ui.Outcome);
+    }
 }

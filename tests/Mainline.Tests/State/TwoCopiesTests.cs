@@ -33,4 +33,30 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.Equal(3, Levelselction.GetLevelStarstatus(7));
         Assert.Equal(Levelselction.FirstCash + 250, PlayerPrefs.GetInt(Upgradepage.TotalCash));
     }
+
+    private static bool BuyRoute(int route, int price)
+        => Progress.TrySpend(price, edit => DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, route, '1'));
+
+    [Fact]
+    public void A_route_bought_with_coins_the_other_copy_spent_meanwhile_is_neither_paid_nor_unlocked()
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.Save();
+        var other = new PrefsStore(_prefs.Folder);
+        other.UpdateInt(Upgradepage.TotalCash, coins => coins - 900, 0);
+        Assert.True(other.Save());
+
+        Assert.True(BuyRoute(23, 500));   // this copy still sees 1000 coins
+        PlayerPrefs.Save();
+
+        Assert.Equal(100, PlayerPrefs.GetInt(Upgradepage.TotalCash));
+        Assert.Equal('0', DigitStrings.Read(Upgradepage.Totallevelsunlocked, 23));
+        Assert.True(BuyRoute(24, 100));
+        Assert.False(BuyRoute(25, 1));
+        PlayerPrefs.Save();
+        _prefs.Reopen();
+        Assert.Equal(0, PlayerPrefs.GetInt(Upgradepage.TotalCash));
+        Assert.Equal('1', DigitStrings.Read(Upgradepage.Totallevelsunlocked, 24));
+        Assert.Equal('0', DigitStrings.Read(Upgradepage.Totallevelsunlocked, 25));
+    }
 }

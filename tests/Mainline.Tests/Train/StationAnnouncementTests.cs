@@ -106,6 +106,7 @@ public sealed class StationAnnouncementTests : IDisposable
     [Fact]
     public void Every_station_of_the_network_has_its_announcement_and_the_bed_clips_exist()
     {
+        StationClips.Register();   // the constants below do not run StationAnouncement's static constructor
         var names = StationNames.Main.Concat(LevelTable.Levels.SelectMany(r => r.Stops)).Distinct();
         var clips = names.Select(n => Resources.Load<AudioClip>(StationAnouncement.NamePath + n))
             .Concat(Enumerable.Range(1, 3).Select(i => Resources.Load<AudioClip>(StationAnouncement.AmbiencePath + i)))

@@ -10,23 +10,27 @@ namespace Mainline.Game;
 /// </summary>
 public static class HazardBuilder
 {
-    public const string ObstacleTag = "Obstacle", TrainTag = "AITrain", SavepointTag = "Savepoint", SavepointName = "SavepointJunction";
+    public const string SavepointName = "SavepointJunction";
     public const float SavepointDistance = 160f, SavepointWidth = 50f;
     private static readonly Color Rust = new(0.45f, 0.2f, 0.12f), Dark = new(0.12f, 0.12f, 0.13f);
 
     public static void Build(Transform layout, JunctionSite junction, HazardKind kind)
     {
+        Savepoint(layout, junction);
+        if (kind == HazardKind.Train)
+        {
+            OtherTrainBuilder.Build(layout, junction);
+            return;
+        }
         var main = junction.MainTrack[0];
         Vector3 at = main.PointAt(main.length * 0.5f) - new Vector3(0, NetworkTrack.RailY, 0);
         var go = kind switch
         {
-            HazardKind.FallenTree => Make(layout, "Fallen tree", ObstacleTag, FallenTree(), at, new Vector3(9f, 2f, 1.6f), 1f),
-            HazardKind.BufferStop => Make(layout, "Buffer stops", ObstacleTag, Buffers(), at, new Vector3(3.2f, 1.8f, 1.2f), 0.9f),
-            HazardKind.Train => Make(layout, "Goods train", TrainTag, Wagons(4), at, new Vector3(3f, 3.6f, 4 * 14f), 1.8f),
-            _ => Make(layout, "Stalled wagon", ObstacleTag, Wagons(1), at, new Vector3(3f, 3.6f, 14f), 1.8f),
+            HazardKind.FallenTree => Make(layout, "Fallen tree", CheckTrigger.ObstacleTag, FallenTree(), at, new Vector3(9f, 2f, 1.6f), 1f),
+            HazardKind.BufferStop => Make(layout, "Buffer stops", CheckTrigger.ObstacleTag, Buffers(), at, new Vector3(3.2f, 1.8f, 1.2f), 0.9f),
+            _ => Make(layout, "Stalled wagon", CheckTrigger.ObstacleTag, Wagons(1), at, new Vector3(3f, 3.6f, 14f), 1.8f),
         };
         go.transform.rotation = Rotations.LookRotation(-junction.Heading);
-        Savepoint(layout, junction);
     }
 
     private static GameObject Make(Transform parent, string name, string tag, Mesh mesh, Vector3 at, Vector3 size, float centreY)
@@ -55,7 +59,7 @@ public static class HazardBuilder
         return b.ToMesh("Buffer stops");
     }
 
-    private static Mesh Wagons(int count)
+    public static Mesh Wagons(int count)
     {
         var b = new MeshBuilder();
         for (int i = 0; i < count; i++)
@@ -73,7 +77,7 @@ public static class HazardBuilder
     private static void Savepoint(Transform parent, JunctionSite junction)
     {
         var volume = new GameObject(SavepointName, parent, junction.Node.position - junction.Heading * SavepointDistance + new Vector3(0, 1.5f, 0));
-        volume.tag = SavepointTag;
+        volume.tag = CheckTrigger.SavepointTag;
         volume.transform.rotation = Rotations.LookRotation(-junction.Heading);
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -18,6 +18,7 @@ public static class LevelLayouts
             {
                 layout.Junctions.Add(junctions[way.Junction]);
                 layout.Ways.Add(way.Way);
+                JunctionBuilder.Alerts(go.transform, network.Junctions[way.Junction], junctions[way.Junction]);
             }
             foreach (var hazard in level.Hazards) HazardBuilder.Build(go.transform, network.Junctions[hazard.Junction], hazard.Kind);
             go.SetActive(false);

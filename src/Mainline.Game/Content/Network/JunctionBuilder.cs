@@ -10,7 +10,7 @@ namespace Mainline.Game;
 /// </summary>
 public static class JunctionBuilder
 {
-    public const float VolumeLength = 64f, VolumeGap = 6f, BoardDistance = 110f;
+    public const float VolumeLength = 64f, VolumeGap = 6f, BoardDistance = 110f, AlertDistance = 260f, AlertWidth = 70f;
 
     public static CheckJunction Build(Transform parent, RailTrack rails, JunctionSite site)
     {
@@ -41,6 +41,27 @@ public static class JunctionBuilder
         junction.right = WayBoard.Build(root.transform, CheckJunction.Direction.Right, boards, site.Heading);
         junction._default = WayBoard.Build(root.transform, CheckJunction.Direction.Default, boards, site.Heading);
         return junction;
+    }
+
+    /// <summary>The HUD's warning volumes of a junction a level meets from its trunk: one well before it that
+    /// shows the junction ahead with the branch to take, one just past it that hides the warning.</summary>
+    public static void Alerts(Transform layout, JunctionSite site, CheckJunction junction)
+    {
+        Vector3 node = site.Node.position + new Vector3(0, 1.5f, 0);
+        var start = AlertVolume(layout, "JunctionAhead", node - site.Heading * AlertDistance, site.Heading, TrainAlerts.AlertType.junctionStart);
+        start.AddComponent<JunctionAlert>().junctionObj = junction;
+        AlertVolume(layout, "JunctionPassed", node + site.Heading * 80f, site.Heading, TrainAlerts.AlertType.junctionEnd);
+    }
+
+    private static GameObject AlertVolume(Transform parent, string name, Vector3 at, Vector3 heading, TrainAlerts.AlertType type)
+    {
+        var go = new GameObject(name, parent, at);
+        go.transform.rotation = Rotations.LookRotation(heading);
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(AlertWidth, 6f, 6f);
+        go.AddComponent<TrainAlerts>()._type = type;
+        return go;
     }
 
     private static BoxCollider Guide(Transform parent, string name, Vector3 at)

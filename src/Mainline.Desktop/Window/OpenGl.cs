@@ -2,8 +2,11 @@ using System.Runtime.InteropServices;
 
 namespace Mainline.Desktop;
 
-/// <summary>The OpenGL renderer of the current context, and whether it rasterises in software.</summary>
-public static unsafe class GlRenderer
+/// <summary>
+/// The few OpenGL calls Raylib does not offer, on the context current on this thread: the renderer's name (and
+/// whether it rasterises in software) and waiting for the GPU to finish the frame.
+/// </summary>
+public static unsafe class OpenGl
 {
     private const uint GlRendererName = 0x1F01;
 
@@ -11,9 +14,9 @@ public static unsafe class GlRenderer
     private static readonly string[] SoftwareMarks = ["llvmpipe", "softpipe", "software", "swiftshader"];
 
     /// <summary>The renderer string of the context current on this thread, or null when it cannot be read.</summary>
-    public static string? Name()
+    public static string? RendererName()
     {
-        var getString = GetString();
+        var getString = (delegate* unmanaged<uint, byte*>)Export("glGetString");
         if (getString == null) return null;
         byte* text = getString(GlRendererName);
         return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
@@ -27,12 +30,20 @@ public static unsafe class GlRenderer
         return false;
     }
 
-    private static delegate* unmanaged<uint, byte*> GetString()
+    /// <summary>Blocks until every command sent so far has been carried out (the rasteriser's end of the frame).</summary>
+    public static void Finish()
+    {
+        var finish = (delegate* unmanaged<void>)(_finish ??= Export("glFinish"));
+        if (finish != null) finish();
+    }
+
+    private static nint? _finish;
+
+    private static nint Export(string function)
     {
         foreach (var name in LibraryNames())
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glGetString", out var f))
-                return (delegate* unmanaged<uint, byte*>)f;
-        return null;
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f)) return f;
+        return 0;
     }
 
     private static string[] LibraryNames()

@@ -1,4 +1,4 @@
-namespace Mainline.Desktop.Bench;
+namespace Mainline.Desktop;
 
 /// <summary>Frame times of a run: mean and 95th percentile in milliseconds.</summary>
 public sealed class FrameStats

@@ -1,0 +1,73 @@
+using Mainline.Desktop;
+using Mainline.Desktop.Rendering;
+using Mainline.Engine;
+
+namespace Mainline.RenderBench;
+
+/// <summary>A game scene open in a real window with the game's renderer and devices, for the benchmarks to drive.</summary>
+internal sealed class BenchRun : IDisposable
+{
+    private readonly DesktopDevices _devices = new();
+
+    private BenchRun(GameWindow window, Runtime runtime, int scene)
+    {
+        Window = window;
+        Runtime = runtime;
+        Scene = scene;
+        Renderer = new SceneRenderer();
+    }
+
+    public GameWindow Window { get; }
+    public Runtime Runtime { get; }
+    public SceneRenderer Renderer { get; }
+    public int Scene { get; }
+    public RenderWorld World => Runtime.GetSystem<RenderWorld>();
+
+    /// <summary>Opens the window and the scene named in the options (the test track when none is); null, with the reason, when either fails.</summary>
+    public static BenchRun? Open(DesktopOptions options, out string? error)
+    {
+        options.VSync = false;
+        var runtime = Runtime.Reset();
+        GameScenes.Register(runtime.Scenes);
+        string name = options.Scene ?? ProvingGroundName;
+        int scene = runtime.Scenes.IndexOf(name);
+        if (scene < 0)
+        {
+            error = $"no scene named '{name}'";
+            return null;
+        }
+        var window = GameWindow.Open(options, out error);
+        if (window is null) return null;
+        var run = new BenchRun(window, runtime, scene);
+        run._devices.Open(runtime);
+        Application.BeginRun();
+        runtime.Scenes.LoadNow(scene);
+        return run;
+    }
+
+    public const string ProvingGroundName = "ProvingGround";
+
+    /// <summary>The engine's part of a frame: the step of the game and the devices.</summary>
+    public void Update()
+    {
+        Runtime.Frame(1f / 60f);
+        _devices.Update(Runtime);
+    }
+
+    /// <summary>The cameras and the canvas, as the game draws them.</summary>
+    public void Draw()
+    {
+        Renderer.Render(World, Window.Width, Window.Height);
+        DrawCanvas();
+    }
+
+    public void DrawCanvas() => _devices.DrawCanvas(Runtime, Window.Width, Window.Height);
+
+    public void Dispose()
+    {
+        Application.EndRun();
+        _devices.Close();
+        Renderer.Dispose();
+        Window.Dispose();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The coin store: opens over the trains shop or the level selection, shows the coin total, and goes back
+/// to the page that opened it with the matching back button.
+/// </summary>
+public sealed class Storepage : MonoBehaviour
+{
+    static Storepage() => SharedState.Register(ResetShared);
+
+    /// <summary>Defaults of the state this class shares across scenes; a new run starts from them.</summary>
+    private static void ResetShared() => Obj = null;
+
+    public const float HideDelay = 0.15f;
+
+    public Upgradepage? _Upgraderef;
+    public Levelselction? _Levelselectionref;
+    public GameObject? Upgradebackbtn;
+    public GameObject? Levelbackbtn;
+    public Menupage? _Menupage;
+    public Text? _Storetext;
+    public bool IsIngame;
+    public static Storepage? Obj;
+
+    public override void Awake()
+    {
+        Obj = this;
+        if (!IsIngame) gameObject.SetActive(false);
+        Upgradebackbtn.SetShown(false);
+        Levelbackbtn.SetShown(false);
+    }
+
+    public void ShowStorepage()
+    {
+        gameObject.SetActive(true);
+        ShowCashNow();
+    }
+
+    public void ShowCashNow()
+    {
+        if (_Storetext is not null) _Storetext.text = Progress.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowUpgradePage()
+    {
+        Invoke(nameof(Disableit), HideDelay);
+        if (_Upgraderef.IsAlive()) _Upgraderef._Upgradecam.SetOn(true);
+        ButtonSound();
+    }
+
+    public void ShowLevelSelectionpage()
+    {
+        Invoke(nameof(Disableit), HideDelay);
+        if (_Levelselectionref.IsAlive()) _Levelselectionref.Maincam.SetOn(true);
+        ButtonSound();
+    }
+
+    public void Disableit()
+    {
+        transform.localPosition = Vector3.Zero;
+        Upgradebackbtn.SetShown(false);
+        Levelbackbtn.SetShown(false);
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Adds coins to the stored total.</summary>
+    public static void Addcoins(int coins) => Progress.AddCoins(coins);
+
+    private void ButtonSound()
+    {
+        if (_Menupage.IsAlive()) _Menupage.ButtonSoundNow();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+
+namespace Mainline.Game.Tests.Content;
+
+/// <summary>
+/// The level scenes built headless: the whole network with every stop of the level on its rails, the train
+/// at the start station heading its way, and the level's layout (junction ways, hazards) switched on.
+/// </summary>
+public sealed class LevelSceneTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    private LevelRoute Open(int level)
+    {
+        _host.LoadScene(LevelLaunch.Prepare(level)!);
+        _host.StepSeconds(0.5f);
+        return LevelTable.Get(level);
+    }
+
+    private static RailTrack Rails => GameObject.FindObjectOfType<RailTrack>()!;
+
+    private static T[] All<T>() where T : class => GameObject.Find("Network")!.GetComponentsInChildren<T>(includeInactive: true);
+
+    private static float DistanceToRails(Vector3 p)
+        => Rails.segments.Min(s => LinePath.FlatLength(s.PointAt(s.NearestDistance(p)) - p));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(24)]
+    [InlineData(37)]
+    [InlineData(90)]
+    public void Every_stop_of_the_level_has_its_volume_on_the_rails_and_the_start_stop_is_off(int level)
+    {
+        var route = Open(level);
+        var stops = All<BoxCollider>().Where(c => c.gameObject.CompareTag(CheckTrigger.FinishStationTag)).ToList();
+        foreach (var stop in route.Stops)
+        {
+            bool main = NetworkPlan.Stations.Any(s => s.Name == stop);
+            string name = (main ? StationBuilder.MainPrefix : StationBuilder.MiddlePrefix) + stop;
+            var volume = Assert.Single(stops, c => c.gameObject.name == name);
+            Assert.True(volume.gameObject.activeInHierarchy, name + " is off");
+            Assert.True(DistanceToRails(volume.transform.position) < 0.5f, name + " is off the rails");
+        }
+        var start = Assert.Single(stops, c => c.gameObject.name == StationBuilder.MainPrefix + NetworkPlan.Station(route.Start).Name);
+        Assert.False(start.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(61)]
+    public void The_train_stands_on_the_rails_at_its_start_station_heading_its_way(int level)
+    {
+        var route = Open(level);
+        var engine = Engine.Obj!;
+        var loco = engine._Enginebodies[0];
+        Assert.All(engine._Enginebodies, car => Assert.True(car.GetComponent<RailCar>()!.isOnTrack));
+        Assert.True(LinePath.FlatLength(loco.transform.position - NetworkPlan.Station(route.Start).Position) < LinePath.StationHalf);
+        float yaw = loco.transform.eulerAngles.Y;
+        Assert.True(MathF.Abs(Mathx.DeltaAngle(yaw, route.StartYaw)) < 1f, $"facing {yaw}, not {route.StartYaw}");
+    }
+
+    [Fact]
+    public void Only_the_played_level_layout_is_on_and_sets_its_junctions_and_hazards()
+    {
+        var route = Open(45);
+        var layouts = All<LevelLayout>();
+        Assert.Equal(LevelTable.Count, layouts.Length);
+        Assert.Equal(45, Assert.Single(layouts, l => l.gameObject.activeInHierarchy).Level);
+        var junctions = All<CheckJunction>().ToDictionary(j => j.gameObject.name);
+        foreach (var way in route.Junctions) Assert.Equal(way.Way, junctions[way.Junction]._Directionref);
+        Assert.NotEmpty(route.Hazards);
+        var active = All<Collider>().Where(c => c.gameObject.activeInHierarchy).Where(c => c.gameObject.CompareTag(CheckTrigger.ObstacleTag) || c.gameObject.CompareTag(CheckTrigger.AITrainTag));
+        Assert.True(active.Count() >= route.Hazards.Count);
+    }
+}
