@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mainline.Desktop.Rendering;
 
 namespace Mainline.Desktop.Tests.Rendering;
@@ -16,6 +17,30 @@ public sealed class SpriteAtlasTests
         Assert.Equal((0, 30), (x, y));                  // the first shelf is as tall as its tallest picture
         Assert.False(packer.TryPlace(60, 30, out _, out _));
         Assert.False(packer.TryPlace(101, 1, out _, out _));
+    }
+
+    [DisplayFact]
+    public void AnEditedPictureKeepsItsPlaceAndALargeOneKeepsItsOwnTexture()
+    {
+        var options = DesktopOptions.Parse(["--no-msaa", "--width", "320", "--height", "200"], out _)!;
+        using var window = GameWindow.Open(options, out var error);
+        Assert.True(window is not null, error);
+        using var atlas = new SpriteAtlas();
+        var picture = new Mainline.Engine.Texture2D(400, 300);
+        Vector2 lo = Vector2.Zero, hi = Vector2.One;
+        uint page = atlas.Get(picture, ref lo, ref hi);
+        for (int i = 0; i < 100; i++)
+        {
+            picture.Apply();
+            Vector2 l = Vector2.Zero, h = Vector2.One;
+            Assert.Equal(page, atlas.Get(picture, ref l, ref h));
+            Assert.Equal((lo, hi), (l, h));
+        }
+        Assert.Equal(1, atlas.PageCount);
+        Vector2 a = Vector2.Zero, b = Vector2.One;
+        atlas.Get(new Mainline.Engine.Texture2D(SpriteAtlas.MaxPicture + 1, 8), ref a, ref b);
+        Assert.Equal((Vector2.Zero, Vector2.One), (a, b));
+        TextureCache.Clear();
     }
 
     [Fact]
