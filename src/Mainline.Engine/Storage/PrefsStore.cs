@@ -12,7 +12,7 @@ namespace Mainline.Engine;
 /// regular file) is never replaced. A write that fails is kept and retried; <see cref="Save"/> writes at once.
 /// Problems the player should know of are offered by <see cref="TryTakeNotice"/>.
 /// </summary>
-public sealed class PrefsStore
+public sealed partial class PrefsStore
 {
     private static readonly TimeSpan WriterLockWait = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan SaveLockWait = TimeSpan.FromSeconds(1);
@@ -23,6 +23,7 @@ public sealed class PrefsStore
     private readonly object _writeGate = new();
     private readonly List<Action<Dictionary<string, PrefValue>>> _pending = new();
     private readonly ConcurrentQueue<string> _notices = new();
+    private string _lastNotice = "";
     // What reads see: the stored state with the pending changes applied.
     private Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     // The state last read from or written to the file.
@@ -167,177 +168,5 @@ public sealed class PrefsStore
             _writerRunning = true;
         }
         _ = Task.Run(DrainAsync);
-    }
-
-    private async Task DrainAsync()
-    {
-        int failures = 0;
-        try
-        {
-            while (true)
-            {
-                bool written = WriteOnce(WriterLockWait);
-                lock (_gate)
-                {
-                    if (_pending.Count == 0) { _writerRunning = false; return; }
-                }
-                failures = written ? 0 : failures + 1;
-                if (!written) await Task.Delay(RetryDelay(failures)).ConfigureAwait(false);
-            }
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"Settings writer stopped: {e}");
-            lock (_gate) _writerRunning = false;
-        }
-    }
-
-    private static TimeSpan RetryDelay(int failures)
-        => TimeSpan.FromMilliseconds(Math.Min(LongestRetry.TotalMilliseconds, 50 * Math.Pow(2, Math.Min(failures, 10))));
-
-    private void Load()
-    {
-        var result = _file.Read(_stored, out string problem);
-        if (result == PrefsFile.ReadResult.Damaged) result = RecoverAtLoad(ref problem);
-        if (result == PrefsFile.ReadResult.Unreadable) ReportUnreadable(problem);
-        _values = new Dictionary<string, PrefValue>(_stored, StringComparer.Ordinal);
-        RemoveStaleTemp();
-    }
-
-    // Damage is moved aside under the lock, after a second look: another instance may have just replaced the file.
-    private PrefsFile.ReadResult RecoverAtLoad(ref string problem)
-    {
-        try
-        {
-            using var held = _file.TryLock(SaveLockWait);
-            if (held is null)
-            {
-                Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); the next write moves it aside.");
-                return PrefsFile.ReadResult.Damaged;
-            }
-            var result = _file.Read(_stored, out problem);
-            if (result == PrefsFile.ReadResult.Damaged) ReportDamaged(problem);
-            return result;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportUnwritable(e.Message);
-            return PrefsFile.ReadResult.Damaged;
-        }
-    }
-
-    private void RemoveStaleTemp()
-    {
-        try
-        {
-            using var held = _file.TryLock(TimeSpan.Zero);
-            if (held is not null) _file.RemoveStaleTemp();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    /// <summary>One write of every pending change; true when none is left pending.</summary>
-    private bool WriteOnce(TimeSpan lockWait)
-    {
-        lock (_writeGate)
-        {
-            Action<Dictionary<string, PrefValue>>[] batch;
-            Dictionary<string, PrefValue> stored;
-            lock (_gate)
-            {
-                if (_pending.Count == 0) return true;
-                batch = _pending.ToArray();
-                stored = _stored;
-            }
-            try
-            {
-                using var held = _file.TryLock(lockWait);
-                if (held is null) return WriteFailed($"{_file.LockPath} is held by another instance", tellPlayer: false);
-                var disk = ReadForChange(stored, out string? unreadable);
-                if (unreadable is not null) return WriteFailed($"the save cannot be read ({unreadable}), so it is not replaced", tellPlayer: true);
-                foreach (var change in batch) disk = ApplySafely(change, disk);
-                _file.WriteAtomic(PrefsFormat.Write(disk));
-                Commit(disk, batch.Length);
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return WriteFailed(e.Message, tellPlayer: true);
-            }
-        }
-    }
-
-    // The freshest stored state; when the file is missing or damaged, what this store last knew of it.
-    private Dictionary<string, PrefValue> ReadForChange(Dictionary<string, PrefValue> stored, out string? unreadable)
-    {
-        unreadable = null;
-        var disk = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        var result = _file.Read(disk, out string problem);
-        if (result == PrefsFile.ReadResult.Read) return disk;
-        if (result == PrefsFile.ReadResult.Unreadable) unreadable = problem;
-        if (result == PrefsFile.ReadResult.Damaged) ReportDamaged(problem);
-        return new Dictionary<string, PrefValue>(stored, StringComparer.Ordinal);
-    }
-
-    // A change that throws on the stored value (it did not on this store's) is dropped, not the whole write.
-    private static Dictionary<string, PrefValue> ApplySafely(Action<Dictionary<string, PrefValue>> change, Dictionary<string, PrefValue> values)
-    {
-        var trial = new Dictionary<string, PrefValue>(values, StringComparer.Ordinal);
-        try
-        {
-            change(trial);
-            return trial;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Debug.LogError($"A settings change failed on the stored value and was dropped: {e.Message}");
-            return values;
-        }
-    }
-
-    private void Commit(Dictionary<string, PrefValue> written, int count)
-    {
-        lock (_gate)
-        {
-            _pending.RemoveRange(0, count);
-            _stored = written;
-            _values = new Dictionary<string, PrefValue>(written, StringComparer.Ordinal);
-            foreach (var change in _pending) _values = ApplySafely(change, _values);
-            if (!_writeFailing) return;
-            _writeFailing = false;
-        }
-        Debug.Log($"Settings saved again to {_file.FilePath}.");
-    }
-
-    private bool WriteFailed(string problem, bool tellPlayer)
-    {
-        lock (_gate)
-        {
-            if (_writeFailing) return false;
-            _writeFailing = true;
-        }
-        Debug.LogWarning($"Settings not saved to {_file.FilePath} yet: {problem.TrimEnd('.')}; will retry.");
-        if (tellPlayer) _notices.Enqueue("Progress cannot be saved right now; the game keeps trying.");
-        return false;
-    }
-
-    private void ReportDamaged(string problem)
-    {
-        string? aside = _file.MoveAside();
-        string where = aside is null ? "left in place" : "moved to " + aside;
-        Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); {where}; starting with fresh settings.");
-        _notices.Enqueue("Your save was damaged; it was set aside and the game starts fresh.");
-    }
-
-    private void ReportUnreadable(string problem)
-    {
-        Debug.LogError($"Settings file {_file.FilePath} cannot be read ({problem}); it is left as it is and the game runs on defaults.");
-        _notices.Enqueue("Your save cannot be read; the game runs on defaults and does not overwrite it.");
-    }
-
-    private void ReportUnwritable(string problem)
-    {
-        Debug.LogError($"Settings folder {_file.Folder} is not usable: {problem}.");
-        _notices.Enqueue("Progress cannot be saved: the save folder is not usable.");
     }
 }

@@ -34,7 +34,9 @@ public class Autopilot : MonoBehaviour
     public override void Update()
     {
         var engine = Engine.Obj;
-        if (!Ready(engine)) return;
+        bool ready = Ready(engine);
+        if (Hud.IsAlive() && Keys.IsAlive() && FollowTutorial()) return;
+        if (!ready) return;
         var loco = engine!._Enginebodies[0].GetComponent<RailCar>();
         if (loco is null) return;
         TrackArmedStop();
@@ -134,6 +136,27 @@ public class Autopilot : MonoBehaviour
     private void Brake()
     {
         if (Controlsdrag.Dragvalue > 0f || (Engine.Obj.IsAlive() && Engine.Obj!.Dragvaluefactor != (int)BrakeDrag)) Keys!.Press("Diskbrake");
+    }
+
+    // The first route's tutorial waits for one input at a time (time may stand still meanwhile): give it as the
+    // player would, then drive on.
+    private bool FollowTutorial()
+    {
+        var tutorial = Tutorial.Obj;
+        if (!tutorial.IsAlive()) return false;
+        switch (tutorial!.Asking)
+        {
+            case Tutorial.Ask.Swipe: tutorial.Swipedone(); return true;
+            case Tutorial.Ask.ThrottleUp: SetThrottle(2f); return true;
+            case Tutorial.Ask.ThrottleDown: Keys!.Press(HudNames.Diskbrake); return true;
+            case Tutorial.Ask.Shoot: Keys!.Press(HudNames.FireButton); return true;
+            case Tutorial.Ask.TurnRight:
+                var slider = Hud!.HorizontalSlider();
+                if (slider.IsAlive() && Keys!.Available(Controlsdrag.HorizontaltrackName)) slider!.Pushturn(1);
+                _turnHeld = true;
+                return true;
+            default: return false;
+        }
     }
 
     // Inside a junction's volume: push the turn slider to the side its signboard shows, and let go after.

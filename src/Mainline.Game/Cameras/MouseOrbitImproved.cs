@@ -26,8 +26,18 @@ public class MouseOrbitImproved : MonoBehaviour
     /// <summary>Share of the remaining yaw the orbit turns back per second.</summary>
     public const float FollowRate = 1.2f;
 
-    /// <summary>Player setting: the orbit turns back behind the train's direction of travel after a swipe. On by default.</summary>
+    /// <summary>Player setting: the orbit turns back behind the train's direction of travel after a swipe. On by default;
+    /// a level reads the stored choice when its orbit starts.</summary>
     public static bool Followheading;
+    /// <summary>The stored key of <see cref="Followheading"/>: 1 on, 0 off, missing for the default (on).</summary>
+    public const string FollowheadingKey = "Orbitfollowsheading";
+
+    /// <summary>Sets <see cref="Followheading"/> and stores it for later levels and runs (a settings control calls this).</summary>
+    public static void SetFollowheading(bool on)
+    {
+        Followheading = on;
+        PlayerPrefs.SetInt(FollowheadingKey, on ? 1 : 0);
+    }
 
     public Transform? target;
     public float distance = 5f;
@@ -65,6 +75,7 @@ public class MouseOrbitImproved : MonoBehaviour
     public override void Start()
     {
         normalVew = true;
+        Followheading = PlayerPrefs.GetInt(FollowheadingKey, 1) != 0;
         IsTutorial = IsRestrictCamera = false;
         var angles = transform.eulerAngles;
         x = angles.Y;

@@ -125,7 +125,7 @@ public static class HudMessagesBuilder
     public static void BuildTutorialOverlays(UIcontrols ui, HudLayout layout)
     {
         ui.Tutorialobj = Overlay(layout, "Tutorialobj", "WELCOME, DRIVER!\nFOLLOW THE INSTRUCTIONS ON SCREEN", 0.8f);
-        ui.Tutorialobj2 = Overlay(layout, "Tutorialobj2", "NOW TRY THE CAB: PRESS CAMERA, THEN DRAG THE LEVERS", 0.8f);
+        ui.Tutorialobj2 = Overlay(layout, "Tutorialobj2", "TIP: CAMERA BRINGS THE VIEW NEAR OR FAR, A SWIPE LOOKS AROUND", 0.8f);
     }
 
     private static GameObject Overlay(HudLayout layout, string name, string text, float y)

@@ -8,9 +8,9 @@ namespace Mainline.Game;
 ///
 /// Each hold releases on the input it asks for, whatever the step count says: the turn hold (its
 /// <see cref="Turntext"/> up) on the junction slider pushed right, the brake holds (<see cref="Deaccelnow"/> up, time
-/// stopped) on the throttle pulled to the bottom, the shooting hold on any zombie's death or, with none left to
-/// shoot, on the fire button. After a brake hold the throttle stays in the player's hand, so a train that stops
-/// short of the last marker can creep on to it. Pause comes back once the camera step is done. A run that starts
+/// stopped) on the throttle pulled to the bottom or the brake, the shooting hold on any zombie's death or, with none left to
+/// shoot, on the fire button. Once its lesson is done the throttle stays in the player's hand (outside the turn
+/// hold), so a train braked anywhere, or stopped short of the last marker, can always drive on. Pause comes back once the camera step is done. A run that starts
 /// uncoupled is put in reverse to back onto the coaches, then faces forward and takes the throttle lesson again.
 /// </summary>
 public class Tutorial : MonoBehaviour
@@ -83,6 +83,22 @@ public class Tutorial : MonoBehaviour
         _coupled = coupled;
     }
 
+    /// <summary>What the tutorial waits for from the player.</summary>
+    public enum Ask { None, Swipe, ThrottleUp, TurnRight, ThrottleDown, Shoot }
+
+    /// <summary>The input the shown instruction asks for (a driver that plays the run reads it).</summary>
+    public Ask Asking
+    {
+        get
+        {
+            if (Swipetochangecameratext.IsShown()) return Ask.Swipe;
+            if (Deaccelnow.IsShown()) return Ask.ThrottleDown;
+            if (Turntext.IsShown()) return Ask.TurnRight;
+            if (_shootHold) return Ask.Shoot;
+            return Count == ThrottleStep && Reversaccelaratetext.IsShown() ? Ask.ThrottleUp : Ask.None;
+        }
+    }
+
     /// <summary>True while a brake hold keeps time stopped; a resumed pause must keep it so.</summary>
     public bool Holdstime => Deaccelnow.IsShown();
 
@@ -101,7 +117,6 @@ public class Tutorial : MonoBehaviour
     {
         if (Count != ThrottleStep) return false;
         Count = ThrottleDone;
-        Verticalcontrol.SetOn(false);
         Reversaccelaratetext.SetShown(false);
         return true;
     }
@@ -125,6 +140,7 @@ public class Tutorial : MonoBehaviour
     {
         if (!Turntext.IsShown()) return;
         Turntext.SetShown(false);
+        Verticalcontrol.SetOn(true);
         Count = Math.Max(Count, TurnDone);
         if (Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
     }
@@ -149,14 +165,14 @@ public class Tutorial : MonoBehaviour
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.Showtraindirection();
     }
 
-    // Coupled: the train faces forward and, once the controls are back, the throttle lesson runs again.
+    // Coupled: the train faces forward and the throttle lesson runs again (its handle answers once the controls are back).
     private void Coupled(Engine engine)
     {
         if (Engine.Isreverse) engine.Moveforward();
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.Showtraindirection();
         if (Count != ThrottleDone) return;
         Count = ThrottleStep;
-        Invoke(nameof(ShowReversaccelarationnow), CheckJoint.ControlsBackSeconds + 0.5f);
+        ShowReversaccelarationnow();
     }
 
     /// <summary>Releases the orbit camera and asks the player to swipe.</summary>

@@ -12,11 +12,16 @@ namespace Mainline.Game;
 /// </code>
 ///
 /// Each instruction is a HUD text in the middle of the view, hidden until its step shows it; the tutorials take
-/// the HUD's button and slider colliders to switch them on one at a time.
+/// the HUD's button and slider colliders to switch them on one at a time. <see cref="BuildRoute"/> lays the
+/// tutorial's holds along the first route.
 /// </summary>
 public static class TutorialBuilder
 {
     private const float InstructionY = -0.9f;
+    /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
+    /// junction, so the lesson's push chooses nothing), and how far before a stop it asks to brake.</summary>
+    public const float TurnLessonAhead = 90f, BrakeLessonBefore = 350f;
+    private static readonly Vector3 VolumeSize = new(12f, 6f, 4f);
 
     public static Tutorial BuildLevel1(Hud hud)
     {
@@ -33,7 +38,7 @@ public static class TutorialBuilder
         tutorial.Reversenow = Instruction(at, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
         tutorial.Reversaccelaratetext = Instruction(at, "Reversaccelarate", "SLIDE THE THROTTLE UP TO MOVE");
         tutorial.Forwardnowtext = Instruction(at, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
-        tutorial.Turntext = Instruction(at, "Turn", "SLIDE THE JUNCTION KNOB RIGHT TO TAKE THE RIGHT TRACK");
+        tutorial.Turntext = Instruction(at, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT NOW");
         tutorial.Deaccelnow = Instruction(at, "Deaccel", "PULL THE THROTTLE ALL THE WAY DOWN TO STOP");
         tutorial.shootinText = Instruction(at, "Shooting", "TAP FIRE TO ARM THE TURRET");
         tutorial.shootinText1 = Instruction(at, "Shooting1", "ZOMBIES AHEAD!", -1.8f);
@@ -53,6 +58,31 @@ public static class TutorialBuilder
         tutorial.Turntext = Instruction(at, "Turntext", "TURN THE JUNCTION LEVER LEFT").gameObject;
         tutorial.Deacceltext = Instruction(at, "Deacceltext", "PULL THE THROTTLE LEVER BACK TO STOP").gameObject;
         return tutorial;
+    }
+
+    /// <summary>
+    /// The first route's holds, as named volumes across the track: the turn lesson <see cref="TurnLessonAhead"/>
+    /// units past the start (<paramref name="start"/>'s forward is the way out), and the brake lessons
+    /// <see cref="BrakeLessonBefore"/> units before the first stop ("HelpFinishTrigger") and before the last one
+    /// ("HelpFinishTriggerFinal"), each on the side the train comes from (<paramref name="cameFrom"/>, <paramref name="lastCameFrom"/>).
+    /// </summary>
+    public static void BuildRoute(Transform start, Transform firstStop, Vector3 cameFrom, Transform lastStop, Vector3 lastCameFrom)
+    {
+        Volume(start, CheckTrigger.HelpTurn, TurnLessonAhead);
+        Volume(firstStop, CheckTrigger.HelpFinish, Approach(firstStop, cameFrom) * BrakeLessonBefore);
+        Volume(lastStop, CheckTrigger.HelpFinishFinal, Approach(lastStop, lastCameFrom) * BrakeLessonBefore);
+    }
+
+    // +1 when the train comes in along the station's forward side, -1 from behind it.
+    private static float Approach(Transform station, Vector3 from)
+        => Vector3.Dot(from - station.position, station.forward) >= 0f ? 1f : -1f;
+
+    private static void Volume(Transform station, string name, float along)
+    {
+        var go = new GameObject(name, station, new Vector3(0f, 2f, along));
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = VolumeSize;
     }
 
     // The text's own object is the one the tutorials show and hide; its backdrop rides under it.

@@ -99,6 +99,8 @@ public partial class UIcontrols
         if (_Engineref.IsAlive()) _Engineref!.Dragvaluefactor = 75;
         var slider = VerticalSlider();
         if (slider.IsAlive()) slider!.ResetAccelaration();
+        // The brake answers a tutorial's brake hold as the throttle pulled down would.
+        if (_Tutorialobj.IsAlive()) _Tutorialobj!.Braked();
     }
 
     private void Fireclicked()

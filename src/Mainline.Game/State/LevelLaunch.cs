@@ -24,9 +24,6 @@ public static class LevelLaunch
     /// <summary>Launches level <paramref name="level"/> as its level button does; false (nothing changed) outside 1 to 90.</summary>
     public static bool Launch(int level) => Load(Prepare(level));
 
-    /// <summary>The launch by number (<see cref="PrepareByNumber"/>), loading its scene.</summary>
-    public static bool LaunchByNumber(int currentlevel) => Load(PrepareByNumber(currentlevel));
-
     /// <summary>
     /// Writes every hand-over value for <paramref name="level"/> and gives the scene to load: "Level1" for the
     /// tutorial run, "Level1_Zombies" for the others; null (nothing changed) outside 1 to 90.

@@ -24,8 +24,8 @@ public partial class Levelselction
             Buybtn.SetShown(false);
             Playbtn.SetShown(true);
         }
-        SetText(Startpointtext, StationNames.StateOf(Startpointindex));
-        SetText(Endpointext, StationNames.StateOf(Destinationpointindex));
+        SetText(Startpointtext, At(Statnames, Startpointindex));
+        SetText(Endpointext, At(Statnames, Destinationpointindex));
         CheckCash();
     }
 
@@ -58,6 +58,8 @@ public partial class Levelselction
 
     /// <summary>The price of the route shown: the entry of its destination slot (<see cref="Tempdestinationindex"/>).</summary>
     public int RoutePrice() => (uint)Tempdestinationindex < (uint)LevelPrices.Count ? LevelPrices[Tempdestinationindex] : 0;
+
+    private static string At(List<string> names, int index) => (uint)index < (uint)names.Count ? names[index] : "";
 
     private static void SetText(Text? label, string value)
     {

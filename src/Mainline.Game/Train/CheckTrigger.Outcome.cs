@@ -90,6 +90,8 @@ public partial class CheckTrigger
     private void EnterFinishTrigger(GameObject volume)
     {
         volume.SetActive(false);
+        var parent = volume.transform.parent;
+        if (parent is not null && parent.GetComponent<RemoveObject>() is not null) Stopobject = parent.gameObject;
         Invoke(nameof(CheckForCrash), TargetCountDelay);
     }
 

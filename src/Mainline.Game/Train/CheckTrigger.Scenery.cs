@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mainline.Engine;
 
 namespace Mainline.Game;
@@ -15,13 +16,25 @@ public partial class CheckTrigger
         if (template is null) return null;
         var piece = EngineObject.Instantiate(template);
         piece.name = volume.name;
+        var themes = InstantiateThemePieces.Obj;
+        if (themes.IsAlive() && int.TryParse(From(piece.name, PieceNumberStart), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        {
+            themes!.CreatedThemePieces.Add(n);
+            themes.Register(piece, n);
+        }
         return piece;
     }
 
-    /// <summary>Looks along the locomotive's heading for the next scenery trigger and builds its piece.</summary>
+    /// <summary>A scenery piece's name is "PC" and its number.</summary>
+    public const int PieceNumberStart = 2;
+
+    /// <summary>Looks along the locomotive's heading for the next scenery trigger and builds its piece; stops
+    /// looking once enough pieces stand.</summary>
     public void CheckTriggerNow()
     {
         if (Physics.Raycast(transform.position, transform.forward, out hit, LookAheadDistance, Layermaskval) && hit.collider.CompareTag(ThemePieceTag))
             BuildThemePiece(hit.collider.gameObject);
+        var themes = InstantiateThemePieces.Obj;
+        if (themes.IsAlive() && themes!._AllthemePieces.Count > InstantiateThemePieces.MaxPieces) CancelInvoke(nameof(CheckTriggerNow));
     }
 }

@@ -26,6 +26,13 @@ public partial class CheckTrigger
                 hud.Fillbar.localScale = _scalevalues;
             }
         }
+        StationOf(marker)?.DisableColliderobj();
+    }
+
+    private static CheckStation? StationOf(GameObject marker)
+    {
+        var parent = marker.transform.parent;
+        return parent is null ? null : parent.GetComponent<CheckStation>();
     }
 
     private void StopRule()
@@ -63,6 +70,7 @@ public partial class CheckTrigger
         stationsReached += 1;
         if (LastTargetMet()) FinalStation();
         else IntermediateStation(marker);
+        StationOf(marker)?.DisableTrainobj();
         if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.Totalstops += 1;
         Finishpointobj = null;
     }
@@ -72,8 +80,11 @@ public partial class CheckTrigger
         string name = marker.name;
         bool middle = name.Contains("StationMiddle", StringComparison.Ordinal);
         stationname = From(name, middle ? MiddleStationPrefixLength : StationPrefixLength);
-        destinationstationname = AllstationsContainer.TargetSubStationName;
+        destinationstationname = string.IsNullOrEmpty(AllstationsContainer.TargetSubStationName)
+            ? AllstationsContainer.TargetDestinationName : AllstationsContainer.TargetSubStationName;
         if (_UIcontrolsref.IsAlive()) ShowStatus(_UIcontrolsref!._GotoNextStationobj, IntermediateReachedText, ReachedStatusSeconds);
+        if (AllstationsContainer.Obj.IsAlive() && !name.Contains("Middle", StringComparison.Ordinal))
+            AllstationsContainer.Obj!.EnableStationsNow(From(name, StationPrefixLength));
     }
 
     private void FinalStation()

@@ -14,4 +14,11 @@ public class JunctionAlert : MonoBehaviour
         var own = GetComponent<MeshRenderer>();
         if (own is not null) own.enabled = false;
     }
+
+    /// <summary>The branch the junction expects now (a level's layout may set it after this component started).</summary>
+    public CheckJunction.Direction Expected()
+    {
+        if (junctionObj.IsAlive()) _direction = junctionObj!._Directionref;
+        return _direction;
+    }
 }

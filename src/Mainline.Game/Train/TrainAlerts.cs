@@ -15,7 +15,7 @@ public class TrainAlerts : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!IsPlayerLocomotive(other) || !UIcontrols.Obj.IsAlive()) return;
+        if (PlayerLocomotive(other) is null || !UIcontrols.Obj.IsAlive()) return;
         var hud = UIcontrols.Obj!;
         switch (_type)
         {
@@ -25,7 +25,7 @@ public class TrainAlerts : MonoBehaviour
             case AlertType.junctionStart:
                 hud.ShowJunctionAlert(true);
                 var junction = GetComponent<JunctionAlert>();
-                if (junction is not null) hud.ShowTurnToTake((int)junction._direction);
+                if (junction is not null) hud.ShowTurnToTake((int)junction.Expected());
                 GetComponent<Collider>().SetOn(false);
                 break;
             case AlertType.junctionEnd:
@@ -35,10 +35,10 @@ public class TrainAlerts : MonoBehaviour
         }
     }
 
-    /// <summary>The collider belongs to the player's locomotive (the body that carries the route events).</summary>
-    public static bool IsPlayerLocomotive(Collider other)
+    /// <summary>The route events of the player's locomotive when the collider is the locomotive's, else null.</summary>
+    public static CheckTrigger? PlayerLocomotive(Collider other)
     {
         var body = other.attachedRigidbody;
-        return other.GetComponent<CheckTrigger>() is not null || (body is not null && body.GetComponent<CheckTrigger>() is not null);
+        return other.GetComponent<CheckTrigger>() ?? (body is not null ? body.GetComponent<CheckTrigger>() : null);
     }
 }

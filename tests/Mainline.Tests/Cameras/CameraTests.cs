@@ -170,11 +170,13 @@ public class CameraTests
     }
 
     [Fact]
-    public void With_the_setting_off_the_orbit_keeps_the_yaw_the_player_left_it_at()
+    public void With_the_stored_setting_off_the_next_level_keeps_the_yaw_the_player_left_it_at()
     {
+        using var prefs = new Mainline.Game.Tests.State.TempPrefs();
+        MouseOrbitImproved.SetFollowheading(false);
         using var s = Level(out var engine);
         var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;
-        MouseOrbitImproved.Followheading = false;
+        Assert.False(MouseOrbitImproved.Followheading);
         engine.Body_Target!.transform.eulerAngles = new Vector3(0f, 120f, 0f);
         float yaw = orbit.x;
         s.Host.StepSeconds(8f);

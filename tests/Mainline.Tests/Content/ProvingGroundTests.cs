@@ -133,6 +133,26 @@ public sealed class ProvingGroundTests : IDisposable
     }
 
     [Fact]
+    public void Up_the_trunk_the_junction_warning_shows_the_branch_the_signboard_shows_before_the_choice_is_due()
+    {
+        BackOntoCoaches();
+        _keys.KeyDown(KeyCode.UpArrow);
+        var hud = UIcontrols.Obj!;
+        Assert.True(_host.StepUntil(() => hud.Trackjunctionindication!.activeSelf, 120f), "no junction-ahead badge");
+        Assert.False(_engine.CheckTriggerObj.IsAlive());
+        Assert.True(hud._junctionAlert!.gameObject.activeSelf);
+        var junction = GameObject.Find(ProvingGroundJunction.VolumeName)!.GetComponent<CheckJunction>()!;
+        Assert.Same(hud.turningTypes[(int)junction._Directionref], hud._junctionAlert.sprite);
+        Assert.True(junction.left!.activeSelf);
+        Assert.False(junction.right!.activeSelf);
+
+        Assert.True(_host.StepUntil(() => _engine.CheckTriggerObj.IsAlive(), 30f));
+        _keys.KeyUp(KeyCode.UpArrow);
+        Hold(KeyCode.LeftArrow, 0.3f);
+        Assert.True(_host.StepUntil(() => !hud._junctionAlert.gameObject.activeSelf, 30f), "the junction warning stayed up past the switch");
+    }
+
+    [Fact]
     public void The_brake_key_brings_the_train_to_a_stand_within_seconds()
     {
         BackOntoCoaches();

@@ -208,6 +208,23 @@ public sealed class ResultTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_key_on_the_pause_page_fails_the_level_and_on_the_fail_page_goes_to_the_menu()
+    {
+        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
+        s.Host.Runtime.Scenes.Register(MenupageScene.Name, () => _ = new GameObject("Menu"));
+        s.Input.TapKey(KeyCode.Escape);
+        s.Host.Step(2);
+        Assert.True(s.Ui.Pauseset!.activeSelf);
+        s.Input.TapKey(KeyCode.Backspace);
+        s.Host.Step(2);
+        Assert.True(s.Ui.Levelfail!.activeSelf);
+        Assert.Equal(UIcontrols.RunOutcome.Failed, s.Ui.Outcome);
+        s.Input.TapKey(KeyCode.Backspace);
+        s.Host.Step(2);
+        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+    }
+
+    [Fact]
     public void Retry_reloads_the_level_as_a_new_run()
     {
         using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);

@@ -172,15 +172,32 @@ public class TutorialTests
     }
 
     [Fact]
-    public void After_its_lesson_the_throttle_never_pulls_while_the_handle_shows_idle()
+    public void After_its_lesson_the_throttle_stays_in_hand_and_never_pulls_while_the_handle_shows_idle()
     {
         using var run = new Run();
         run.Swipe();
         run.Throttle(-2.0f);
-        run.Tutorial.Verticalcontrol!.enabled = true;
         run.Throttle(-5f);
         Assert.Equal(SliderRules.Bottom, run.S.HandleY, 3);
         Assert.Equal(0f, Controlsdrag.Dragvalue);
+        run.S.Tap(HudNames.Diskbrake);
+        run.Throttle(-3.12f);
+        Assert.Equal(1f, Controlsdrag.Dragvalue, 2);
+    }
+
+    [Fact]
+    public void The_brake_button_ends_a_brake_hold_too()
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.0f);
+        run.Enter(CheckTrigger.HelpFinish);
+        Assert.Equal(Tutorial.Ask.ThrottleDown, run.Tutorial.Asking);
+        run.S.Input.TapKey(KeyCode.B);
+        run.S.Host.Step(2);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0f, Controlsdrag.Dragvalue);
+        Assert.Equal(Tutorial.Ask.None, run.Tutorial.Asking);
     }
 
     [Fact]

@@ -66,6 +66,7 @@ public sealed class RoutePurchaseTests : IDisposable
         Assert.Equal(bought, _play.activeSelf);
         Assert.Equal(!bought, _buy.activeSelf);
         Assert.Equal(left.ToString(), _coins.text);
+        Assert.Equal(bought ? 2 : 1, Levelselction.GetHighestlevelunlocked());
     }
 
     [Fact]

@@ -134,8 +134,9 @@ public sealed class RouteEventTests : IDisposable
     {
         var rig = Rig(new[] { 2, 2 });
         var stop = new GameObject("Barrier");
-        rig.Loco.Stopobject = stop;
-        rig.Enter(RouteRig.Volume(CheckTrigger.FinishTriggerTag));
+        stop.AddComponent<RemoveObject>();
+        rig.Enter(RouteRig.Volume(CheckTrigger.FinishTriggerTag, parent: stop.transform));
+        Assert.Same(stop, rig.Loco.Stopobject);
         rig.Host.StepSeconds(3.1f);
         Assert.False(stop.activeSelf);
 

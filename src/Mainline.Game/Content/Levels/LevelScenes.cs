@@ -20,13 +20,14 @@ public static class LevelScenes
     {
         TrainPrefab.Register();
         ThemePieceTemplates.Register();
-        scenes.Register(Tutorial, () => Build(1));
+        scenes.Register(Tutorial, () => Build(1, tutorial: true));
         scenes.Register(Levels, () => Build(2));
         scenes.Register(ByNumber1, () => Build(1));
         scenes.Register(ByNumber2, () => Build(2));
     }
 
-    public static void Build(int fallbackLevel)
+    /// <param name="tutorial">The tutorial run: level 1 gets the HUD tutorial and its holds along the route.</param>
+    public static void Build(int fallbackLevel, bool tutorial = false)
     {
         var route = LevelTable.Get(Handover(fallbackLevel));
         var root = new GameObject("Network");
@@ -44,7 +45,8 @@ public static class LevelScenes
             new Vector3(framing.Centre.X, CameraRigBuilder.MapStart.Y, framing.Centre.Z), framing.WholeSize);
         PlaceTrain(start);
         Passengers(start.Root.transform);
-        var hud = HudBuilder.Build();
+        var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
+        if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);
         hud.Controls.LevelTarget = LevelTable.Levels.Select(l => l.LevelTarget).ToArray();
         var stager = new GameObject("Scenery stager", root.transform, Vector3.Zero).AddComponent<Enableallnow>();
         stager.obj = world.Pieces;
@@ -67,6 +69,21 @@ public static class LevelScenes
         UIcontrols.LevelNumber = Math.Clamp(UIcontrols.LevelNumber, 1, LevelTable.Count);
         return UIcontrols.LevelNumber;
     }
+
+    // The first route's tutorial: its HUD steps and its holds before the first junction and the stops.
+    private static void BuildTutorial(NetworkWorld world, LevelRoute route, Hud hud)
+    {
+        TutorialBuilder.BuildLevel1(hud);
+        var start = world.Stations[route.Start].Root.transform;
+        var first = StopOf(world, route.Stops[0]).Root.transform;
+        var last = StopOf(world, route.Stops[^1]).Root.transform;
+        var beforeLast = route.Stops.Count > 1 ? StopOf(world, route.Stops[^2]).Root.transform : start;
+        TutorialBuilder.BuildRoute(start, first, start.position, last, beforeLast.position);
+    }
+
+    private static StationObjects StopOf(NetworkWorld world, string name)
+        => world.Stations.Values.FirstOrDefault(s => s.Root.name == name)
+           ?? world.Middles.First(m => m.Stop.name == StationBuilder.MiddlePrefix + name);
 
     // The beacon over the level's target: its intermediate station when it has one, else its destination.
     private static void Target(NetworkWorld world, LevelRoute route)

@@ -5,8 +5,8 @@ namespace Mainline.Game;
 /// <summary>
 /// The junction of the proving ground: its "Turntrigger" volume with <see cref="CheckJunction"/> on the trunk
 /// before the switch, the guide colliders (no choice: straight on; left: the main line; right: the siding),
-/// the signal boards showing the expected way, and "SetorReset" volumes past the switch on both ways that
-/// put the junction back to no choice for the next run.
+/// the signboards showing the expected way, the junction warning up the trunk, and "SetorReset" volumes past
+/// the switch on both ways that put the junction back to no choice for the next run and end the warning.
 /// </summary>
 internal static class ProvingGroundJunction
 {
@@ -45,19 +45,26 @@ internal static class ProvingGroundJunction
         junction.leftCollider = guides.ToMain;
         junction.rightCollider = guides.ToSiding;
         junction._Directionref = CheckJunction.Direction.Left;
+        var approach = -Vector3.UnitZ;
         var boards = node + new Vector3(-5f, -ProvingGroundTrack.RailY, 85f);
-        junction.left = Board(parent, "MAIN LINE", new Color(0.15f, 0.6f, 0.25f), boards);
-        junction.right = Board(parent, "SIDING", new Color(0.9f, 0.7f, 0.1f), boards);
-        junction._default = Board(parent, "STRAIGHT ON", new Color(0.85f, 0.85f, 0.85f), boards);
+        junction.left = WayBoard.Build(parent, CheckJunction.Direction.Left, boards, approach);
+        junction.right = WayBoard.Build(parent, CheckJunction.Direction.Right, boards, approach);
+        junction._default = WayBoard.Build(parent, CheckJunction.Direction.Default, boards, approach);
+        RouteWarnings.JunctionAhead(parent, junction, node + new Vector3(0, 1.5f, WarningAhead), approach);
         // Past the switch by more than a train's length, so the whole train has crossed it.
         Reset(parent, junction, track.Main, 120f);
         Reset(parent, junction, track.SidingStraight, 120f - track.Siding.length);
         return junction;
     }
 
-    // A volume facing against the way out of the switch (so it fires for a train leaving the switch).
+    /// <summary>How far up the trunk from the switch the junction warning stands.</summary>
+    public const float WarningAhead = 170f;
+
+    // A volume facing against the way out of the switch (so it fires for a train leaving the switch), and the
+    // end of the junction warning beside it.
     private static void Reset(Transform parent, CheckJunction junction, RailSegment way, float along)
     {
+        RouteWarnings.JunctionPassed(parent, way.PointAt(along + 4f) + new Vector3(0, 1.5f, 0), way.TangentAt(along));
         var volume = Drawn.Empty("JunctionReset", parent, way.PointAt(along) + new Vector3(0, 1.5f, 0));
         volume.tag = CheckTrigger.TrackStatusTag;
         volume.transform.rotation = Rotations.LookRotation(-way.TangentAt(along));
@@ -67,22 +74,5 @@ internal static class ProvingGroundJunction
         var status = volume.AddComponent<SetTrackStatus>();
         status._trackstatus = SetTrackStatus.Trackstatus.Reset;
         status.CheckJunctionstatusObjs.Add(junction);
-    }
-
-    // A signal post with a coloured board and its label, facing a train coming down the trunk.
-    private static GameObject Board(Transform parent, string label, Color color, Vector3 at)
-    {
-        var b = new MeshBuilder();
-        Paint.Post(b, new Vector3(0, 2f, 0), 0.1f, 4f, new Color(0.3f, 0.3f, 0.32f));
-        Paint.Box(b, new Vector3(0, 4.3f, 0), new Vector3(3.2f, 1.2f, 0.12f), color);
-        var board = Drawn.Make("Signal " + label, parent, b.ToMesh("Signal board"), at);
-        var text = Drawn.Empty("Label", board.transform, new Vector3(0, 4.3f, 0.1f)).AddComponent<TextMesh>();
-        text.transform.localEulerAngles = new Vector3(0, 180f, 0);
-        text.text = label;
-        text.anchor = TextAnchor.MiddleCenter;
-        text.fontSize = 48;
-        text.characterSize = 0.05f;
-        text.color = new Color(0.05f, 0.05f, 0.05f);
-        return board;
     }
 }

@@ -54,7 +54,11 @@ public static class ProvingGroundScene
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(8f, 6f, 6f);
+        RouteWarnings.StationAhead(root, StopMarker + new Vector3(0, 0, -StationWarningAhead), Vector3.UnitZ);
     }
+
+    /// <summary>How far before the platform stop a train coming from the south is warned of the station.</summary>
+    public const float StationWarningAhead = 170f;
 
     private static Engine PlaceTrain()
     {

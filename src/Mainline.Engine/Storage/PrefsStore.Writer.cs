@@ -1,0 +1,116 @@
+namespace Mainline.Engine;
+
+// The writer: queued changes applied under the lock to the freshest file, retried when a write fails.
+public sealed partial class PrefsStore
+{
+    private async Task DrainAsync()
+    {
+        int failures = 0;
+        try
+        {
+            while (true)
+            {
+                bool written = WriteOnce(WriterLockWait);
+                lock (_gate)
+                {
+                    if (_pending.Count == 0) { _writerRunning = false; return; }
+                }
+                failures = written ? 0 : failures + 1;
+                if (!written) await Task.Delay(RetryDelay(failures)).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Settings writer stopped: {e}");
+            lock (_gate) _writerRunning = false;
+        }
+    }
+
+    private static TimeSpan RetryDelay(int failures)
+        => TimeSpan.FromMilliseconds(Math.Min(LongestRetry.TotalMilliseconds, 50 * Math.Pow(2, Math.Min(failures, 10))));
+
+    /// <summary>One write of every pending change; true when none is left pending.</summary>
+    private bool WriteOnce(TimeSpan lockWait)
+    {
+        lock (_writeGate)
+        {
+            Action<Dictionary<string, PrefValue>>[] batch;
+            Dictionary<string, PrefValue> stored;
+            lock (_gate)
+            {
+                if (_pending.Count == 0) return true;
+                batch = _pending.ToArray();
+                stored = _stored;
+            }
+            try
+            {
+                using var held = _file.TryLock(lockWait);
+                if (held is null) return WriteFailed($"{_file.LockPath} is held by another instance", tellPlayer: false);
+                var disk = ReadForChange(stored, out string? unreadable);
+                if (unreadable is not null) return WriteFailed($"the save cannot be read ({unreadable}), so it is not replaced", tellPlayer: true);
+                foreach (var change in batch) disk = ApplySafely(change, disk);
+                _file.WriteAtomic(PrefsFormat.Write(disk));
+                Commit(disk, batch.Length);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return WriteFailed(e.Message, tellPlayer: true);
+            }
+        }
+    }
+
+    // The freshest stored state; when the file is missing or damaged, what this store last knew of it.
+    private Dictionary<string, PrefValue> ReadForChange(Dictionary<string, PrefValue> stored, out string? unreadable)
+    {
+        unreadable = null;
+        var disk = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        var result = _file.Read(disk, out string problem);
+        if (result == PrefsFile.ReadResult.Read) return disk;
+        if (result == PrefsFile.ReadResult.Unreadable) unreadable = problem;
+        if (result == PrefsFile.ReadResult.Damaged) ReportDamaged(problem);
+        return new Dictionary<string, PrefValue>(stored, StringComparer.Ordinal);
+    }
+
+    // A change that throws on the stored value (it did not on this store's) is dropped, not the whole write.
+    private static Dictionary<string, PrefValue> ApplySafely(Action<Dictionary<string, PrefValue>> change, Dictionary<string, PrefValue> values)
+    {
+        var trial = new Dictionary<string, PrefValue>(values, StringComparer.Ordinal);
+        try
+        {
+            change(trial);
+            return trial;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError($"A settings change failed on the stored value and was dropped: {e.Message}");
+            return values;
+        }
+    }
+
+    private void Commit(Dictionary<string, PrefValue> written, int count)
+    {
+        lock (_gate)
+        {
+            _pending.RemoveRange(0, count);
+            _stored = written;
+            _values = new Dictionary<string, PrefValue>(written, StringComparer.Ordinal);
+            foreach (var change in _pending) _values = ApplySafely(change, _values);
+            if (!_writeFailing) return;
+            _writeFailing = false;
+        }
+        Debug.Log($"Settings saved again to {_file.FilePath}.");
+    }
+
+    private bool WriteFailed(string problem, bool tellPlayer)
+    {
+        lock (_gate)
+        {
+            if (_writeFailing) return false;
+            _writeFailing = true;
+        }
+        Debug.LogWarning($"Settings not saved to {_file.FilePath} yet: {problem.TrimEnd('.')}; will retry.");
+        if (tellPlayer) Tell("Progress cannot be saved right now; the game keeps trying.");
+        return false;
+    }
+}
