@@ -3,7 +3,8 @@ using Mainline.Desktop.Rendering;
 
 namespace Mainline.Desktop.Tests.Rendering;
 
-public sealed class SpriteAtlasTests
+[Collection(SharedWindowCollection.Name)]
+public sealed class SpriteAtlasTests(SharedWindow shared)
 {
     [Fact]
     public void ShelvesFillLeftToRightThenStartAboveAndRefuseWhenFull()
@@ -22,9 +23,7 @@ public sealed class SpriteAtlasTests
     [DisplayFact]
     public void AnEditedPictureKeepsItsPlaceAndALargeOneKeepsItsOwnTexture()
     {
-        var options = DesktopOptions.Parse(["--no-msaa", "--width", "320", "--height", "200"], out _)!;
-        using var window = GameWindow.Open(options, out var error);
-        Assert.True(window is not null, error);
+        _ = shared.Window;
         using var atlas = new SpriteAtlas();
         var picture = new Mainline.Engine.Texture2D(400, 300);
         Vector2 lo = Vector2.Zero, hi = Vector2.One;
