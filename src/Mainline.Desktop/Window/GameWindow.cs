@@ -78,6 +78,10 @@ public sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
             _fullScreen = Screen.fullScreen;
         }
+        var size = Runtime.Current.Input.requestedWindowSize;
+        if (size == Vector2.Zero) return;
+        Runtime.Current.Input.requestedWindowSize = Vector2.Zero;
+        if (!_fullScreen) Raylib.SetWindowSize((int)size.X, (int)size.Y);
     }
 
     public static bool EscapePressed => Raylib.IsKeyPressed(KeyboardKey.Escape);

@@ -13,6 +13,8 @@ public sealed class AudioSource : Behaviour
 
     public bool loop;
     public bool mute;
+    /// <summary>Which volume setting the source follows.</summary>
+    public AudioGroup group;
     /// <summary>Plays the clip whenever the source goes live (as when its object is activated). On by default.</summary>
     public bool playOnAwake = true;
     public bool ignoreListenerPause;

@@ -128,7 +128,7 @@ public sealed class AudioSystem : IFrameSystem
     {
         pan = s.panStereo;
         if (s.mute || (pause && !s.ignoreListenerPause)) return 0f;
-        float gain = s.volume * (s.ignoreListenerVolume ? 1f : volume);
+        float gain = s.volume * AudioGroups.GetVolume(s.group) * (s.ignoreListenerVolume ? 1f : volume);
         var listener = activeListener;
         if (listener is null || s.spatialBlend <= 0f) return gain;
         var ears = listener.transform;

@@ -33,6 +33,8 @@ public sealed class InputState
 
     /// <summary>The window should be fullscreen; the window backend applies it and reports user toggles here.</summary>
     public bool fullScreen { get; set; }
+    /// <summary>A window size the game asked for, in pixels; zero when there is none left to apply.</summary>
+    public Vector2 requestedWindowSize { get; set; }
 
     public Vector2 mousePosition { get; private set; }
     public Vector2 mouseDelta { get; private set; }

@@ -26,6 +26,7 @@ internal sealed class PhysicsQueries
         hit = default;
         direction = Mathx.NormalizeSafe(direction);
         if (direction == Vector3.Zero || !(maxDistance >= 0f)) return false;
+        _world.PoseStaticsForQuery();
         _mask = mask;
         float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         if (!_world.Jitter.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), limit, _maskFilter, null,
@@ -41,6 +42,7 @@ internal sealed class PhysicsQueries
         results.Clear();
         direction = Mathx.NormalizeSafe(direction);
         if (direction == Vector3.Zero) return 0;
+        _world.PoseStaticsForQuery();
         JVector o = origin.ToJ(), d = direction.ToJ();
         _candidates.Clear();
         _world.Jitter.DynamicTree.Query(_candidates, o, d);

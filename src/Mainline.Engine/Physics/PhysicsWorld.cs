@@ -66,6 +66,20 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>A static collider's transform changed: it is re-posed at the next step.</summary>
     internal void StaticMoved(Collider c) => _staticsToSync.Add(c);
 
+    /// <summary>Re-poses moved static colliders for a query, so rays meet them where their transforms are even while no
+    /// step runs (time stopped). They stay queued, so the next step still looks at their contacts.</summary>
+    internal void PoseStaticsForQuery()
+    {
+        for (int i = 0; i < _staticsToSync.Count; i++)
+        {
+            var c = _staticsToSync[i];
+            var t = c.transform;
+            if (c.staticBody is not { } jb || t.version == c.syncedVersion) continue;
+            jb.Position = t.position.ToJ();
+            jb.Orientation = t.rotation.ToJ();
+        }
+    }
+
     /// <summary>Re-poses the static colliders whose transforms changed since the last step, and only those.</summary>
     private void SyncStatics()
     {

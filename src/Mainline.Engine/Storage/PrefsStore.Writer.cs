@@ -96,18 +96,22 @@ public sealed partial class PrefsStore
             _stored = written;
             _values = new Dictionary<string, PrefValue>(written, StringComparer.Ordinal);
             foreach (var change in _pending) _values = ApplySafely(change, _values);
-            if (!_writeFailing) return;
-            _writeFailing = false;
+            if (_failing == Failing.No) return;
+            _failing = Failing.No;
         }
         Debug.Log($"Settings saved again to {_file.FilePath}.");
     }
 
+    private enum Failing { No, LockHeld, Write }
+
+    // Logged when the kind of failure changes, not at every retry; the player hears of writes that fail.
     private bool WriteFailed(string problem, bool tellPlayer)
     {
+        var kind = tellPlayer ? Failing.Write : Failing.LockHeld;
         lock (_gate)
         {
-            if (_writeFailing) return false;
-            _writeFailing = true;
+            if (_failing == kind) return false;
+            _failing = kind;
         }
         Debug.LogWarning($"Settings not saved to {_file.FilePath} yet: {problem.TrimEnd('.')}; will retry.");
         if (tellPlayer) Tell("Progress cannot be saved right now; the game keeps trying.");

@@ -29,7 +29,7 @@ public sealed partial class PrefsStore
     // The state last read from or written to the file.
     private Dictionary<string, PrefValue> _stored = new(StringComparer.Ordinal);
     private bool _writerRunning;
-    private bool _writeFailing;
+    private Failing _failing;
 
     public PrefsStore(string folder)
     {

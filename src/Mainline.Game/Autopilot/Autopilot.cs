@@ -62,7 +62,7 @@ public class Autopilot : MonoBehaviour
 
     private void Drive(Engine engine, RailCar loco)
     {
-        if (Engine.Isreverse) Keys!.Press("Reverse");
+        if (Engine.Isreverse) Keys!.Press(HudNames.Reverse);
         float speed = MathF.Abs(loco.speed);
         _ahead.Look(loco, Engine.Isreverse);
         float toStop = DistanceToStop(speed);
@@ -135,7 +135,7 @@ public class Autopilot : MonoBehaviour
 
     private void Brake()
     {
-        if (Controlsdrag.Dragvalue > 0f || (Engine.Obj.IsAlive() && Engine.Obj!.Dragvaluefactor != (int)BrakeDrag)) Keys!.Press("Diskbrake");
+        if (Controlsdrag.Dragvalue > 0f || (Engine.Obj.IsAlive() && Engine.Obj!.Dragvaluefactor != (int)BrakeDrag)) Keys!.Press(HudNames.Diskbrake);
     }
 
     // The first route's tutorial waits for one input at a time (time may stand still meanwhile): give it as the

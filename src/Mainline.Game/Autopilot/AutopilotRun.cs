@@ -11,6 +11,8 @@ public sealed class AutopilotRun
 {
     /// <summary>Game seconds after which a level still running counts as failed.</summary>
     public const float GiveUpSeconds = 1200f;
+    /// <summary>Game seconds a coupled train may stand within a few units of one place before the run is given up.</summary>
+    public const float StallSeconds = 120f, StallDistance = 5f;
     public const float FrameTime = 0.02f;
 
     private readonly Action<SceneLoader> _registerScenes;
@@ -32,26 +34,58 @@ public sealed class AutopilotRun
         {
             var result = DriveLevel(level);
             results.Add(result);
+            if (GaveUp is not null) Console.Error.WriteLine($"Mainline: level {level} given up: {GaveUp}");
             report.WriteLine(result);
             report.Flush();
         }
         return results;
     }
 
+    /// <summary>Why the last level driven was given up before its outcome, or null.</summary>
+    public string? GaveUp { get; private set; }
+
     public AutopilotResult DriveLevel(int level)
     {
+        GaveUp = null;
         using var host = new HeadlessHost(_registerScenes) { FrameTime = FrameTime, ThrowOnGameException = false };
-        int coinsBefore = PlayerPrefs.GetInt(Upgradepage.TotalCash);
         if (!_launch(level)) return new AutopilotResult(level, false, 0f, 0, 0, 0);
         host.Step();
+        // Read once the level has made sure the stored keys exist (a fresh folder gets its first coins then).
+        int coinsBefore = PlayerPrefs.GetInt(Upgradepage.TotalCash);
         new GameObject("Autopilot").AddComponent<Autopilot>();
         double start = host.Clock.time;
-        host.StepUntil(() => Menupage.IsLevelcomplete || Menupage.IsLevelfail, GiveUpSeconds);
+        var stall = new StallWatch(host.Clock);
+        host.StepUntil(() => Menupage.IsLevelcomplete || Menupage.IsLevelfail || stall.Stalled(out _), GiveUpSeconds);
+        if (!Menupage.IsLevelcomplete && !Menupage.IsLevelfail)
+            GaveUp = stall.Stalled(out var at) ? $"the train stood at {at} for {StallSeconds} s" : $"no outcome after {GiveUpSeconds} s";
         float seconds = (float)(host.Clock.time - start);
         bool complete = Menupage.IsLevelcomplete && !Menupage.IsLevelfail;
         var hud = UIcontrols.Obj;
         int stops = hud.IsAlive() ? hud!.Totalstops : 0;
         int stars = complete && hud.IsAlive() ? hud!.Starscollected : 0;
         return new AutopilotResult(level, complete, seconds, stops, stars, PlayerPrefs.GetInt(Upgradepage.TotalCash) - coinsBefore);
+    }
+
+    // Notices a coupled train that has stayed in one place (a blocked way, a stop it cannot reach).
+    private sealed class StallWatch(Clock clock)
+    {
+        private Vector3 _at;
+        private double _since = double.NaN;
+
+        public bool Stalled(out Vector3 at)
+        {
+            at = _at;
+            var engine = Engine.Obj;
+            if (!engine.IsAlive() || engine!._Enginebodies.Count == 0 || !engine.isEngineattached) return false;
+            Vector3 now = engine._Enginebodies[0].transform.position;
+            if (double.IsNaN(_since) || Vector3.Distance(now, _at) > StallDistance)
+            {
+                _at = now;
+                _since = clock.time;
+                return false;
+            }
+            at = _at;
+            return clock.time - _since > StallSeconds;
+        }
     }
 }

@@ -14,5 +14,6 @@ public static class GameScenes
         Game.ProvingGroundScene.Register(scenes);
         Game.LevelScenes.Register(scenes);
         Game.SaveNotice.Install(scenes);
+        Game.GameSettings.Install(scenes);
     }
 }

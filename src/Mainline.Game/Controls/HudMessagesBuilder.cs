@@ -121,11 +121,11 @@ public static class HudMessagesBuilder
         return label;
     }
 
-    /// <summary>The overlays the first route's tutorial shows over the HUD.</summary>
+    /// <summary>The overlays the first route's tutorial shows over the HUD, in the banners' place (no warning is up then).</summary>
     public static void BuildTutorialOverlays(UIcontrols ui, HudLayout layout)
     {
-        ui.Tutorialobj = Overlay(layout, "Tutorialobj", "WELCOME, DRIVER!\nFOLLOW THE INSTRUCTIONS ON SCREEN", 0.8f);
-        ui.Tutorialobj2 = Overlay(layout, "Tutorialobj2", "TIP: CAMERA BRINGS THE VIEW NEAR OR FAR, A SWIPE LOOKS AROUND", 0.8f);
+        ui.Tutorialobj = Overlay(layout, "Tutorialobj", "WELCOME, DRIVER!\nFOLLOW THE INSTRUCTIONS ON SCREEN", BannerY);
+        ui.Tutorialobj2 = Overlay(layout, "Tutorialobj2", "TIP: CAMERA BRINGS THE VIEW NEAR OR FAR, A SWIPE LOOKS AROUND", BannerY);
     }
 
     private static GameObject Overlay(HudLayout layout, string name, string text, float y)

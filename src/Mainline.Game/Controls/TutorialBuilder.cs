@@ -89,7 +89,7 @@ public static class TutorialBuilder
     private static TextMesh Instruction(Transform parent, string name, string text, float y = InstructionY)
     {
         var label = HudKit.Label(parent, name, text, new Vector3(0f, y, 0f), 0.32f, HudPalette.Accent);
-        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(11f, 0.85f), HudPalette.PanelSolid);
+        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(9.8f, 0.85f), HudPalette.PanelSolid);
         label.gameObject.SetActive(false);
         return label;
     }

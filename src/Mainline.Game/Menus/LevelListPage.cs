@@ -20,7 +20,7 @@ public class LevelListPage : MonoBehaviour
     {
         if (Levelselction.Obj.IsAlive()) Levelselction.Obj!.CheckCash();
         if (Buttons.IsAlive()) Buttons!.CheckAlllevelstatus();
-        Focus = FirstToPlay();
+        Focus = StartFocus();
         ShowResult();
         MoveFrame();
     }
@@ -44,6 +44,14 @@ public class LevelListPage : MonoBehaviour
     private int Count => Buttons.IsAlive() ? Buttons!.Alllevelstatus.Count : 0;
 
     private static bool Pressed(KeyCode a, KeyCode b, KeyCode c) => Input.GetKeyDown(a) || Input.GetKeyDown(b) || Input.GetKeyDown(c);
+
+    // Back from a level: the next level after a completed one, else the level played; otherwise the first to play.
+    private int StartFocus()
+    {
+        int played = Levelselction.Selectedlevlenumber;
+        if (played < 1 || played > Count) return FirstToPlay();
+        return Menupage.IsLevelcomplete ? Math.Min(played, Count - 1) : played - 1;
+    }
 
     // The first open level without stars, else the last open level.
     private int FirstToPlay()

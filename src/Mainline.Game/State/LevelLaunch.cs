@@ -86,12 +86,21 @@ public static class LevelLaunch
         CheckTrigger.Finishpointobj = null;
     }
 
-    /// <summary>The level that runs the route from <paramref name="start"/> to <paramref name="destination"/>; 0 when none.</summary>
+    /// <summary>
+    /// The level that runs the route from <paramref name="start"/> to <paramref name="destination"/>: the first
+    /// such level after the tutorial run (a route played from the picker is a run of its own, not the
+    /// tutorial), or the tutorial run when it is the only one; 0 when none.
+    /// </summary>
     public static int LevelForRoute(int start, int destination)
     {
+        int found = 0;
         foreach (var route in LevelTable.Levels)
-            if (route.Start == start && route.Destination == destination) return route.Level;
-        return 0;
+        {
+            if (route.Start != start || route.Destination != destination) continue;
+            if (route.Level != FirstLevel) return route.Level;
+            found = route.Level;
+        }
+        return found;
     }
 
     /// <summary>The scenes a launch opens: progress is written only from these.</summary>

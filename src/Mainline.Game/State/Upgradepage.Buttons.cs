@@ -44,7 +44,8 @@ public partial class Upgradepage
     /// <summary>Buys the train shown with coins; too few coins buys nothing and says so.</summary>
     public void PurchaseTrain()
     {
-        if (Progress.TrySpend(PriceOf(CurrentTrainIndex))) PurchaseSucceded(CurrentTrainIndex);
+        int train = CurrentTrainIndex;
+        if (Progress.TrySpend(PriceOf(train), edit => DigitStrings.Write(edit, AlltrainsStatus, train, '1'))) CheckTrain(train);
         else Nocoinsnotice.SetShown(true);
         ShowCashNow();
         ButtonSound();

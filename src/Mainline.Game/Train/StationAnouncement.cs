@@ -49,6 +49,7 @@ public class StationAnouncement : MonoBehaviour
     private static AudioSource PlacedSource(GameObject at)
     {
         var source = at.AddComponent<AudioSource>();
+        source.group = AudioGroup.Announcements;
         source.playOnAwake = false;
         source.spatialBlend = 1f;
         source.rolloffMode = AudioRolloffMode.Linear;

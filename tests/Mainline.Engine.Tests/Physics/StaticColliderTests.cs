@@ -73,4 +73,19 @@ public class StaticColliderTests
             if (hit) Assert.Equal("V" + i, h.collider.name);
         }
     }
+
+    [Fact]
+    public void A_ray_meets_a_static_collider_where_it_was_moved_to_while_time_stands_still()
+    {
+        using var host = new HeadlessHost();
+        var box = Make.Box("Handle", new Vector3(0, 0, 10), Vector3.One, trigger: true);
+        Make.FixedSteps(host, 1);
+        Time.timeScale = 0f;
+        box.transform.position = new Vector3(5, 0, 10);
+        host.Step(3);
+        Assert.True(Mainline.Engine.Physics.Raycast(new Ray(new Vector3(5, 0, 0), Vector3.UnitZ), out var hit, 100f));
+        Assert.Same(box, hit.collider);
+        Assert.False(Mainline.Engine.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f));
+        Time.timeScale = 1f;
+    }
 }

@@ -21,9 +21,7 @@ public sealed class LevelSceneTests : IDisposable
 
     private LevelRoute Open(int level)
     {
-        UIcontrols.LevelNumber = level;
-        Levelselction.Selectedlevlenumber = level;
-        _host.LoadScene(level == 1 ? LevelScenes.Tutorial : LevelScenes.Levels);
+        _host.LoadScene(LevelLaunch.Prepare(level)!);
         _host.StepSeconds(0.5f);
         return LevelTable.Get(level);
     }

@@ -121,4 +121,20 @@ public class HudTapTests
         Assert.True(Menupage.IsLevelfail);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    public static TheoryData<string> TapNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var field in typeof(HudNames).GetFields()) names.Add((string)field.GetRawConstantValue()!);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(TapNames))]
+    public void Every_tap_name_is_a_collider_the_keys_can_press(string name)
+    {
+        using var s = new HudScene(options: new HudOptions { ZombieMode = true });
+        var colliders = s.Ui.GetComponentsInChildren<Collider>(true);
+        Assert.Contains(colliders, c => c.name == name);
+    }
 }

@@ -153,12 +153,11 @@ public class TutorialTests
         run.Tutorial.Count = step;
         run.Enter(volume);
         Assert.Equal(0f, Time.timeScale);
-        run.S.Press(run.S.Screen(run.Handle));
-        run.S.DragTo(run.S.Screen(run.Handle with { Y = -3.5f }));
+        // Half-way, let go, and take the handle again where it is drawn (time stands still all the while).
+        run.Throttle(-3.5f);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(run.Tutorial.Deaccelnow!.gameObject.activeSelf);
-        run.S.DragTo(run.S.Screen(run.Handle with { Y = -5f }));
-        run.S.Release();
+        run.Throttle(-5f);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(after, run.Tutorial.Count);
         Assert.Equal(0f, Controlsdrag.Dragvalue);

@@ -110,6 +110,15 @@ public sealed class LevelLaunchTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_runs_route_is_played_from_the_picker_as_its_next_level()
+    {
+        var tutorial = LevelTable.Get(1);
+        int level = LevelLaunch.LevelForRoute(tutorial.Start, tutorial.Destination);
+        Assert.NotEqual(1, level);
+        Assert.Equal(tutorial.RouteCode, LevelTable.Get(level).RouteCode);
+    }
+
+    [Fact]
     public void A_route_no_level_runs_launches_nothing()
     {
         var unplayed = Enumerable.Range(0, 100).First(c => c / 10 != c % 10 && LevelLaunch.LevelForRoute(c / 10, c % 10) == 0);

@@ -75,6 +75,18 @@ public sealed class JunctionTests : IDisposable
         Assert.False(_junction.right!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(CheckJunction.Direction.Left, true, false, false)]
+    [InlineData(CheckJunction.Direction.Right, false, true, false)]
+    [InlineData(CheckJunction.Direction.Default, false, false, true)]
+    public void Only_the_indicator_of_the_expected_branch_is_shown(CheckJunction.Direction expected, bool left, bool right, bool straight)
+    {
+        Lay(expected);
+        Assert.Equal(left, _junction.left!.activeSelf);
+        Assert.Equal(right, _junction.right!.activeSelf);
+        Assert.Equal(straight, _junction._default!.activeSelf);
+    }
+
     [Fact]
     public void Choosing_a_branch_turns_the_other_branchs_guide_off()
     {

@@ -15,6 +15,7 @@ public static class LevelScenes
     /// <summary>How far ahead of its coaches the locomotive starts, to back onto them.</summary>
     public const float LocomotiveLead = 28f;
     public const int BoardingPassengers = 6, WaitingPassengers = 2;
+    public const float FogMargin = 30f;
 
     public static void Register(SceneLoader scenes)
     {
@@ -38,13 +39,15 @@ public static class LevelScenes
         root.AddComponent<Levelscontainer>().Alllevels = layouts;
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);
-        start.Stop.SetActive(false);
-        Target(world, route);
+        var passengers = Passengers(start.Root.transform);
+        Stations(root, world, passengers);
         var framing = NetworkMap.Framing();
-        CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
+        var rig = CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
             new Vector3(framing.Centre.X, CameraRigBuilder.MapStart.Y, framing.Centre.Z), framing.WholeSize);
+        // Nothing is drawn beyond the fog, where it could not be seen.
+        rig.GetComponent<Camera>()!.farClipPlane = RenderSettings.fogEndDistance + FogMargin;
+        if (rig.Mapcamera.IsAlive()) rig.Mapcamera.cullingMask = GameLayers.MapOverlayMask;
         PlaceTrain(start);
-        Passengers(start.Root.transform);
         var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
         if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);
         hud.Controls.LevelTarget = LevelTable.Levels.Select(l => l.LevelTarget).ToArray();
@@ -53,19 +56,11 @@ public static class LevelScenes
         stager.LevelsObjects = layouts;
     }
 
-    /// <summary>The level to play: the one handed over, kept within 1..90, or the scene's own when none was chosen
-    /// (then the hand-over values are filled in for it, as a launch would).</summary>
+    /// <summary>The level to play: the one handed over, kept within 1..90, or, when none was chosen (the scene
+    /// opened by name), the scene's own, handed over as its launch would.</summary>
     public static int Handover(int fallbackLevel)
     {
-        if (UIcontrols.LevelNumber < 1)
-        {
-            var own = LevelTable.Get(fallbackLevel);
-            UIcontrols.LevelNumber = own.Level;
-            Levelselction.Selectedlevlenumber = own.Level;
-            AllstationsContainer.MainstationNumber = own.Start;
-            AllstationsContainer.DestinationStationNumber = own.Destination;
-            AllstationsContainer.TargetSubStationName = own.Substation;
-        }
+        if (UIcontrols.LevelNumber < 1) LevelLaunch.Prepare(fallbackLevel);
         UIcontrols.LevelNumber = Math.Clamp(UIcontrols.LevelNumber, 1, LevelTable.Count);
         return UIcontrols.LevelNumber;
     }
@@ -85,11 +80,23 @@ public static class LevelScenes
         => world.Stations.Values.FirstOrDefault(s => s.Root.name == name)
            ?? world.Middles.First(m => m.Stop.name == StationBuilder.MiddlePrefix + name);
 
-    // The beacon over the level's target: its intermediate station when it has one, else its destination.
-    private static void Target(NetworkWorld world, LevelRoute route)
+    // The stations' container: it turns the start station to the route, takes its stop away, marks the target,
+    // brings the passengers to the start and runs every station's announcements.
+    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers)
     {
-        var target = route.Substation == "" ? world.Stations[route.Destination] : world.Middles.First(m => m.Stop.name == StationBuilder.MiddlePrefix + route.Substation);
-        target.Finder.SetActive(true);
+        var container = new GameObject("Stations container", root.transform, Vector3.Zero).AddComponent<AllstationsContainer>();
+        foreach (var site in NetworkPlan.Stations)
+        {
+            container._Allstations.Add(world.Stations[site.Index].Root);
+            container._AllstationFinishpoints.Add(world.Stations[site.Index].Stop);
+            container._Allstationanouncements.Add(world.Stations[site.Index].Speakers);
+        }
+        foreach (var middle in world.Middles)
+        {
+            container._Allmiddlestations.Add(middle.Stop);
+            container._Allstationanouncements.Add(middle.Speakers);
+        }
+        container.Peopleobj = passengers;
     }
 
     private static void PlaceTrain(StationObjects start)
@@ -101,11 +108,11 @@ public static class LevelScenes
     }
 
     // Passengers wait on the platform beside the first coach; those of group 2 stay behind.
-    private static void Passengers(Transform station)
+    private static GameObject Passengers(Transform station)
     {
-        var crowd = new GameObject("Passengers", station, Vector3.Zero).AddComponent<CharactersHandler>();
+        var crowd = new GameObject("Passengers", null, station.position).AddComponent<CharactersHandler>();
+        crowd.transform.rotation = station.rotation;
         float coach = StationBuilder.StartOffset + TrainLayout.CarZ(1);
-        int seats = 4;
         for (int i = 0; i < BoardingPassengers + WaitingPassengers; i++)
         {
             var at = new Vector3(StationParts.PlatformX + 0.6f + (i % 2) * 0.9f, StationParts.PlatformTop, coach - 7f + i * 1.9f);
@@ -113,7 +120,8 @@ public static class LevelScenes
             figure.transform.localRotation = Rotations.Euler(0, -90f + (i % 3 - 1) * 25f, 0);
             var walker = figure.AddComponent<Charactermove>();
             walker.Level = i < BoardingPassengers ? 1 : 2;
-            walker.SeatNumber = i % seats;
+            walker.SeatNumber = i;
         }
+        return crowd.gameObject;
     }
 }

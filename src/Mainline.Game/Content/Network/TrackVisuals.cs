@@ -3,15 +3,14 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// Ballast, sleepers and both rails along every segment of the network, in pieces of about
+/// Ballast, sleepers and both rails (the shared <see cref="TrackPieces"/> look) along every segment of the network, in pieces of about
 /// <see cref="PieceLength"/> units, one mesh each, so the cameras leave out the pieces they do not see.
 /// Where the line runs raised on a grade, an earth bank carries it down to the ground.
 /// </summary>
 public static class TrackVisuals
 {
-    public const float PieceLength = 160f, Step = 8f, SleeperSpacing = 1.1f;
-    private static readonly Color Ballast = new(0.5f, 0.47f, 0.44f), Steel = new(0.6f, 0.6f, 0.64f), Wood = new(0.33f, 0.25f, 0.18f), Earth = new(0.5f, 0.42f, 0.3f);
-    private static readonly Mesh Sleeper = MeshKit.Box(2.6f, 0.14f, 0.26f);
+    public const float PieceLength = 160f, Step = 8f;
+    private static readonly Color Earth = new(0.5f, 0.42f, 0.3f);
 
     public static void Build(Transform parent, NetworkTrack network)
     {
@@ -39,17 +38,16 @@ public static class TrackVisuals
         }
     }
 
+    // The shared track look with sleeper tops (their sides are never seen from the train), and an earth bank
+    // under it where the line is raised.
     private static Mesh Piece(Vector3[] piece)
     {
-        var b = new MeshBuilder();
+        var track = TrackPieces.Build(piece, TrackLook.Standard, NetworkTrack.RailY, TrackPieces.Detail.Tops);
         float raised = piece.Max(p => p.Y);
-        if (raised > 0.3f)
-            b.Append(MeshKit.ExtrudeAlong(Bank(raised), piece), Matrix4x4.Identity, Earth);
-        b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Embankment(3.2f, 4.8f, 0.35f), piece), Matrix4x4.Identity, Ballast);
-        b.Append(MeshKit.RepeatAlong(Sleeper, Raise(piece, 0.42f), SleeperSpacing), Matrix4x4.Identity, Wood);
-        var railBase = Raise(piece, NetworkTrack.RailY - 0.18f);
-        b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, -0.76f)), Matrix4x4.Identity, Steel);
-        b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Rail(), TrackPath.Offset(railBase, 0.76f)), Matrix4x4.Identity, Steel);
+        if (raised <= 0.3f) return track;
+        var b = new MeshBuilder();
+        b.Append(MeshKit.ExtrudeAlong(Bank(raised), piece), Matrix4x4.Identity, Earth);
+        b.Append(track, Matrix4x4.Identity, Color.white);
         return b.ToMesh("Track piece");
     }
 
@@ -60,10 +58,4 @@ public static class TrackVisuals
         return new Vector2[] { new(foot, -depth), new(top, 0.02f), new(-top, 0.02f), new(-foot, -depth) };
     }
 
-    private static Vector3[] Raise(Vector3[] path, float y)
-    {
-        var p = new Vector3[path.Length];
-        for (int i = 0; i < p.Length; i++) p[i] = path[i] + new Vector3(0, y, 0);
-        return p;
-    }
 }

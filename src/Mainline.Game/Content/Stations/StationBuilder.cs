@@ -4,7 +4,7 @@ namespace Mainline.Game;
 
 /// <summary>What a built station hands to the level: its root (turned to the start heading when the level
 /// starts there), its stop (the object named like its "FinishStation" volume), and the train's start mark.</summary>
-public sealed record StationObjects(GameObject Root, GameObject Stop, GameObject Instancepos, GameObject Finder);
+public sealed record StationObjects(GameObject Root, GameObject Stop, GameObject Instancepos, StationAnouncement Speakers);
 
 /// <summary>
 /// A station of its own type: platforms, a shelter on pillars, the building, lamps, waiting people and yellow
@@ -15,8 +15,8 @@ public sealed record StationObjects(GameObject Root, GameObject Stop, GameObject
 /// </summary>
 public static class StationBuilder
 {
-    public const string MainPrefix = "Station", MiddlePrefix = "StationMiddle_";
-    public const float MainHalf = 130f, MiddleHalf = 80f, ReachDistance = 420f, StopLength = 60f;
+    public const string MainPrefix = "Finish_", MiddlePrefix = AllstationsContainer.MiddleMark + "_";
+    public const float MainHalf = 130f, MiddleHalf = 80f, ReachDistance = 420f, MiddleReachDistance = 300f, ReachWidth = 30f, StopLength = 60f;
     /// <summary>Where the train's coupled locomotive stands at the start, along the station from its middle.</summary>
     public const float StartOffset = -10f;
 
@@ -42,11 +42,12 @@ public static class StationBuilder
         if (main) StationParts.Footbridge(b, 70f);
         Boards(root.transform, b, name, half, main);
         Drawn.Make("Station body", root.transform, b.ToMesh(name), Vector3.Zero);
-        var stop = Stop(root.transform, stopName, out var finder);
-        Reach(root.transform, 1f);
-        Reach(root.transform, -1f);
+        var stop = Stop(root.transform, stopName);
+        Reach(root.transform, main ? ReachDistance : MiddleReachDistance);
+        Reach(root.transform, -(main ? ReachDistance : MiddleReachDistance));
         var start = new GameObject("Instancepos", root.transform, new Vector3(0, NetworkTrack.RailY, StartOffset));
-        return new StationObjects(root, stop, start, finder);
+        var speakers = StationAnouncement.AddTo(root, name, new Vector3(StationParts.PlatformX + 3f, 5f, 0));
+        return new StationObjects(root, stop, start, speakers);
     }
 
     private static void Boards(Transform root, MeshBuilder b, string name, float half, bool main)
@@ -59,7 +60,7 @@ public static class StationBuilder
         NameBoard.Build(root, b, name, new Vector3(x + 1f, top, -half + 2f), 180f);
     }
 
-    private static GameObject Stop(Transform root, string stopName, out GameObject finder)
+    private static GameObject Stop(Transform root, string stopName)
     {
         var stop = new GameObject(stopName, root, Vector3.Zero);
         var volume = new GameObject(stopName, stop.transform, new Vector3(0, 2f, 0));
@@ -70,23 +71,24 @@ public static class StationBuilder
         var sign = new MeshBuilder();
         Paint.Post(sign, new Vector3(-2.6f, 1.5f, 0), 0.06f, 3f, new Color(0.2f, 0.2f, 0.2f));
         Paint.Box(sign, new Vector3(-2.6f, 3.2f, 0), new Vector3(0.1f, 0.8f, 0.8f), new Color(0.95f, 0.95f, 0.95f));
-        Drawn.Make("StopBoard", stop.transform, sign.ToMesh("Stop board"), Vector3.Zero);
+        var board = Drawn.Make("StopBoard", stop.transform, sign.ToMesh("Stop board"), Vector3.Zero);
         var beacon = new MeshBuilder();
         Paint.Post(beacon, new Vector3(0, 18f, 0), 0.5f, 24f, new Color(1f, 0.55f, 0.1f));
         Paint.Spire(beacon, new Vector3(0, 30f, 0), 2f, -4f, new Color(1f, 0.55f, 0.1f));
-        finder = Drawn.Make("Finder", stop.transform, beacon.ToMesh("Target beacon"), Vector3.Zero);
-        finder.SetActive(false);
+        var finder = Drawn.Make("Finder", stop.transform, beacon.ToMesh("Target beacon"), Vector3.Zero);
+        CheckStation.AddTo(stop, volume, board, finder);
         return stop;
     }
 
     // A warning volume on the approach, laid facing against the train coming in from that side.
-    private static void Reach(Transform root, float side)
+    private static void Reach(Transform root, float along)
     {
-        var volume = new GameObject("StationReach", root, new Vector3(0, 2f, side * ReachDistance));
+        float side = MathF.Sign(along);
+        var volume = new GameObject("StationReach", root, new Vector3(0, 2f, along));
         volume.tag = CheckTrigger.StationReachTag;
         volume.transform.localEulerAngles = new Vector3(0, side > 0 ? 0f : 180f, 0);
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(10f, 6f, 4f);
+        box.size = new Vector3(ReachWidth, 6f, 4f);
     }
 }

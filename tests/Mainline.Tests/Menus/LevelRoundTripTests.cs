@@ -1,0 +1,43 @@
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+
+namespace Mainline.Game.Tests.Menus;
+
+public sealed class LevelRoundTripTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    [Fact]
+    public void A_completed_level_opens_the_next_one_pays_its_coins_and_the_menu_shows_it()
+    {
+        ScriptedInput.Install();
+        _host.LoadScene(MenupageScene.Name);
+        Levelselction.SetLevelStatus(3);
+        Assert.True(LevelLaunch.Launch(3));
+        _host.Step(3);
+        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        var hud = UIcontrols.Obj!;
+
+        hud.Totalstops = LevelTable.Get(3).LevelTarget;
+        hud.ShowLevelcomplete();
+        int paid = hud.Totalreward;
+        hud.LevelCompleteNextfunc();
+        _host.Step(3);
+
+        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(1000 + paid, Progress.Coins);
+        Assert.Equal(3, Levelselction.GetLevelStarstatus(3));
+        var next = GameObject.Find("Level4")!.GetComponent<Levelstatus>()!;
+        Assert.Equal("LEVEL 4", next._levelnumbertext!.text);
+        Assert.Equal("LEVEL 3 COMPLETE", GameObject.Find("Result")!.GetComponent<Text>()!.text);
+        Assert.Equal((1000 + paid).ToString(), GameObject.Find("Coins")!.GetComponent<Text>()!.text);
+        Assert.Equal(3, GameObject.Find("Levels")!.GetComponent<LevelListPage>()!.Focus);
+    }
+}
