@@ -23,4 +23,18 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(result.Complete, result.ToString());
         Assert.Equal(1, result.Stops);
     }
+
+    [Fact]
+    public void On_a_short_level_the_autopilot_takes_the_expected_branch_and_makes_both_stops()
+    {
+        var run = new AutopilotRun(ShortRoute.Register, _ =>
+        {
+            SceneManager.LoadScene(ShortRoute.Name);
+            return true;
+        });
+        var result = run.DriveLevel(2);
+        Assert.True(result.Complete, result + " " + run.GaveUp);
+        Assert.Equal(2, result.Stops);
+        Assert.InRange(result.Seconds, 30f, 300f);
+    }
 }

@@ -79,6 +79,15 @@ public class HudTapTests
     }
 
     [Fact]
+    public void Level_one_played_without_its_tutorial_can_pause()
+    {
+        using var s = new HudScene(level: 1);
+        Assert.True(s.Ui.Pausebtn!.enabled);
+        s.Tap(HudNames.Pause);
+        Assert.True(s.Ui.IsPaused);
+    }
+
+    [Fact]
     public void Horn_map_and_zoom_taps_reach_their_objects_by_name()
     {
         using var s = new HudScene(rig: true);

@@ -24,6 +24,8 @@ public sealed class LevelRoundTripTests : IDisposable
         _host.Step(3);
         Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
         var hud = UIcontrols.Obj!;
+        Assert.Equal(LevelTable.Get(3).Targetseconds, hud.Targetseconds);
+        Assert.All(AllstationsContainer.Obj!._Allstationanouncements, a => Assert.NotNull(a!._Allaudiosources[0]!.clip));
 
         hud.Totalstops = LevelTable.Get(3).LevelTarget;
         hud.ShowLevelcomplete();
