@@ -25,6 +25,10 @@ public static class MenupageScene
         menu.Buttonsound = ButtonSound(menu.gameObject);
         Backdrop(root.transform);
         var canvas = MenuKit.Canvas("Menu canvas", root.transform);
+        var main = MenuKit.Element("Mainmenu", canvas);
+        main.AddComponent<RectTransform>().Stretch();
+        var canvasRoot = canvas;
+        canvas = main.transform;
         MenuKit.Label(canvas, "Title", "MAINLINE", 46, Board, new Vector2(0f, 1f), new Vector2(420f, 60f), new Vector2(250f, -46f), bold: true);
         MenuKit.Label(canvas, "Subtitle", "CHOOSE A LEVEL", 20, Color.white, new Vector2(0f, 1f), new Vector2(420f, 30f), new Vector2(250f, -92f));
         MenuKit.Label(canvas, "Coinslabel", "COINS", 20, Color.white, new Vector2(1f, 1f), new Vector2(120f, 30f), new Vector2(-250f, -50f));
@@ -33,9 +37,24 @@ public static class MenupageScene
         MenuKit.Label(canvas, "Help", "Click a level, or choose one with the arrow keys and press Enter", 16, new Color(0.8f, 0.82f, 0.86f),
             new Vector2(0.5f, 0f), new Vector2(900f, 26f), new Vector2(0f, 24f));
         var list = LevelList(canvas, result);
-        var loading = Loading(canvas);
+        coins.gameObject.AddComponent<Showcoins>()._Currettext = coins;
+        var picker = RoutePickerPage.Build(canvasRoot, root.transform, menu);
+        picker.Page.gameObject.AddComponent<Covers>().Covered = main;
+        menu.Levelselection = picker.Page.gameObject;
+        RoutesButton(canvas, menu);
+        var loading = Loading(canvasRoot);
         menu.LoadinSet = loading.Page;
-        Catalogue(root.transform, menu, coins, loading, list);
+        Catalogue(picker.Page, loading);
+    }
+
+    // The way to the route picker and the level list of its own.
+    private static void RoutesButton(Transform canvas, Menupage menu)
+    {
+        var go = MenuKit.Element("Routes", canvas);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(260f, 50f), new Vector2(0f, -40f));
+        go.AddComponent<Image>().color = new Color(0.12f, 0.56f, 0.26f);
+        go.AddComponent<Button>().onClick.AddListener(menu.ShowLevelSelection);
+        MenuKit.Label(go.transform, "Caption", "ROUTE PICKER  →", 20, Color.white, new Vector2(0.5f, 0.5f), new Vector2(260f, 50f), Vector2.Zero, bold: true);
     }
 
     // A short wooden click.
@@ -83,7 +102,8 @@ public static class MenupageScene
         return new Vector2(-width / 2f + Cell.X / 2f + column * (Cell.X + Gap), GridTop - Cell.Y / 2f - row * (Cell.Y + Gap));
     }
 
-    private static Levelstatus LevelButton(Transform grid, int level)
+    /// <summary>A level button: its number, best stars, route codes, lock and select marker.</summary>
+    public static Levelstatus LevelButton(Transform grid, int level)
     {
         var go = MenuKit.Element("Level" + level, grid);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), Cell, CellOffset(level));
@@ -127,15 +147,11 @@ public static class MenupageScene
         return new LoadingPage(page, start, end, startState, endState);
     }
 
-    private static void Catalogue(Transform root, Menupage menu, Text coins, LoadingPage loading, LevelListPage list)
+    private static void Catalogue(Levelselction levels, LoadingPage loading)
     {
-        var levels = new GameObject("Levelselection", root, Vector3.Zero).AddComponent<Levelselction>();
-        levels._Menupageref = menu;
-        levels.Availabelcashtext = coins;
         levels.Startstate = loading.Start;
         levels.Endstate = loading.End;
         levels.StartstationState = loading.StartState;
         levels.EndstationState = loading.EndState;
-        levels._Setlevelstatus = list.Buttons;
     }
 }
