@@ -33,7 +33,9 @@ internal sealed class BenchRun : IDisposable
         int scene = runtime.Scenes.IndexOf(name);
         if (scene < 0)
         {
-            error = $"no scene named '{name}'";
+            var names = new List<string>();
+            for (int i = 0; i < runtime.Scenes.Count; i++) names.Add(runtime.Scenes.NameOf(i));
+            error = $"no scene named '{name}'; registered scenes: {string.Join(", ", names)}";
             return null;
         }
         var window = GameWindow.Open(options, out error);

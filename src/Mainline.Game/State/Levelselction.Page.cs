@@ -122,6 +122,8 @@ public partial class Levelselction
 
     public void Disableit()
     {
+        // A slide still finishing must not move the page off its place after it is put back.
+        Tweens.Kill(transform);
         transform.localPosition = Vector3.Zero;
         gameObject.SetActive(false);
         Maincam.SetOn(false);
