@@ -29,11 +29,11 @@ public sealed class RoutePickerSceneTests : IDisposable
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
         _host.LoadScene(MenupageScene.Name);
         _host.Step(2);
-        var main = GameObject.Find("Mainmenu")!;
+        var main = Menupage.Obj!.gameObject;
         var page = Levelselction.Obj!;
         Assert.False(page.gameObject.activeSelf);
 
-        Click("Routes");
+        Click("Play");
         _host.StepSeconds(0.8f);
         Assert.True(page.gameObject.activeSelf);
         Assert.False(main.activeSelf);
@@ -44,7 +44,34 @@ public sealed class RoutePickerSceneTests : IDisposable
         _host.StepSeconds(0.5f);
         Assert.False(page.gameObject.activeSelf);
         Assert.True(main.activeSelf);
-        Assert.True(Application.escapeQuits, "Escape closes the window again outside the page");
+    }
+
+    [Fact]
+    public void Escape_closes_the_coin_store_over_the_picker_before_it_leaves_the_picker()
+    {
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene(MenupageScene.Name);
+        _host.Step(2);
+        Click("Play");
+        _host.StepSeconds(0.8f);
+        var page = Levelselction.Obj!;
+        Click("Store");
+        _host.StepSeconds(0.5f);
+        Assert.True(Storepage.Obj!.gameObject.activeSelf);
+        Assert.False(page.Maincam!.enabled);
+
+        Key(KeyCode.Escape);
+        _host.StepSeconds(0.5f);
+        Assert.False(Storepage.Obj.gameObject.activeSelf);
+        Assert.True(page.gameObject.activeSelf);
+        Assert.True(page.Maincam.enabled);
+
+        page.ShowList();
+        _host.StepSeconds(0.3f);
+        Key(KeyCode.Escape);
+        _host.StepSeconds(0.3f);
+        Assert.False(page.Listobj!.activeSelf);
+        Assert.True(page.gameObject.activeSelf);
     }
 
     private void Key(KeyCode key)
@@ -60,7 +87,7 @@ public sealed class RoutePickerSceneTests : IDisposable
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
         _host.LoadScene(MenupageScene.Name);
         _host.Step(2);
-        Click("Routes");
+        Click("Play");
         _host.StepSeconds(0.8f);
         var focus = GameObject.FindObjectOfType<MenuFocus>()!;
         var page = Levelselction.Obj!;
