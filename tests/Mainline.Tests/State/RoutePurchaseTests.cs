@@ -91,6 +91,20 @@ public sealed class RoutePurchaseTests : IDisposable
         Assert.Equal(6000, Levelselction.Rewardvalue);
     }
 
+    [Theory]
+    [InlineData(0, 2, true, 2)]
+    [InlineData(2, 3, true, 3)]
+    [InlineData(3, 3, false, 3)]
+    [InlineData(3, 1, false, 3)]
+    [InlineData(0, 0, false, 0)]
+    public void A_finish_stores_its_stars_and_pays_only_when_it_beats_the_best(int best, int stars, bool paid, int kept)
+    {
+        Levelselction.SetLevelStarsStatus(7, best);
+        Assert.Equal(paid, Progress.RecordFinish(7, stars, 5000));
+        Assert.Equal(kept, Levelselction.GetLevelStarstatus(7));
+        Assert.Equal(paid ? 6000 : 1000, Progress.Coins);
+    }
+
     [Fact]
     public void Coins_saturate_instead_of_overflowing()
     {
