@@ -56,11 +56,13 @@ internal sealed class BenchRun : IDisposable
         _devices.Update(Runtime);
     }
 
-    /// <summary>The cameras and the canvas, as the game draws them.</summary>
+    /// <summary>The cameras and the canvas, as the game draws them: what moves in fixed steps drawn between its last two steps.</summary>
     public void Draw()
     {
+        Runtime.Interpolation.Apply(Runtime.Clock.interpolationFraction);
         Renderer.Render(World, Window.Width, Window.Height);
         DrawCanvas();
+        Runtime.Interpolation.Restore();
     }
 
     public void DrawCanvas() => _devices.DrawCanvas(Runtime, Window.Width, Window.Height);

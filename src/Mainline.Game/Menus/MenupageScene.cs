@@ -111,12 +111,12 @@ public static class MenupageScene
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), Cell, CellOffset(level));
         go.AddComponent<Image>().color = Panel;
         var button = go.AddComponent<Button>();
-        MenuKit.Label(go.transform, "Number", "", 15, Color.white, new Vector2(0.5f, 1f), new Vector2(Cell.X, 20f), new Vector2(0f, -12f), bold: true);
+        MenuKit.Label(go.transform, "Number", "", 15, Color.white, new Vector2(0.5f, 1f), new Vector2(Cell.X, 18f), new Vector2(0f, -3f), bold: true);
         for (int star = 0; star < 3; star++)
-            MenuKit.Label(go.transform, "Star" + (star + 1), "★", 14, Board, new Vector2(0.5f, 0f), new Vector2(16f, 16f), new Vector2((star - 1) * 16f, 9f));
+            MenuKit.Label(go.transform, "Star" + (star + 1), "★", 14, Board, new Vector2(0.5f, 0f), new Vector2(16f, 16f), new Vector2((star - 1) * 16f, 0.5f));
         var route = LevelTable.Get(level);
         MenuKit.Label(go.transform, "Route", StationCodes.Of(route.Start) + " → " + StationCodes.Of(route.Destination), 11,
-            new Color(0.78f, 0.82f, 0.88f), new Vector2(0.5f, 1f), new Vector2(Cell.X, 16f), new Vector2(0f, -28f));
+            new Color(0.78f, 0.82f, 0.88f), new Vector2(0.5f, 1f), new Vector2(Cell.X, 14f), new Vector2(0f, -21f));
         var locked = MenuKit.Element("Lock", go.transform);
         locked.AddComponent<RectTransform>().Stretch();
         locked.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);

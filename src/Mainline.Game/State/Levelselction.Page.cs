@@ -52,18 +52,33 @@ public partial class Levelselction
         ButtonSound();
     }
 
-    /// <summary>Escape or B: back to the main menu, while the page is open and its back button is live.</summary>
+    /// <summary>
+    /// Escape or B, while the page is open: closes the coin store over it, else the state list, else goes back
+    /// to the main menu when the back button is live (not during the first-visit hint).
+    /// </summary>
     public void Back()
     {
-        var back = Backbutton.IsAlive() ? Backbutton!.GetComponent<Button>() : null;
-        if (gameObject.activeInHierarchy && (back is null || back.IsInteractable())) ShowMenu();
+        if (!gameObject.activeInHierarchy) return;
+        var store = Store();
+        if (store.IsAlive() && store!.gameObject.activeInHierarchy) store.ShowLevelSelectionpage();
+        else if (Listobj.IsAlive() && Listobj!.activeInHierarchy && Dropdownupbutton.IsAlive() && Dropdownupbutton!.activeSelf) HideList();
+        else if (BackIsLive()) ShowMenu();
     }
+
+    private bool BackIsLive()
+    {
+        var back = Backbutton.IsAlive() ? Backbutton!.GetComponent<Button>() : null;
+        return back is null || back.IsInteractable();
+    }
+
+    private Storepage? Store() => _Storepageref.IsAlive() ? _Storepageref : Storepage.Obj;
 
     /// <summary>On to the trains shop.</summary>
     public void Showupgradepage()
     {
         SlideOut();
-        if (_upgradepageref.IsAlive()) _upgradepageref!.Invoke(nameof(Upgradepage.ShowUpgradepage), PageSlideSeconds);
+        var shop = _upgradepageref.IsAlive() ? _upgradepageref : Upgradepage.Obj;
+        if (shop.IsAlive()) shop!.Invoke(nameof(Upgradepage.ShowUpgradepage), PageSlideSeconds);
         ButtonSound();
     }
 
@@ -80,7 +95,7 @@ public partial class Levelselction
     public void ShowStorePage()
     {
         Maincam.SetOn(false);
-        var store = _Storepageref.IsAlive() ? _Storepageref : Storepage.Obj;
+        var store = Store();
         if (store.IsAlive())
         {
             store!.Invoke(nameof(Storepage.ShowStorepage), PageSlideSeconds);

@@ -106,6 +106,19 @@ public sealed class RoutePurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_launch_into_a_scene_the_build_lacks_leaves_the_menu_without_a_loading_screen()
+    {
+        var loading = new GameObject("Loading");
+        loading.SetActive(false);
+        Menupage.Obj!.LoadinSet = loading;
+        Levelselction.Selectedlevlenumber = 4;
+        _levels.Playbuttonclicked();
+        _host.Step(3);
+        Assert.False(loading.activeSelf);
+        Assert.Null(SceneManager.GetActiveScene());
+    }
+
+    [Fact]
     public void Coins_saturate_instead_of_overflowing()
     {
         PlayerPrefs.SetInt(Upgradepage.TotalCash, int.MaxValue - 5);

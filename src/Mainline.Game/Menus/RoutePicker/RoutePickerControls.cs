@@ -23,6 +23,7 @@ public static class RoutePickerControls
         Purchase(block, page);
         RoutePickerStates.Build(block, page);
         Hands(block, page);
+        page.Playbtn!.GetComponent<Button>()!.enabled = false;   // live once the page has read the stored hint flag
     }
 
     // A caption, the state and station shown, and the arrows either side.

@@ -35,6 +35,8 @@ public static class RoutePickerPage
         var focus = Focus(world, canvas, page, root);
         var follow = root.GetComponentInChildren<ScrollToFocus>(true);
         if (follow is not null) follow.Focus = focus;
+        var list = page.Listobj!.AddComponent<ListFocus>();
+        (list.Focus, list.Page) = (focus, page);
         return new Parts(page, map, focus);
     }
 
@@ -51,6 +53,7 @@ public static class RoutePickerPage
         var back = Button(bar, "Back", "← MENU", 20, Key, TopLeft, new(140, 46), new(16, -9), page.ShowMenu);
         layout.Add(back.GetComponent<RectTransform>()!, new(TopLeft, new(140, 46), new(16, -9)), new(TopLeft, new(140, 46), new(16, -62)));
         page.Backbutton = back.gameObject;
+        back.enabled = false;   // as on a first visit, until the page reads the stored hint flag
         var title = Label(bar, "Pickertitle", "CHOOSE YOUR ROUTE", 30, Gold, Top, new(440, 46), new(0, -9), bold: true);
         layout.Add(title.GetComponent<RectTransform>()!, new(Top, new(440, 46), new(0, -9)), new(Top, new(600, 46), new(0, -8)));
         var coins = Rect(bar, "Coinsbox", TopRight, new(230, 46), new(-176, -9));
@@ -62,6 +65,7 @@ public static class RoutePickerPage
         var store = Button(bar, "Store", "+ COINS", 18, Buy, TopRight, new(150, 46), new(-16, -9), page.ShowStorePage);
         layout.Add(store.GetComponent<RectTransform>()!, new(TopRight, new(150, 46), new(-16, -9)), new(TopRight, new(150, 46), new(-16, -62)));
         page.Storebutton = store.gameObject;
+        store.enabled = false;
     }
 
     // The map shows through a bare area (the map camera draws there), inside a thin frame.
