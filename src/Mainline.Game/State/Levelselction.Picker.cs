@@ -9,7 +9,7 @@ namespace Mainline.Game;
 /// </summary>
 public partial class Levelselction
 {
-    public const string ListDownTrigger = "Listdown", ListUpTrigger = "Listup";
+    public const string ListDownTrigger = "Listdown", ListUpTrigger = "Listup", NoPrice = "–";
 
     public List<GameObject> Soucestates = new(), DestinationStates = new();
     public List<Button> AllStatesbtns = new();
@@ -197,6 +197,7 @@ public partial class Levelselction
         bool runs = LevelLaunch.LevelForRoute(Startpointindex, Destinationpointindex) != 0;
         Norunnotice.SetShown(!runs);
         if (runs) return;
+        SetText(Pricetext, NoPrice);
         Buybtn.SetShown(false);
         Playbtn.SetShown(false);
     }

@@ -54,6 +54,20 @@ public sealed class RoutePickerStepsTests
         }
     }
 
+    [Fact]
+    public void The_pages_grid_offers_each_start_the_nine_others_and_rests_the_shuffle_on_a_route_a_train_runs()
+    {
+        var grid = RoutePickerGrid.Build();
+        Assert.Equal(100, grid.Count);
+        for (int start = 0; start < 10; start++)
+        {
+            var row = Enumerable.Range(0, 9).Select(slot => RouteSteps.Destination(grid, start, slot)).ToList();
+            Assert.Equal(Enumerable.Range(0, 10).Where(d => d != start), row.Order());
+            int settled = RouteSteps.Destination(grid, start, RouteSteps.SettleSlot(start));
+            Assert.True(LevelLaunch.LevelForRoute(start, settled) > 0, $"the shuffle from {start} rests on a route that runs");
+        }
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]

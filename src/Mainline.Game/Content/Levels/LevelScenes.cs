@@ -32,7 +32,7 @@ public static class LevelScenes
     {
         var route = LevelTable.Get(Handover(fallbackLevel));
         var root = new GameObject("Network");
-        var world = NetworkWorld.Build(root.transform);
+        var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(route.Start).Position);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
         var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions);

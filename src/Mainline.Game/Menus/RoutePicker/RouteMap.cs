@@ -11,8 +11,9 @@ namespace Mainline.Game;
 public static class RouteMap
 {
     public static readonly Vector3 Origin = new(0f, -20000f, 0f);
-    public const float LineWidth = 70f, RouteWidth = 190f, StationRadius = 150f, IconRadius = 300f, Margin = 500f;
-    private const float CameraHeight = 1000f;
+    public const float LineWidth = 70f, RouteWidth = 190f, StationRadius = 150f, IconRadius = 300f, Margin = 800f;
+    private const float CameraHeight = 1000f, LabelSize = 100f;
+    private const int WestLabelled = 6;
     private static readonly Color Land = new(0.86f, 0.8f, 0.62f), Shore = new(0.55f, 0.47f, 0.3f), Line = new(0.36f, 0.32f, 0.4f),
         Route = new(0.95f, 0.45f, 0.05f), Station = new(0.12f, 0.12f, 0.16f), StartColor = new(0.1f, 0.62f, 0.2f),
         EndColor = new(0.85f, 0.1f, 0.12f), Sea = new(0.36f, 0.6f, 0.78f), Ink = new(0.08f, 0.08f, 0.1f);
@@ -87,15 +88,18 @@ public static class RouteMap
         Make("Stations", root, b.ToMesh("Route picker stations"), material, 6f);
     }
 
+    // Names sit under their stations, but for the westernmost, whose name sits to its left, clear of its neighbours.
     private static void Label(Transform root, StationSite site)
     {
-        var go = new GameObject("Map " + site.Name, root, site.Position + new Vector3(0, 8f, -IconRadius * 1.2f)) { layer = GameLayers.MapOverlay };
+        bool west = site.Index == WestLabelled;
+        var offset = west ? new Vector3(-IconRadius * 1.3f, 8f, 0f) : new Vector3(0f, 8f, -IconRadius * 1.1f);
+        var go = new GameObject("Map " + site.Name, root, site.Position + offset) { layer = GameLayers.MapOverlay };
         go.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         var text = go.AddComponent<TextMesh>();
         text.text = site.Name;
-        text.anchor = TextAnchor.UpperCenter;
+        text.anchor = west ? TextAnchor.MiddleRight : TextAnchor.UpperCenter;
         text.fontSize = 40;
-        text.characterSize = 80f;
+        text.characterSize = LabelSize;
         text.color = Ink;
     }
 

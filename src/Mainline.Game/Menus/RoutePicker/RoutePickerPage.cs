@@ -28,6 +28,8 @@ public static class RoutePickerPage
         layout.Frame = frame;
         var page = root.AddComponent<Levelselction>();
         page._Menupageref = menu;
+        page.LevelIndexes = RoutePickerGrid.Build();
+        Backdrop(world, root);
         TopBar(frame, layout, page);
         var map = MapBlock(frame, layout, world, page);
         RoutePickerControls.Build(Block(frame, layout, "Picker", new(TopRight, new(620, 420), new(-20, -74)), new(Top, new(620, 420), new(0, -556))), page);
@@ -85,6 +87,19 @@ public static class RoutePickerPage
         page.Soucestates = map.Starts;
         page.DestinationStates = map.Ends;
         return map.Camera;
+    }
+
+    // A plain backdrop over the menu's world while the page is shown; the map camera draws over it.
+    private static void Backdrop(Transform world, GameObject root)
+    {
+        var go = new GameObject("Levelselection backdrop", world, Vector3.Zero);
+        go.SetActive(false);
+        var camera = go.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Night;
+        camera.cullingMask = 0;
+        camera.depth = 4f;
+        root.AddComponent<Enablenow>().Enableobj = go;
     }
 
     // The arrows, Enter and Escape for the page, live only while the page is open.
