@@ -6,7 +6,8 @@ namespace Mainline.Game;
 /// Drives the player's train through the player's own controls: the throttle slider, the brake button, the
 /// direction button and the turn slider, each only while the HUD offers it. It backs onto the coaches, takes
 /// the branch each junction's signboard shows, stops at every station stop on the way and dwells until the
-/// stop is complete, and runs at line speed in between. It never moves the train's bodies itself.
+/// stop is complete, waits short of another train that fouls the way until it has gone, and runs at line
+/// speed in between. It never moves the train's bodies itself.
 /// </summary>
 public class Autopilot : MonoBehaviour
 {
@@ -18,6 +19,8 @@ public class Autopilot : MonoBehaviour
     /// <summary>Inside this distance of an armed marker the train holds still and dwells (the stop counts under 20).</summary>
     public const float DwellDistance = 12f;
     private const float StandingSpeed = 0.3f, NotArmedSeconds = 1.5f, BufferMargin = 8f;
+    /// <summary>How far short of another train fouling the way the driver stands until it has gone.</summary>
+    public const float TrafficMargin = 25f;
 
     public UIcontrols? Hud;
     public DesktopControls? Keys;
@@ -85,7 +88,7 @@ public class Autopilot : MonoBehaviour
         }
         var next = _ahead.NextStop(_done, out float toNext);
         if (next is not null) SkipIfNotArmable(next, toNext, speed);
-        return MathF.Min(toNext, _ahead.WayEnds - BufferMargin);
+        return MathF.Min(toNext, MathF.Min(_ahead.WayEnds - BufferMargin, _ahead.DistanceToTraffic() - TrafficMargin));
     }
 
     // Standing at a stop that does not arm (it is on another track, or the train already stands inside it): drive on.

@@ -111,4 +111,24 @@ public sealed class RoutePickerSceneTests : IDisposable
         Assert.Equal(index, Levelselction.Startpointindex);
         Assert.True(page.IsShuffling);
     }
+
+    [Fact]
+    public void The_level_list_scrolls_to_keep_the_focused_level_in_view()
+    {
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene(MenupageScene.Name);
+        _host.Step(2);
+        Click("Play");
+        _host.StepSeconds(0.8f);
+        var focus = GameObject.FindObjectOfType<MenuFocus>()!;
+        var page = Levelselction.Obj!;
+        var view = page._Setlevelstatus!.transform.parent!.GetComponent<RectTransform>()!;
+        Key(KeyCode.DownArrow);
+        focus.focused = page._Setlevelstatus.Alllevelstatus[0].GetComponent<Button>();
+        for (int i = 0; i < 14; i++) Key(KeyCode.RightArrow);
+        Assert.Equal("Pickerlevel15", focus.focused!.gameObject.name);
+        var item = focus.focused.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(item.x >= view.screenRect.x - 1f && item.xMax <= view.screenRect.xMax + 1f, "the focused level is in view");
+        Assert.True(page._scrollbar!.value > 0f);
+    }
 }
