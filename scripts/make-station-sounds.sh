@@ -9,6 +9,7 @@
 #
 #   scripts/make-station-sounds.sh [NAME ...]
 set -euo pipefail
+export SOX_OPTS=-R   # repeatable: the same clips on every run
 cd "$(dirname "$0")/.."
 plan=src/Mainline.Game/Content/Network/NetworkPlan.cs
 mapfile -t middles < <(grep -o 'Stop("[A-Z ]*"' "$plan" | sed 's/^Stop("//; s/"$//')

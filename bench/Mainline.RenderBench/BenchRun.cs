@@ -33,7 +33,9 @@ internal sealed class BenchRun : IDisposable
         int scene = runtime.Scenes.IndexOf(name);
         if (scene < 0)
         {
-            error = $"no scene named '{name}'";
+            var names = new List<string>();
+            for (int i = 0; i < runtime.Scenes.Count; i++) names.Add(runtime.Scenes.NameOf(i));
+            error = $"no scene named '{name}'; registered scenes: {string.Join(", ", names)}";
             return null;
         }
         var window = GameWindow.Open(options, out error);
@@ -54,11 +56,13 @@ internal sealed class BenchRun : IDisposable
         _devices.Update(Runtime);
     }
 
-    /// <summary>The cameras and the canvas, as the game draws them.</summary>
+    /// <summary>The cameras and the canvas, as the game draws them: what moves in fixed steps drawn between its last two steps.</summary>
     public void Draw()
     {
+        Runtime.Interpolation.Apply(Runtime.Clock.interpolationFraction);
         Renderer.Render(World, Window.Width, Window.Height);
         DrawCanvas();
+        Runtime.Interpolation.Restore();
     }
 
     public void DrawCanvas() => _devices.DrawCanvas(Runtime, Window.Width, Window.Height);

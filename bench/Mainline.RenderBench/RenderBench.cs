@@ -25,11 +25,19 @@ internal static class RenderBench
         for (int i = 0; i < frames; i++)
         {
             GameFrame(run, game);
-            tape.Record(run.Renderer, run.World);
+            Record(run, tape);
             BareFrame(run, tape, bare);
         }
         Report(run, game, bare, tape, frames, allocated);
         return 0;
+    }
+
+    // The tape holds the poses the game drew: between the last two fixed steps.
+    private static void Record(BenchRun run, DrawTape tape)
+    {
+        run.Runtime.Interpolation.Apply(run.Runtime.Clock.interpolationFraction);
+        tape.Record(run.Renderer, run.World);
+        run.Runtime.Interpolation.Restore();
     }
 
     private static long Allocation(BenchRun run)

@@ -9,7 +9,7 @@ namespace Mainline.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine assets, made on first use and refreshed when the asset's version changes:
-/// meshes, materials (for the lit shader or the unlit one) and textures. Each entry notes the scene
+/// meshes, lit materials and textures. Each entry notes the scene
 /// generation it was last used in; <see cref="Sweep"/> frees what only older scenes used.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
@@ -24,14 +24,7 @@ internal sealed unsafe class GpuCache : IDisposable
     public int MeshCount => _meshes.Count;
     public int MaterialCount => _lit.Count;
 
-    public GpuCache(LitShader shader)
-    {
-        _shader = shader;
-        Unlit = Raylib.LoadMaterialDefault();
-    }
-
-    /// <summary>A material with Raylib's default (unlit, textured, tinted) shader, shared by sprites and text.</summary>
-    public RlMaterial Unlit { get; }
+    public GpuCache(LitShader shader) => _shader = shader;
 
     public GpuMesh Mesh(Mesh mesh)
     {
@@ -100,7 +93,6 @@ internal sealed unsafe class GpuCache : IDisposable
         _meshes.Clear();
         foreach (var (material, _) in _lit.Values) Free(material);
         _lit.Clear();
-        Raylib.MemFree(Unlit.Maps);
         TextureCache.Clear();
     }
 }

@@ -95,6 +95,8 @@ public sealed class SceneRenderer : IDisposable
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
+                var horizon = RlConvert.ToRaylib(world.settings.horizon);
+                Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, horizon.A);
                 Rlgl.ClearScreenBuffers();
                 Begin2D(w, h);
                 SkyDrawer.Draw(cam, world, w, h);

@@ -5,7 +5,8 @@ namespace Mainline.Desktop.Rendering;
 
 /// <summary>
 /// The sky a camera clears to: a vertical gradient from the sky colour overhead to the horizon colour at the
-/// horizon line (where the camera's level forward direction meets the screen), horizon colour below it.
+/// horizon line (where the camera's level forward direction meets the screen), over a clear to the horizon
+/// colour, which shows below it.
 /// </summary>
 internal static class SkyDrawer
 {
@@ -18,7 +19,6 @@ internal static class SkyDrawer
         float fromTop = HorizonFromTop(cam) * h;
         int split = (int)Math.Clamp(fromTop, 0f, h);
         if (split > 0) Raylib.DrawRectangleGradientV(0, 0, w, split, sky, horizon);
-        if (split < h) Raylib.DrawRectangle(0, split, w, h - split, horizon);
     }
 
     /// <summary>The horizon's height in the viewport as a fraction from the top (may fall outside 0..1).</summary>

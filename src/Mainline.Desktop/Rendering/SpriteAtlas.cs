@@ -13,7 +13,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048, MaxPicture = 512, Border = 2;
 
-    private readonly record struct Place(uint Page, Vector2 Offset, Vector2 Scale, uint Version);
+    private readonly record struct Place(int Page, int X, int Y, int Width, int Height, uint Version);
 
     private readonly List<(RlTexture texture, ShelfPacker packer)> _pages = new();
     private readonly Dictionary<EngineTexture, Place> _places = new(ReferenceEqualityComparer.Instance);
@@ -24,14 +24,15 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     public uint Get(EngineTexture texture, ref Vector2 uvMin, ref Vector2 uvMax)
     {
         if (!Fits(texture)) return TextureCache.Get(texture).Id;
-        if (!_places.TryGetValue(texture, out var place) || place.Version != texture.version)
-        {
-            place = Add(texture);
-            _places[texture] = place;
-        }
-        uvMin = place.Offset + uvMin * place.Scale;
-        uvMax = place.Offset + uvMax * place.Scale;
-        return place.Page;
+        if (!_places.TryGetValue(texture, out var place)) place = Add(texture);
+        else if (place.Version != texture.version)
+            place = place.Width == texture.width && place.Height == texture.height ? Upload(texture, place.Page, place.X, place.Y) : Add(texture);
+        _places[texture] = place;
+        var offset = new Vector2(place.X + Border, place.Y + Border) / PageSize;
+        var scale = new Vector2(texture.width, texture.height) / PageSize;
+        uvMin = offset + uvMin * scale;
+        uvMax = offset + uvMax * scale;
+        return _pages[place.Page].texture.Id;
     }
 
     private static bool Fits(EngineTexture t)
@@ -48,10 +49,16 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             page = _pages.Count - 1;
             _pages[page].packer.TryPlace(w, h, out x, out y);
         }
+        return Upload(texture, page, x, y);
+    }
+
+    // An edited picture of the same size goes back into its own place.
+    private Place Upload(EngineTexture texture, int page, int x, int y)
+    {
         byte[] pixels = Bordered(texture.GetRawTextureData(), texture.width, texture.height);
-        fixed (byte* p = pixels) Raylib.UpdateTextureRec(_pages[page].texture, new Rectangle(x, y, w, h), p);
-        return new Place(_pages[page].texture.Id, new Vector2(x + Border, y + Border) / PageSize,
-            new Vector2(texture.width, texture.height) / PageSize, texture.version);
+        var rect = new Rectangle(x, y, texture.width + 2 * Border, texture.height + 2 * Border);
+        fixed (byte* p = pixels) Raylib.UpdateTextureRec(_pages[page].texture, rect, p);
+        return new Place(page, x, y, texture.width, texture.height, texture.version);
     }
 
     /// <summary>RGBA rows with <see cref="Border"/> pixels of edge colour round them.</summary>

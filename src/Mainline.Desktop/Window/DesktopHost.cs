@@ -69,7 +69,7 @@ public sealed class DesktopHost
             if (last && _options.ScreenshotPath is string path && !Capture(path)) { Raylib.EndDrawing(); return 1; }
             Raylib.EndDrawing();
             draws += renderer.DrawCalls;
-            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (frames > StatsWarmUpFrames) times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (last) break;
         }
         if (times is not null) PrintStats(times, frames, draws);
@@ -78,8 +78,11 @@ public sealed class DesktopHost
 
     private const int StatsCapacity = 100_000;
 
+    /// <summary>Frames left out of the times: the first uploads of the scene to the GPU and the JIT's first passes.</summary>
+    private const int StatsWarmUpFrames = 60;
+
     private static void PrintStats(FrameStats times, int frames, long draws)
-        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms, " +
+        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms (after the first {StatsWarmUpFrames}), " +
                              $"{(frames == 0 ? 0 : draws / frames)} draw calls per frame");
 
     private static bool Capture(string path)

@@ -38,7 +38,7 @@ public sealed class DesktopOptions
           --level N           launch level N (1 to 90) as its button in the level list does
           --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
           --frames N          run N frames then exit
-          --stats             print frame times and draw calls when the run ends
+          --stats             print frame times (after the first 60) and draw calls when the run ends
           --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
                               unless OpenGL is a software renderer such as llvmpipe)
           --set-msaa MODE     store the multisampling choice for later runs: on, off or auto

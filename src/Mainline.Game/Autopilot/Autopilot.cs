@@ -6,7 +6,8 @@ namespace Mainline.Game;
 /// Drives the player's train through the player's own controls: the throttle slider, the brake button, the
 /// direction button and the turn slider, each only while the HUD offers it. It backs onto the coaches, takes
 /// the branch each junction's signboard shows, stops at every station stop on the way and dwells until the
-/// stop is complete, and runs at line speed in between. It never moves the train's bodies itself.
+/// stop is complete, waits short of another train that fouls the way until it has gone, and runs at line
+/// speed in between. It never moves the train's bodies itself.
 /// </summary>
 public class Autopilot : MonoBehaviour
 {
@@ -18,6 +19,8 @@ public class Autopilot : MonoBehaviour
     /// <summary>Inside this distance of an armed marker the train holds still and dwells (the stop counts under 20).</summary>
     public const float DwellDistance = 12f;
     private const float StandingSpeed = 0.3f, NotArmedSeconds = 1.5f, BufferMargin = 8f;
+    /// <summary>How far short of another train fouling the way the driver stands until it has gone.</summary>
+    public const float TrafficMargin = 25f;
 
     public UIcontrols? Hud;
     public DesktopControls? Keys;
@@ -62,10 +65,10 @@ public class Autopilot : MonoBehaviour
 
     private void Drive(Engine engine, RailCar loco)
     {
-        if (Engine.Isreverse) Keys!.Press("Reverse");
+        if (Engine.Isreverse) Keys!.Press(HudNames.Reverse);
         float speed = MathF.Abs(loco.speed);
         _ahead.Look(loco, Engine.Isreverse);
-        float toStop = DistanceToStop(speed);
+        float toStop = DistanceToStop(speed, loco.transform.position);
         float wanted = toStop > ApproachDistance ? LineSpeed : toStop > CreepDistance ? ApproachSpeed : CreepSpeed;
         Stopping = toStop <= BrakingDistance(speed, engine) + 1f;
         if (Stopping || speed > wanted + 3f) Brake();
@@ -73,22 +76,20 @@ public class Autopilot : MonoBehaviour
     }
 
     // Distance to where the train must stand: the armed marker, the next stop on the way, or short of the way's end.
-    private float DistanceToStop(float speed)
+    private float DistanceToStop(float speed, Vector3 locomotive)
     {
         var armed = CheckTrigger.Finishpointobj;
         if (armed.IsAlive() && !CheckTrigger.IsStationSkipped)
         {
-            float straight = Vector3.Distance(armed!.transform.position, _engineBodyPosition());
+            float straight = Vector3.Distance(armed!.transform.position, locomotive);
             if (straight < DwellDistance) return 0f;
             float along = _ahead.DistanceTo(armed.transform.position);
             if (!float.IsPositiveInfinity(along)) return along;
         }
         var next = _ahead.NextStop(_done, out float toNext);
         if (next is not null) SkipIfNotArmable(next, toNext, speed);
-        return MathF.Min(toNext, _ahead.WayEnds - BufferMargin);
+        return MathF.Min(toNext, MathF.Min(_ahead.WayEnds - BufferMargin, _ahead.DistanceToTraffic() - TrafficMargin));
     }
-
-    private static Vector3 _engineBodyPosition() => Engine.Obj!._Enginebodies[0].transform.position;
 
     // Standing at a stop that does not arm (it is on another track, or the train already stands inside it): drive on.
     private void SkipIfNotArmable(GameObject next, float toNext, float speed)
@@ -104,20 +105,38 @@ public class Autopilot : MonoBehaviour
         _standingAtStop = 0f;
     }
 
-    /// <summary>Distance the train needs to stand from <paramref name="speed"/> with the strong brake.</summary>
+    /// <summary>Distance the train needs to stand from <paramref name="speed"/> with the disk brake, with a
+    /// margin for the last coach, which the brake does not drag.</summary>
     public static float BrakingDistance(float speed, Engine engine)
     {
-        float dt = Time.fixedDeltaTime, drag = speed / 500f, v = speed, distance = 0f;
-        for (int i = 0; i < 2000 && v > StandingSpeed; i++)
-        {
-            drag = Mathx.Lerp(drag, BrakeDrag, dt * 0.2f);
-            v /= 1f + drag * dt;
-            distance += v * dt;
-        }
+        float dt = Time.fixedDeltaTime;
+        if (_brakingStep != dt) FillBrakingTable(dt);
+        float distance = _braking[Math.Clamp((int)(speed * BrakingTableSteps), 0, _braking.Length - 1)];
         return distance * (engine._Enginebodies.Count > 1 ? 1.25f : 1f);
     }
 
+    /// <summary>The disk brake's drag (the brake button sets it).</summary>
     private const float BrakeDrag = 75f;
+    private const int BrakingTableSteps = 4;
+    private static readonly float[] _braking = new float[(int)(LineSpeed * 2f) * BrakingTableSteps];
+    private static float _brakingStep;
+
+    // Braking distances by speed, stepped as the traction step brakes: the drag eases towards the brake's drag.
+    private static void FillBrakingTable(float dt)
+    {
+        _brakingStep = dt;
+        for (int k = 0; k < _braking.Length; k++)
+        {
+            float v = (k + 1f) / BrakingTableSteps, drag = v / 500f, distance = 0f;
+            for (int i = 0; i < 5000 && v > StandingSpeed; i++)
+            {
+                drag = Mathx.Lerp(drag, BrakeDrag, dt * 0.2f);
+                v /= 1f + drag * dt;
+                distance += v * dt;
+            }
+            _braking[k] = distance;
+        }
+    }
 
     // The throttle at which the train settles at that speed (drag speed / 500 against Speed x throttle / 10), a little more while below it.
     private static float ThrottleFor(float wanted, float speed)
@@ -135,7 +154,7 @@ public class Autopilot : MonoBehaviour
 
     private void Brake()
     {
-        if (Controlsdrag.Dragvalue > 0f || (Engine.Obj.IsAlive() && Engine.Obj!.Dragvaluefactor != (int)BrakeDrag)) Keys!.Press("Diskbrake");
+        if (Controlsdrag.Dragvalue > 0f || (Engine.Obj.IsAlive() && Engine.Obj!.Dragvaluefactor != (int)BrakeDrag)) Keys!.Press(HudNames.Diskbrake);
     }
 
     // The first route's tutorial waits for one input at a time (time may stand still meanwhile): give it as the

@@ -4,18 +4,23 @@ namespace Mainline.Game;
 
 /// <summary>
 /// What the driver sees down the line: the track ahead of the locomotive sampled every few units through the
-/// switches as they are set, the station stops that lie on it and where the way ends. Allocates nothing per
-/// call; the list of stops is refreshed now and then, since stations switch their stops on and off.
+/// switches as they are set, the station stops that lie on it, other trains that foul it and where the way
+/// ends. Allocates nothing per call; the lists of stops and of other trains' cars are refreshed now and then,
+/// since stations switch their stops on and off and other trains come and go.
 /// </summary>
 public sealed class TrackLookahead
 {
     public const float Step = 5f, Range = 400f;
     /// <summary>A stop marker this close (horizontally) to a sample lies on the way ahead.</summary>
     public const float OnTrackRadius = 8f;
+    /// <summary>Another train's car whose axis comes this close (horizontally) to the way ahead fouls it.</summary>
+    public const float FoulRadius = 4.6f;
+    private const float CarHalfLength = 6f;
     private const float RefreshSeconds = 1f;
 
     private readonly Vector3[] _samples = new Vector3[(int)(Range / Step)];
     private readonly List<GameObject> _stops = new();
+    private readonly List<GameObject> _traffic = new();
     private float _nextRefresh = float.NegativeInfinity;
     private int _count;
 
@@ -50,7 +55,7 @@ public sealed class TrackLookahead
     /// <summary>The nearest armable station stop on the way ahead that is not in <paramref name="done"/>.</summary>
     public GameObject? NextStop(HashSet<GameObject> done, out float distance)
     {
-        RefreshStops();
+        Refresh();
         GameObject? next = null;
         distance = float.PositiveInfinity;
         for (int i = 0; i < _stops.Count; i++)
@@ -70,11 +75,45 @@ public sealed class TrackLookahead
         return volume is not null && volume.enabled;
     }
 
-    private void RefreshStops()
+    /// <summary>Along-track distance to the first place where another train's car fouls the way ahead, or infinity.</summary>
+    public float DistanceToTraffic()
+    {
+        Refresh();
+        float nearest = float.PositiveInfinity;
+        for (int c = 0; c < _traffic.Count; c++)
+        {
+            var car = _traffic[c];
+            if (!car.IsAlive() || !car.activeInHierarchy) continue;
+            var t = car.transform;
+            Vector3 half = t.forward * CarHalfLength;
+            nearest = MathF.Min(nearest, MathF.Min(Fouls(t.position), MathF.Min(Fouls(t.position + half), Fouls(t.position - half))));
+        }
+        return nearest;
+    }
+
+    // Along-track distance to the first stretch of the way that passes within the foul radius of p.
+    private float Fouls(Vector3 p)
+    {
+        for (int i = 0; i + 1 < _count; i++)
+            if (FlatDistanceToSegment(p, _samples[i], _samples[i + 1]) < FoulRadius) return (i + 1) * Step;
+        return float.PositiveInfinity;
+    }
+
+    private static float FlatDistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        float t = Mathx.Clamp01(Vector2.Dot(ap, ab) / MathF.Max(ab.LengthSquared(), 1e-6f));
+        return (ap - ab * t).Length();
+    }
+
+    private void Refresh()
     {
         if (Time.time < _nextRefresh) return;
         _nextRefresh = Time.time + RefreshSeconds;
         _stops.Clear();
         _stops.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag));
+        _traffic.Clear();
+        _traffic.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.AITrainTag));
     }
 }

@@ -7,11 +7,12 @@ namespace Mainline.Game;
 /// The controls, the orbit camera and the route events advance <see cref="Count"/>.
 ///
 /// Each hold releases on the input it asks for, whatever the step count says: the turn hold (its
-/// <see cref="Turntext"/> up) on the junction slider pushed right, the brake holds (<see cref="Deaccelnow"/> up, time
-/// stopped) on the throttle pulled to the bottom or the brake, the shooting hold on any zombie's death or, with none left to
-/// shoot, on the fire button. Once its lesson is done the throttle stays in the player's hand (outside the turn
-/// hold), so a train braked anywhere, or stopped short of the last marker, can always drive on. Pause comes back once the camera step is done. A run that starts
-/// uncoupled is put in reverse to back onto the coaches, then faces forward and takes the throttle lesson again.
+/// <see cref="Turntext"/> up) on the junction slider pushed right, the brake holds (<see cref="Deaccelnow"/> up,
+/// time stopped) on the throttle pulled to the bottom or the brake, the shooting hold on any zombie's death or,
+/// with none left to shoot, on the fire button. Once its lesson is done the throttle stays in the player's hand
+/// (outside the turn hold), so a train braked anywhere, or stopped short of the last marker, can always drive on.
+/// Pause comes back once the camera step is done. A run that starts uncoupled is put in reverse to back onto the
+/// coaches, then faces forward and takes the throttle lesson again.
 /// </summary>
 public class Tutorial : MonoBehaviour
 {

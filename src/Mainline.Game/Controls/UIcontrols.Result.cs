@@ -50,7 +50,7 @@ public partial class UIcontrols
         if (RecordsProgress())
         {
             UnlockNextLevel();
-            RecordAndPay(Totalreward);
+            Progress.RecordFinish(LevelNumber, Starscollected, Totalreward);   // pays only when it raises the best stars
         }
         PlaySound(Levelcomplete);
         MuteStations();
@@ -95,14 +95,6 @@ public partial class UIcontrols
     private static void UnlockNextLevel()
     {
         if (LevelNumber < LastLevel && Levelselction.GetLevelStatus(LevelNumber + 1) != 1) Levelselction.SetLevelStatus(LevelNumber + 1);
-    }
-
-    // A finish pays only when it raises the level's best stars.
-    private void RecordAndPay(int reward)
-    {
-        if (Levelselction.GetLevelStarstatus(LevelNumber) >= Starscollected) return;
-        Levelselction.SetLevelStarsStatus(LevelNumber, Starscollected);
-        Progress.AddCoins(reward);
     }
 
     /// <summary>Opens the level-fail page and stops the train, unless the run is already decided.</summary>

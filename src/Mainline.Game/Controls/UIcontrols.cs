@@ -133,6 +133,8 @@ public partial class UIcontrols : MonoBehaviour
     public override void Start()
     {
         TakeInstances();
+        // Level 1 keeps pause for its tutorial to give back; played without one (launched by number), it has it at once.
+        if (LevelNumber == 1 && !_Tutorialobj.IsAlive()) Pausebtn.SetOn(true);
         _Fillamount.SetShown(false);
         _GotoNextStationobj.SetShown(false);
         _TargetReachedobj.SetShown(false);

@@ -3,98 +3,120 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// "Menupage": the plain menu scene. A title, the coin total and the 90 level buttons of the level list
-/// (locked, open, best stars), played with the mouse or the keyboard, and the loading screen that shows the
-/// route while a level's scene is built.
+/// "Menupage", the game's first scene: the main menu over a landscape that a train crosses, with music; the
+/// level list, the trains shop on its own display set, the coin store, the settings with the controls list,
+/// the question before quitting, and the loading screen that shows the route while a level's scene is built.
+/// Every page works with the mouse, and with the keyboard or a gamepad through <see cref="MenuFocus"/>.
 /// </summary>
 public static class MenupageScene
 {
     public const string Name = UIcontrols.MenuScene;
-    public const int Rows = 9;
+    public const int Rows = 9, Columns = 10;
     private static readonly Vector2 Cell = new(112f, 52f);
     private const float Gap = 6f, GridTop = -122f;
-    private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f), Night = new(0.07f, 0.09f, 0.13f);
+    private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f);
 
     public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
 
     public static void Build()
     {
         var root = new GameObject(Name);
-        // The menu comes first: it makes sure the stored keys exist before the level buttons read them.
-        var menu = new GameObject("Menupage", root.transform, Vector3.Zero).AddComponent<Menupage>();
-        menu.Buttonsound = ButtonSound(menu.gameObject);
-        Backdrop(root.transform);
         var canvas = MenuKit.Canvas("Menu canvas", root.transform);
-        MenuKit.Label(canvas, "Title", "MAINLINE", 46, Board, new Vector2(0f, 1f), new Vector2(420f, 60f), new Vector2(250f, -46f), bold: true);
-        MenuKit.Label(canvas, "Subtitle", "CHOOSE A LEVEL", 20, Color.white, new Vector2(0f, 1f), new Vector2(420f, 30f), new Vector2(250f, -92f));
-        MenuKit.Label(canvas, "Coinslabel", "COINS", 20, Color.white, new Vector2(1f, 1f), new Vector2(120f, 30f), new Vector2(-250f, -50f));
-        var coins = MenuKit.Label(canvas, "Coins", "", 30, Board, new Vector2(1f, 1f), new Vector2(200f, 40f), new Vector2(-110f, -50f), bold: true);
-        var result = MenuKit.Label(canvas, "Result", "", 20, Board, new Vector2(1f, 1f), new Vector2(400f, 30f), new Vector2(-210f, -92f));
-        MenuKit.Label(canvas, "Help", "Click a level, or choose one with the arrow keys and press Enter", 16, new Color(0.8f, 0.82f, 0.86f),
-            new Vector2(0.5f, 0f), new Vector2(900f, 26f), new Vector2(0f, 24f));
-        var list = LevelList(canvas, result);
-        var loading = Loading(canvas);
+        // The main menu comes first: it makes sure the stored keys exist before any page reads them.
+        var menu = MainMenuPage.Create(canvas);
+        var camera = MenuCamera(root.transform);
+        var (rumble, horn) = MenuBackdrop.Build(root.transform, camera);
+        Sounds(new GameObject("Menusounds", root.transform, Vector3.Zero), menu, rumble, horn);
+        var levels = RoutePickerPage.Build(canvas, root.transform, menu).Page;
+        menu.Levelselection = levels.gameObject;
+        var shop = ShopPage.Build(canvas, root.transform, menu, camera.gameObject);
+        shop._Levelselectionobj = levels;
+        var store = StorePageBuilder.Build(canvas, menu, shop);
+        store._Levelselectionref = levels;
+        var controls = ControlsPageBuilder.Build(canvas);
+        var settings = SettingsPageBuilder.Build(canvas, menu, controls);
+        var quit = QuitDialog.Build(canvas);
+        MainMenuPage.Build(menu, () => quit.SetActive(true));
+        var loadingCanvas = MenuKit.Canvas("Loading canvas", root.transform);
+        loadingCanvas.GetComponent<Canvas>()!.sortingOrder = 20;
+        var loading = LoadingPageBuilder.Build(loadingCanvas);
         menu.LoadinSet = loading.Page;
-        Catalogue(root.transform, menu, coins, loading, list);
+        Catalogue(levels, menu, loading);
+        var back = Keys(root.transform, canvas);
+        (back.Menu, back.Quitdialog, back.Controlspage, back.Settings, back.Shop, back.Store) = (menu, quit, controls, settings, shop, store);
+        // The level selection has keys of its own while it is shown.
+        levels.gameObject.AddComponent<Covers>().Covered = back.gameObject;
     }
 
-    // A short wooden click.
-    private static AudioSource ButtonSound(GameObject at)
-    {
-        var source = at.AddComponent<AudioSource>();
-        source.playOnAwake = false;
-        var click = Synth.Decay(Synth.Sum(Synth.Tone(Waveform.Sine, 1320f, 0.06f, 0.5f), Synth.Noise(NoiseColor.Pink, 0.06f, 3, 0.25f)), 0.012f);
-        source.clip = Synth.ToClip("Button", Synth.Normalize(Synth.BandPass(click, 1500f, 1.2f), 0.6f));
-        return source;
-    }
-
-    private static void Backdrop(Transform root)
+    private static Camera MenuCamera(Transform root)
     {
         var go = new GameObject("Main Camera", root, Vector3.Zero) { tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Night;
-        camera.cullingMask = 0;
+        camera.fieldOfView = 50f;
         go.AddComponent<AudioListener>();
+        return camera;
     }
 
-    private static LevelListPage LevelList(Transform canvas, Text result)
+    // The music, the two interface sounds and the passing train's, all muted together by the sound switch.
+    // They live apart from the main menu page, which is hidden while other pages are shown.
+    private static void Sounds(GameObject at, Menupage menu, AudioSource rumble, AudioSource horn)
     {
-        var grid = MenuKit.Element("Levels", canvas);
-        grid.AddComponent<RectTransform>().Stretch();
-        var frame = MenuKit.Element("Focusframe", grid.transform);
-        var frameRect = frame.AddComponent<RectTransform>();
-        frameRect.Place(new Vector2(0.5f, 1f), Cell + new Vector2(8f, 8f), Vector2.Zero);
-        frame.AddComponent<Image>().color = Color.white;
-        var group = grid.AddComponent<Setlevelvalues>();
-        for (int level = 1; level <= LevelLaunch.LastLevel; level++) group.Alllevelstatus.Add(LevelButton(grid.transform, level));
-        var page = grid.AddComponent<LevelListPage>();
-        page.Buttons = group;
-        page.Focusframe = frameRect;
-        page.Resulttext = result;
-        return page;
+        menu.Buttonsound = Source(at, Click(1320f, 3), AudioGroup.Effects);
+        menu.Selectionbuttonsound = Source(at, Click(880f, 5), AudioGroup.Effects);
+        menu.Bgsound = Source(at, MenuMusic.Clip, AudioGroup.Music);
+        menu.Bgsound.loop = true;
+        menu.Bgsound.volume = 0.6f;
+        (menu.Trainpassound1, menu.Trainpasssound2) = (rumble, horn);
+    }
+
+    private static AudioSource Source(GameObject at, AudioClip clip, AudioGroup group)
+    {
+        var source = at.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = clip;
+        source.group = group;
+        return source;
+    }
+
+    // A short wooden click.
+    private static AudioClip Click(float hz, int seed)
+    {
+        var click = Synth.Decay(Synth.Sum(Synth.Tone(Waveform.Sine, hz, 0.06f, 0.5f), Synth.Noise(NoiseColor.Pink, 0.06f, seed, 0.25f)), 0.012f);
+        return Synth.ToClip("Button" + hz, Synth.Normalize(Synth.BandPass(click, hz * 1.1f, 1.2f), 0.6f));
+    }
+
+    // Escape or B goes back a page; the arrows or the D-pad move the focus over the main canvas's buttons.
+    private static MenuBack Keys(Transform root, Transform canvas)
+    {
+        var keys = new GameObject("Menukeys", root, Vector3.Zero);
+        var back = keys.AddComponent<MenuBack>();
+        var focus = keys.AddComponent<MenuFocus>();
+        focus.canvases.Add(canvas.GetComponent<Canvas>()!);
+        focus.onBack.AddListener(back.Back);
+        return back;
     }
 
     /// <summary>Where a level's button sits: ten to a row, from the top left.</summary>
     public static Vector2 CellOffset(int level)
     {
-        int i = level - 1, column = i % LevelListPage.Columns, row = i / LevelListPage.Columns;
-        float width = LevelListPage.Columns * (Cell.X + Gap) - Gap;
+        int i = level - 1, column = i % Columns, row = i / Columns;
+        float width = Columns * (Cell.X + Gap) - Gap;
         return new Vector2(-width / 2f + Cell.X / 2f + column * (Cell.X + Gap), GridTop - Cell.Y / 2f - row * (Cell.Y + Gap));
     }
 
-    private static Levelstatus LevelButton(Transform grid, int level)
+    /// <summary>A level button: its number, best stars, route codes, lock and select marker.</summary>
+    public static Levelstatus LevelButton(Transform grid, int level)
     {
         var go = MenuKit.Element("Level" + level, grid);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), Cell, CellOffset(level));
         go.AddComponent<Image>().color = Panel;
         var button = go.AddComponent<Button>();
-        MenuKit.Label(go.transform, "Number", "", 15, Color.white, new Vector2(0.5f, 1f), new Vector2(Cell.X, 20f), new Vector2(0f, -12f), bold: true);
+        MenuKit.Label(go.transform, "Number", "", 15, Color.white, new Vector2(0.5f, 1f), new Vector2(Cell.X, 18f), new Vector2(0f, -3f), bold: true);
         for (int star = 0; star < 3; star++)
-            MenuKit.Label(go.transform, "Star" + (star + 1), "★", 14, Board, new Vector2(0.5f, 0f), new Vector2(16f, 16f), new Vector2((star - 1) * 16f, 9f));
+            MenuKit.Label(go.transform, "Star" + (star + 1), "★", 14, Board, new Vector2(0.5f, 0f), new Vector2(16f, 16f), new Vector2((star - 1) * 16f, 0.5f));
         var route = LevelTable.Get(level);
         MenuKit.Label(go.transform, "Route", StationCodes.Of(route.Start) + " → " + StationCodes.Of(route.Destination), 11,
-            new Color(0.78f, 0.82f, 0.88f), new Vector2(0.5f, 1f), new Vector2(Cell.X, 16f), new Vector2(0f, -28f));
+            new Color(0.78f, 0.82f, 0.88f), new Vector2(0.5f, 1f), new Vector2(Cell.X, 14f), new Vector2(0f, -21f));
         var locked = MenuKit.Element("Lock", go.transform);
         locked.AddComponent<RectTransform>().Stretch();
         locked.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
@@ -110,32 +132,12 @@ public static class MenupageScene
         return status;
     }
 
-    private readonly record struct LoadingPage(GameObject Page, Text Start, Text End, Text StartState, Text EndState);
-
-    private static LoadingPage Loading(Transform canvas)
+    private static void Catalogue(Levelselction levels, Menupage menu, LoadingPageBuilder.LoadingPage loading)
     {
-        var page = MenuKit.Element("Loading", canvas);
-        page.AddComponent<RectTransform>().Stretch();
-        page.AddComponent<Image>().color = Night;
-        var centre = new Vector2(0.5f, 0.5f);
-        MenuKit.Label(page.transform, "Loadingtext", "LOADING", 24, Color.white, centre, new Vector2(600f, 40f), new Vector2(0f, 120f));
-        var start = MenuKit.Label(page.transform, "Startstate", "", 40, Board, centre, new Vector2(1100f, 56f), new Vector2(0f, 50f), bold: true);
-        var startState = MenuKit.Label(page.transform, "StartstationState", "", 20, Color.white, centre, new Vector2(800f, 30f), new Vector2(0f, 10f));
-        MenuKit.Label(page.transform, "To", "TO", 20, Color.white, centre, new Vector2(200f, 30f), new Vector2(0f, -30f));
-        var end = MenuKit.Label(page.transform, "Endstate", "", 40, Board, centre, new Vector2(1100f, 56f), new Vector2(0f, -76f), bold: true);
-        var endState = MenuKit.Label(page.transform, "EndstationState", "", 20, Color.white, centre, new Vector2(800f, 30f), new Vector2(0f, -116f));
-        return new LoadingPage(page, start, end, startState, endState);
-    }
-
-    private static void Catalogue(Transform root, Menupage menu, Text coins, LoadingPage loading, LevelListPage list)
-    {
-        var levels = new GameObject("Levelselection", root, Vector3.Zero).AddComponent<Levelselction>();
         levels._Menupageref = menu;
-        levels.Availabelcashtext = coins;
         levels.Startstate = loading.Start;
         levels.Endstate = loading.End;
         levels.StartstationState = loading.StartState;
         levels.EndstationState = loading.EndState;
-        levels._Setlevelstatus = list.Buttons;
     }
 }

@@ -117,13 +117,17 @@ public static class LevelLaunch
 
     private static bool Load(string? scene)
     {
-        if (scene is null) return false;
-        if (Runtime.Current.Scenes.IndexOf(scene) < 0)
-        {
-            Debug.LogWarning($"The level scene '{scene}' is not in this build; nothing launched");
-            return false;
-        }
-        SceneManager.LoadScene(scene);
+        if (!InBuild(scene)) return false;
+        SceneManager.LoadScene(scene!);
         return true;
+    }
+
+    /// <summary>Whether <paramref name="scene"/> is a scene of this build; a missing one is logged.</summary>
+    public static bool InBuild(string? scene)
+    {
+        if (scene is null) return false;
+        if (Runtime.Current.Scenes.IndexOf(scene) >= 0) return true;
+        Debug.LogWarning($"The level scene '{scene}' is not in this build; nothing launched");
+        return false;
     }
 }

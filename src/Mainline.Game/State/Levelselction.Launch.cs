@@ -13,7 +13,7 @@ public partial class Levelselction
     // The hand-over values are written; the loading screen shows the route while the scene loads.
     private void Open(string? scene)
     {
-        if (scene is null) return;
+        if (!LevelLaunch.InBuild(scene)) return;
         var texts = LevelLaunch.Texts;
         SetText(Startstate, texts.Startstate);
         SetText(Endstate, texts.Endstate);
@@ -23,11 +23,11 @@ public partial class Levelselction
         var menu = Menu();
         if (!menu.IsAlive())
         {
-            SceneManager.LoadScene(scene);
+            SceneManager.LoadScene(scene!);
             return;
         }
         menu!.ButtonSoundNow();
-        menu.ShowLoadingThenOpen(scene);
+        menu.ShowLoadingThenOpen(scene!);
     }
 
     private Menupage? Menu() => _Menupageref.IsAlive() ? _Menupageref : Menupage.Obj;

@@ -27,17 +27,28 @@ public partial class Levelselction
         SetText(Startpointtext, At(Statnames, Startpointindex));
         SetText(Endpointext, At(Statnames, Destinationpointindex));
         CheckCash();
+        ShowRouteNotes();
     }
+
+    partial void ShowRouteNotes();
 
     /// <summary>Shows the stored coin total.</summary>
     public void CheckCash() => SetText(Availabelcashtext, Progress.Coins.ToString());
 
-    /// <summary>Buys the route shown when the coins cover its price; with too few coins nothing changes.</summary>
+    /// <summary>
+    /// Buys the route shown when the coins cover its price; with too few coins nothing changes and a short
+    /// notice says so. Waits for the destination shuffle to end; a route no level runs is not for sale.
+    /// </summary>
     public void PurchaseLevel()
     {
         int route = Destinationpointindex + Startpointindex * 10;
+        if (IsShuffling || LevelLaunch.LevelForRoute(Startpointindex, Destinationpointindex) == 0) return;
         if (Progress.TrySpend(RoutePrice(), edit => DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, route, '1'))) CheckLevelStatus();
-        else CheckCash();
+        else
+        {
+            CheckCash();
+            Flash(Nocoinsnotice);
+        }
         var menu = Menu();
         if (menu.IsAlive()) menu!.ButtonSoundNow();
     }

@@ -21,6 +21,7 @@ public partial class Levelselction : MonoBehaviour
         Tempdestinationindex = 1;
         Rewardvalue = 0;
         indexvalue = 0;
+        Targettimervalue = 180;
     }
 
     /// <summary>Price of level n at entry n - 1.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Mainline.Engine;
 
 namespace Mainline.Game;
@@ -73,6 +72,7 @@ public partial class Menupage : MonoBehaviour
 
     public void MenupageOpen()
     {
+        if (!gameObject.activeSelf) SettoInitialpos();
         gameObject.SetActive(true);
         foreach (var element in Allobjs)
             if (element.IsAlive()) element.transform.TweenLocalMoveYFrom(SlideDistance, SlideSeconds).SetEase(Ease.Linear);
@@ -126,10 +126,15 @@ public partial class Menupage : MonoBehaviour
         foreach (var element in Allobjs) ypos.Add(element.IsAlive() ? element.transform.localPosition : Vector3.Zero);
     }
 
+    /// <summary>Puts every sliding element back at its resting place, ending any slide still under way.</summary>
     public void SettoInitialpos()
     {
         for (int i = 0; i < Allobjs.Count && i < ypos.Count; i++)
-            if (Allobjs[i].IsAlive()) Allobjs[i].transform.localPosition = ypos[i];
+        {
+            if (!Allobjs[i].IsAlive()) continue;
+            Tweens.Kill(Allobjs[i].transform);
+            Allobjs[i].transform.localPosition = ypos[i];
+        }
     }
 
     /// <summary>Mutes or unmutes the five menu sources at once.</summary>
@@ -158,17 +163,22 @@ public partial class Menupage : MonoBehaviour
     public void Showachievements() { }
     public void Showleaderboard() { }
 
-    /// <summary>Shows the loading screen for a frame, so the player sees the route, then loads <paramref name="scene"/>.</summary>
+    /// <summary>How long the loading screen shows the route before the level's scene is built.</summary>
+    public const float LoadingShowSeconds = 0.02f;
+
+    [NonSerialized] private string _sceneToOpen = "";
+
+    /// <summary>
+    /// Shows the loading screen, so the player sees the route, then loads <paramref name="scene"/>. Scheduled by
+    /// name, so it also runs while the main menu itself is hidden behind another page.
+    /// </summary>
     public void ShowLoadingThenOpen(string scene)
     {
         LoadinSet.SetShown(true);
-        if (isActiveAndEnabled && gameObject.activeInHierarchy) StartCoroutine(OpenNextFrame(scene));
-        else SceneManager.LoadScene(scene);
+        _sceneToOpen = scene;
+        CancelInvoke(nameof(OpenScene));
+        Invoke(nameof(OpenScene), LoadingShowSeconds);
     }
 
-    private static IEnumerator OpenNextFrame(string scene)
-    {
-        yield return null;
-        SceneManager.LoadScene(scene);
-    }
+    public void OpenScene() => SceneManager.LoadScene(_sceneToOpen);
 }

@@ -16,8 +16,29 @@ public static class Progress
     public static void AddCoins(int amount)
     {
         if (amount <= 0) return;
-        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, coins => (int)Math.Min(int.MaxValue, (long)Math.Max(0, coins) + amount), 0);
+        PlayerPrefs.UpdateInt(Upgradepage.TotalCash, coins => Added(coins, amount), 0);
     }
+
+    /// <summary>
+    /// A finished level: when <paramref name="stars"/> (1 to 9) beat the level's stored best, stores them and pays
+    /// <paramref name="reward"/> as one change of the stored state, so a star improvement is paid once even when
+    /// two copies finish the level at once. False (nothing written) when the stars do not beat the best.
+    /// </summary>
+    public static bool RecordFinish(int level, int stars, int reward)
+    {
+        if (stars is < 1 or > 9) return false;
+        int index = level - 1;
+        return PlayerPrefs.Apply(edit =>
+        {
+            string best = edit.GetString(Upgradepage.Levelsstarsunlocked);
+            if ((uint)index >= (uint)best.Length || (best[index] is >= '0' and <= '9' ? best[index] - '0' : 0) >= stars) return false;
+            DigitStrings.Write(edit, Upgradepage.Levelsstarsunlocked, index, (char)('0' + stars));
+            edit.SetInt(Upgradepage.TotalCash, Added(edit.GetInt(Upgradepage.TotalCash), Math.Max(0, reward)));
+            return true;
+        });
+    }
+
+    private static int Added(int coins, int amount) => (int)Math.Min(int.MaxValue, (long)Math.Max(0, coins) + amount);
 
     /// <summary>
     /// Takes <paramref name="price"/> coins when the total holds at least that many, together with

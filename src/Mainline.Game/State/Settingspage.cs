@@ -45,6 +45,8 @@ public class Settingspage : MonoBehaviour
 
     public void Disableit()
     {
+        // A slide still finishing must not move the page off its place after it is put back.
+        Tweens.Kill(transform);
         transform.localPosition = Vector3.Zero;
         gameObject.SetActive(false);
     }

@@ -94,8 +94,10 @@ public partial class Upgradepage
         UIcontrols.Engineselected = Currenttrainnum + 1;
     }
 
+    /// <summary>Back to the main menu; the shop camera goes off with the shop so the menu's view shows again.</summary>
     public void ShowMenu()
     {
+        _Upgradecam.SetOn(false);
         if (Menupage.Obj.IsAlive()) Menupage.Obj.Invoke(nameof(Menupage.MenupageOpen), SlideSeconds);
         transform.TweenLocalMoveX(SlideFromX, SlideSeconds).SetEase(Ease.Linear);
         Invoke(nameof(Disableit), SlideSeconds);
@@ -117,6 +119,8 @@ public partial class Upgradepage
 
     public void Disableit()
     {
+        // A slide still finishing must not move the page off its place after it is put back.
+        Tweens.Kill(transform);
         transform.localPosition = Vector3.Zero;
         gameObject.SetActive(false);
     }

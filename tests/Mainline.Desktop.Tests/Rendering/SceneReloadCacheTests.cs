@@ -11,7 +11,8 @@ using Texture2D = Mainline.Engine.Texture2D;
 
 namespace Mainline.Desktop.Tests.Rendering;
 
-public sealed class SceneReloadCacheTests
+[Collection(SharedWindowCollection.Name)]
+public sealed class SceneReloadCacheTests(SharedWindow shared)
 {
     // Every build makes new assets, as a level scene does: meshes, materials, textures, sprites, texts, canvas images.
     private static void Scene()
@@ -55,9 +56,7 @@ public sealed class SceneReloadCacheTests
     [DisplayFact]
     public void ReloadingASceneFreesWhatThePreviousOneUploaded()
     {
-        var options = DesktopOptions.Parse(["--no-msaa", "--width", "320", "--height", "200"], out _)!;
-        using var window = GameWindow.Open(options, out var error);
-        Assert.True(window is not null, error);
+        var window = shared.Window;
         using var renderer = new SceneRenderer();
         var runtime = Runtime.Reset();
         runtime.Scenes.Register("Reload", Scene);
@@ -70,7 +69,7 @@ public sealed class SceneReloadCacheTests
             {
                 runtime.Frame(1f / 60f);
                 Raylib.BeginDrawing();
-                renderer.Render(runtime.GetSystem<RenderWorld>(), window!.Width, window.Height);
+                renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
                 CanvasDrawer.Draw(runtime, window.Width, window.Height, fonts);
                 Raylib.EndDrawing();
             }

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Mainline.Desktop.Rendering;
 
 namespace Mainline.Desktop.Tests.Rendering;
 
-public sealed class SpriteAtlasTests
+[Collection(SharedWindowCollection.Name)]
+public sealed class SpriteAtlasTests(SharedWindow shared)
 {
     [Fact]
     public void ShelvesFillLeftToRightThenStartAboveAndRefuseWhenFull()
@@ -16,6 +18,28 @@ public sealed class SpriteAtlasTests
         Assert.Equal((0, 30), (x, y));                  // the first shelf is as tall as its tallest picture
         Assert.False(packer.TryPlace(60, 30, out _, out _));
         Assert.False(packer.TryPlace(101, 1, out _, out _));
+    }
+
+    [DisplayFact]
+    public void AnEditedPictureKeepsItsPlaceAndALargeOneKeepsItsOwnTexture()
+    {
+        _ = shared.Window;
+        using var atlas = new SpriteAtlas();
+        var picture = new Mainline.Engine.Texture2D(400, 300);
+        Vector2 lo = Vector2.Zero, hi = Vector2.One;
+        uint page = atlas.Get(picture, ref lo, ref hi);
+        for (int i = 0; i < 100; i++)
+        {
+            picture.Apply();
+            Vector2 l = Vector2.Zero, h = Vector2.One;
+            Assert.Equal(page, atlas.Get(picture, ref l, ref h));
+            Assert.Equal((lo, hi), (l, h));
+        }
+        Assert.Equal(1, atlas.PageCount);
+        Vector2 a = Vector2.Zero, b = Vector2.One;
+        atlas.Get(new Mainline.Engine.Texture2D(SpriteAtlas.MaxPicture + 1, 8), ref a, ref b);
+        Assert.Equal((Vector2.Zero, Vector2.One), (a, b));
+        TextureCache.Clear();
     }
 
     [Fact]

@@ -81,4 +81,21 @@ public sealed class LevelSceneTests : IDisposable
         var active = All<Collider>().Where(c => c.gameObject.activeInHierarchy).Where(c => c.gameObject.CompareTag(CheckTrigger.ObstacleTag) || c.gameObject.CompareTag(CheckTrigger.AITrainTag));
         Assert.True(active.Count() >= route.Hazards.Count);
     }
+
+    [Fact]
+    public void The_route_map_frames_the_whole_network_at_its_widest_and_a_station_at_its_closest()
+    {
+        Open(3);
+        var limits = Camfollow.Obj!.Maplimits;
+        var map = Camfollow.Obj.Mapcamera!;
+        Assert.Equal(limits.MaxSize, map.orthographicSize);
+        foreach (var s in NetworkPlan.Stations)
+        {
+            // Looking down with +x up the screen: the half-size spans x, the aspect-widened half-size spans z.
+            Assert.InRange(s.Position.X, map.transform.position.X - limits.MaxSize, map.transform.position.X + limits.MaxSize);
+            Assert.InRange(s.Position.Z, map.transform.position.Z - limits.MaxSize * 16f / 9f, map.transform.position.Z + limits.MaxSize * 16f / 9f);
+            Assert.True(limits.Holds(new Vector3(s.Position.X, 0, s.Position.Z), limits.MinSize), s.Name + " cannot be centred");
+        }
+        Assert.InRange(limits.MinSize, StationBuilder.MainHalf, StationBuilder.MainHalf * 6f);
+    }
 }

@@ -48,6 +48,6 @@ public sealed class ShowcaseTests : IDisposable
         Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
         Assert.Equal(1, SceneManager.GetActiveScene()!.buildIndex);
         Assert.Equal(1f, Time.timeScale);
-        Assert.True(Application.escapeQuits);    // and quits again on the top screen
+        Assert.False(Application.escapeQuits);   // the menu asks before quitting
     }
 }

@@ -79,6 +79,15 @@ public class HudTapTests
     }
 
     [Fact]
+    public void Level_one_played_without_its_tutorial_can_pause()
+    {
+        using var s = new HudScene(level: 1);
+        Assert.True(s.Ui.Pausebtn!.enabled);
+        s.Tap(HudNames.Pause);
+        Assert.True(s.Ui.IsPaused);
+    }
+
+    [Fact]
     public void Horn_map_and_zoom_taps_reach_their_objects_by_name()
     {
         using var s = new HudScene(rig: true);
@@ -120,5 +129,21 @@ public class HudTapTests
         Assert.True(s.Ui.Levelfail!.activeSelf);
         Assert.True(Menupage.IsLevelfail);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    public static TheoryData<string> TapNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var field in typeof(HudNames).GetFields()) names.Add((string)field.GetRawConstantValue()!);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(TapNames))]
+    public void Every_tap_name_is_a_collider_the_keys_can_press(string name)
+    {
+        using var s = new HudScene(options: new HudOptions { ZombieMode = true });
+        var colliders = s.Ui.GetComponentsInChildren<Collider>(true);
+        Assert.Contains(colliders, c => c.name == name);
     }
 }

@@ -24,6 +24,8 @@ public sealed class LevelRoundTripTests : IDisposable
         _host.Step(3);
         Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
         var hud = UIcontrols.Obj!;
+        Assert.Equal(LevelTable.Get(3).Targetseconds, hud.Targetseconds);
+        Assert.All(AllstationsContainer.Obj!._Allstationanouncements, a => Assert.NotNull(a!._Allaudiosources[0]!.clip));
 
         hud.Totalstops = LevelTable.Get(3).LevelTarget;
         hud.ShowLevelcomplete();
@@ -32,12 +34,15 @@ public sealed class LevelRoundTripTests : IDisposable
         _host.Step(3);
 
         Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        // Back from a level the menu opens on the trains shop; driving on goes to the level list.
+        _host.StepSeconds(0.6f);
+        Assert.True(Upgradepage.Obj!.gameObject.activeSelf);
+        Upgradepage.Obj.GotoIngame();
+        _host.StepSeconds(0.6f);
         Assert.Equal(1000 + paid, Progress.Coins);
         Assert.Equal(3, Levelselction.GetLevelStarstatus(3));
-        var next = GameObject.Find("Level4")!.GetComponent<Levelstatus>()!;
+        var next = GameObject.Find("Pickerlevel4")!.GetComponent<Levelstatus>()!;
         Assert.Equal("LEVEL 4", next._levelnumbertext!.text);
-        Assert.Equal("LEVEL 3 COMPLETE", GameObject.Find("Result")!.GetComponent<Text>()!.text);
-        Assert.Equal((1000 + paid).ToString(), GameObject.Find("Coins")!.GetComponent<Text>()!.text);
-        Assert.Equal(3, GameObject.Find("Levels")!.GetComponent<LevelListPage>()!.Focus);
+        Assert.Equal((1000 + paid).ToString(), GameObject.Find("Coinstotal")!.GetComponent<Text>()!.text);
     }
 }

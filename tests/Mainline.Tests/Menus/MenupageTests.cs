@@ -27,16 +27,19 @@ public sealed class MenupageTests : IDisposable
         _prefs.Dispose();
     }
 
-    private Levelstatus Button(int level) => GameObject.Find("Level" + level)!.GetComponent<Levelstatus>()!;
+    private Levelstatus Button(int level) => GameObject.Find("Pickerlevel" + level)!.GetComponent<Levelstatus>()!;
 
     private string Label(int level) => Button(level)._levelnumbertext!.text;
 
     private int StarsShown(int level) => Button(level).Allstars.Count(s => s!.activeSelf);
 
+    // The level list is the page that PLAY opens from the main menu.
     private void OpenMenu()
     {
         _host.LoadScene(MenupageScene.Name);
         _host.Step(2);
+        Menupage.Obj!.ShowLevelSelection();
+        _host.StepSeconds(0.6f);
     }
 
     private void Click(int level)
@@ -67,7 +70,7 @@ public sealed class MenupageTests : IDisposable
             Assert.Equal(0, StarsShown(level));
             Assert.True(Button(level).lockimage!.activeSelf);
         });
-        Assert.Equal("1000", GameObject.Find("Coins")!.GetComponent<Text>()!.text);
+        Assert.Equal("1000", GameObject.Find("Coinstotal")!.GetComponent<Text>()!.text);
     }
 
     [Fact]
@@ -105,28 +108,5 @@ public sealed class MenupageTests : IDisposable
         Click(5);
         Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
         Assert.Equal(0, Levelselction.Selectedlevlenumber);
-    }
-
-    [Fact]
-    public void The_focus_starts_on_the_first_open_level_without_stars_and_the_keyboard_plays_the_focused_one()
-    {
-        Levelselction.Initializedata();
-        Levelselction.SetLevelStatus(12);
-        Levelselction.SetLevelStarsStatus(1, 3);
-        OpenMenu();
-        var page = GameObject.Find("Levels")!.GetComponent<LevelListPage>()!;
-        Assert.Equal(11, page.Focus);
-        _input.TapKey(KeyCode.UpArrow);
-        _host.Step();
-        Assert.Equal(1, page.Focus);
-        _input.TapKey(KeyCode.Return);       // level 2 is locked
-        _host.Step(4);
-        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
-        _input.TapKey(KeyCode.DownArrow);
-        _host.Step();
-        _input.TapKey(KeyCode.Return);
-        _host.Step(4);
-        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
-        Assert.Equal(12, UIcontrols.LevelNumber);
     }
 }

@@ -249,4 +249,21 @@ public sealed class ShopTests : IDisposable
         _settings.Mutenow();
         Assert.All(_menuSounds, s => Assert.False(s.mute));
     }
+
+    [Fact]
+    public void Back_from_the_shop_brings_the_main_menu_back_and_the_menu_camera()
+    {
+        _menu.ShowUpgradepage();
+        _host.StepSeconds(0.6f);
+        Assert.False(_menu.gameObject.activeSelf);
+        Assert.True(_shop.gameObject.activeSelf);
+
+        _shop.ShowMenu();
+        _host.StepSeconds(0.5f);
+
+        Assert.True(_menu.gameObject.activeSelf);
+        Assert.False(_shop.gameObject.activeSelf);
+        Assert.True(_shop.Menucam!.activeSelf);
+        Assert.False(_shopCamera.enabled);
+    }
 }

@@ -91,6 +91,33 @@ public sealed class RoutePurchaseTests : IDisposable
         Assert.Equal(6000, Levelselction.Rewardvalue);
     }
 
+    [Theory]
+    [InlineData(0, 2, true, 2)]
+    [InlineData(2, 3, true, 3)]
+    [InlineData(3, 3, false, 3)]
+    [InlineData(3, 1, false, 3)]
+    [InlineData(0, 0, false, 0)]
+    public void A_finish_stores_its_stars_and_pays_only_when_it_beats_the_best(int best, int stars, bool paid, int kept)
+    {
+        Levelselction.SetLevelStarsStatus(7, best);
+        Assert.Equal(paid, Progress.RecordFinish(7, stars, 5000));
+        Assert.Equal(kept, Levelselction.GetLevelStarstatus(7));
+        Assert.Equal(paid ? 6000 : 1000, Progress.Coins);
+    }
+
+    [Fact]
+    public void A_launch_into_a_scene_the_build_lacks_leaves_the_menu_without_a_loading_screen()
+    {
+        var loading = new GameObject("Loading");
+        loading.SetActive(false);
+        Menupage.Obj!.LoadinSet = loading;
+        Levelselction.Selectedlevlenumber = 4;
+        _levels.Playbuttonclicked();
+        _host.Step(3);
+        Assert.False(loading.activeSelf);
+        Assert.Null(SceneManager.GetActiveScene());
+    }
+
     [Fact]
     public void Coins_saturate_instead_of_overflowing()
     {

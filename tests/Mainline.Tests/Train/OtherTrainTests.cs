@@ -61,4 +61,33 @@ public sealed class OtherTrainTests : IDisposable
         _host.StepSeconds(3.1f);
         Assert.False(_train.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scenery_train_plays_its_passing_sound_at_its_trigger_following_mute_and_restarts_every_45_s(bool mute)
+    {
+        Settingspage.isMute = mute;
+        Trainpassound pass = null!;
+        _host.Build(() =>
+        {
+            var go = new GameObject("SceneryTrain");
+            pass = go.AddComponent<Trainpassound>();
+            pass.Passsoundsource = go.AddComponent<AudioSource>();
+            pass.Passsoundsource.playOnAwake = false;
+            pass.Passsoundsource.clip = AudioClip.Create("pass", 44100, 1, 44100);
+            pass._Thisanimator = go.AddComponent<Animator>();
+        });
+        _host.Step();
+        pass._Thisanimator!.SetTrigger("Moving");
+
+        pass.OnTriggerEnter(new GameObject("Somethingelse").AddComponent<BoxCollider>());
+        Assert.False(pass.Passsoundsource!.isPlaying);
+        pass.OnTriggerEnter(new GameObject(Trainpassound.SoundTriggerName).AddComponent<BoxCollider>());
+        Assert.True(pass.Passsoundsource.isPlaying);
+        Assert.Equal(mute, pass.Passsoundsource.mute);
+
+        _host.StepSeconds(45.1f);
+        Assert.False(pass._Thisanimator.IsTriggerSet("Moving"));
+    }
 }

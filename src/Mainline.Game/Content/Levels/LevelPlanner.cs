@@ -20,8 +20,8 @@ public static class LevelPlanner
         {
             foreach (var (point, index) in leg.Waypoints())
             {
+                if (point.IsLoop) loops.Add((leg, index));
                 if (point.Kind == WayKind.Middle) stops.Add(point.Name);
-                else if (point.IsLoop) loops.Add((leg, index));
             }
             stops.Add(NetworkPlan.Station(leg.Arrival.Station).Name);
         }

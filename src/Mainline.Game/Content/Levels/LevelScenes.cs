@@ -32,7 +32,7 @@ public static class LevelScenes
     {
         var route = LevelTable.Get(Handover(fallbackLevel));
         var root = new GameObject("Network");
-        var world = NetworkWorld.Build(root.transform);
+        var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(route.Start).Position);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
         var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions);
@@ -47,6 +47,7 @@ public static class LevelScenes
         // Nothing is drawn beyond the fog, where it could not be seen.
         rig.GetComponent<Camera>()!.farClipPlane = RenderSettings.fogEndDistance + FogMargin;
         if (rig.Mapcamera.IsAlive()) rig.Mapcamera.cullingMask = GameLayers.MapOverlayMask;
+        rig.Maplimits = NetworkMap.Limits();
         PlaceTrain(start);
         var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
         if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);

@@ -12,7 +12,7 @@ namespace Mainline.Game;
 public static class OtherTrainBuilder
 {
     public const int Cars = 4;
-    public const float StartDistance = 520f, CarLength = 14f;
+    public const float StartDistance = 520f, CarLength = 14f, SwitchClearance = 100f;
 
     public static GameObject Build(Transform layout, JunctionSite junction)
     {
@@ -27,7 +27,9 @@ public static class OtherTrainBuilder
         var train = root.AddComponent<AItrain>();
         train._Thisanim = animator;
         Vector3 ground = new(0, NetworkTrack.RailY, 0);
-        run.From = far - ground;
+        // Clear of the loop's curves at both switches, where the loop track runs close beside the main one.
+        Vector3 towards = Vector3.Normalize(near - far);
+        run.From = far + towards * SwitchClearance - ground;
         run.To = near - ground;
         var mesh = HazardBuilder.Wagons(1);
         for (int i = 0; i < Cars; i++)

@@ -16,8 +16,12 @@ public readonly record struct StraightStretch(int Waypoint, Vector3 Centre, Vect
 /// </summary>
 public sealed class LinePath
 {
-    public const float Lead = 150f, Margin = 170f, CurveRadius = 700f;
-    public const float StationHalf = 200f, LoopHalf = 260f;
+    public const float Lead = 100f, Margin = 120f, CurveRadius = 700f, MinRadius = 300f, MinTangent = 2f;
+    /// <summary>How far from a line's ends its first and last bends must lie.</summary>
+    public const float EndClearance = (Lead + Margin) * 1.6f;
+    /// <summary>How far beyond a station's or loop's straight the next bend must lie.</summary>
+    public const float BendClearance = 150f;
+    public const float StationHalf = 200f, MiddleHalf = 140f, LoopHalf = 240f;
     private const float MinTurnDegrees = 0.3f;
 
     private readonly List<Vector3> _points = new();
@@ -32,20 +36,38 @@ public sealed class LinePath
     {
         Add(start, false);
         Add(start + Flat(startDirection) * (Lead + Margin), true);
+        Vector3? lastStraight = null;
+        float lastHalf = 0f;
         for (int i = 0; i < way.Count; i++)
         {
             var w = way[i];
-            if (w.Kind == WayKind.Bend) { Add(w.Position, false); continue; }
+            if (w.Kind == WayKind.Bend)
+            {
+                // A bend too near either end, or within a station's or loop's straight, would fold the way back.
+                bool clear = FlatLength(w.Position - start) > EndClearance && FlatLength(w.Position - end) > EndClearance
+                    && (lastStraight is not { } c || FlatLength(w.Position - c) > lastHalf + BendClearance);
+                if (clear) Add(w.Position, false);
+                continue;
+            }
+            float half = LineFit.Half(w);
+            while (_points.Count > 2 && !_protected[^1] && FlatLength(_points[^1] - w.Position) < half + BendClearance) RemoveLast();
             Vector3 next = i + 1 < way.Count ? way[i + 1].Position : end - Flat(endDirection) * (Lead + Margin);
-            Vector3 c = Flat(next - _points[^1]);
-            float half = (w.Kind == WayKind.Middle ? StationHalf : LoopHalf) + Margin;
-            Add(w.Position - c * half, false);
-            Add(w.Position + c * half, true);
-            Stretches.Add(new StraightStretch(i, w.Position, c));
+            Vector3 dir = Flat(next - _points[^1]);
+            Add(w.Position - dir * half, false);
+            Add(w.Position + dir * half, true);
+            Stretches.Add(new StraightStretch(i, w.Position, dir));
+            lastStraight = w.Position;
+            lastHalf = half;
         }
         Add(end - Flat(endDirection) * (Lead + Margin), false);
         Add(end, true);
         Round();
+    }
+
+    private void RemoveLast()
+    {
+        _points.RemoveAt(_points.Count - 1);
+        _protected.RemoveAt(_protected.Count - 1);
     }
 
     private void Add(Vector3 p, bool protectedLeg)
@@ -57,6 +79,7 @@ public sealed class LinePath
     // _protected[k] says whether the leg from point k-1 to point k must stay straight.
     private void Round()
     {
+        Simplify();
         Vector3 current = _points[0];
         for (int k = 1; k < _points.Count - 1; k++)
         {
@@ -66,12 +89,42 @@ public sealed class LinePath
             if (turn < MinTurnDegrees * MathF.PI / 180f) continue;
             float tan = MathF.Tan(turn * 0.5f);
             float t = MathF.Min(CurveRadius * tan, MathF.Min(Cap(k, into), Cap(k + 1, outOf)));
+            if (t < MinTangent) continue;
             Vector3 t1 = p - into * (t / FlatLength(into)), t2 = p + outOf * (t / FlatLength(outOf));
             Straight(current, t1);
             Pieces.Add(new PathPiece(t1, t2, u));
             current = t2;
         }
         Straight(current, _points[^1]);
+    }
+
+    // Drops bends (never the ends of a straight that must stay) until every corner rounds with a curve of at
+    // least MinRadius: a bend too near another would otherwise need a curve a train could not take.
+    private void Simplify()
+    {
+        for (bool changed = true; changed;)
+        {
+            changed = false;
+            for (int k = 1; k < _points.Count - 1 && !changed; k++)
+            {
+                if (AchievableRadius(k) >= MinRadius) continue;
+                int drop = Removable(k) ? k : Removable(k - 1) ? k - 1 : Removable(k + 1) ? k + 1 : -1;
+                if (drop < 0) continue;
+                _points.RemoveAt(drop);
+                _protected.RemoveAt(drop);
+                changed = true;
+            }
+        }
+    }
+
+    private bool Removable(int k) => k > 0 && k < _points.Count - 1 && !_protected[k] && !_protected[k + 1];
+
+    private float AchievableRadius(int k)
+    {
+        Vector3 into = _points[k] - _points[k - 1], outOf = _points[k + 1] - _points[k];
+        float turn = MathF.Acos(Math.Clamp(Vector3.Dot(Flat(into), Flat(outOf)), -1f, 1f));
+        if (turn < MinTurnDegrees * MathF.PI / 180f) return float.PositiveInfinity;
+        return MathF.Min(Cap(k, into), Cap(k + 1, outOf)) / MathF.Tan(turn * 0.5f);
     }
 
     private float Cap(int leg, Vector3 v) => _protected[leg] ? Margin : 0.45f * FlatLength(v);

@@ -15,10 +15,13 @@ public enum WayKind
 }
 
 /// <summary>A point along a line: a bend, a station or a passing loop, at a real place.</summary>
-public sealed record Waypoint(WayKind Kind, float Latitude, float Longitude, string Name = "", float Height = 0f)
+/// <remarks>An intermediate station may carry a passing loop through it (<see cref="StationLoop"/>).</remarks>
+public sealed record Waypoint(WayKind Kind, float Latitude, float Longitude, string Name = "", float Height = 0f, WayKind StationLoop = WayKind.Bend)
 {
     public Vector3 Position => GeoMap.At(Latitude, Longitude, Height);
-    public bool IsLoop => Kind is WayKind.LoopLeft or WayKind.LoopRight;
+    /// <summary>The side of its loop (<see cref="WayKind.LoopLeft"/> or <see cref="WayKind.LoopRight"/>), or <see cref="WayKind.Bend"/> for none.</summary>
+    public WayKind LoopKind => Kind is WayKind.LoopLeft or WayKind.LoopRight ? Kind : StationLoop;
+    public bool IsLoop => LoopKind != WayKind.Bend;
 }
 
 /// <summary>One end of a line: the station, the end of its straight, and the branch it takes there.</summary>

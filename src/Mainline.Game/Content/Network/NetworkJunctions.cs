@@ -20,7 +20,7 @@ public static class NetworkJunctions
 
     /// <summary>The side a loop's second track lies on for a train running the leg.</summary>
     public static CheckJunction.Direction LoopSide(Waypoint loop, bool forward)
-        => (loop.Kind == WayKind.LoopLeft) == forward ? CheckJunction.Direction.Left : CheckJunction.Direction.Right;
+        => (loop.LoopKind == WayKind.LoopLeft) == forward ? CheckJunction.Direction.Left : CheckJunction.Direction.Right;
 
     /// <summary>The station-end junction a leg leaves by, with its branch, when that end has one.</summary>
     public static JunctionWay? Departure(RouteLeg leg)

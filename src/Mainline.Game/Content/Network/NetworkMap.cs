@@ -39,6 +39,16 @@ public static class NetworkMap
         Drawn.Make("Map lines", root.transform, b.ToMesh("Route map"), Vector3.Zero, GameLayers.MapOverlay);
     }
 
+    /// <summary>The map's limits for the network: the centre may go anywhere over the stations, the widest zoom
+    /// frames the whole network and the closest a single station.</summary>
+    public static MapLimits Limits()
+    {
+        var all = NetworkPlan.Stations.Select(s => s.Position).ToArray();
+        var (_, whole, station) = Framing();
+        return new MapLimits(all.Min(p => p.X), all.Max(p => p.X), all.Min(p => p.Z), all.Max(p => p.Z), station, whole,
+            whole / MapLimits.PixelsPerHalfView, (whole - station) / 4f);
+    }
+
     /// <summary>The map's framing: the middle of the network and the orthographic half-size that shows all of it.</summary>
     public static (Vector3 Centre, float WholeSize, float StationSize) Framing()
     {

@@ -29,7 +29,10 @@ public static class NetworkPlan
     private static Waypoint LoopL(float lat, float lon) => new(WayKind.LoopLeft, lat, lon);
     private static Waypoint LoopR(float lat, float lon) => new(WayKind.LoopRight, lat, lon);
 
-    public static readonly LineSpec[] Lines =
+    /// <summary>The lines with the intermediate stations and loops that fit their length (see <see cref="LineFit"/>).</summary>
+    public static readonly LineSpec[] Lines;
+
+    private static readonly LineSpec[] Surveyed =
     {
         new("Kashmir", new(5, A, S), new(9, A, S), new[]
         {
@@ -53,7 +56,7 @@ public static class NetworkPlan
         new("Malwa", new(6, B, S), new(0, B, R), new[]
         {
             Bend(22.95f, 72.70f), Bend(22.78f, 73.60f), LoopL(23.05f, 74.30f), Stop("RATLAM", 23.33f, 75.04f),
-            Stop("UJJAIN", 23.18f, 75.78f), Bend(22.95f, 76.60f), Bend(22.80f, 77.20f),
+            Stop("UJJAIN", 23.18f, 75.78f), Bend(22.55f, 76.25f), Bend(22.05f, 76.70f),
         }),
         new("Ganga", new(9, B, L), new(1, B, S), new[]
         {
@@ -78,13 +81,15 @@ public static class NetworkPlan
         new("Kerala", new(7, B, S), new(2, A, S), new[]
         {
             Bend(12.30f, 77.90f), Stop("SALEM", 11.66f, 78.15f), Bend(11.00f, 76.96f), LoopR(10.60f, 76.55f),
-            Stop("ERNAKULAM", 9.98f, 76.29f), Bend(9.30f, 76.50f), Bend(8.89f, 76.60f),
+            Stop("ERNAKULAM", 9.98f, 76.29f), Bend(9.50f, 76.85f),
         }),
         new("Chambal", new(8, B, L), new(0, A, L), new[]
         {
-            Bend(26.20f, 75.50f), Stop("KOTA", 25.18f, 75.83f), LoopL(24.90f, 76.60f), Bend(24.65f, 77.31f), Bend(23.90f, 77.20f),
+            Stop("KOTA", 25.18f, 75.83f), LoopL(24.90f, 76.60f), Bend(24.65f, 77.31f), Bend(23.90f, 77.20f),
         }),
     };
+
+    static NetworkPlan() => Lines = Surveyed.Select(LineFit.Fit).ToArray();
 
     public static StationSite Station(int index) => Stations[index];
 }

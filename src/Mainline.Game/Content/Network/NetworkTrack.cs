@@ -12,7 +12,7 @@ public sealed class NetworkTrack
 {
     public const float RailY = 0.68f;
     public const float TrunkLength = 160f, BranchAngle = 12f, BranchRadius = 700f;
-    public const float LoopSpacing = 6f, LoopRadius = 300f, LoopHalfLength = 200f;
+    public const float LoopSpacing = 6f, LoopRadius = 300f, LoopHalfLength = 200f, CoverTolerance = 8f;
 
     public required RailTrack Rails { get; init; }
     public Dictionary<int, StationTrack> Stations { get; } = new();
@@ -94,7 +94,7 @@ public sealed class NetworkTrack
         foreach (var s in path.Stretches)
         {
             var w = line.Way[s.Waypoint];
-            if (w.Kind == WayKind.Middle) Middles.Add(new MiddleSite(w.Name, line, s.Centre + new Vector3(0, RailY, 0), s.Direction));
+            if (w.Kind == WayKind.Middle) Middles.Add(new MiddleSite(w.Name, line, s.Centre + new Vector3(0, RailY, 0), s.Direction, w.LoopKind));
         }
         RailNode at = from.Node;
         for (int i = 0; i < path.Pieces.Count; i++)
@@ -109,35 +109,42 @@ public sealed class NetworkTrack
         ConnectStationJunction(line.To, line, first: false);
     }
 
-    // A straight piece, split round the passing loop it carries, if any.
+    // A straight piece, split round the passing loops it carries, if any: the nodes run from, (J1, J2) for
+    // each loop in order, to; between each loop's switches lies its main track.
     private void LayStraight(LineSpec line, LinePath path, RailNode from, RailNode to)
     {
-        foreach (var s in path.Stretches)
+        var loops = path.Stretches.Where(s => line.Way[s.Waypoint].IsLoop && Covers(from.position, to.position, s.Centre))
+            .OrderBy(s => LinePath.FlatLength(s.Centre - from.position)).ToList();
+        var nodes = new List<RailNode> { from };
+        Vector3 along = LinePath.Flat(to.position - from.position);
+        foreach (var s in loops)
         {
-            var w = line.Way[s.Waypoint];
-            if (!w.IsLoop || !Covers(from.position, to.position, s.Centre)) continue;
-            Vector3 centre = new(s.Centre.X, from.position.Y, s.Centre.Z);
-            var j1 = Rails.AddNode(centre - s.Direction * LoopHalfLength);
-            var j2 = Rails.AddNode(centre + s.Direction * LoopHalfLength);
-            var pre = Add(Rails.AddStraight(from, j1), line);
-            var main = Add(Rails.AddStraight(j1, j2), line);
-            var post = Add(Rails.AddStraight(j2, to), line);
-            LayLoop(line, s.Waypoint, w, j1, j2, s.Direction, pre, main, post);
-            return;
+            // On the straight itself (a stretch may lie a unit or so off it where a slight bend was not rounded).
+            float t = Vector3.Dot(new Vector3(s.Centre.X - from.position.X, 0, s.Centre.Z - from.position.Z), along);
+            Vector3 centre = from.position + along * t;
+            nodes.Add(Rails.AddNode(centre - along * LoopHalfLength));
+            nodes.Add(Rails.AddNode(centre + along * LoopHalfLength));
         }
-        Add(Rails.AddStraight(from, to), line);
+        nodes.Add(to);
+        var straights = new List<RailSegment>();
+        for (int i = 1; i < nodes.Count; i++) straights.Add(Add(Rails.AddStraight(nodes[i - 1], nodes[i]), line));
+        for (int k = 0; k < loops.Count; k++)
+        {
+            var s = loops[k];
+            LayLoop(line, s.Waypoint, line.Way[s.Waypoint], nodes[2 * k + 1], nodes[2 * k + 2], along, straights[2 * k], straights[2 * k + 1], straights[2 * k + 2]);
+        }
     }
 
     private static bool Covers(Vector3 a, Vector3 b, Vector3 p)
     {
         Vector3 ab = new(b.X - a.X, 0, b.Z - a.Z), ap = new(p.X - a.X, 0, p.Z - a.Z);
         float t = Vector3.Dot(ap, ab) / ab.LengthSquared();
-        return t > 0f && t < 1f && (ap - ab * t).Length() < 1f;
+        return t > 0f && t < 1f && (ap - ab * t).Length() < CoverTolerance;
     }
 
     private void LayLoop(LineSpec line, int waypoint, Waypoint w, RailNode j1, RailNode j2, Vector3 d, RailSegment pre, RailSegment main, RailSegment post)
     {
-        Vector3 side = RightOf(d) * (w.Kind == WayKind.LoopRight ? 1f : -1f);
+        Vector3 side = RightOf(d) * (w.LoopKind == WayKind.LoopRight ? 1f : -1f);
         float theta = MathF.Acos(1f - LoopSpacing * 0.5f / LoopRadius), run = LoopRadius * MathF.Sin(theta);
         RailNode Node(RailNode from, float along, float off) => Rails.AddNode(from.position + d * along + side * off);
         var a1 = Node(j1, run, LoopSpacing * 0.5f);

@@ -11,14 +11,15 @@ public sealed class NetworkWorld
     public Dictionary<string, CheckJunction> Junctions { get; } = new();
     public List<GameObject> Pieces { get; } = new();
 
-    /// <summary>Lays the rails, the track, the ground and sky, every station, junction and buffer stop, and
-    /// the 77 scenery pieces (all off: the staged activation brings them on).</summary>
-    public static NetworkWorld Build(Transform root)
+    /// <summary>Lays the rails, the track (made round <paramref name="start"/> now, elsewhere as the camera nears),
+    /// the ground and sky, every station, junction and buffer stop, and the 77 scenery pieces (all off: the
+    /// staged activation brings them on).</summary>
+    public static NetworkWorld Build(Transform root, Vector3 start)
     {
         var world = new NetworkWorld { Track = NetworkTrack.Lay(root) };
         GroundBuilder.Sky(root);
         GroundBuilder.Build(root);
-        TrackVisuals.Build(root, world.Track);
+        TrackVisuals.Build(root, world.Track, start);
         var stations = new GameObject("Stations", root, Vector3.Zero).transform;
         foreach (var (index, track) in world.Track.Stations) world.Stations[index] = StationBuilder.Main(stations, track.Site, track.Centre);
         foreach (var middle in world.Track.Middles) world.Middles.Add(StationBuilder.Middle(stations, middle));

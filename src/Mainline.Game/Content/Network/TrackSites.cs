@@ -29,4 +29,4 @@ public sealed class StationTrack
 }
 
 /// <summary>An intermediate station's place on its line: the track centre and the line's heading there.</summary>
-public sealed record MiddleSite(string Name, LineSpec Line, Vector3 Centre, Vector3 Direction);
+public sealed record MiddleSite(string Name, LineSpec Line, Vector3 Centre, Vector3 Direction, WayKind Loop = WayKind.Bend);

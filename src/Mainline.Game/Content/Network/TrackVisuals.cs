@@ -5,17 +5,21 @@ namespace Mainline.Game;
 /// <summary>
 /// Ballast, sleepers and both rails (the shared <see cref="TrackPieces"/> look) along every segment of the network, in pieces of about
 /// <see cref="PieceLength"/> units, one mesh each, so the cameras leave out the pieces they do not see.
-/// Where the line runs raised on a grade, an earth bank carries it down to the ground.
+/// Where the line runs raised on a grade, an earth bank carries it down to the ground. The pieces are made
+/// as the camera comes near them (<see cref="TrackStreamer"/>): those round <paramref name="near"/> at once.
 /// </summary>
 public static class TrackVisuals
 {
     public const float PieceLength = 160f, Step = 8f;
     private static readonly Color Earth = new(0.5f, 0.42f, 0.3f);
 
-    public static void Build(Transform parent, NetworkTrack network)
+    public static TrackStreamer Build(Transform parent, NetworkTrack network, Vector3 near)
     {
         var root = new GameObject("Track", parent, Vector3.Zero);
-        foreach (var (segment, _) in network.Segments) Segment(root.transform, segment);
+        var streamer = root.AddComponent<TrackStreamer>();
+        foreach (var (segment, _) in network.Segments) Cut(streamer, segment);
+        streamer.BuildAround(near, int.MaxValue);
+        return streamer;
     }
 
     /// <summary>Ground-level points along a segment, at most <paramref name="step"/> apart.</summary>
@@ -27,16 +31,14 @@ public static class TrackVisuals
         return points;
     }
 
-    private static void Segment(Transform parent, RailSegment segment)
+    private static void Cut(TrackStreamer streamer, RailSegment segment)
     {
         var path = Path(segment);
         int per = Math.Max(2, (int)(PieceLength / Step));
-        for (int start = 0; start < path.Length - 1; start += per - 1)
-        {
-            var piece = path[start..Math.Min(path.Length, start + per)];
-            Drawn.Make("Track piece", parent, Piece(piece), Vector3.Zero);
-        }
+        for (int start = 0; start < path.Length - 1; start += per - 1) streamer.Pieces.Add(path[start..Math.Min(path.Length, start + per)]);
     }
+
+    public static void Make(Transform parent, Vector3[] piece) => Drawn.Make("Track piece", parent, Piece(piece), Vector3.Zero);
 
     // The shared track look with sleeper tops (their sides are never seen from the train), and an earth bank
     // under it where the line is raised.

@@ -25,7 +25,8 @@ public static class StationBuilder
 
     public static StationObjects Middle(Transform parent, MiddleSite site)
     {
-        float yaw = GeoMap.Bearing(Vector3.Zero, site.Direction);
+        // The platform stands on the side away from the station's loop line, if it has one.
+        float yaw = GeoMap.Bearing(Vector3.Zero, site.Direction) + (site.Loop == WayKind.LoopRight ? 180f : 0f);
         return Build(parent, MiddlePrefix + site.Name, site.Name, site.Centre, yaw, RegionLook.Of(RegionLook.At(site.Centre)), MiddleHalf, false, site.Name.Length);
     }
 
@@ -67,7 +68,8 @@ public static class StationBuilder
         volume.tag = CheckTrigger.FinishStationTag;
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(10f, 6f, StopLength);
+        // Wide enough for a train on the loop line beside the platform line.
+        box.size = new Vector3(10f + 2f * NetworkTrack.LoopSpacing, 6f, StopLength);
         var sign = new MeshBuilder();
         Paint.Post(sign, new Vector3(-2.6f, 1.5f, 0), 0.06f, 3f, new Color(0.2f, 0.2f, 0.2f));
         Paint.Box(sign, new Vector3(-2.6f, 3.2f, 0), new Vector3(0.1f, 0.8f, 0.8f), new Color(0.95f, 0.95f, 0.95f));

@@ -59,6 +59,8 @@ public sealed class Storepage : MonoBehaviour
 
     public void Disableit()
     {
+        // A slide still finishing must not move the page off its place after it is put back.
+        Tweens.Kill(transform);
         transform.localPosition = Vector3.Zero;
         Upgradebackbtn.SetShown(false);
         Levelbackbtn.SetShown(false);

@@ -1,0 +1,45 @@
+namespace Mainline.Game;
+
+/// <summary>The settings page over the main menu: sound on or off, three volumes, fullscreen, window size, the controls list.</summary>
+public static class SettingsPageBuilder
+{
+    private static readonly Vector2 Row = new(0.5f, 1f);
+
+    public static Settingspage Build(Transform canvas, Menupage menu, GameObject controlsPage)
+    {
+        var page = MenuWidgets.Page(canvas, "Settingspage");
+        var settings = page.AddComponent<Settingspage>();
+        var panel = page.AddComponent<DesktopSettingsPanel>();
+        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(700f, 560f), Vector2.Zero, MenuWidgets.Ink).transform;
+        MenuKit.Label(card, "Title", "SETTINGS", 36, MenuWidgets.Gold, Row, new Vector2(600f, 50f), new Vector2(0f, -40f), bold: true);
+        var sound = MenuWidgets.Button(card, "Sound", "", Row, new Vector2(300f, 50f), new Vector2(0f, -100f), settings.Mutenow);
+        settings.Mutetex = MenuKit.Label(sound.transform, "Mutetex", "SOUND: ON", 22, Color.white, MenuWidgets.Centre, new Vector2(300f, 50f), Vector2.Zero, bold: true).gameObject;
+        settings.Unmutetex = MenuKit.Label(sound.transform, "Unmutetex", "SOUND: OFF", 22, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(300f, 50f), Vector2.Zero, bold: true).gameObject;
+        panel.Musicvalue = Stepper(card, "Music", "MUSIC", -165f, panel.MusicDown, panel.MusicUp);
+        panel.Effectsvalue = Stepper(card, "Effects", "TRAIN AND EFFECTS", -225f, panel.EffectsDown, panel.EffectsUp);
+        panel.Announcementvalue = Stepper(card, "Announcements", "STATION ANNOUNCEMENTS", -285f, panel.AnnouncementDown, panel.AnnouncementUp);
+        panel.Fullscreenvalue = Switch(card, "Fullscreen", "FULLSCREEN (F11)", -345f, panel.ToggleFullscreen);
+        panel.Windowvalue = Switch(card, "Window", "WINDOW SIZE", -405f, panel.NextWindowSize);
+        MenuWidgets.Button(card, "Controls", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(220f, 54f), new Vector2(-125f, 50f), () => controlsPage.SetActive(true));
+        MenuWidgets.Button(card, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(220f, 54f), new Vector2(125f, 50f), settings.ShowMenu);
+        settings._Menupage = menu;
+        menu._Settingspageref = settings;
+        return settings;
+    }
+
+    private static Text Stepper(Transform card, string name, string caption, float y, Action down, Action up)
+    {
+        MenuKit.Label(card, name + "label", caption, 20, Color.white, Row, new Vector2(300f, 40f), new Vector2(-170f, y)).alignment = TextAnchor.MiddleLeft;
+        MenuWidgets.Button(card, name + "down", "-", Row, new Vector2(50f, 44f), new Vector2(60f, y), down, fontSize: 28);
+        var value = MenuKit.Label(card, name + "value", "", 22, MenuWidgets.Gold, Row, new Vector2(100f, 40f), new Vector2(145f, y), bold: true);
+        MenuWidgets.Button(card, name + "up", "+", Row, new Vector2(50f, 44f), new Vector2(230f, y), up, fontSize: 28);
+        return value;
+    }
+
+    private static Text Switch(Transform card, string name, string caption, float y, Action change)
+    {
+        MenuKit.Label(card, name + "label", caption, 20, Color.white, Row, new Vector2(300f, 40f), new Vector2(-170f, y)).alignment = TextAnchor.MiddleLeft;
+        var button = MenuWidgets.Button(card, name + "button", "", Row, new Vector2(220f, 44f), new Vector2(145f, y), change);
+        return MenuKit.Label(button.transform, "Value", "", 20, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(220f, 44f), Vector2.Zero, bold: true);
+    }
+}

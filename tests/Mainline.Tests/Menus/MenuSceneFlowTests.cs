@@ -1,0 +1,83 @@
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+
+namespace Mainline.Game.Tests.Menus;
+
+/// <summary>The menu scene's page flow: from a page, a button or Escape, to the page shown and the camera on.</summary>
+public sealed class MenuSceneFlowTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+    private readonly ScriptedInput _keys = ScriptedInput.Install();
+
+    // A returning player: the level selection's first-visit hint is over, so its back button works.
+    public MenuSceneFlowTests()
+    {
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene(MenupageScene.Name);
+        _host.StepSeconds(0.5f);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    private void Press(string step)
+    {
+        if (step == "Escape") _keys.TapKey(KeyCode.Escape);
+        else GameObject.Find(step)!.GetComponent<Button>()!.onClick.Invoke();
+        _host.StepSeconds(0.7f);
+    }
+
+    private static string Shown()
+    {
+        if (GameObject.Find("Quitdialog") is not null) return "quit";
+        if (GameObject.Find("Controlspage") is not null) return "controls";
+        if (Storepage.Obj!.gameObject.activeSelf) return "store";
+        if (GameObject.Find("Settingspage") is not null) return "settings";
+        if (Upgradepage.Obj!.gameObject.activeSelf) return "shop";
+        if (Levelselction.Obj!.gameObject.activeSelf) return "levels";
+        return Menupage.Obj!.gameObject.activeSelf ? "main" : "none";
+    }
+
+    [Theory]
+    [InlineData("Play", "levels")]
+    [InlineData("Trains", "shop")]
+    [InlineData("Settings", "settings")]
+    [InlineData("Escape", "quit")]
+    [InlineData("Play,Escape", "main")]
+    [InlineData("Trains,Escape", "main")]
+    [InlineData("Trains,Back", "main")]
+    [InlineData("Trains,Store", "store")]
+    [InlineData("Trains,Store,Escape", "shop")]
+    [InlineData("Trains,Store,Backtoshop", "shop")]
+    [InlineData("Settings,Escape", "main")]
+    [InlineData("Settings,Controls", "controls")]
+    [InlineData("Settings,Controls,Escape", "settings")]
+    [InlineData("Escape,Stay", "main")]
+    [InlineData("Escape,Escape", "main")]
+    [InlineData("Trains,Back,Trains,Back", "main")]
+    public void Each_page_opens_from_its_button_and_escape_goes_back_one_page(string steps, string expected)
+    {
+        foreach (var step in steps.Split(',')) Press(step);
+        Assert.Equal(expected, Shown());
+        if (expected == "main")
+        {
+            // Back on the main menu: its elements rest where they were built and the menu camera shows the landscape.
+            Assert.True(Camera.main!.isActiveAndEnabled);
+            Assert.False(Upgradepage.Obj!._Upgradecam!.enabled);
+            Assert.Equal(Menupage.Obj!.ypos, Menupage.Obj.Allobjs.ConvertAll(o => o.transform.localPosition));
+        }
+    }
+
+    [Fact]
+    public void Coming_back_from_a_level_opens_the_trains_shop()
+    {
+        _host.LoadScene(MenupageScene.Name);
+        _host.StepSeconds(0.7f);
+        Assert.Equal("shop", Shown());
+        Assert.True(Upgradepage.Obj!._Upgradecam!.enabled);
+    }
+}

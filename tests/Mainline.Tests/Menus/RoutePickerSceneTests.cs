@@ -1,0 +1,134 @@
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+
+namespace Mainline.Game.Tests.Menus;
+
+/// <summary>The route picker inside the menu scene: reached from the menu and left again, with the mouse and the keys.</summary>
+public sealed class RoutePickerSceneTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+    private readonly ScriptedInput _input = ScriptedInput.Install();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    private void Click(string name)
+    {
+        _input.Tap(GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect.center);
+        _host.Step(3);
+    }
+
+    [Fact]
+    public void The_menu_opens_the_picker_over_itself_and_escape_brings_the_menu_back()
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene(MenupageScene.Name);
+        _host.Step(2);
+        var main = Menupage.Obj!.gameObject;
+        var page = Levelselction.Obj!;
+        Assert.False(page.gameObject.activeSelf);
+
+        Click("Play");
+        _host.StepSeconds(0.8f);
+        Assert.True(page.gameObject.activeSelf);
+        Assert.False(main.activeSelf);
+        Assert.True(page.Maincam!.enabled);
+        Assert.Equal("1000", page.Availabelcashtext!.text);
+
+        _input.TapKey(KeyCode.Escape);
+        _host.StepSeconds(0.5f);
+        Assert.False(page.gameObject.activeSelf);
+        Assert.True(main.activeSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_coin_store_over_the_picker_before_it_leaves_the_picker()
+    {
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene(MenupageScene.Name);
+        _host.Step(2);
+        Click("Play");
+        _host.StepSeconds(0.8f);
+        var page = Levelselction.Obj!;
+        Click("Store");
+        _host.StepSeconds(0.5f);
+        Assert.True(Storepage.Obj!.gameObject.activeSelf);
+        Assert.False(page.Maincam!.enabled);
+
+        Key(KeyCode.Escape);
+        _host.StepSeconds(0.5f);
+        Assert.False(Storepage.Obj.gameObject.activeSelf);
+        Assert.True(page.gameObject.activeSelf);
+        Assert.True(page.Maincam.enabled);
+
+        page.ShowList();
+        _host.StepSeconds(0.3f);
+        Key(KeyCode.Escape);
+        _host.StepSeconds(0.3f);
+        Assert.False(page.Listobj!.activeSelf);
+        Assert.True(page.gameObject.activeSelf);
+    }
+
+    private void Key(KeyCode key)
+    {
+        _input.TapKey(key);
+        _host.Step(2);
+    }
+
+    [Fact]
+    public void The_keys_open_the_state_list_and_choose_a_state()
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene(MenupageScene.Name);
+        _host.Step(2);
+        Click("Play");
+        _host.StepSeconds(0.8f);
+        var focus = GameObject.FindObjectOfType<MenuFocus>()!;
+        var page = Levelselction.Obj!;
+
+        Key(KeyCode.DownArrow);
+        Assert.Equal("Back", focus.focused!.gameObject.name);
+        Assert.True(focus.FrameShown);
+        Key(KeyCode.RightArrow);
+        Assert.Equal("Fromprev", focus.focused!.gameObject.name);
+        Key(KeyCode.UpArrow);
+        Assert.Equal("Dropdown", focus.focused!.gameObject.name);
+        Key(KeyCode.Return);
+        _host.StepSeconds(0.3f);
+        Assert.True(page.Listobj!.activeSelf);
+
+        Key(KeyCode.DownArrow);
+        var state = focus.focused!.GetComponent<CheckToggle>();
+        Assert.NotNull(state);
+        int index = page.AllStatesbtns.IndexOf(focus.focused);
+        Key(KeyCode.Return);
+        Assert.Equal(index, Levelselction.Startpointindex);
+        Assert.True(page.IsShuffling);
+    }
+
+    [Fact]
+    public void The_level_list_scrolls_to_keep_the_focused_level_in_view()
+    {
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene(MenupageScene.Name);
+        _host.Step(2);
+        Click("Play");
+        _host.StepSeconds(0.8f);
+        var focus = GameObject.FindObjectOfType<MenuFocus>()!;
+        var page = Levelselction.Obj!;
+        var view = page._Setlevelstatus!.transform.parent!.GetComponent<RectTransform>()!;
+        Key(KeyCode.DownArrow);
+        focus.focused = page._Setlevelstatus.Alllevelstatus[0].GetComponent<Button>();
+        for (int i = 0; i < 14; i++) Key(KeyCode.RightArrow);
+        Assert.Equal("Pickerlevel15", focus.focused!.gameObject.name);
+        var item = focus.focused.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(item.x >= view.screenRect.x - 1f && item.xMax <= view.screenRect.xMax + 1f, "the focused level is in view");
+        Assert.True(page._scrollbar!.value > 0f);
+    }
+}

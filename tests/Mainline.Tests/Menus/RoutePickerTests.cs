@@ -1,0 +1,338 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+
+namespace Mainline.Game.Tests.Menus;
+
+/// <summary>The route picker page as built for the menu scene, played through clicks, keys and its operations.</summary>
+public sealed class RoutePickerTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host;
+    private readonly ScriptedInput _input;
+    private Levelselction _page = null!;
+    private Menupage _menu = null!;
+
+    public RoutePickerTests()
+    {
+        _host = new HeadlessHost(scenes =>
+        {
+            scenes.Register("Picker", Lay);
+            scenes.Register(LevelLaunch.LevelScene, () => _ = new GameObject(LevelLaunch.LevelScene));
+            scenes.Register(LevelLaunch.TutorialScene, () => _ = new GameObject(LevelLaunch.TutorialScene));
+        }) { FrameTime = 0.01f };
+        _input = ScriptedInput.Install();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    private void Lay()
+    {
+        var root = new GameObject("Menu scene");
+        _menu = new GameObject("Menupage", root.transform, Vector3.Zero).AddComponent<Menupage>();
+        var canvas = MenuKit.Canvas("Canvas", root.transform);
+        _page = RoutePickerPage.Build(canvas, root.transform, _menu).Page;
+    }
+
+    private void Start(bool visitedBefore = true)
+    {
+        Levelselction.Initializedata();
+        if (visitedBefore) PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene("Picker");
+        _host.Step(2);
+    }
+
+    private void Open()
+    {
+        _page.ShowLevelSelection();
+        _host.StepSeconds(0.4f);
+    }
+
+    private static T Named<T>(string name) where T : Component => GameObject.Find(name)!.GetComponent<T>()!;
+
+    private void Click(GameObject target)
+    {
+        _input.Tap(target.GetComponent<RectTransform>()!.screenRect.center);
+        _host.Step(3);
+    }
+
+    private static bool Live(GameObject? holder) => holder!.GetComponent<Button>()!.enabled;
+
+    private void ChooseState(int index)
+    {
+        _page.ShowList();
+        _host.StepSeconds(0.3f);
+        Click(_page.AllStatesbtns[index].gameObject);
+    }
+
+    private static void Unlock(int count)
+    {
+        var levels = new string('1', count) + new string('0', 100 - count);
+        PlayerPrefs.SetString(Upgradepage.Totallevelsunlocked, levels);
+    }
+
+    [Theory]
+    [InlineData(10, 0f)]
+    [InlineData(11, 0.125f)]
+    [InlineData(90, 1f)]
+    public void The_page_opens_its_level_list_on_the_block_of_the_last_unlocked_level(int unlocked, float value)
+    {
+        Start();
+        Unlock(unlocked);
+        Open();
+        Assert.Equal(value, _page._scrollbar!.value);
+        var content = _page._Setlevelstatus!.GetComponent<RectTransform>()!.screenRect;
+        var view = _page._Setlevelstatus.transform.parent!.GetComponent<RectTransform>()!.screenRect;
+        var first = _page._Setlevelstatus.Alllevelstatus[Math.Min(80, (unlocked - 1) / 10 * 10)].GetComponent<RectTransform>()!.screenRect;
+        Assert.InRange(first.x, view.x - 2f, view.x + 8f);   // the block's first level is at the left of the view
+        Assert.True(content.width > view.width);
+    }
+
+    [Fact]
+    public void Eleven_presses_of_the_next_page_arrow_end_on_page_eight_and_the_first_page_stays_put_going_back()
+    {
+        Start();
+        Open();
+        _page.ClickedPrev();
+        Assert.Equal(0, Levelselction.indexvalue);
+        for (int i = 0; i < 11; i++)
+        {
+            Click(_page.Nextbtn!);
+            _host.StepSeconds(0.05f);
+        }
+        _host.StepSeconds(0.3f);
+        Assert.Equal(8, Levelselction.indexvalue);
+        Assert.Equal(8 * -1200f, _page.Containerobj!.transform.localPosition.X, 2);
+        Assert.Equal(1f, _page._scrollbar!.value);   // the list follows the strip to the last block
+    }
+
+    [Fact]
+    public void The_first_visit_leads_from_the_drop_down_into_the_list_and_choosing_a_state_ends_the_hints_for_good()
+    {
+        Start(visitedBefore: false);
+        Open();
+        Assert.True(_page.Showhand1!.activeSelf);
+        Assert.False(_page.Showhand2!.activeSelf);
+        Assert.False(Live(_page.Playbtn) || Live(_page.Backbutton) || Live(_page.Storebutton));
+
+        Click(_page.Dropdownbuttondown!);
+        _host.StepSeconds(0.3f);
+        Assert.False(_page.Showhand1.activeSelf);
+        Assert.True(_page.Showhand2.activeSelf);
+        Assert.False(_page.Dropdownbuttondown!.activeSelf || _page.Dropdownupbutton!.activeSelf);
+        Assert.True(_page.Listobj!.activeSelf);
+
+        Click(_page.AllStatesbtns[7].gameObject);
+        Assert.Equal("true", PlayerPrefs.GetString(Upgradepage.Leveltutorialcheck));
+        Assert.Equal(7, Levelselction.Startpointindex);
+        Assert.True(Live(_page.Playbtn) && Live(_page.Backbutton) && Live(_page.Storebutton));
+        Assert.False(_page.Showhand1.activeSelf || _page.Showhand2.activeSelf);
+        _host.StepSeconds(0.3f);
+        Assert.False(_page.Listobj.activeSelf);
+        Assert.True(_page.Dropdownbuttondown.activeSelf, "the list can be opened again");
+    }
+
+    [Theory]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void The_play_back_and_store_buttons_follow_the_stored_hint_flag_whenever_the_page_opens(string flag, bool live)
+    {
+        Start();
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, flag);
+        Open();
+        Assert.Equal(live, Live(_page.Playbtn) && Live(_page.Backbutton) && Live(_page.Storebutton));
+        Assert.Equal(!live, _page.Showhand1!.activeSelf);
+    }
+
+    [Fact]
+    public void The_state_list_marks_the_current_start_and_names_every_state()
+    {
+        Start();
+        Levelselction.Startpointindex = 4;
+        Open();
+        _page.ShowList();
+        for (int i = 0; i < 10; i++)
+        {
+            var toggle = _page.AllStatesbtns[i].GetComponent<CheckToggle>()!;
+            Assert.Equal(i == 4, toggle.Toggleobj!.activeSelf);
+            Assert.Equal(StationNames.States[i], toggle.Statename!.text);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(6, 0)]
+    public void Choosing_a_state_shuffles_the_destination_for_six_tenths_of_a_second_then_rests_on_its_slot(int state, int slot)
+    {
+        Start();
+        Open();
+        ChooseState(state);
+        Assert.True(_page.IsShuffling);
+        _host.StepSeconds(0.5f);
+        Assert.True(_page.IsShuffling);
+        _host.StepSeconds(0.15f);
+        Assert.False(_page.IsShuffling);
+        Assert.Equal(slot, Levelselction.Tempdestinationindex);
+        int destination = _page.LevelIndexes[slot + state * 10];
+        Assert.Equal(destination, Levelselction.Destinationpointindex);
+        Assert.Equal(StationNames.States[destination], _page.Endpointext!.text);
+        Assert.True(_page.Soucestates[state].activeSelf);
+        Assert.True(_page.DestinationStates[destination].activeSelf);
+        Assert.Equal(2, _page.Soucestates.Concat(_page.DestinationStates).Count(icon => icon.activeSelf));
+    }
+
+    [Fact]
+    public void Buying_and_playing_wait_for_the_shuffle_to_end()
+    {
+        Start();
+        Open();
+        _page.LevelPrices[1] = LevelPrices.Standard;
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, 20000);
+        ChooseState(0);                         // settles on slot 1: Bhopal to the row's second destination
+        _page.PurchaseLevel();
+        _page.PlayRoute();
+        _host.Step(2);
+        Assert.Equal(20000, Progress.Coins);
+        Assert.Equal("Picker", SceneManager.GetActiveScene()!.name);
+
+        _host.StepSeconds(0.7f);
+        int route = Levelselction.Startpointindex * 10 + Levelselction.Destinationpointindex;
+        Assert.True(LevelLaunch.LevelForRoute(0, Levelselction.Destinationpointindex) > 0, "the fixture's route has a level");
+        Click(_page.Buybtn!);
+        Assert.Equal(15000, Progress.Coins);
+        Assert.True(Levelselction.IsRouteUnlocked(route));
+        Assert.True(_page.Playbtn!.activeSelf);
+        Click(_page.Playbtn);
+        _host.Step(4);
+        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(LevelLaunch.LevelForRoute(0, Levelselction.Destinationpointindex), UIcontrols.LevelNumber);
+    }
+
+    [Theory]
+    [InlineData(4999, false, 4999)]
+    [InlineData(5000, true, 0)]
+    public void A_route_costs_its_price_and_too_few_coins_change_nothing_but_say_so(int coins, bool bought, int left)
+    {
+        Start();
+        Open();
+        var route = LevelTable.Levels.First(r => r.Start == 0 && r.Destination == 8);
+        Levelselction.Startpointindex = 0;
+        Levelselction.Tempdestinationindex = _page.LevelIndexes.IndexOf(8, 0, 9);
+        Levelselction.Destinationpointindex = 8;
+        _page.LevelPrices[Levelselction.Tempdestinationindex] = LevelPrices.Standard;
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, coins);
+        _page.CheckLevelStatus();
+        _host.Step();
+
+        Click(_page.Buybtn!);
+
+        Assert.Equal(left, Progress.Coins);
+        Assert.Equal(bought, Levelselction.IsRouteUnlocked(route.RouteCode));
+        Assert.Equal(!bought, _page.Nocoinsnotice!.activeSelf);
+        Assert.Equal(left.ToString(), _page.Availabelcashtext!.text);
+        _host.StepSeconds(2.2f);
+        Assert.False(_page.Nocoinsnotice.activeSelf, "the notice goes by itself");
+    }
+
+    [Fact]
+    public void A_route_no_level_runs_offers_neither_buy_nor_play_and_cannot_be_bought()
+    {
+        Start();
+        Open();
+        int start = 2, slot = Enumerable.Range(0, 9).First(t => LevelLaunch.LevelForRoute(2, _page.LevelIndexes[20 + t]) == 0);
+        Levelselction.Startpointindex = start;
+        Levelselction.Tempdestinationindex = slot;
+        Levelselction.Destinationpointindex = _page.LevelIndexes[20 + slot];
+        _page.CheckLevelStatus();
+        Assert.True(_page.Norunnotice!.activeSelf);
+        Assert.False(_page.Buybtn!.activeSelf || _page.Playbtn!.activeSelf);
+        _page.PurchaseLevel();
+        Assert.Equal(1000, Progress.Coins);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_destination_arrows_move_the_map_icons_and_the_route_with_the_destination(bool forward)
+    {
+        Start();
+        Open();
+        Levelselction.Startpointindex = 3;
+        Levelselction.Tempdestinationindex = 4;
+        if (forward) _page.DestinationpointNextAction();
+        else _page.DestinationpointPrevAction();
+        int d = Levelselction.Destinationpointindex;
+        Assert.Equal(forward ? 5 : 3, Levelselction.Tempdestinationindex);
+        Assert.Equal(_page.LevelIndexes[30 + Levelselction.Tempdestinationindex], d);
+        Assert.True(_page.DestinationStates[d].activeSelf);
+        Assert.Equal(_page.DestinationStates[d].transform.position, _page.Endpointpos);
+        var shown = _page._Routemapref!.Lines.Select((line, i) => (line, i)).Where(x => x.line.activeSelf).Select(x => x.i);
+        Assert.Equal(RouteMapLines.WayOf(3, d).Order(), shown.Order());
+    }
+
+    [Fact]
+    public void The_start_arrow_skips_the_destination_and_takes_the_first_slot_of_the_new_row()
+    {
+        Start();
+        Open();
+        Levelselction.Startpointindex = 4;
+        Levelselction.Destinationpointindex = 5;
+        _page.StartpointNextAction();
+        Assert.Equal(6, Levelselction.Startpointindex);
+        Assert.Equal(0, Levelselction.Tempdestinationindex);
+        Assert.Equal(_page.LevelIndexes[60], Levelselction.Destinationpointindex);
+        Assert.Equal(StationNames.States[6], _page.Startpointtext!.text);
+        Assert.True(_page.Soucestates[6].activeSelf, "the map shows the new start");
+        Assert.Equal(1, _page.Soucestates.Count(icon => icon.activeSelf));
+    }
+
+    [Fact]
+    public void The_page_stays_when_asked_to_launch_with_no_level_chosen()
+    {
+        Start();
+        Open();
+        Levelselction.Selectedlevlenumber = 0;
+        _page.Showupgrade();
+        _host.StepSeconds(0.4f);
+        Assert.True(_page.gameObject.activeSelf);
+        Assert.Equal("Picker", SceneManager.GetActiveScene()!.name);
+    }
+
+    [Fact]
+    public void Escape_goes_back_to_the_main_menu_once_the_hints_are_over()
+    {
+        Start(visitedBefore: false);
+        Open();
+        _input.TapKey(KeyCode.Escape);
+        _host.StepSeconds(0.3f);
+        Assert.True(_page.gameObject.activeSelf, "the first visit keeps the player on the page until a state is chosen");
+        ChooseState(2);
+        _input.TapKey(KeyCode.Escape);
+        _host.StepSeconds(0.3f);
+        Assert.False(_page.gameObject.activeSelf);
+        Assert.False(_page.Maincam!.enabled);
+        Assert.True(_menu.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_map_camera_comes_on_after_the_slide_and_goes_off_under_the_coin_store()
+    {
+        Start();
+        _page.ShowLevelSelection();
+        _host.StepSeconds(0.15f);
+        Assert.False(_page.Maincam!.enabled);
+        _host.StepSeconds(0.15f);
+        Assert.True(_page.Maincam.enabled);
+        var area = _page.Mapobj!.GetComponent<RectTransform>()!.screenRect;
+        var rect = _page.Maincam.pixelRect;
+        Assert.Equal(area.x, rect.x, 1);
+        Assert.Equal(area.width, rect.width, 1);
+        _page.ShowStorePage();
+        Assert.False(_page.Maincam.enabled);
+        Assert.True(_page.gameObject.activeSelf);
+    }
+}
