@@ -2,7 +2,7 @@ using Mainline.Engine;
 
 namespace Mainline.Game;
 
-/// <summary>Canvas pieces of the menu pages: a scaled canvas, bare elements and labels.</summary>
+/// <summary>Canvas pieces of the menu pages: a canvas fitted to the window's shape, bare elements and labels.</summary>
 public static class MenuKit
 {
     public static readonly Vector2 Reference = new(1280f, 720f);
@@ -13,7 +13,7 @@ public static class MenuKit
         go.AddComponent<Canvas>();
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.referenceResolution = Reference;
-        scaler.matchWidthOrHeight = 0.5f;
+        go.AddComponent<MenuScreenFit>().Scaler = scaler;
         return go.transform;
     }
 

@@ -14,7 +14,7 @@ public static class MenupageScene
     public const int Rows = 9, Columns = 10;
     private static readonly Vector2 Cell = new(112f, 52f);
     private const float Gap = 6f, GridTop = -122f;
-    private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f), Night = new(0.07f, 0.09f, 0.13f);
+    private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f);
 
     public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
 
@@ -39,7 +39,7 @@ public static class MenupageScene
         MainMenuPage.Build(menu, () => quit.SetActive(true));
         var loadingCanvas = MenuKit.Canvas("Loading canvas", root.transform);
         loadingCanvas.GetComponent<Canvas>()!.sortingOrder = 20;
-        var loading = Loading(loadingCanvas);
+        var loading = LoadingPageBuilder.Build(loadingCanvas);
         menu.LoadinSet = loading.Page;
         Catalogue(levels, menu, loading);
         var back = Keys(root.transform, canvas);
@@ -132,24 +132,7 @@ public static class MenupageScene
         return status;
     }
 
-    private readonly record struct LoadingPage(GameObject Page, Text Start, Text End, Text StartState, Text EndState);
-
-    private static LoadingPage Loading(Transform canvas)
-    {
-        var page = MenuKit.Element("Loading", canvas);
-        page.AddComponent<RectTransform>().Stretch();
-        page.AddComponent<Image>().color = Night;
-        var centre = new Vector2(0.5f, 0.5f);
-        MenuKit.Label(page.transform, "Loadingtext", "LOADING", 24, Color.white, centre, new Vector2(600f, 40f), new Vector2(0f, 120f));
-        var start = MenuKit.Label(page.transform, "Startstate", "", 40, Board, centre, new Vector2(1100f, 56f), new Vector2(0f, 50f), bold: true);
-        var startState = MenuKit.Label(page.transform, "StartstationState", "", 20, Color.white, centre, new Vector2(800f, 30f), new Vector2(0f, 10f));
-        MenuKit.Label(page.transform, "To", "TO", 20, Color.white, centre, new Vector2(200f, 30f), new Vector2(0f, -30f));
-        var end = MenuKit.Label(page.transform, "Endstate", "", 40, Board, centre, new Vector2(1100f, 56f), new Vector2(0f, -76f), bold: true);
-        var endState = MenuKit.Label(page.transform, "EndstationState", "", 20, Color.white, centre, new Vector2(800f, 30f), new Vector2(0f, -116f));
-        return new LoadingPage(page, start, end, startState, endState);
-    }
-
-    private static void Catalogue(Levelselction levels, Menupage menu, LoadingPage loading)
+    private static void Catalogue(Levelselction levels, Menupage menu, LoadingPageBuilder.LoadingPage loading)
     {
         levels._Menupageref = menu;
         levels.Startstate = loading.Start;

@@ -19,26 +19,46 @@ public static class ControlsPageBuilder
         ("Fullscreen", "F11", ""),
     };
 
+    // The tall frame stacks each row: the action on one line, its keys and gamepad input under it.
+    private const float RowTop = -118f, WideStep = 32f, TallStep = 66f, TallUnder = -28f, TallColumn = 165f;
+    private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+
     public static GameObject Build(Transform canvas)
     {
         var page = MenuWidgets.Page(canvas, "Controlspage");
+        var layout = PageLayout.Of(page);
         MenuWidgets.Panel(page.transform, "Shade", MenuWidgets.Centre, new Vector2(4000f, 4000f), Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(1000f, 620f), Vector2.Zero, MenuWidgets.Ink).transform;
-        MenuKit.Label(card, "Title", "CONTROLS", 34, MenuWidgets.Gold, new Vector2(0.5f, 1f), new Vector2(600f, 46f), new Vector2(0f, -34f), bold: true);
-        Line(card, -80f, "", "KEYBOARD", "GAMEPAD", MenuWidgets.Gold);
-        for (int i = 0; i < Rows.Length; i++) Line(card, -118f - i * 34f, Rows[i].Action, Rows[i].Keys, Rows[i].Pad, Color.white);
-        MenuKit.Label(card, "Mouse", "Mouse: drag the THROTTLE handle and the JUNCTION knob, click the buttons, drag the view to look round the train.",
-            16, MenuWidgets.Mist, new Vector2(0.5f, 0f), new Vector2(940f, 24f), new Vector2(0f, 96f));
-        MenuWidgets.Button(card, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(220f, 52f), new Vector2(0f, 44f), () => page.SetActive(false));
+        var cardImage = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(1000f, 660f), Vector2.Zero, MenuWidgets.Ink);
+        layout.Tall(cardImage, MenuWidgets.Centre, new Vector2(700f, 1080f), Vector2.Zero);
+        var card = cardImage.transform;
+        MenuKit.Label(card, "Title", "CONTROLS", 34, MenuWidgets.Gold, Top, new Vector2(600f, 46f), new Vector2(0f, -34f), bold: true);
+        Line(layout, card, -80f, -80f, "", "KEYBOARD", "GAMEPAD", MenuWidgets.Gold);
+        for (int i = 0; i < Rows.Length; i++)
+            Line(layout, card, RowTop - i * WideStep, RowTop - i * TallStep, Rows[i].Action, Rows[i].Keys, Rows[i].Pad, Color.white);
+        var mouse = MenuKit.Label(card, "Mouse", "Mouse: drag the THROTTLE handle and the JUNCTION knob, click the buttons, drag the view to look round the train.",
+            16, MenuWidgets.Mist, Bottom, new Vector2(900f, 44f), new Vector2(0f, 104f));
+        layout.Tall(mouse, Bottom, new Vector2(640f, 60f), new Vector2(0f, 104f));
+        MenuWidgets.Button(card, "Back", "BACK", Bottom, new Vector2(220f, 52f), new Vector2(0f, 44f), () => page.SetActive(false));
         page.SetActive(false);
         return page;
     }
 
-    private static void Line(Transform card, float y, string action, string keys, string pad, Color color)
+    private static void Line(PageLayout layout, Transform card, float y, float tallY, string action, string keys, string pad, Color color)
     {
-        var top = new Vector2(0.5f, 1f);
-        MenuKit.Label(card, "Action", action, 18, color, top, new Vector2(360f, 30f), new Vector2(-290f, y)).alignment = TextAnchor.MiddleLeft;
-        MenuKit.Label(card, "Keys", keys, 18, color, top, new Vector2(300f, 30f), new Vector2(50f, y)).alignment = TextAnchor.MiddleLeft;
-        MenuKit.Label(card, "Pad", pad, 18, color, top, new Vector2(280f, 30f), new Vector2(340f, y)).alignment = TextAnchor.MiddleLeft;
+        var first = Cell(card, "Action", action, color, new Vector2(360f, 30f), new Vector2(-290f, y));
+        var second = Cell(card, "Keys", keys, color, new Vector2(300f, 30f), new Vector2(50f, y));
+        var third = Cell(card, "Pad", pad, color, new Vector2(280f, 30f), new Vector2(340f, y));
+        // The heading has no action: its two captions stay on the heading's own line.
+        float under = action.Length > 0 ? TallUnder : 0f;
+        layout.Tall(first, Top, new Vector2(630f, 30f), new Vector2(-5f, tallY));
+        layout.Tall(second, Top, new Vector2(310f, 30f), new Vector2(-TallColumn, tallY + under));
+        layout.Tall(third, Top, new Vector2(310f, 30f), new Vector2(TallColumn, tallY + under));
+    }
+
+    private static Text Cell(Transform card, string name, string caption, Color color, Vector2 size, Vector2 offset)
+    {
+        var text = MenuKit.Label(card, name, caption, 18, color, Top, size, offset);
+        text.alignment = TextAnchor.MiddleLeft;
+        return text;
     }
 }

@@ -8,13 +8,13 @@ public static class StorePageBuilder
         var page = MenuWidgets.Page(canvas, "Storepage");
         var store = page.AddComponent<Storepage>();
         MenuWidgets.Panel(page.transform, "Shade", MenuWidgets.Centre, new Vector2(4000f, 4000f), Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
-        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(640f, 420f), Vector2.Zero, MenuWidgets.Ink).transform;
+        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(640f, 460f), Vector2.Zero, MenuWidgets.Ink).transform;
         MenuKit.Label(card, "Title", "COIN STORE", 36, MenuWidgets.Gold, new Vector2(0.5f, 1f), new Vector2(600f, 50f), new Vector2(0f, -45f), bold: true);
         MenuKit.Label(card, "Totallabel", "YOUR COINS", 18, MenuWidgets.Mist, MenuWidgets.Centre, new Vector2(600f, 26f), new Vector2(0f, 95f));
         store._Storetext = MenuKit.Label(card, "Total", "", 48, Color.white, MenuWidgets.Centre, new Vector2(600f, 60f), new Vector2(0f, 55f), bold: true);
         MenuKit.Label(card, "How", "Every station stop of a completed level pays coins:\n2,000 on free routes, 4,000 and 6,000 on the bought ones,\nand more for arriving ahead of time.",
-            18, Color.white, MenuWidgets.Centre, new Vector2(600f, 90f), new Vector2(0f, -15f));
-        var next = MenuKit.Label(card, "Nexttrain", "", 20, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(600f, 30f), new Vector2(0f, -85f), bold: true);
+            18, Color.white, MenuWidgets.Centre, new Vector2(600f, 90f), new Vector2(0f, -12f));
+        var next = MenuKit.Label(card, "Nexttrain", "", 18, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(600f, 48f), new Vector2(0f, -92f), bold: true);
         var reward = page.AddComponent<VideoRewardCars>();
         page.AddComponent<StoreNextTrain>().Show(reward, next);
         var size = new Vector2(280f, 56f);

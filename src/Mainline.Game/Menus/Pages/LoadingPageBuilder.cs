@@ -1,0 +1,32 @@
+namespace Mainline.Game;
+
+/// <summary>The loading screen: the route's two stations and their states while a level's scene is built.</summary>
+public static class LoadingPageBuilder
+{
+    public readonly record struct LoadingPage(GameObject Page, Text Start, Text End, Text StartState, Text EndState);
+
+    // Station names may take two lines in the tall frame.
+    private static readonly Vector2 Name = new(1100f, 56f), TallName = new(700f, 100f);
+    private static readonly Vector2 State = new(800f, 30f), TallState = new(700f, 30f);
+
+    public static LoadingPage Build(Transform canvas)
+    {
+        var page = MenuWidgets.Page(canvas, "Loading");
+        page.AddComponent<Image>().color = MenuWidgets.Ink;
+        var layout = PageLayout.Of(page);
+        var t = page.transform;
+        Line(layout, MenuKit.Label(t, "Loadingtext", "LOADING", 24, Color.white, MenuWidgets.Centre, new Vector2(600f, 40f), new Vector2(0f, 120f)), new Vector2(600f, 40f), 170f);
+        var start = Line(layout, MenuKit.Label(t, "Startstate", "", 40, MenuWidgets.Gold, MenuWidgets.Centre, Name, new Vector2(0f, 50f), bold: true), TallName, 90f);
+        var startState = Line(layout, MenuKit.Label(t, "StartstationState", "", 20, Color.white, MenuWidgets.Centre, State, new Vector2(0f, 10f)), TallState, 20f);
+        Line(layout, MenuKit.Label(t, "To", "TO", 20, Color.white, MenuWidgets.Centre, new Vector2(200f, 30f), new Vector2(0f, -30f)), new Vector2(200f, 30f), -25f);
+        var end = Line(layout, MenuKit.Label(t, "Endstate", "", 40, MenuWidgets.Gold, MenuWidgets.Centre, Name, new Vector2(0f, -76f), bold: true), TallName, -95f);
+        var endState = Line(layout, MenuKit.Label(t, "EndstationState", "", 20, Color.white, MenuWidgets.Centre, State, new Vector2(0f, -116f)), TallState, -165f);
+        return new LoadingPage(page, start, end, startState, endState);
+    }
+
+    private static Text Line(PageLayout layout, Text text, Vector2 tallSize, float tallY)
+    {
+        layout.Tall(text, MenuWidgets.Centre, tallSize, new Vector2(0f, tallY));
+        return text;
+    }
+}
