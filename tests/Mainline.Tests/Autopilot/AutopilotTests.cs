@@ -37,4 +37,15 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(2, result.Stops);
         Assert.InRange(result.Seconds, 30f, 300f);
     }
+
+    [Fact]
+    public void A_real_short_level_launched_as_its_button_launches_it_is_driven_to_completion()
+    {
+        var run = new AutopilotRun(Mainline.GameScenes.Register, AutopilotCommand.Launcher(null));
+        var result = run.DriveLevel(26);
+        Assert.True(result.Complete, result + " " + run.GaveUp);
+        Assert.True(result.Stops >= 1);
+        Assert.InRange(result.Stars, 1, 3);
+        Assert.True(result.Coins > 0, result.ToString());
+    }
 }
