@@ -28,16 +28,26 @@ internal static unsafe partial class DisplayProbe
         }
     }
 
+    // The connection stays open for the process: an X server left without clients resets itself (Xvfb does,
+    // between a probe and the window library's own connection), refusing connections while it does.
+    private static readonly object Gate = new();
+    private static string? _display;
+    private static nint _connection;
+    private static string? _problem;
+
     private static string? ProblemOn(string display)
     {
-        nint x = XOpenDisplay(display);
-        if (x == 0) return $"cannot connect to the display '{display}'";
-        try
+        lock (Gate)
         {
-            return CanMakeGl33(x) ? null
+            if (display == _display) return _problem;
+            nint x = XOpenDisplay(display);
+            if (x == 0) return $"cannot connect to the display '{display}'";
+            if (_connection != 0) XCloseDisplay(_connection);
+            (_display, _connection) = (display, x);
+            _problem = CanMakeGl33(x) ? null
                 : $"OpenGL 3.3 is not available on the display '{display}' (the game needs an OpenGL 3.3 core context; check the graphics driver)";
+            return _problem;
         }
-        finally { XCloseDisplay(x); }
     }
 
     private static bool CanMakeGl33(nint x)

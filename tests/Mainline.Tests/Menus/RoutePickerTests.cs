@@ -286,6 +286,20 @@ public sealed class RoutePickerTests : IDisposable
         Assert.Equal(0, Levelselction.Tempdestinationindex);
         Assert.Equal(_page.LevelIndexes[60], Levelselction.Destinationpointindex);
         Assert.Equal(StationNames.States[6], _page.Startpointtext!.text);
+        Assert.True(_page.Soucestates[6].activeSelf, "the map shows the new start");
+        Assert.Equal(1, _page.Soucestates.Count(icon => icon.activeSelf));
+    }
+
+    [Fact]
+    public void The_page_stays_when_asked_to_launch_with_no_level_chosen()
+    {
+        Start();
+        Open();
+        Levelselction.Selectedlevlenumber = 0;
+        _page.Showupgrade();
+        _host.StepSeconds(0.4f);
+        Assert.True(_page.gameObject.activeSelf);
+        Assert.Equal("Picker", SceneManager.GetActiveScene()!.name);
     }
 
     [Fact]

@@ -14,10 +14,16 @@ public static class SceneryLayout
     public const float Clearance = 550f;
 
     public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt)
+        => Lay(number, cellAt, Seed(number), 0, SceneryPlan.Piece(number).Count);
+
+    public static Random Seed(int number) => new(number * 7919);
+
+    /// <summary>Lays the track points <paramref name="from"/> to <paramref name="to"/> of a piece, drawing on
+    /// <paramref name="rng"/> in order, so a piece laid in parts comes out as one laid at once.</summary>
+    public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt, Random rng, int from, int to)
     {
         var points = SceneryPlan.Piece(number);
-        var rng = new Random(number * 7919);
-        for (int k = 0; k < points.Count; k++)
+        for (int k = from; k < Math.Min(to, points.Count); k++)
         {
             var (p, heading, _) = points[k];
             if (NearStation(p)) continue;
