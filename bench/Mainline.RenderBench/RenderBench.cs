@@ -7,28 +7,30 @@ namespace Mainline.RenderBench;
 /// Draws a game scene with the game's own settings and times each frame's stages apart: the engine update, the
 /// submission of draw calls (our code and the driver's vertex work), the rasteriser's end of the frame (glFinish)
 /// and the swap. Right after each game frame the same frame is replayed with bare Raylib calls from a tape, so
-/// the ratio of the two shows what the engine's own drawing code costs. Warms up first; reports what a steady
-/// frame allocates.
+/// the ratio of the two shows what the engine's own drawing code costs. Warms up first; reports what the timed
+/// game frames allocate.
 /// </summary>
 internal static class RenderBench
 {
     /// <summary>Ten seconds of play to warm up: the JIT, the uploads and the scene's opening events (a message or two).</summary>
-    public const int WarmUpFrames = 600, AllocationFrames = 300;
+    public const int WarmUpFrames = 600;
 
     public static int Run(BenchRun run, int frames)
     {
         for (int i = 0; i < WarmUpFrames; i++) GameFrame(run, null);
-        long allocated = Allocation(run);
+        long allocated = 0;
         var game = new StageTimes(frames);
         var bare = new StageTimes(frames);
         var tape = new DrawTape();
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             GameFrame(run, game);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             Record(run, tape);
             BareFrame(run, tape, bare);
         }
-        Report(run, game, bare, tape, frames, allocated);
+        Report(run, game, bare, tape, frames, allocated / frames);
         return 0;
     }
 
@@ -38,13 +40,6 @@ internal static class RenderBench
         run.Runtime.Interpolation.Apply(run.Runtime.Clock.interpolationFraction);
         tape.Record(run.Renderer, run.World);
         run.Runtime.Interpolation.Restore();
-    }
-
-    private static long Allocation(BenchRun run)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < AllocationFrames; i++) GameFrame(run, null);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / AllocationFrames;
     }
 
     private static void GameFrame(BenchRun run, StageTimes? t)
@@ -89,6 +84,6 @@ internal static class RenderBench
         double drawn = game.Frame.Mean - game.Update.Mean;
         Console.WriteLine($"  ratio game / bare, drawing only (submit + finish + swap): {drawn / Math.Max(1e-9, bare.Frame.Mean):0.00}x; " +
                           $"whole game frame: {game.Frame.Mean / Math.Max(1e-9, bare.Frame.Mean):0.00}x");
-        Console.WriteLine($"  allocated {allocated} bytes per steady frame");
+        Console.WriteLine($"  allocated {allocated} bytes per steady game frame (mean over the timed frames)");
     }
 }
