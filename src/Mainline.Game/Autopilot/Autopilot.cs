@@ -31,9 +31,6 @@ public class Autopilot : MonoBehaviour
     [NonSerialized] private float _standingAtStop;
     [NonSerialized] private bool _turnHeld;
 
-    /// <summary>Set while the driver is stopping at or dwelling by a station.</summary>
-    public bool Stopping { get; private set; }
-
     public override void Update()
     {
         var engine = Engine.Obj;
@@ -70,8 +67,8 @@ public class Autopilot : MonoBehaviour
         _ahead.Look(loco, Engine.Isreverse);
         float toStop = DistanceToStop(speed, loco.transform.position);
         float wanted = toStop > ApproachDistance ? LineSpeed : toStop > CreepDistance ? ApproachSpeed : CreepSpeed;
-        Stopping = toStop <= BrakingDistance(speed, engine) + 1f;
-        if (Stopping || speed > wanted + 3f) Brake();
+        bool stopping = toStop <= BrakingDistance(speed, engine) + 1f;
+        if (stopping || speed > wanted + 3f) Brake();
         else SetThrottle(ThrottleFor(wanted, speed));
     }
 

@@ -44,6 +44,7 @@ public sealed class RoutePickerSceneTests : IDisposable
         _host.StepSeconds(0.5f);
         Assert.False(page.gameObject.activeSelf);
         Assert.True(main.activeSelf);
+        Assert.False(Application.escapeQuits, "on the main menu Escape asks before quitting, so it must not close the window");
     }
 
     [Fact]

@@ -22,11 +22,9 @@ public static class RoutePickerLevels
         page._scrollbar = bar;
         page._Setlevelstatus = List(block, bar);
         Strip(block, page, bar);
-        var help = Label(block, "Levelhelp", "Arrow keys move the frame, Enter chooses, Esc goes back", 14, Soft, Bottom(), new(0, 22), Vector2.Zero);
+        var help = Label(block, "Levelhelp", "Arrow keys move the frame, Enter chooses, Esc goes back", 14, Soft, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         Row(help.GetComponent<RectTransform>()!, Margin, 22f, 184f);
     }
-
-    private static Vector2 Bottom() => new(0.5f, 0f);
 
     private static Setlevelvalues List(RectTransform block, Scrollbar bar)
     {

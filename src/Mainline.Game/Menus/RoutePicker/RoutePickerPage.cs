@@ -34,12 +34,7 @@ public static class RoutePickerPage
         var map = MapBlock(frame, layout, world, page);
         RoutePickerControls.Build(Block(frame, layout, "Picker", new(TopRight, new(620, 420), new(-20, -74)), new(Top, new(620, 420), new(0, -556))), page);
         RoutePickerLevels.Build(Block(frame, layout, "Levellist", new(Bottom, new(1240, 212), new(0, 12)), new(Bottom, new(700, 212), new(0, 12))), page);
-        var focus = Focus(world, canvas, page, root);
-        var follow = root.GetComponentInChildren<ScrollToFocus>(true);
-        if (follow is not null) follow.Focus = focus;
-        var list = page.Listobj!.AddComponent<ListFocus>();
-        (list.Focus, list.Page) = (focus, page);
-        return new Parts(page, map, focus);
+        return new Parts(page, map, Focus(world, canvas, page, root));
     }
 
     private static RectTransform Block(RectTransform frame, RoutePickerLayout layout, string name, RoutePickerLayout.Spot wide, RoutePickerLayout.Spot tall)
@@ -102,7 +97,8 @@ public static class RoutePickerPage
         root.AddComponent<Enablenow>().Enableobj = go;
     }
 
-    // The arrows, Enter and Escape for the page, live only while the page is open.
+    // The arrows, Enter and Escape for the page, live only while the page is open; the level list and the
+    // state list keep the focus in view.
     private static MenuFocus Focus(Transform world, Transform canvas, Levelselction page, GameObject root)
     {
         var holder = new GameObject("Levelselection focus", world, Vector3.Zero);
@@ -112,6 +108,10 @@ public static class RoutePickerPage
         if (pageCanvas is not null) focus.canvases.Add(pageCanvas);
         focus.onBack.AddListener(page.Back);
         root.AddComponent<Enablenow>().Enableobj = holder;
+        var follow = root.GetComponentInChildren<ScrollToFocus>(true);
+        if (follow is not null) follow.Focus = focus;
+        var list = page.Listobj!.AddComponent<ListFocus>();
+        (list.Focus, list.Page) = (focus, page);
         return focus;
     }
 }
