@@ -48,4 +48,32 @@ public sealed class AutopilotTests : IDisposable
         Assert.InRange(result.Stars, 1, 3);
         Assert.True(result.Coins > 0, result.ToString());
     }
+
+    [Fact]
+    public void In_the_window_the_director_drives_the_asked_levels_one_after_another()
+    {
+        var launched = new List<int>();
+        using var host = new HeadlessHost(scenes =>
+        {
+            ShortRoute.Register(scenes);
+            AutopilotAttract.Register(scenes, new[] { 4, 5 }, level =>
+            {
+                launched.Add(level);
+                SceneManager.LoadScene(ShortRoute.Name);
+                return true;
+            });
+        }) { FrameTime = AutopilotRun.FrameTime };
+        host.LoadScene(AutopilotAttract.SceneName);
+        int completions = 0;
+        bool was = false;
+        host.StepUntil(() =>
+        {
+            if (Menupage.IsLevelcomplete && !was) completions++;
+            was = Menupage.IsLevelcomplete;
+            return completions == 2 && launched.Count == 3;
+        }, 600f);
+
+        Assert.Equal(2, completions);
+        Assert.Equal(new[] { 4, 5, 4 }, launched);
+    }
 }
