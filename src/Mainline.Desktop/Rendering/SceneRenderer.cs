@@ -6,8 +6,10 @@ namespace Mainline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through every enabled camera in depth order: viewport, clear, sky, opaque surfaces front to
-/// back, particles, then transparent surfaces (sprites, text, see-through materials) back to front. Leaves
-/// Raylib in its full-window 2D state for the canvas. Steady state allocates nothing.
+/// back, particles, then transparent surfaces (sprites, text, see-through materials) back to front; sprites and
+/// glyphs go through one quad batch, sprite pictures packed into shared atlas pages, so a HUD draws in a few
+/// calls. Leaves Raylib in its full-window 2D state for the canvas. When a new scene has drawn its first frame,
+/// the GPU copies only older scenes used are freed. Steady state allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -31,7 +33,6 @@ public sealed class SceneRenderer : IDisposable
     internal SpriteAtlas Atlas => _atlas;
     internal int TextCount => _texts.Count;
     internal LitShader Shader => _shader;
-
 
     public void Render(RenderWorld world, int screenWidth, int screenHeight)
     {
