@@ -3,32 +3,65 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// Keeps a HUD object a fixed distance from the left or right edge of the HUD camera's view, so the HUD fits
-/// any window shape. A slider under the object re-records its rest position when the object moves.
+/// Keeps a HUD object a fixed distance from the left or right edge of the HUD camera's view (or from its
+/// centre), so the HUD fits any window shape. A narrow window (a portrait one, or one not much wider than
+/// tall) may give the object another place: another edge, distance and height. The distances are measured
+/// in the HUD root's frame, so an object inside another anchored object lands right too. A wide message may
+/// also shrink to the view's width. A slider under the
+/// object re-records its rest position when the object moves.
 /// </summary>
 public class HudAnchor : MonoBehaviour
 {
+    /// <summary>Views narrower than this (width over height) take the narrow places, unless the object says otherwise.</summary>
+    public const float NarrowAspect = 1.1f;
+
     public Camera? Cam;
     /// <summary>-1 measures from the left edge, +1 from the right edge, 0 from the centre.</summary>
     public int Side;
     /// <summary>Local x offset from that edge, in HUD units (positive to the right).</summary>
     public float Offset;
+    /// <summary>Local height.</summary>
+    public float Y;
+    /// <summary>Whether a narrow view gives the object the place below instead.</summary>
+    public bool HasNarrow;
+    public int NarrowSide;
+    public float NarrowOffset, NarrowY;
+    public float NarrowBelow = NarrowAspect;
     public Controlsdrag? Slider;
-
-    [NonSerialized] private float _placedFor = float.NaN;
+    /// <summary>When above 0: the object's width in units, margins included; a narrower view scales it down to fit.</summary>
+    public float FitWidth;
 
     public override void Start() => Place();
 
     public override void LateUpdate() => Place();
 
+    /// <summary>Gives the object its place in a narrow view.</summary>
+    public void Narrow(int side, float offset, float y) => (HasNarrow, NarrowSide, NarrowOffset, NarrowY) = (true, side, offset, y);
+
     private void Place()
     {
         if (!Cam.IsAlive()) return;
         float halfWidth = Cam!.orthographicSize * Cam.aspect;
-        if (halfWidth == _placedFor) return;
-        _placedFor = halfWidth;
+        bool narrow = HasNarrow && Cam.aspect < NarrowBelow;
+        float x = (narrow ? NarrowSide : Side) * halfWidth + (narrow ? NarrowOffset : Offset) - ParentX();
+        float y = narrow ? NarrowY : Y;
+        if (FitWidth > 0f) Fit(MathF.Min(1f, 2f * halfWidth / FitWidth));
         var p = transform.localPosition;
-        transform.localPosition = new Vector3(Side * halfWidth + Offset, p.Y, p.Z);
+        if (MathF.Abs(p.X - x) < 1e-4f && p.Y == y) return;
+        transform.localPosition = new Vector3(x, y, p.Z);
         if (Slider.IsAlive() && !Controlsdrag.Ishold && !Controlsdrag.Ishold1) Slider!.Getvaluenow();
+    }
+
+    private void Fit(float scale)
+    {
+        var s = transform.localScale;
+        if (s.X != scale) transform.localScale = new Vector3(scale, scale, s.Z);
+    }
+
+    // Where the parent sits across the view, from the view's centre (the HUD camera is centred on the HUD root).
+    private float ParentX()
+    {
+        var parent = transform.parent;
+        return parent is null ? 0f : parent.position.X - Cam!.transform.position.X;
     }
 }

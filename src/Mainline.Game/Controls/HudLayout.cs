@@ -2,7 +2,7 @@ using Mainline.Engine;
 
 namespace Mainline.Game;
 
-/// <summary>Places HUD groups: at the centre, or a fixed distance from the left or right edge of the view.</summary>
+/// <summary>Places HUD groups: at the centre, or a fixed distance from the left or right edge of the view, with other places in a narrow view.</summary>
 public sealed class HudLayout
 {
     public Transform Root { get; }
@@ -22,6 +22,33 @@ public sealed class HudLayout
     /// <summary>A group <paramref name="inset"/> units in from the right edge.</summary>
     public GameObject Right(string name, float inset, float y) => Anchored(name, 1, -inset, y);
 
+    /// <summary>Gives an anchored group another place in a narrow view: <paramref name="side"/> -1 left, 0 centre, +1 right,
+    /// <paramref name="inset"/> units in from that edge (from the centre: to the right).</summary>
+    public static void Narrow(GameObject group, int side, float inset, float y)
+        => group.GetComponent<HudAnchor>()!.Narrow(side, side > 0 ? -inset : inset, y);
+
+    /// <summary>Anchors a child of an anchored group to an edge of the view as well (measured from the view, not the group).</summary>
+    public void Pin(GameObject child, int side, float inset)
+    {
+        var anchor = child.AddComponent<HudAnchor>();
+        anchor.Cam = Camera;
+        anchor.Side = side;
+        anchor.Offset = side > 0 ? -inset : inset;
+        anchor.Y = child.transform.localPosition.Y;
+    }
+
+    /// <summary>A centred message <paramref name="width"/> units wide (margins included) that shrinks to fit a narrower
+    /// view, and sits at <paramref name="narrowY"/> in one narrower than <paramref name="narrowBelow"/>.</summary>
+    public GameObject Message(string name, Vector3 at, float width, float narrowY, float narrowBelow = HudAnchor.NarrowAspect)
+    {
+        var go = Anchored(name, 0, at.X, at.Y);
+        var anchor = go.GetComponent<HudAnchor>()!;
+        anchor.FitWidth = width;
+        anchor.Narrow(0, at.X, narrowY);
+        anchor.NarrowBelow = narrowBelow;
+        return go;
+    }
+
     /// <summary>Anchors a slider's group and lets the slider follow it when the window changes shape.</summary>
     public void Follow(GameObject group, Controlsdrag slider)
     {
@@ -36,6 +63,7 @@ public sealed class HudLayout
         anchor.Cam = Camera;
         anchor.Side = side;
         anchor.Offset = offset;
+        anchor.Y = y;
         return go;
     }
 }

@@ -7,11 +7,14 @@ public static class HudMessagesBuilder
 {
     private const float BarWidth = 4f;
     private const float WarningSeconds = 5f;
-    // Badge spacing: three badges between the top-left buttons and the speed readout of a 4:3 window.
-    private const float BadgeStep = 2.75f;
+    // Badge spacing; the row fits between the top-left buttons and the speed readout of a window this wide
+    // (width over height), and in narrower ones takes the banners' place.
+    private const float BadgeStep = 2.75f, BadgesBetweenAspect = 1.75f;
     // Hints of the moment (coupling, boarding, choosing a way) share the line under the banners.
     private const float HintY = 1.45f;
-    private const float BannerY = 2.85f, BannerWidth = 8.4f, BannerHeight = 1.35f;
+    private const float BannerY = 2.85f, BannerWidth = 9.6f, BannerHeight = 1.35f;
+    // In a narrow view the messages shrink to its width and sit between the speed readout and the junction slider.
+    private const float NarrowBannerY = 1.7f, NarrowHintY = 1.05f, Margin = 0.5f, MessageWidth = 11f;
 
     public static void Build(UIcontrols ui, HudLayout layout)
     {
@@ -36,7 +39,7 @@ public static class HudMessagesBuilder
         var junction = Banner(layout, "Junctionbanner", "JUNCTION AHEAD", HudPalette.Accent);
         var t = junction.transform;
         ui.Junctionbannertext = HudKit.Label(t, "Junctionbannertext", UIcontrols.TurnWords[2], new Vector3(0.5f, 0.02f, 0f), 0.46f, HudPalette.Accent);
-        ui.Junctionbannerhint = HudKit.Label(t, "Junctionbannerhint", "", new Vector3(0.5f, -0.42f, 0f), 0.24f, HudPalette.Text);
+        ui.Junctionbannerhint = HudKit.Label(t, "Junctionbannerhint", "", new Vector3(0.5f, -0.42f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Text);
         var arrow = HudKit.Node("Junctionbannerarrow", t, new Vector3(-BannerWidth / 2f + 0.75f, -0.05f, 0f)).AddComponent<SpriteRenderer>();
         arrow.sprite = ui.turningTypes.Length > 2 ? ui.turningTypes[2] : HudIcons.Arrow(0);
         arrow.color = HudPalette.Accent;
@@ -46,18 +49,18 @@ public static class HudMessagesBuilder
         ui.Junctionbanner = junction;
         var station = Banner(layout, "Stationbanner", "STATION AHEAD", HudPalette.Info);
         HudKit.Label(station.transform, "Stationbannertext", "SLOW DOWN AND STOP AT THE PLATFORM", new Vector3(0f, 0.02f, 0f), 0.4f, HudPalette.Text);
-        HudKit.Label(station.transform, "Stationbannerhint", "PULL THE THROTTLE DOWN (S) AND STAND BY THE STOP MARKER", new Vector3(0f, -0.42f, 0f), 0.24f, HudPalette.Text);
+        HudKit.Label(station.transform, "Stationbannerhint", "PULL THE THROTTLE DOWN (S) AND STAND BY THE STOP MARKER", new Vector3(0f, -0.42f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Text);
         ui.Stationbanner = station;
     }
 
     // A banner: dark panel with a coloured edge and a title line; hidden until its warning shows it.
     private static GameObject Banner(HudLayout layout, string name, string title, Color color)
     {
-        var banner = layout.Centre(name, new Vector3(0f, BannerY, 0f));
+        var banner = layout.Message(name, new Vector3(0f, BannerY, 0f), BannerWidth + Margin, NarrowBannerY);
         var t = banner.transform;
         HudKit.Panel(t, name + "Edge", new Vector3(0f, 0f, 0.2f), new Vector2(BannerWidth + 0.12f, BannerHeight + 0.12f), color);
         HudKit.Panel(t, name + "Face", new Vector3(0f, 0f, 0.1f), new Vector2(BannerWidth, BannerHeight), HudPalette.PanelSolid, HudKit.ButtonOrder);
-        HudKit.Label(t, name + "Title", title, new Vector3(0f, 0.45f, 0f), 0.24f, color);
+        HudKit.Label(t, name + "Title", title, new Vector3(0f, 0.45f, 0f), HudDrivingBuilder.SmallCaption, color);
         banner.SetActive(false);
         return banner;
     }
@@ -65,14 +68,15 @@ public static class HudMessagesBuilder
     /// <summary>Badges for a station, a train and a junction ahead; each hides itself after a few seconds.</summary>
     private static void BuildWarnings(UIcontrols ui, HudLayout layout)
     {
-        ui.Stationreachindication = Warning(layout, "Stationahead", "STATION AHEAD", -BadgeStep, HudPalette.Info);
-        ui.Trainjunctionindication = Warning(layout, "Trainahead", "TRAIN AHEAD", 0f, HudPalette.Stop);
-        ui.Trackjunctionindication = Warning(layout, "Junctionahead", "JUNCTION AHEAD", BadgeStep, HudPalette.Accent);
+        var row = layout.Message("Warnings", new Vector3(0f, 3.95f, 0f), 3f * BadgeStep + Margin, NarrowBannerY, BadgesBetweenAspect).transform;
+        ui.Stationreachindication = Warning(row, "Stationahead", "STATION AHEAD", -BadgeStep, HudPalette.Info);
+        ui.Trainjunctionindication = Warning(row, "Trainahead", "TRAIN AHEAD", 0f, HudPalette.Stop);
+        ui.Trackjunctionindication = Warning(row, "Junctionahead", "JUNCTION AHEAD", BadgeStep, HudPalette.Accent);
     }
 
-    private static GameObject Warning(HudLayout layout, string name, string text, float x, Color color)
+    private static GameObject Warning(Transform row, string name, string text, float x, Color color)
     {
-        var badge = layout.Centre(name, new Vector3(x, 3.95f, 0f));
+        var badge = HudKit.Node(name, row, new Vector3(x, 0f, 0f));
         HudKit.Panel(badge.transform, name + "Face", Vector3.Zero, new Vector2(BadgeStep - 0.15f, 0.6f), color);
         HudKit.Label(badge.transform, name + "Text", text, Vector3.Zero, 0.26f, HudPalette.Text);
         badge.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
@@ -85,11 +89,11 @@ public static class HudMessagesBuilder
     private static void BuildStopBar(UIcontrols ui, HudLayout layout)
     {
         const float half = BarWidth / 2f;
-        var percent = Text(layout.Centre("Fillamount", new Vector3(half, 3.3f, 0f)), "0", 0.3f, HudPalette.Text, TextAnchor.MiddleRight);
+        var percent = Text(layout.Message("Fillamount", new Vector3(half, 3.3f, 0f), BarWidth + 0.6f + Margin, NarrowBannerY), "0", 0.3f, HudPalette.Text, TextAnchor.MiddleRight);
         var t = percent.transform;
         HudKit.Panel(t, "Stationstopface", new Vector3(-half, -0.3f, 0.2f), new Vector2(BarWidth + 0.6f, 1.3f), HudPalette.Panel);
-        HudKit.Label(t, "Stationstopcaption", "STATION STOP", new Vector3(-BarWidth, 0f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
-        HudKit.Label(t, "Stationstoppercent", "%", new Vector3(0.05f, 0f, 0f), 0.22f, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Stationstopcaption", "STATION STOP", new Vector3(-BarWidth, 0f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Stationstoppercent", "%", new Vector3(0.05f, 0f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
         HudKit.Panel(t, "Fillbarback", new Vector3(-half, -0.57f, 0.1f), new Vector2(BarWidth, 0.3f), HudPalette.Track, HudKit.ButtonOrder, 0.1f);
         var bar = HudKit.Node("Fillbar", t, new Vector3(-BarWidth, -0.57f, 0f));
         HudKit.Panel(bar.transform, "Fillbarface", new Vector3(half, 0f, 0f), new Vector2(BarWidth, 0.3f), HudPalette.Go, HudKit.LabelOrder, 0.1f);
@@ -114,8 +118,8 @@ public static class HudMessagesBuilder
 
     private static TextMesh Message(HudLayout layout, string name, string text, float y, float height, Color color, float backHeight)
     {
-        var node = layout.Centre(name, new Vector3(0f, y, 0f));
-        HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(11f, backHeight), HudPalette.Panel);
+        var node = layout.Message(name, new Vector3(0f, y, 0f), MessageWidth + Margin, y == HintY ? NarrowHintY : NarrowBannerY);
+        HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(MessageWidth, backHeight), HudPalette.Panel);
         var label = Text(node, text, height, color, TextAnchor.MiddleCenter);
         node.SetActive(false);
         return label;
@@ -130,7 +134,7 @@ public static class HudMessagesBuilder
 
     private static GameObject Overlay(HudLayout layout, string name, string text, float y)
     {
-        var node = layout.Centre(name, new Vector3(0f, y, 0f));
+        var node = layout.Message(name, new Vector3(0f, y, 0f), 10f + Margin, NarrowBannerY);
         HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(10f, 1.6f), HudPalette.Panel);
         HudKit.Label(node.transform, name + "Text", text, Vector3.Zero, 0.32f, HudPalette.Text);
         node.AddComponent<HudAutoHide>().Seconds = 6f;

@@ -59,9 +59,10 @@ public partial class CheckTrigger
         Invoke(nameof(EnableTutorial3d), Tutorial3dDelay);
     }
 
+    // The hint names the branch the last junction warning asked for.
     private void ShowChooseYourWay()
     {
-        if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.Decideyourwaytext.SetShown(true);
+        if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.ShowDecideyourway(_UIcontrolsref.TurnToTake);
     }
 
     // The end of the tutorial run: the last hint, level 1's stars and reward, level 2 opened.

@@ -34,8 +34,18 @@ public sealed class RoutePickerTests : IDisposable
     {
         var root = new GameObject("Menu scene");
         _menu = new GameObject("Menupage", root.transform, Vector3.Zero).AddComponent<Menupage>();
+        _menu.Buttonsound = Sound(root, "Button");
+        _menu.Selectionbuttonsound = Sound(root, "Selection");
         var canvas = MenuKit.Canvas("Canvas", root.transform);
         _page = RoutePickerPage.Build(canvas, root.transform, _menu).Page;
+    }
+
+    private static AudioSource Sound(GameObject root, string name)
+    {
+        var source = new GameObject(name, root.transform, Vector3.Zero).AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = AudioClip.Create(name, 22050, 1, 22050);
+        return source;
     }
 
     private void Start(bool visitedBefore = true)
@@ -334,5 +344,29 @@ public sealed class RoutePickerTests : IDisposable
         _page.ShowStorePage();
         Assert.False(_page.Maincam.enabled);
         Assert.True(_page.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("ShowList", "selection")]
+    [InlineData("HideList", "none")]
+    [InlineData("ClickedNext", "none")]
+    [InlineData("ClickedPrev", "none")]
+    [InlineData("StartpointNextAction", "button")]
+    [InlineData("StartpointPrevAction", "button")]
+    [InlineData("DestinationpointNextAction", "button")]
+    [InlineData("DestinationpointPrevAction", "button")]
+    [InlineData("CheckStartpointIndex", "button")]
+    [InlineData("ShowStorePage", "button")]
+    [InlineData("ShowMenu", "button")]
+    public void Each_control_plays_its_own_sound(string operation, string sound)
+    {
+        Start();
+        Open();
+        _menu.Buttonsound!.Stop();
+        _menu.Selectionbuttonsound!.Stop();
+        if (operation == nameof(Levelselction.CheckStartpointIndex)) _page.CheckStartpointIndex(3);
+        else typeof(Levelselction).GetMethod(operation, Type.EmptyTypes)!.Invoke(_page, null);
+        Assert.Equal(sound == "button", _menu.Buttonsound.isPlaying);
+        Assert.Equal(sound == "selection", _menu.Selectionbuttonsound.isPlaying);
     }
 }

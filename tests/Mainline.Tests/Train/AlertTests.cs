@@ -49,6 +49,16 @@ public sealed class AlertTests : IDisposable
     }
 
     [Fact]
+    public void The_choose_your_way_hint_names_the_branch_the_junction_warning_asked_for()
+    {
+        Alert(TrainAlerts.AlertType.junctionStart, CheckJunction.Direction.Right).OnTriggerEnter(LocoCollider);
+        _rig.Enter(RouteRig.Volume("Untagged", CheckTrigger.Level2Help));
+
+        Assert.True(_rig.Ui.Decideyourwaytext!.gameObject.activeSelf);
+        Assert.Contains(UIcontrols.TurnWords[(int)CheckJunction.Direction.Right], _rig.Ui.Decideyourwaytext.text);
+    }
+
+    [Fact]
     public void Warnings_ignore_everything_but_the_players_locomotive()
     {
         var alert = Alert(TrainAlerts.AlertType.junctionStart);

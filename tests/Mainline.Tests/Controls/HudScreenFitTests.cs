@@ -1,0 +1,161 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.Menus;
+
+namespace Mainline.Game.Tests.Controls;
+
+/// <summary>The level HUD at every window shape: each control whole in the view and clear of the others, each caption readable.</summary>
+public class HudScreenFitTests
+{
+    public static readonly TheoryData<int, int> Shapes = new()
+    {
+        { 1280, 720 }, { 1920, 1080 }, { 1280, 800 }, { 1024, 768 }, { 2560, 1080 }, { 720, 1280 }, { 500, 700 }, { 1280, 400 }, { 800, 800 },
+    };
+
+    private static readonly string[] Driving = { "Pause", "Camview", "Showmap", "Throttlepad", "Diskbrake", "Horizontaltrack", "Reverse", "Horn", "Speedpanel" };
+    private static readonly string[] Map = { "Closemap", "Zoomout", "Zoomin", "Maptitleback", "Maphintback" };
+
+    private static HudScene At(int width, int height)
+    {
+        var s = new HudScene(rig: true);
+        s.Input.ScreenSize = new Vector2(width, height);
+        s.Host.Step(3);
+        return s;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_driving_controls_stay_whole_apart_and_readable(int width, int height)
+    {
+        using var s = At(width, height);
+        var faults = Faults(s, Driving, width, height);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_route_map_panel_stays_whole_apart_and_readable(int width, int height)
+    {
+        using var s = At(width, height);
+        s.Tap(HudNames.Showmap);
+        s.Host.Step(2);
+        var faults = Faults(s, Map, width, height);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Narrowing_the_window_moves_the_junction_slider_and_the_throttle_keeps_working()
+    {
+        using var s = At(500, 700);
+        float centre = s.Hud.Camera.transform.position.X;
+        Assert.Equal(centre, s.Ui.Horizontalset!.transform.position.X, 3);
+        s.Input.ScreenSize = new Vector2(1280, 720);
+        s.Host.Step(3);
+        Assert.True(s.Ui.Horizontalset.transform.position.X < centre - 3f, "back at the left in a wide window");
+        // The throttle's rest was re-recorded where its group now stands: a drag still moves the handle.
+        var handle = s.Hud.Throttle.Button!.transform;
+        var rest = handle.position;
+        s.Press(s.Screen(rest));
+        s.DragTo(s.Screen(new Vector3(rest.X, -3.12f, rest.Z)), 40);
+        Assert.Equal(-3.12f, s.HandleY, 2);
+        Assert.Equal(s.Ui.Verticalset!.transform.position.X, handle.position.X, 3);
+    }
+
+    // Every message, warning and banner, one at a time.
+    private static readonly string[] Messages =
+    {
+        "TargetReached", "GotoNextStation", "MissionSkipped", "Passengers", "Attachengine", "Decideyourway",
+        "Junctionbanner", "Stationbanner", "Stationahead", "Trainahead", "Junctionahead", "Fillamount",
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_message_fits_the_view_is_readable_and_leaves_the_controls_clear(int width, int height)
+    {
+        using var s = At(width, height);
+        var every = s.Hud.Root.GetComponentsInChildren<Transform>(true);
+        var all = Messages.Select(n => every.First(t => t.gameObject.name == n).gameObject).ToList();
+        var faults = new List<string>();
+        foreach (var message in all)
+        {
+            foreach (var other in all) other.SetActive(other == message);
+            s.Host.Step(1);
+            faults.AddRange(Faults(s, Driving, width, height, message));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static List<string> Faults(HudScene s, string[] names, int width, int height, GameObject? message = null)
+    {
+        var faults = new List<string>();
+        var cam = s.Hud.Camera;
+        float half = cam.orthographicSize, halfWidth = half * cam.aspect, pixelsPerUnit = height / (2f * half);
+        var c = cam.transform.position;
+        var view = new Rect(c.X - halfWidth, c.Y - half, 2f * halfWidth, 2f * half);
+        var boxes = names.Select(n => (Name: n, Go: GameObject.Find(n)!, Box: Box(GameObject.Find(n)!))).ToList();
+        foreach (var (name, _, box) in boxes)
+            if (!CanvasLayoutCheck.Inside(box, view, 0.01f)) faults.Add($"{name} {CanvasLayoutCheck.Show(box)} leaves the view {CanvasLayoutCheck.Show(view)}");
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                if (CanvasLayoutCheck.Overlap(boxes[i].Box, boxes[j].Box, 0.01f)) faults.Add($"{boxes[i].Name} and {boxes[j].Name} overlap");
+        foreach (var label in s.Hud.Root.GetComponentsInChildren<TextMesh>())
+        {
+            if (!label.gameObject.activeInHierarchy || label.text.Trim().Length == 0) continue;
+            var box = LabelBox(label);
+            float px = LineHeight(label) * pixelsPerUnit;
+            if (px < CanvasLayoutCheck.MinTextPixels - 0.01f) faults.Add($"{label.name} \"{label.text}\" is {px:0.0} px tall");
+            if (!CanvasLayoutCheck.Inside(box, view, 0.01f)) faults.Add($"{label.name} \"{label.text}\" leaves the view");
+            foreach (var (name, go, control) in boxes)
+                if (!Belongs(label.transform, go.transform) && CanvasLayoutCheck.Overlap(box, control, 0.01f))
+                    faults.Add($"{label.name} \"{label.text}\" lies over {name}");
+        }
+        if (message is not null) MessageFaults(message, boxes, view, faults);
+        return faults;
+    }
+
+    // A message may lie over the view but not over a control, and stays whole in the view.
+    private static void MessageFaults(GameObject message, List<(string Name, GameObject Go, Rect Box)> controls, Rect view, List<string> faults)
+    {
+        foreach (var sprite in message.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!sprite.gameObject.activeInHierarchy) continue;
+            var b = sprite.bounds;
+            var box = new Rect(b.min.X, b.min.Y, b.size.X, b.size.Y);
+            if (!CanvasLayoutCheck.Inside(box, view, 0.01f)) faults.Add($"{message.name}: {sprite.name} leaves the view");
+            foreach (var (name, _, control) in controls)
+                if (CanvasLayoutCheck.Overlap(box, control, 0.01f)) faults.Add($"{message.name}: {sprite.name} lies over {name}");
+        }
+    }
+
+    private static Rect Box(GameObject go)
+    {
+        Bounds b = go.GetComponent<Collider>() is { } collider ? collider.bounds : go.GetComponent<Renderer>()!.bounds;
+        return new Rect(b.min.X, b.min.Y, b.size.X, b.size.Y);
+    }
+
+    // One line's height in world units, the label's scale included.
+    private static float LineHeight(TextMesh label) => label.effectiveFontSize * label.unitsPerPixel * label.transform.lossyScale.Y;
+
+    // The text block by a generous estimate of DejaVu Sans, placed by the label's anchor.
+    private static Rect LabelBox(TextMesh label)
+    {
+        float line = LineHeight(label);
+        var lines = label.text.Split('\n');
+        float width = lines.Max(l => CanvasLayoutCheck.Width(l, line, bold: false));
+        var size = new Vector2(width, line * lines.Length);
+        var p = label.transform.position;
+        var min = new Vector2(p.X, p.Y) + TextMesh.BlockOrigin(label.anchor, size);
+        return new Rect(min.X, min.Y, size.X, size.Y);
+    }
+
+    // A caption may lie on the control it names (an object above it, or one inside it), or on a bare pad
+    // beside it (one with no caption of its own), never on another button.
+    private static bool Belongs(Transform label, Transform control)
+    {
+        for (var t = label.parent; t is not null; t = t.parent)
+            if (t == control) return true;
+        for (var t = control.parent; t is not null; t = t.parent)
+            if (t == label) return true;
+        return control.parent == label.parent && control.gameObject.GetComponentInChildren<TextMesh>() is null;
+    }
+}
