@@ -44,6 +44,17 @@ internal sealed class DrawTape
 
     public int DrawCount => _meshes.Count + _quads.Count;
 
+    /// <summary>Triangles of the recorded frame: the meshes' and two per quad.</summary>
+    public int TriangleCount
+    {
+        get
+        {
+            int n = _quads.Count * 2;
+            foreach (var m in _meshes) n += m.Mesh.TriangleCount;
+            return n;
+        }
+    }
+
     /// <summary>Records the frame the renderer has just drawn of <paramref name="world"/>.</summary>
     public void Record(SceneRenderer renderer, RenderWorld world)
     {

@@ -77,7 +77,8 @@ internal static class RenderBench
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } n ? n : "default";
         Console.WriteLine($"render bench: {run.Runtime.Scenes.NameOf(run.Scene)} at {w.Width}x{w.Height}, {w.Renderer ?? "unknown renderer"}, " +
                           $"multisampling {(w.Multisampled ? "4x" : "off")}, {threads} rasteriser threads (LP_NUM_THREADS)");
-        Console.WriteLine($"  {run.Renderer.DrawCalls} draw calls per frame ({tape.DrawCount} meshes and quads on the tape); {frames} frames each after {WarmUpFrames} to warm up");
+        Console.WriteLine($"  {run.Renderer.DrawCalls} draw calls per frame ({tape.DrawCount} meshes and quads on the tape, {tape.TriangleCount} triangles); " +
+                          $"{frames} frames each after {WarmUpFrames} to warm up");
         Console.WriteLine(StageTimes.Header);
         Console.WriteLine(game.Row("game", withUpdate: true));
         Console.WriteLine(bare.Row("bare raylib", withUpdate: false));

@@ -39,6 +39,7 @@ public sealed class RoutePickerSceneTests : IDisposable
         Assert.False(main.activeSelf);
         Assert.True(page.Maincam!.enabled);
         Assert.Equal("1000", page.Availabelcashtext!.text);
+        Assert.False(Application.escapeQuits, "Escape goes back from the picker, so it must not close the window");
 
         _input.TapKey(KeyCode.Escape);
         _host.StepSeconds(0.5f);

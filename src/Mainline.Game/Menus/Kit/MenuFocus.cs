@@ -26,10 +26,25 @@ public sealed class MenuFocus : MonoBehaviour
 
     public override void Awake() => BuildFrame();
 
-    /// <summary>Escape goes back a page here, so it must not close the window meanwhile.</summary>
-    public override void OnEnable() => Application.escapeQuits = false;
+    static MenuFocus() => SharedState.Register(ResetShared);
 
-    public override void OnDisable() => Application.escapeQuits = true;
+    private static void ResetShared() => _live = 0;
+
+    // How many focuses are live: one page's focus can hand over to another's in any order.
+    private static int _live;
+
+    /// <summary>Escape goes back a page here, so it must not close the window while any focus is live.</summary>
+    public override void OnEnable()
+    {
+        _live++;
+        Application.escapeQuits = false;
+    }
+
+    public override void OnDisable()
+    {
+        _live = Math.Max(0, _live - 1);
+        if (_live == 0) Application.escapeQuits = true;
+    }
 
     public override void Update()
     {
