@@ -30,6 +30,9 @@ public class HudAnchor : MonoBehaviour
     public Controlsdrag? Slider;
     /// <summary>When above 0: the object's width in units, margins included; a narrower view scales it down to fit.</summary>
     public float FitWidth;
+    /// <summary>A canvas whose figures go with the object: it shrinks with it about the view's centre.</summary>
+    public CanvasScaler? FitCanvas;
+    [NonSerialized] private Vector2 _canvasReference;
 
     public override void Start() => Place();
 
@@ -55,10 +58,29 @@ public class HudAnchor : MonoBehaviour
     private void Fit(float scale)
     {
         var s = transform.localScale;
-        if (s.X != scale) transform.localScale = new Vector3(scale, scale, s.Z);
+        if (s.X != scale)
+        {
+            transform.localScale = new Vector3(scale, scale, s.Z);
+            ResizeColliders();
+        }
+        if (!FitCanvas.IsAlive()) return;
+        if (_canvasReference == Vector2.Zero) _canvasReference = FitCanvas!.referenceResolution;
+        FitCanvas!.referenceResolution = _canvasReference / scale;
     }
 
-    // Where the parent sits across the view, from the view's centre (the HUD camera is centred on the HUD root).
+    // A collider takes its object's scale when it is switched on: switched off and on again, the tap areas
+    // shrink with what they cover.
+    private void ResizeColliders()
+    {
+        foreach (var collider in GetComponentsInChildren<Collider>())
+        {
+            if (!collider.enabled) continue;
+            collider.enabled = false;
+            collider.enabled = true;
+        }
+    }
+
+        // Where the parent sits across the view, from the view's centre (the HUD camera is centred on the HUD root).
     private float ParentX()
     {
         var parent = transform.parent;

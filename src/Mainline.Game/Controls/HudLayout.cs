@@ -28,13 +28,14 @@ public sealed class HudLayout
         => group.GetComponent<HudAnchor>()!.Narrow(side, side > 0 ? -inset : inset, y);
 
     /// <summary>Anchors a child of an anchored group to an edge of the view as well (measured from the view, not the group).</summary>
-    public void Pin(GameObject child, int side, float inset)
+    public HudAnchor Pin(GameObject child, int side, float inset)
     {
         var anchor = child.AddComponent<HudAnchor>();
         anchor.Cam = Camera;
         anchor.Side = side;
         anchor.Offset = side > 0 ? -inset : inset;
         anchor.Y = child.transform.localPosition.Y;
+        return anchor;
     }
 
     /// <summary>A centred message <paramref name="width"/> units wide (margins included) that shrinks to fit a narrower

@@ -15,9 +15,9 @@ public class HudScreenFitTests
     private static readonly string[] Driving = { "Pause", "Camview", "Showmap", "Throttlepad", "Diskbrake", "Horizontaltrack", "Reverse", "Horn", "Speedpanel" };
     private static readonly string[] Map = { "Closemap", "Zoomout", "Zoomin", "Maptitleback", "Maphintback" };
 
-    private static HudScene At(int width, int height)
+    private static HudScene At(int width, int height, HudOptions? options = null)
     {
-        var s = new HudScene(rig: true);
+        var s = new HudScene(rig: true, options: options);
         s.Input.ScreenSize = new Vector2(width, height);
         s.Host.Step(3);
         return s;
@@ -41,6 +41,29 @@ public class HudScreenFitTests
         s.Host.Step(2);
         var faults = Faults(s, Map, width, height);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_fire_button_of_zombie_routes_keeps_clear_of_the_driving_controls(int width, int height)
+    {
+        using var s = At(width, height, new HudOptions { ZombieMode = true });
+        var faults = Faults(s, [.. Driving, HudNames.FireButton], width, height);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_shrunken_page_card_answers_taps_on_its_buttons()
+    {
+        using var s = At(720, 1280);
+        s.Tap(HudNames.Pause);
+        Assert.True(s.Ui.IsPaused);
+        // The tap areas shrank with the card: the gap between RESTART and MENU belongs to neither.
+        var between = (s.ScreenOf(HudNames.Retry) + s.ScreenOf(HudNames.PauseHome)) / 2f;
+        var ray = s.Hud.Camera.ScreenPointToRay(new Vector3(between, 0f));
+        Assert.False(Physics.Raycast(ray, out var hit, 100f) && hit.collider.name is HudNames.Retry or HudNames.PauseHome);
+        s.Tap(HudNames.Resume);
+        Assert.False(s.Ui.IsPaused);
     }
 
     [Fact]
@@ -85,7 +108,36 @@ public class HudScreenFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static List<string> Faults(HudScene s, string[] names, int width, int height, GameObject? message = null)
+    private static readonly string[] Pages = { "Pauseset", "Levelcomplete", "Levelfail", "Resumepage" };
+
+    public static readonly TheoryData<string, int, int> PagesAtShapes = PageTable();
+
+    private static TheoryData<string, int, int> PageTable()
+    {
+        var table = new TheoryData<string, int, int>();
+        foreach (var page in Pages)
+            foreach (var shape in Shapes)
+                table.Add(page, (int)shape[0], (int)shape[1]);
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(PagesAtShapes))]
+    public void Each_page_card_fits_the_view_with_its_buttons_apart_and_its_text_readable(string name, int width, int height)
+    {
+        using var s = At(width, height);
+        var page = s.Hud.Root.GetComponentsInChildren<Transform>(true).First(t => t.gameObject.name == name).gameObject;
+        page.SetActive(true);
+        s.Host.Step(2);
+        var buttons = page.GetComponentsInChildren<Collider>().Select(c => c.gameObject.name).ToArray();
+        var faults = Faults(s, buttons, width, height, labelsUnder: page);
+        // The figures and buttons drawn on the page's own canvas, if it has one.
+        s.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        foreach (var canvas in page.GetComponentsInChildren<Canvas>()) faults.AddRange(CanvasLayoutCheck.Faults(canvas.gameObject, width, height));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static List<string> Faults(HudScene s, string[] names, int width, int height, GameObject? message = null, GameObject? labelsUnder = null)
     {
         var faults = new List<string>();
         var cam = s.Hud.Camera;
@@ -98,7 +150,7 @@ public class HudScreenFitTests
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
                 if (CanvasLayoutCheck.Overlap(boxes[i].Box, boxes[j].Box, 0.01f)) faults.Add($"{boxes[i].Name} and {boxes[j].Name} overlap");
-        foreach (var label in s.Hud.Root.GetComponentsInChildren<TextMesh>())
+        foreach (var label in (labelsUnder ?? s.Hud.Root).GetComponentsInChildren<TextMesh>())
         {
             if (!label.gameObject.activeInHierarchy || label.text.Trim().Length == 0) continue;
             var box = LabelBox(label);
