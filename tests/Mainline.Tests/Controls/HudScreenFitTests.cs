@@ -52,6 +52,25 @@ public class HudScreenFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_alert_icons_show_whole_and_readable_and_clear_of_the_speed_readout(int width, int height)
+    {
+        using var s = At(width, height);
+        foreach (var icon in new[] { s.Ui.stationAlert, s.Ui._junctionAlert, s.Ui.healthAlert }) icon!.gameObject.SetActive(true);
+        s.Host.Step(1);
+        s.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        var canvas = s.Ui.stationAlert!.GetComponentInParent<Canvas>()!.gameObject;
+        var faults = CanvasLayoutCheck.Faults(canvas, width, height);
+        var panel = Box(GameObject.Find("Speedpanel")!);
+        var low = s.Screen(new Vector3(panel.x, panel.y, 0f));
+        var high = s.Screen(new Vector3(panel.xMax, panel.yMax, 0f));
+        var speed = new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+        foreach (var icon in new[] { s.Ui.stationAlert, s.Ui._junctionAlert, s.Ui.healthAlert })
+            if (CanvasLayoutCheck.Overlap(icon!.rectTransform!.screenRect, speed)) faults.Add($"{icon.name} lies over the speed readout");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_shrunken_page_card_answers_taps_on_its_buttons()
     {
