@@ -15,9 +15,9 @@ public class HudScreenFitTests
     private static readonly string[] Driving = { "Pause", "Camview", "Showmap", "Throttlepad", "Diskbrake", "Horizontaltrack", "Reverse", "Horn", "Speedpanel" };
     private static readonly string[] Map = { "Closemap", "Zoomout", "Zoomin", "Maptitleback", "Maphintback" };
 
-    private static HudScene At(int width, int height, HudOptions? options = null)
+    private static HudScene At(int width, int height, HudOptions? options = null, Action<Hud>? after = null)
     {
-        var s = new HudScene(rig: true, options: options);
+        var s = new HudScene(rig: true, options: options, after: after);
         s.Input.ScreenSize = new Vector2(width, height);
         s.Host.Step(3);
         return s;
@@ -40,6 +40,30 @@ public class HudScreenFitTests
         s.Tap(HudNames.Showmap);
         s.Host.Step(2);
         var faults = Faults(s, Map, width, height);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The first route's instructions and overlays, one at a time.
+    private static readonly string[] Lessons =
+    {
+        "Swipetochangecamera", "Reversenow", "Reversaccelarate", "Forwardnow", "Turn", "Deaccel", "Shooting", "Shooting1",
+        "Shooting2", "Tutorialobj", "Tutorialobj2",
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_tutorial_instruction_fits_the_view_and_leaves_the_controls_clear(int width, int height)
+    {
+        using var s = At(width, height, new HudOptions { TutorialOverlays = true }, hud => TutorialBuilder.BuildLevel1(hud));
+        var every = s.Hud.Root.GetComponentsInChildren<Transform>(true);
+        var all = Lessons.Select(n => every.First(t => t.gameObject.name == n).gameObject).ToList();
+        var faults = new List<string>();
+        foreach (var lesson in all)
+        {
+            foreach (var other in all) other.SetActive(other == lesson);
+            s.Host.Step(1);
+            faults.AddRange(Faults(s, Driving, width, height, lesson));
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -198,9 +222,17 @@ public class HudScreenFitTests
         }
     }
 
+    // A tap area as its object's scale gives it (switched on or not), or a panel's drawn box.
     private static Rect Box(GameObject go)
     {
-        Bounds b = go.GetComponent<Collider>() is { } collider ? collider.bounds : go.GetComponent<Renderer>()!.bounds;
+        if (go.GetComponent<BoxCollider>() is { } box)
+        {
+            var scale = go.transform.lossyScale;
+            var centre = go.transform.position + box.center * scale;
+            var size = box.size * scale;
+            return new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+        }
+        var b = go.GetComponent<Renderer>()!.bounds;
         return new Rect(b.min.X, b.min.Y, b.size.X, b.size.Y);
     }
 
