@@ -82,8 +82,11 @@ public sealed class DesktopHost
     private const int StatsWarmUpFrames = 60;
 
     private static void PrintStats(FrameStats times, int frames, long draws)
-        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms (after the first {StatsWarmUpFrames}), " +
-                             $"{(frames == 0 ? 0 : draws / frames)} draw calls per frame");
+        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms, max {times.Max:0.00} ms, " +
+                             $"{times.Over(LongFrameMs)} over {LongFrameMs} ms (after the first {StatsWarmUpFrames}), {(frames == 0 ? 0 : draws / frames)} draw calls per frame");
+
+    /// <summary>A frame longer than two at 60 Hz is a visible hitch.</summary>
+    private const double LongFrameMs = 33;
 
     private static bool Capture(string path)
     {

@@ -1,6 +1,6 @@
 namespace Mainline.Desktop;
 
-/// <summary>Frame times of a run: mean and 95th percentile in milliseconds.</summary>
+/// <summary>Frame times of a run in milliseconds: mean, percentiles, the longest and how many ran over a limit.</summary>
 public sealed class FrameStats
 {
     private readonly double[] _ms;
@@ -23,6 +23,24 @@ public sealed class FrameStats
             for (int i = 0; i < _count; i++) sum += _ms[i];
             return _count == 0 ? 0 : sum / _count;
         }
+    }
+
+    public double Max
+    {
+        get
+        {
+            double max = 0;
+            for (int i = 0; i < _count; i++) max = Math.Max(max, _ms[i]);
+            return max;
+        }
+    }
+
+    /// <summary>How many frames took longer than <paramref name="milliseconds"/>.</summary>
+    public int Over(double milliseconds)
+    {
+        int over = 0;
+        for (int i = 0; i < _count; i++) if (_ms[i] > milliseconds) over++;
+        return over;
     }
 
     /// <summary>The time that <paramref name="fraction"/> of frames stay within (nearest rank).</summary>

@@ -128,6 +128,8 @@ public static class HudDrivingBuilder
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
         var column = layout.Right("Firecolumn", 1.45f, -0.2f);
+        // In a narrow view: under the pause button, clear of the junction slider across the middle.
+        HudLayout.Narrow(column, -1, 1f, Top - 2.05f);
         var fire = HudKit.Node(HudNames.FireButton, column.transform, Vector3.Zero);
         HudKit.Collider(fire, Vector2.One);
         var picture = fire.AddComponent<SpriteRenderer>();

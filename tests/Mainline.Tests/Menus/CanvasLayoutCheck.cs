@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mainline.Engine;
 
 namespace Mainline.Game.Tests.Menus;
@@ -5,7 +6,7 @@ namespace Mainline.Game.Tests.Menus;
 /// <summary>
 /// Reads a laid-out canvas page as a player would see it: its visible texts and buttons (cut by the scroll
 /// masks above them), and the faults of a window shape: text or a button out of the window, two buttons
-/// overlapping, text too small to read or longer than its box.
+/// overlapping or one covered by something drawn over it, text too small to read or longer than its box.
 /// </summary>
 public static class CanvasLayoutCheck
 {
@@ -16,6 +17,7 @@ public static class CanvasLayoutCheck
 
     public static List<string> Faults(GameObject page, int width, int height, bool readability = true)
     {
+        var hits = Runtime.Current.GetSystem<CanvasSystem>();
         var faults = new List<string>();
         var window = new Rect(0f, 0f, width, height);
         var buttons = new List<(string Name, Rect Box)>();
@@ -29,6 +31,7 @@ public static class CanvasLayoutCheck
             if (!Inside(box, window)) faults.Add($"{Path(rt)} at {Show(box)} leaves the {width}x{height} window");
             if (isText && readability) TextFaults(rt, text!, faults);
             if (isButton) buttons.Add((Path(rt), box));
+            if (isButton && Covered(hits, rt, box.center)) faults.Add($"{Path(rt)} is covered by {hits.Raycast(box.center)!.gameObject.name}");
         }
         for (int i = 0; i < buttons.Count; i++)
             for (int j = i + 1; j < buttons.Count; j++)
@@ -64,6 +67,13 @@ public static class CanvasLayoutCheck
             longest = MathF.Max(longest, line);
         }
         return lines;
+    }
+
+    // Whether a click on the button's middle lands on something other than the button (or its caption).
+    private static bool Covered(CanvasSystem hits, RectTransform button, Vector2 at)
+    {
+        var hit = hits.Raycast(at);
+        return hit is null || (hit.gameObject != button.gameObject && hit.transform.parent != button.transform);
     }
 
     /// <summary>A generous estimate of a word's width in DejaVu Sans: capitals and digits, small letters, the rest.</summary>

@@ -63,10 +63,9 @@ public sealed class MenuScreenFitLayoutTests : IDisposable
     {
         _input.ScreenSize = new Vector2(width, height);
         _host.Step(2);
-        var root = GameObject.Find(page)!;
-        var canvas = root.GetComponentInParent<Canvas>()!;
-        CanvasLayout.Resolve(canvas, width, height);
-        return root;
+        // Every canvas laid out for the window, as a frame's end does, so clicks are tested on what is on top.
+        _host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        return GameObject.Find(page)!;
     }
 
     [Theory]

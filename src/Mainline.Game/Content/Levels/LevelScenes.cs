@@ -17,6 +17,9 @@ public static class LevelScenes
     public const float LocomotiveLead = 28f;
     public const int BoardingPassengers = 6, WaitingPassengers = 2;
     public const float FogMargin = 30f;
+    /// <summary>The orbit's view when the level opens: high over the platform's far side, behind the locomotive, so
+    /// the coaches it must back onto, the locomotive and the line ahead are all in the frame.</summary>
+    public static readonly OrbitFraming StartView = new(52f, 22f, 32f, 30f);
 
     public static void Register(SceneLoader scenes)
     {
@@ -50,6 +53,7 @@ public static class LevelScenes
         rig.GetComponent<Camera>()!.farClipPlane = RenderSettings.fogEndDistance + FogMargin;
         if (rig.Mapcamera.IsAlive()) rig.Mapcamera.cullingMask = GameLayers.MapOverlayMask;
         rig.Maplimits = NetworkMap.Limits();
+        rig.GetComponent<MouseOrbitImproved>()!.Startframing = StartView;
         PlaceTrain(start);
         var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
         if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);

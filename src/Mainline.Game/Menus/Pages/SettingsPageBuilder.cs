@@ -22,6 +22,8 @@ public static class SettingsPageBuilder
         panel.Windowvalue = Switch(card, "Window", "WINDOW SIZE", -405f, panel.NextWindowSize);
         MenuWidgets.Button(card, "Controls", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(220f, 54f), new Vector2(-125f, 50f), () => controlsPage.SetActive(true));
         MenuWidgets.Button(card, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(220f, 54f), new Vector2(125f, 50f), settings.ShowMenu);
+        // The controls list opens over the settings, so it is drawn after them.
+        controlsPage.transform.SetAsLastSibling();
         settings._Menupage = menu;
         menu._Settingspageref = settings;
         return settings;
