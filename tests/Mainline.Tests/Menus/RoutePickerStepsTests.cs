@@ -114,6 +114,15 @@ public sealed class RoutePickerStepsTests
     }
 
     [Fact]
+    public void The_map_draws_a_route_that_reverses_along_every_section_of_its_run()
+    {
+        var plan = RouteRuns.Plan(10, LevelPrices.Free);   // Patna to Bhopal turns on the way
+        var lines = plan.Sections.SelectMany(s => s.Path).Select(leg => Array.IndexOf(NetworkPlan.Lines, leg.Line)).Distinct();
+        Assert.True(plan.Sections.Count > 1);
+        Assert.Equal(lines, RouteMapLines.WayOf(1, 0));
+    }
+
+    [Fact]
     public void The_land_of_the_map_is_filled_without_gaps_and_holds_every_station()
     {
         var outline = IndiaOutline.OnGround();

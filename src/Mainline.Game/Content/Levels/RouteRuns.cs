@@ -56,6 +56,14 @@ public static class RouteRuns
         return new RouteRunPlan(code, price, [.. sections.Select(section => section with { Targetseconds = limit })]);
     }
 
+    /// <summary>The way of route <paramref name="code"/>'s run through the network, section after section; empty for no route.</summary>
+    public static IEnumerable<RouteLeg> Way(int code)
+    {
+        if (!IsRoute(code)) return [];
+        int[] stations = Turns(code / StationNames.Count, code % StationNames.Count);
+        return stations.Zip(stations.Skip(1), (a, b) => NetworkRoutes.Shortest(a, b)!).SelectMany(legs => legs);
+    }
+
     /// <summary>Extra length counted for each reversal, so a way straight through wins over a slightly shorter one with a turn.</summary>
     public const float TurnCost = 3000f;
 
