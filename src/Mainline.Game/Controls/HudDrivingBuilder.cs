@@ -114,7 +114,7 @@ public static class HudDrivingBuilder
     {
         var group = layout.Right("Speed", 1.4f, Top - 0.75f);
         HudLayout.Narrow(group, 1, 0.9f, Top - 1.9f);
-        var label = HudKit.Label(group.transform, "Levellabel", "LEVEL " + UIcontrols.LevelNumber, new Vector3(-0.6f, -0.33f, 0f), SmallCaption, HudPalette.Dim);
+        var label = HudKit.Label(group.transform, "Levellabel", LevelLaunch.Caption(UIcontrols.LevelNumber), new Vector3(-0.6f, -0.33f, 0f), SmallCaption, HudPalette.Dim);
         var t = label.transform;
         HudKit.Panel(t, "Speedpanel", new Vector3(0f, 0.28f, 0.1f), new Vector2(2.6f, 1.1f), HudPalette.Panel);
         var readout = HudKit.Label(t, "Speedvalue", "0", new Vector3(0.5f, 0.43f, 0f), 0.6f, HudPalette.Text, TextAnchor.MiddleRight);

@@ -99,6 +99,28 @@ public sealed class LevelSceneTests : IDisposable
         Assert.InRange(limits.MinSize, StationBuilder.MainHalf, StationBuilder.MainHalf * 6f);
     }
 
+    [Theory]
+    [InlineData(25, LevelPrices.Free)]       // a route no level runs
+    [InlineData(10, LevelPrices.Premium)]    // the first section of a route that reverses on the way
+    public void A_route_run_lays_out_its_own_plan_in_the_place_of_the_level_it_carries(int code, int price)
+    {
+        _host.LoadScene(LevelLaunch.PrepareRoute(code, price)!);
+        _host.StepSeconds(0.5f);
+        var run = LevelLaunch.RouteRun!;
+        int level = UIcontrols.LevelNumber;
+
+        var layout = Assert.Single(All<LevelLayout>(), l => l.gameObject.activeInHierarchy);
+        Assert.Equal(level, layout.Level);
+        var junctions = All<CheckJunction>().ToDictionary(j => j.gameObject.name);
+        foreach (var way in run.Junctions) Assert.Equal(way.Way, junctions[way.Junction]._Directionref);
+        Assert.Equal(run.Junctions.Select(j => j.Junction), layout.Junctions.Select(j => j.gameObject.name));
+        Assert.Equal(run.LevelTarget, UIcontrols.Obj!.LevelTarget[level - 1]);
+        Assert.Equal(run.Targetseconds, UIcontrols.Obj.Targetseconds);
+        var loco = Engine.Obj!._Enginebodies[0];
+        Assert.True(LinePath.FlatLength(loco.transform.position - NetworkPlan.Station(code / 10).Position) < LinePath.StationHalf);
+        Assert.Equal($"ROUTE {StationCodes.Of(code / 10)}-{StationCodes.Of(code % 10)}", GameObject.Find("Levellabel")!.GetComponent<TextMesh>()!.text);
+    }
+
     private static bool InView(Camera camera, Vector3 p)
     {
         var v = camera.WorldToViewportPoint(p);

@@ -6,8 +6,9 @@ namespace Mainline.Game;
 /// The level scenes "Level1" (the tutorial run), "Level1_Zombies" (every other level), "LEVEL1" and "LEVEL2"
 /// (the launch by number). Each holds the whole network and switches on the layout of the level in
 /// <see cref="UIcontrols.LevelNumber"/>: the train at its start station heading its way, the junctions set to
-/// the branches it expects, its hazards and savepoints. A scene opened with no level chosen plays its own
-/// level (1 or 2). Leaving goes back to "Menupage".
+/// the branches it expects, its hazards and savepoints. A route run is played in the place of the level it
+/// carries: its plan stands in that level's row of every per-level table the scene builds. A scene opened
+/// with no level chosen plays its own level (1 or 2). Leaving goes back to "Menupage".
 /// </summary>
 public static class LevelScenes
 {
@@ -33,17 +34,18 @@ public static class LevelScenes
     /// <param name="tutorial">The tutorial run: level 1 gets the HUD tutorial and its holds along the route.</param>
     public static void Build(int fallbackLevel, bool tutorial = false)
     {
-        var route = LevelTable.Get(Handover(fallbackLevel));
+        var route = LevelLaunch.Row(Handover(fallbackLevel));
+        var rows = LevelLaunch.Rows().ToArray();
         var root = new GameObject("Network");
         var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(route.Start).Position);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
-        var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions);
+        var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions, rows);
         root.AddComponent<Levelscontainer>().Alllevels = layouts;
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);
         var passengers = Passengers(start.Root.transform);
-        Stations(root, world, passengers);
+        Stations(root, world, passengers, rows);
         var framing = NetworkMap.Framing();
         var rig = CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
             new Vector3(framing.Centre.X, CameraRigBuilder.MapStart.Y, framing.Centre.Z), framing.WholeSize);
@@ -55,7 +57,7 @@ public static class LevelScenes
         PlaceTrain(start);
         var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
         if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);
-        hud.Controls.LevelTarget = LevelTable.Levels.Select(l => l.LevelTarget).ToArray();
+        hud.Controls.LevelTarget = rows.Select(l => l.LevelTarget).ToArray();
         var stager = new GameObject("Scenery stager", root.transform, Vector3.Zero).AddComponent<Enableallnow>();
         stager.obj = world.Pieces;
         stager.LevelsObjects = layouts;
@@ -87,9 +89,10 @@ public static class LevelScenes
 
     // The stations' container: it turns the start station to the route, takes its stop away, marks the target,
     // brings the passengers to the start and runs every station's announcements.
-    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers)
+    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers, LevelRoute[] rows)
     {
         var container = new GameObject("Stations container", root.transform, Vector3.Zero).AddComponent<AllstationsContainer>();
+        container.StationTimervalues = [.. rows.Select(r => r.Targetseconds)];
         foreach (var site in NetworkPlan.Stations)
         {
             container._Allstations.Add(world.Stations[site.Index].Root);
