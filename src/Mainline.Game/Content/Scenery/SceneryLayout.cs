@@ -20,7 +20,9 @@ public static class SceneryLayout
 
     /// <summary>Lays the track points <paramref name="from"/> to <paramref name="to"/> of a piece, drawing on
     /// <paramref name="rng"/> in order, so a piece laid in parts comes out as one laid at once.</summary>
-    public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt, Random rng, int from, int to)
+    /// <param name="crossing">Builds a level crossing's moving parts at a ground point, given the road's yaw
+    /// and its two vehicles' colours; none are built when not given.</param>
+    public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt, Random rng, int from, int to, Action<Vector3, float, Color, Color>? crossing = null)
     {
         var points = SceneryPlan.Piece(number);
         for (int k = from; k < Math.Min(to, points.Count); k++)
@@ -43,7 +45,12 @@ public static class SceneryLayout
             if (k % 2 == 0) Fields(cellAt, rng, look, ground, right, yaw);
             if (k % 30 == 15) Village(cellAt, rng, look, ground + right * Side(rng) * (70f + rng.Next(80)), yaw);
             Landmarks(cellAt, rng, RegionLook.At(p), k, ground, right);
-            if (k == 40 && number % 3 == 0) SceneryPaint.LevelCrossing(b, ground, yaw, rng);
+            if (k == 40 && number % 3 == 0)
+            {
+                SceneryPaint.LevelCrossing(b, ground, yaw);
+                Color first = CrossingBuilder.Paint(rng), second = CrossingBuilder.Paint(rng);
+                crossing?.Invoke(ground, yaw + 90f, first, second);
+            }
             if (k == 70 && number % 5 == 2) SceneryPaint.River(b, ground, yaw);
         }
     }

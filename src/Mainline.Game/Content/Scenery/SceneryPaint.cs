@@ -123,20 +123,16 @@ internal static class SceneryPaint
         b.Append(Ball, At(new(0.4f, 0.4f, 0.2f), at + new Vector3(0, 5.0f, 0) + Rotate(new Vector3(0, 0, -0.27f), yaw)), new Color(0.5f, 0.08f, 0.06f));
     }
 
-    /// <summary>A road crossing the line with a gate boom on each side and traffic waiting.</summary>
-    public static void LevelCrossing(MeshBuilder b, Vector3 at, float trackYaw, Random rng)
+    /// <summary>The fixed part of a level crossing: the road over the line and the gate posts (the booms and the
+    /// traffic move, see <see cref="CrossingBuilder"/>).</summary>
+    public static void LevelCrossing(MeshBuilder b, Vector3 at, float trackYaw)
     {
         float road = trackYaw + 90f;
-        b.Append(Cube, At(new(7f, 0.12f, 160f), at + new Vector3(0, 0.08f, 0), trackYaw + 90f), new Color(0.3f, 0.3f, 0.32f));
+        b.Append(Cube, At(new(7f, 0.12f, CrossingTraffic.RoadHalf * 2f), at + new Vector3(0, 0.08f, 0), road), new Color(0.3f, 0.3f, 0.32f));
         foreach (float side in new[] { -1f, 1f })
         {
-            Vector3 post = at + Rotate(new Vector3(4.5f, 0, side * 6f), road);
+            Vector3 post = at + Rotate(new Vector3(CrossingBuilder.PostX, 0, side * CrossingBuilder.GateZ), road);
             b.Append(Cube, At(new(0.5f, 1.4f, 0.5f), post + new Vector3(0, 0.7f, 0)), new Color(0.9f, 0.9f, 0.9f));
-            for (int i = 0; i < 4; i++)
-                b.Append(Cube, At(new(1.8f, 0.25f, 0.25f), at + Rotate(new Vector3(3.6f - i * 1.8f, 1.2f, side * 6f), road), road), i % 2 == 0 ? new Color(0.85f, 0.1f, 0.1f) : Color.white);
-            Color body = rng.Next(2) == 0 ? new Color(0.9f, 0.5f, 0.1f) : new Color(0.2f, 0.4f, 0.7f);
-            b.Append(Cube, At(new(2.4f, 2.6f, 7f), at + Rotate(new Vector3(-1.8f, 1.5f, side * 13f), road), road), body);
-            b.Append(Cube, At(new(1.4f, 1.2f, 2f), at + Rotate(new Vector3(1.8f, 0.8f, side * 11f), road), road), new Color(0.1f, 0.1f, 0.1f));
         }
     }
 

@@ -26,7 +26,7 @@ public class SceneryPiece : MonoBehaviour
         _cells ??= new Dictionary<(int, int), MeshBuilder>();
         _rng ??= SceneryLayout.Seed(Number);
         int count = SceneryPlan.Piece(Number).Count;
-        SceneryLayout.Lay(Number, CellAt, _rng, Painted, Painted + PointsPerFrame);
+        SceneryLayout.Lay(Number, CellAt, _rng, Painted, Painted + PointsPerFrame, Crossing);
         Painted += PointsPerFrame;
         if (Painted < count) return;
         foreach (var b in _cells.Values) Flush(transform, b);
@@ -36,6 +36,8 @@ public class SceneryPiece : MonoBehaviour
     }
 
     private MeshBuilder CellAt(Vector3 p) => CellOf(_cells!, transform, p);
+
+    private void Crossing(Vector3 at, float roadYaw, Color first, Color second) => CrossingBuilder.Build(transform, at, roadYaw, first, second);
 
     private static MeshBuilder CellOf(Dictionary<(int, int), MeshBuilder> cells, Transform parent, Vector3 p)
     {
