@@ -3,7 +3,7 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// The command line's autopilot: <c>--autopilot N|A-B|all --headless</c> drives the levels with no window and
+/// The command line's autopilot: <c>--autopilot N|A-B|all|rSD|routes[,...] --headless</c> drives the levels or route runs with no window and
 /// reports each; without <c>--headless</c> the game opens as usual and the autopilot drives in the window.
 /// It keeps its progress in a fresh data folder of its own (removed afterwards) unless MAINLINE_DATA_DIR is set.
 /// </summary>
@@ -36,12 +36,16 @@ public static class AutopilotCommand
         finally { PlayerPrefs.UseFolder(null); }
     }
 
-    /// <summary>How a level is opened: as its level button opens it, or by loading the given scene.</summary>
-    public static Func<int, bool> Launcher(string? scene) => scene is null ? LevelLaunch.Launch : _ =>
+    /// <summary>How a run is opened: a level as its level button opens it, a route run as the route picker's play
+    /// button opens it, or by loading the given scene.</summary>
+    public static Func<int, bool> Launcher(string? scene) => scene is null ? Launch : _ =>
     {
         SceneManager.LoadScene(scene);
         return true;
     };
+
+    private static bool Launch(int run)
+        => AutopilotLevels.IsRoute(run) ? LevelLaunch.LaunchRoute(AutopilotLevels.RouteCode(run)) : LevelLaunch.Launch(run);
 
     private static string? OwnDataFolder()
     {

@@ -34,7 +34,7 @@ public sealed class AutopilotRun
         {
             var result = DriveLevel(level);
             results.Add(result);
-            if (GaveUp is not null) Console.Error.WriteLine($"Mainline: level {level} given up: {GaveUp}");
+            if (GaveUp is not null) Console.Error.WriteLine($"Mainline: run {AutopilotLevels.Name(level)} given up: {GaveUp}");
             report.WriteLine(result);
             report.Flush();
         }
@@ -52,10 +52,15 @@ public sealed class AutopilotRun
         host.Step();
         // Read once the level has made sure the stored keys exist (a fresh folder gets its first coins then).
         int coinsBefore = PlayerPrefs.GetInt(Upgradepage.TotalCash);
-        new GameObject("Autopilot").AddComponent<Autopilot>();
+        Autopilot? driver = null;
         double start = host.Clock.time;
         var stall = new StallWatch(host.Clock);
-        host.StepUntil(() => Menupage.IsLevelcomplete || Menupage.IsLevelfail || stall.Stalled(out _), GiveUpSeconds);
+        host.StepUntil(() =>
+        {
+            // A route run's next section is a new scene: the driver takes its seat again there.
+            if (!driver.IsAlive() && UIcontrols.Obj.IsAlive()) driver = new GameObject("Autopilot").AddComponent<Autopilot>();
+            return Menupage.IsLevelcomplete || Menupage.IsLevelfail || stall.Stalled(out _);
+        }, GiveUpSeconds);
         if (!Menupage.IsLevelcomplete && !Menupage.IsLevelfail)
             GaveUp = stall.Stalled(out var at) ? $"the train stood at {at} for {StallSeconds} s" : $"no outcome after {GiveUpSeconds} s";
         float seconds = (float)(host.Clock.time - start);

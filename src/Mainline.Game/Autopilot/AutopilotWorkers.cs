@@ -70,7 +70,7 @@ public sealed class AutopilotWorkers
         };
         foreach (var arg in SelfArgs()) start.ArgumentList.Add(arg);
         start.ArgumentList.Add("--autopilot");
-        start.ArgumentList.Add(run.Length == 1 ? Text(run[0]) : Text(run[0]) + "-" + Text(run[^1]));
+        start.ArgumentList.Add(string.Join(',', run.Select(AutopilotLevels.Name)));
         start.ArgumentList.Add("--headless");
         start.ArgumentList.Add("--jobs");
         start.ArgumentList.Add("1");

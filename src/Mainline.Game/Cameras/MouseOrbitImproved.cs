@@ -39,6 +39,15 @@ public class MouseOrbitImproved : MonoBehaviour
         PlayerPrefs.SetInt(FollowheadingKey, on ? 1 : 0);
     }
 
+    /// <summary>A start view set by the level: until the train first moves (or the player swipes) the orbit holds
+    /// this far back, this high and swung this far to the left of the locomotive's heading, so the locomotive, the
+    /// coaches behind it and the line ahead are all in view. Off when <see cref="OrbitFraming.Distance"/> is 0.</summary>
+    public OrbitFraming Startframing;
+    /// <summary>Speed (km/h) that ends the start view.</summary>
+    public const float FramingEndSpeed = 1f;
+    /// <summary>Share of the gap to the normal distance and pitch closed per second once the start view ends.</summary>
+    public const float FramingEaseRate = 0.8f;
+
     public Transform? target;
     public float distance = 5f;
     public float xSpeed = 120f;
@@ -71,6 +80,8 @@ public class MouseOrbitImproved : MonoBehaviour
     public float _height;
 
     [NonSerialized] private float _lastSwipe;
+    [NonSerialized] private bool _framing, _easing;
+    [NonSerialized] private float _normalPitch, _lookBack;
 
     public override void Start()
     {
@@ -97,7 +108,51 @@ public class MouseOrbitImproved : MonoBehaviour
         distanceMin = distanceMax = 15f;
         isRotatenow = false;
         _lastSwipe = Time.time;
+        _normalPitch = y;
+        _framing = Startframing.Distance > 0f && target.IsAlive();
+        if (_framing) Frame();
         Rotatenow();
+    }
+
+    /// <summary>True while the start view holds.</summary>
+    public bool IsFraming => _framing;
+
+    // Puts the camera straight onto the start view, with no easing from wherever it was placed.
+    private void Frame()
+    {
+        x = Heading() + Startframing.Side;
+        y = Startframing.Pitch;
+        distance = Startframing.Distance;
+        rotation = Rotations.Euler(y, x, 0f);
+        transform.rotation = rotation;
+        _lookBack = Startframing.Back;
+        transform.position = Rotations.Rotate(rotation, new Vector3(0f, 0f, -distance)) + LookedAt();
+    }
+
+    // The orbit's centre: the target, or during the start view a point that far behind it along the train.
+    private Vector3 LookedAt() => target!.position - target.forward * _lookBack;
+
+    // Holds the start view until the train moves or the player swipes, then eases back to the normal orbit.
+    private void Ease(float dt)
+    {
+        float wanted = normalVew ? NormalDistance : NearDistance;
+        if (_framing && (isRotatenow || (_Engineref.IsAlive() && MathF.Abs(_Engineref!.Enginespeed) > FramingEndSpeed)))
+        {
+            _framing = false;
+            _easing = true;
+            _lastSwipe = Time.time;
+        }
+        if (_framing) x = Heading() + Startframing.Side;
+        else if (!_easing) distance = wanted;
+        else
+        {
+            float t = Mathx.Clamp01(FramingEaseRate * dt);
+            distance = Mathx.Lerp(distance, wanted, t);
+            _lookBack = Mathx.Lerp(_lookBack, 0f, t);
+            if (!isRotatenow) y = Mathx.Lerp(y, _normalPitch, t);
+            _easing = MathF.Abs(distance - wanted) > 0.05f;
+            if (!_easing) _lookBack = 0f;
+        }
     }
 
     public override void FixedUpdate()
@@ -121,23 +176,25 @@ public class MouseOrbitImproved : MonoBehaviour
         Desiredcamspeed = speed < 5f ? 6f : speed;
         float dt = Time.deltaTime;
         Speedofcam = Mathx.Lerp(Speedofcam, Desiredcamspeed, dt);
-        if (Followheading && !isRotatenow && Time.time - _lastSwipe >= FollowDelay)
+        Ease(dt);
+        if (!_framing && Followheading && !isRotatenow && Time.time - _lastSwipe >= FollowDelay)
             x += Mathx.DeltaAngle(x, TravelYaw()) * Mathx.Clamp01(FollowRate * dt);
         rotation = Rotations.Euler(y, x, 0f);
-        distance = normalVew ? NormalDistance : NearDistance;
         _height = normalVew ? 0f : NearHeight;
         negDistance = new Vector3(0f, _height, -distance);
-        position = Rotations.Rotate(rotation, negDistance) + target!.position;
+        position = Rotations.Rotate(rotation, negDistance) + LookedAt();
         transform.rotation = Mathx.Lerp(transform.rotation, rotation, Speedofcam * dt);
         transform.position = Mathx.Lerp(transform.position, position, Speedofcam * dt);
     }
 
     /// <summary>World yaw of the train's direction of travel: the target's heading, turned round in reverse.</summary>
-    public float TravelYaw()
+    public float TravelYaw() => Engine.Isreverse ? Heading() + 180f : Heading();
+
+    /// <summary>World yaw the target faces.</summary>
+    public float Heading()
     {
         var forward = target.IsAlive() ? target!.forward : Vector3.UnitZ;
-        float yaw = MathF.Atan2(forward.X, forward.Z) * Mathx.Rad2Deg;
-        return Engine.Isreverse ? yaw + 180f : yaw;
+        return MathF.Atan2(forward.X, forward.Z) * Mathx.Rad2Deg;
     }
 
     /// <summary>Applies the current touches' movement to the orbit angles.</summary>

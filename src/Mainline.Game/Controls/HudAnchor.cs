@@ -30,6 +30,11 @@ public class HudAnchor : MonoBehaviour
     public Controlsdrag? Slider;
     /// <summary>When above 0: the object's width in units, margins included; a narrower view scales it down to fit.</summary>
     public float FitWidth;
+    /// <summary>When above 0: the width to fit in a narrow view instead (less room kept beside it there).</summary>
+    public float NarrowFitWidth;
+    /// <summary>A canvas whose figures go with the object: it shrinks with it about the view's centre.</summary>
+    public CanvasScaler? FitCanvas;
+    [NonSerialized] private Vector2 _canvasReference;
 
     public override void Start() => Place();
 
@@ -45,7 +50,8 @@ public class HudAnchor : MonoBehaviour
         bool narrow = HasNarrow && Cam.aspect < NarrowBelow;
         float x = (narrow ? NarrowSide : Side) * halfWidth + (narrow ? NarrowOffset : Offset) - ParentX();
         float y = narrow ? NarrowY : Y;
-        if (FitWidth > 0f) Fit(MathF.Min(1f, 2f * halfWidth / FitWidth));
+        float fit = narrow && NarrowFitWidth > 0f ? NarrowFitWidth : FitWidth;
+        if (fit > 0f) Fit(MathF.Min(1f, 2f * halfWidth / fit));
         var p = transform.localPosition;
         if (MathF.Abs(p.X - x) < 1e-4f && p.Y == y) return;
         transform.localPosition = new Vector3(x, y, p.Z);
@@ -55,10 +61,29 @@ public class HudAnchor : MonoBehaviour
     private void Fit(float scale)
     {
         var s = transform.localScale;
-        if (s.X != scale) transform.localScale = new Vector3(scale, scale, s.Z);
+        if (s.X != scale)
+        {
+            transform.localScale = new Vector3(scale, scale, s.Z);
+            ResizeColliders();
+        }
+        if (!FitCanvas.IsAlive()) return;
+        if (_canvasReference == Vector2.Zero) _canvasReference = FitCanvas!.referenceResolution;
+        FitCanvas!.referenceResolution = _canvasReference / scale;
     }
 
-    // Where the parent sits across the view, from the view's centre (the HUD camera is centred on the HUD root).
+    // A collider takes its object's scale when it is switched on: switched off and on again, the tap areas
+    // shrink with what they cover.
+    private void ResizeColliders()
+    {
+        foreach (var collider in GetComponentsInChildren<Collider>())
+        {
+            if (!collider.enabled) continue;
+            collider.enabled = false;
+            collider.enabled = true;
+        }
+    }
+
+        // Where the parent sits across the view, from the view's centre (the HUD camera is centred on the HUD root).
     private float ParentX()
     {
         var parent = transform.parent;

@@ -11,6 +11,8 @@ public static class HudCanvasBuilder
 {
     public const float UnitsToReference = 72f;
     private const int FigureSize = 30;
+    /// <summary>Smallest caption: 10 pixels in a window 400 pixels tall.</summary>
+    private const int CaptionSize = 18;
 
     public static void Build(UIcontrols ui, Transform root, bool zombieMode)
     {
@@ -91,7 +93,8 @@ public static class HudCanvasBuilder
     /// <summary>An alert icon at the right edge under the speed readout, with its caption under it.</summary>
     private static Image Alert(Transform canvas, string name, Sprite sprite, string caption, Color color, int slot)
     {
-        var offset = new Vector2(-70f - slot * 96f, -170f);
+        // Low enough to clear the speed readout on its second row in a narrow view.
+        var offset = new Vector2(-70f - slot * 96f, -200f);
         var icon = Element<Image>(canvas, name, Vector2.One, new Vector2(64f, 64f), offset);
         icon.sprite = sprite;
         icon.color = color;
@@ -101,7 +104,7 @@ public static class HudCanvasBuilder
         label.rectTransform!.pivot = new Vector2(0.5f, 1f);
         label.text = caption;
         label.alignment = TextAnchor.UpperCenter;
-        label.fontSize = 16;
+        label.fontSize = CaptionSize;
         label.fontStyle = Text.FontStyle.Bold;
         label.color = HudPalette.Text;
         label.raycastTarget = false;
@@ -125,7 +128,7 @@ public static class HudCanvasBuilder
         label.rectTransform!.pivot = new Vector2(0.5f, 1f);
         label.text = "TRAIN HEALTH";
         label.alignment = TextAnchor.UpperCenter;
-        label.fontSize = 15;
+        label.fontSize = CaptionSize;
         label.fontStyle = Text.FontStyle.Bold;
         label.color = HudPalette.Text;
         label.raycastTarget = false;

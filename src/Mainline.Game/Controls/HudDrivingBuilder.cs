@@ -114,7 +114,7 @@ public static class HudDrivingBuilder
     {
         var group = layout.Right("Speed", 1.4f, Top - 0.75f);
         HudLayout.Narrow(group, 1, 0.9f, Top - 1.9f);
-        var label = HudKit.Label(group.transform, "Levellabel", "LEVEL " + UIcontrols.LevelNumber, new Vector3(-0.6f, -0.33f, 0f), SmallCaption, HudPalette.Dim);
+        var label = HudKit.Label(group.transform, "Levellabel", LevelLaunch.Caption(UIcontrols.LevelNumber), new Vector3(-0.6f, -0.33f, 0f), SmallCaption, HudPalette.Dim);
         var t = label.transform;
         HudKit.Panel(t, "Speedpanel", new Vector3(0f, 0.28f, 0.1f), new Vector2(2.6f, 1.1f), HudPalette.Panel);
         var readout = HudKit.Label(t, "Speedvalue", "0", new Vector3(0.5f, 0.43f, 0f), 0.6f, HudPalette.Text, TextAnchor.MiddleRight);
@@ -128,6 +128,8 @@ public static class HudDrivingBuilder
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
         var column = layout.Right("Firecolumn", 1.45f, -0.2f);
+        // In a narrow view: under the pause button, clear of the junction slider across the middle.
+        HudLayout.Narrow(column, -1, 1f, Top - 2.05f);
         var fire = HudKit.Node(HudNames.FireButton, column.transform, Vector3.Zero);
         HudKit.Collider(fire, Vector2.One);
         var picture = fire.AddComponent<SpriteRenderer>();

@@ -28,13 +28,14 @@ public sealed class HudLayout
         => group.GetComponent<HudAnchor>()!.Narrow(side, side > 0 ? -inset : inset, y);
 
     /// <summary>Anchors a child of an anchored group to an edge of the view as well (measured from the view, not the group).</summary>
-    public void Pin(GameObject child, int side, float inset)
+    public HudAnchor Pin(GameObject child, int side, float inset)
     {
         var anchor = child.AddComponent<HudAnchor>();
         anchor.Cam = Camera;
         anchor.Side = side;
         anchor.Offset = side > 0 ? -inset : inset;
         anchor.Y = child.transform.localPosition.Y;
+        return anchor;
     }
 
     /// <summary>A centred message <paramref name="width"/> units wide (margins included) that shrinks to fit a narrower
@@ -42,11 +43,23 @@ public sealed class HudLayout
     public GameObject Message(string name, Vector3 at, float width, float narrowY, float narrowBelow = HudAnchor.NarrowAspect)
     {
         var go = Anchored(name, 0, at.X, at.Y);
-        var anchor = go.GetComponent<HudAnchor>()!;
-        anchor.FitWidth = width;
-        anchor.Narrow(0, at.X, narrowY);
-        anchor.NarrowBelow = narrowBelow;
+        Fit(go.GetComponent<HudAnchor>()!, width, narrowY, narrowBelow);
         return go;
+    }
+
+    /// <summary>The same for an object already made, centred where it stands.</summary>
+    public HudAnchor Message(GameObject made, float width, float narrowY)
+    {
+        var anchor = Pin(made, 0, 0f);
+        Fit(anchor, width, narrowY, HudAnchor.NarrowAspect);
+        return anchor;
+    }
+
+    private static void Fit(HudAnchor anchor, float width, float narrowY, float narrowBelow)
+    {
+        anchor.FitWidth = width;
+        anchor.Narrow(0, anchor.Offset, narrowY);
+        anchor.NarrowBelow = narrowBelow;
     }
 
     /// <summary>Anchors a slider's group and lets the slider follow it when the window changes shape.</summary>

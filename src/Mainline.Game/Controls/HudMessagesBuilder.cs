@@ -129,7 +129,7 @@ public static class HudMessagesBuilder
     public static void BuildTutorialOverlays(UIcontrols ui, HudLayout layout)
     {
         ui.Tutorialobj = Overlay(layout, "Tutorialobj", "WELCOME, DRIVER!\nFOLLOW THE INSTRUCTIONS ON SCREEN", BannerY);
-        ui.Tutorialobj2 = Overlay(layout, "Tutorialobj2", "TIP: CAMERA BRINGS THE VIEW NEAR OR FAR, A SWIPE LOOKS AROUND", BannerY);
+        ui.Tutorialobj2 = Overlay(layout, "Tutorialobj2", "TIP: CAMERA BRINGS THE VIEW NEAR OR FAR,\nA SWIPE LOOKS AROUND", BannerY);
     }
 
     private static GameObject Overlay(HudLayout layout, string name, string text, float y)

@@ -7,6 +7,8 @@ public static class HudPagesBuilder
 {
     private const int Order = HudKit.PageOrder;
     private static readonly Vector2 PageButton = new(2.3f, 0.85f);
+    // Room kept beside a card when it shrinks to a narrow view.
+    private const float Margin = 0.4f;
 
     public static void Build(UIcontrols ui, HudLayout layout)
     {
@@ -46,6 +48,7 @@ public static class HudPagesBuilder
         Caption(card, "TOTAL REWARD", -0.95f);
         Caption(card, "COINS", -1.55f);
         var canvas = HudCanvasBuilder.Canvas(page.transform, "Levelcompletefigures", Order);
+        FitWith(card, canvas);
         ui.Totalrewardtext = HudCanvasBuilder.Figure(canvas, "Totalreward", new Vector2(3.5f, -0.95f), HudPalette.Accent);
         ui.Totalcoinstext = HudCanvasBuilder.Figure(canvas, "Totalcoins", new Vector2(3.5f, -1.55f), HudPalette.Text);
         Button(card, HudNames.Next, "CONTINUE", new Vector3(0f, -2.6f, 0f), HudPalette.Go);
@@ -69,6 +72,7 @@ public static class HudPagesBuilder
         var (page, card) = Page(layout, "Resumepage", "", new Vector2(6.6f, 4.8f), HudPalette.Stop);
         HudKit.Label(card, "Resumehint", "THE TRAIN HAS STOPPED", new Vector3(0f, 1.05f, 0f), 0.26f, HudPalette.Dim, order: Order + 2);
         var canvas = HudCanvasBuilder.Canvas(page.transform, "Resumecanvas", Order);
+        FitWith(card, canvas);
         ui._Resumepagetitletext = HudCanvasBuilder.Title(canvas, "Resumepagetitle", "CRASHED!", new Vector2(0f, 1.7f), HudPalette.Stop);
         var resume = page.AddComponent<Resumepage>();
         resume._Thiscanvas = canvas.GetComponent<Canvas>();
@@ -87,12 +91,17 @@ public static class HudPagesBuilder
         var page = layout.Centre(name, new Vector3(0f, 0f, -1f));
         HudKit.Panel(page.transform, name + "Shade", new Vector3(0f, 0f, 0.3f), new Vector2(60f, 12f), HudPalette.Shade, Order, 0f);
         var card = HudKit.Node(name + "Card", page.transform, Vector3.Zero).transform;
+        // The shade stays over the whole view; the card shrinks to fit a narrow one.
+        layout.Pin(card.gameObject, 0, 0f).FitWidth = size.X + 2f * Margin;
         HudKit.Panel(card, name + "Cardface", new Vector3(0f, 0f, 0.2f), size, HudPalette.PanelSolid, Order, 0.3f);
         HudKit.Panel(card, name + "Cardstripe", new Vector3(0f, size.Y / 2f - 0.06f, 0.15f), new Vector2(size.X - 0.6f, 0.12f), accent, Order + 1, 0.06f);
         if (title.Length > 0) HudKit.Label(card, name + "Title", title, new Vector3(0f, size.Y / 2f - 0.75f, 0f), 0.55f, accent, order: Order + 2);
         page.SetActive(false);
         return (page, card);
     }
+
+    private static void FitWith(Transform card, Transform canvas)
+        => card.GetComponent<HudAnchor>()!.FitCanvas = canvas.GetComponent<CanvasScaler>();
 
     private static void Button(Transform card, string name, string caption, Vector3 at, Color color)
         => HudKit.Button(card, name, caption, at, PageButton, color, 0.3f, Order + 2);

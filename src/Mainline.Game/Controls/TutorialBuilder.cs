@@ -17,7 +17,11 @@ namespace Mainline.Game;
 /// </summary>
 public static class TutorialBuilder
 {
-    private const float InstructionY = -0.9f;
+    // Instructions sit over the middle of the view, clear of the direction button under them; the second line
+    // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view shrink
+    // to its width and go above the junction slider.
+    private const float InstructionY = 0.55f, SecondLineY = -0.33f, NarrowY = 1.7f, NarrowSecondY = 1.05f;
+    private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f;
     /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
     /// junction, so the lesson's push chooses nothing), and how far before a stop it asks to brake.</summary>
     public const float TurnLessonAhead = 90f, BrakeLessonBefore = 350f;
@@ -28,21 +32,22 @@ public static class TutorialBuilder
         var ui = hud.Controls;
         var tutorial = HudKit.Node("Tutorial", hud.Root.transform, Vector3.Zero).AddComponent<Tutorial>();
         var at = tutorial.transform;
+        var layout = new HudLayout(hud.Root.transform, hud.Camera);
         tutorial.Pausebtn = ui.Pausebtn;
         tutorial.Camerabtn = ui.Camerabtn;
         tutorial.Horizontalcontrol = ui.Turncollider;
         tutorial.Verticalcontrol = ui.Accelcollider;
         tutorial.Gearcontrol = ui.Gearbutton;
         tutorial.Mapbutton = ui.Mapbutton.IsAlive() ? ui.Mapbutton!.GetComponent<Collider>() : null;
-        tutorial.Swipetochangecameratext = Instruction(at, "Swipetochangecamera", "SWIPE THE SCREEN TO TURN THE CAMERA");
-        tutorial.Reversenow = Instruction(at, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
-        tutorial.Reversaccelaratetext = Instruction(at, "Reversaccelarate", "SLIDE THE THROTTLE UP TO MOVE");
-        tutorial.Forwardnowtext = Instruction(at, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
-        tutorial.Turntext = Instruction(at, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT NOW");
-        tutorial.Deaccelnow = Instruction(at, "Deaccel", "PULL THE THROTTLE ALL THE WAY DOWN TO STOP");
-        tutorial.shootinText = Instruction(at, "Shooting", "TAP FIRE TO ARM THE TURRET");
-        tutorial.shootinText1 = Instruction(at, "Shooting1", "ZOMBIES AHEAD!", -1.8f);
-        tutorial.shootinText2 = Instruction(at, "Shooting2", "AIM AT A ZOMBIE AND SHOOT IT", -1.8f);
+        tutorial.Swipetochangecameratext = Instruction(layout, at, "Swipetochangecamera", "SWIPE THE SCREEN TO TURN THE CAMERA");
+        tutorial.Reversenow = Instruction(layout, at, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
+        tutorial.Reversaccelaratetext = Instruction(layout, at, "Reversaccelarate", "SLIDE THE THROTTLE UP TO MOVE");
+        tutorial.Forwardnowtext = Instruction(layout, at, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
+        tutorial.Turntext = Instruction(layout, at, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT NOW");
+        tutorial.Deaccelnow = Instruction(layout, at, "Deaccel", "PULL THE THROTTLE ALL THE WAY DOWN TO STOP");
+        tutorial.shootinText = Instruction(layout, at, "Shooting", "TAP FIRE TO ARM THE TURRET");
+        tutorial.shootinText1 = Instruction(layout, at, "Shooting1", "ZOMBIES AHEAD!", true);
+        tutorial.shootinText2 = Instruction(layout, at, "Shooting2", "AIM AT A ZOMBIE AND SHOOT IT", true);
         tutorial._Controlsdragobj = hud.Throttle;
         return tutorial;
     }
@@ -51,12 +56,13 @@ public static class TutorialBuilder
     {
         var node = HudKit.Node("TutorialControls3d", hud.Root.transform, Vector3.Zero);
         var at = node.transform;
+        var layout = new HudLayout(hud.Root.transform, hud.Camera);
         var tutorial = node.AddComponent<TutorialControls3d>();
-        tutorial.Cameratext = Instruction(at, "Cameratext", "TAP CAMERA TO CHANGE THE VIEW").gameObject;
-        tutorial.Geartext = Instruction(at, "Geartext", "PUSH THE REVERSER FORWARD").gameObject;
-        tutorial.Acceltext = Instruction(at, "Acceltext", "PUSH THE THROTTLE LEVER ALL THE WAY UP").gameObject;
-        tutorial.Turntext = Instruction(at, "Turntext", "TURN THE JUNCTION LEVER LEFT").gameObject;
-        tutorial.Deacceltext = Instruction(at, "Deacceltext", "PULL THE THROTTLE LEVER BACK TO STOP").gameObject;
+        tutorial.Cameratext = Instruction(layout, at, "Cameratext", "TAP CAMERA TO CHANGE THE VIEW").gameObject;
+        tutorial.Geartext = Instruction(layout, at, "Geartext", "PUSH THE REVERSER FORWARD").gameObject;
+        tutorial.Acceltext = Instruction(layout, at, "Acceltext", "PUSH THE THROTTLE LEVER ALL THE WAY UP").gameObject;
+        tutorial.Turntext = Instruction(layout, at, "Turntext", "TURN THE JUNCTION LEVER LEFT").gameObject;
+        tutorial.Deacceltext = Instruction(layout, at, "Deacceltext", "PULL THE THROTTLE LEVER BACK TO STOP").gameObject;
         return tutorial;
     }
 
@@ -86,10 +92,11 @@ public static class TutorialBuilder
     }
 
     // The text's own object is the one the tutorials show and hide; its backdrop rides under it.
-    private static TextMesh Instruction(Transform parent, string name, string text, float y = InstructionY)
+    private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text, bool second = false)
     {
-        var label = HudKit.Label(parent, name, text, new Vector3(0f, y, 0f), 0.32f, HudPalette.Accent);
-        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(9.8f, 0.85f), HudPalette.PanelSolid);
+        var label = HudKit.Label(parent, name, text, new Vector3(0f, second ? SecondLineY : InstructionY, 0f), 0.32f, HudPalette.Accent);
+        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
+        layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY).NarrowFitWidth = InstructionWidth + 0.5f;
         label.gameObject.SetActive(false);
         return label;
     }

@@ -31,11 +31,26 @@ public partial class UIcontrols
 
     public void ShowLevelcomplete() => CompleteCalculations();
 
-    /// <summary>Opens the level-complete page: reward, stars, the next level's unlock and the coins paid.</summary>
+    // A level starts from nothing; a route run's later section goes on from the sections before it.
+    private void BeginTotals()
+    {
+        _levelSeconds = LevelLaunch.CarriedSeconds;
+        TotaltimeSpendonLevel = (int)_levelSeconds;
+        Totalstops = LevelLaunch.CarriedStops;
+    }
+
+    /// <summary>Opens the level-complete page: reward, stars, the next level's unlock and the coins paid; a route
+    /// run's section with another after it goes on to that one instead.</summary>
     public void CompleteCalculations()
     {
         if (Outcome != RunOutcome.Running || CheckTrigger.IsCrashed) return;
         Outcome = RunOutcome.Complete;
+        if (RecordsProgress() && LevelLaunch.NextSection(_levelSeconds, Totalstops))
+        {
+            DisableControls();
+            Loadingset.SetShown(true);
+            return;
+        }
         DisableControls();
         Levelcomplete.SetShown(true);
         Resumepage.SetShown(false);
@@ -47,11 +62,7 @@ public partial class UIcontrols
         Totalreward = RewardFor(Totalstops, Levelselction.Rewardvalue, TotaltimeSpendonLevel, Targetseconds);
         SetText(Totalrewardtext, Totalreward);
         Starscollected = StarsFor(TotaltimeSpendonLevel, Targetseconds);
-        if (RecordsProgress())
-        {
-            UnlockNextLevel();
-            Progress.RecordFinish(LevelNumber, Starscollected, Totalreward);   // pays only when it raises the best stars
-        }
+        if (RecordsProgress()) RecordFinish();
         PlaySound(Levelcomplete);
         MuteStations();
         SetText(Totalcoinstext, Progress.Coins);
@@ -91,6 +102,19 @@ public partial class UIcontrols
     }
 
     private static int Passengers() => Figures.Next(MinPassengers, MaxPassengers + 1);
+
+    // A level stores its best stars (paying only when they rise) and unlocks the next level; a route run
+    // (already unlocked in the route picker) stores nothing of a level and pays its reward each time.
+    private void RecordFinish()
+    {
+        if (LevelLaunch.IsRouteRun)
+        {
+            Progress.AddCoins(Totalreward);
+            return;
+        }
+        UnlockNextLevel();
+        Progress.RecordFinish(LevelNumber, Starscollected, Totalreward);
+    }
 
     private static void UnlockNextLevel()
     {

@@ -144,8 +144,7 @@ public partial class UIcontrols : MonoBehaviour
         if (Gearobj.IsAlive()) _Gearspriterenderobj = Gearobj!.GetComponent<SpriteRenderer>();
         ShowDirection(false);
         MuteResultSounds();
-        Totalstops = 0;
-        TotaltimeSpendonLevel = 0;
+        BeginTotals();
         if (!_Tutorialobj.IsAlive()) MakeReverse();
     }
 

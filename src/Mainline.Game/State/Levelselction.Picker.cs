@@ -9,7 +9,7 @@ namespace Mainline.Game;
 /// </summary>
 public partial class Levelselction
 {
-    public const string ListDownTrigger = "Listdown", ListUpTrigger = "Listup", NoPrice = "–";
+    public const string ListDownTrigger = "Listdown", ListUpTrigger = "Listup";
 
     public List<GameObject> Soucestates = new(), DestinationStates = new();
     public List<Button> AllStatesbtns = new();
@@ -21,8 +21,6 @@ public partial class Levelselction
     public RouteMapLines? _Routemapref;
     /// <summary>A short "not enough coins" notice shown when a purchase is refused.</summary>
     public GameObject? Nocoinsnotice;
-    /// <summary>Shown in place of buy and play for a route no level runs yet.</summary>
-    public GameObject? Norunnotice;
 
     [NonSerialized] private int _shuffles;
 
@@ -153,18 +151,18 @@ public partial class Levelselction
 
     private static GameObject? Icon(List<GameObject> icons, int station) => (uint)station < (uint)icons.Count ? icons[station] : null;
 
-    /// <summary>Plays the route shown once any shuffle has ended; a route no level runs says so instead.</summary>
+    /// <summary>
+    /// Plays the route shown, once any shuffle has ended and when it is unlocked: the page slides out and the
+    /// route's own run launches at the price shown.
+    /// </summary>
     public void PlayRoute()
     {
-        if (IsShuffling || !IsRouteUnlocked(Startpointindex * 10 + Destinationpointindex)) return;
-        int level = LevelLaunch.LevelForRoute(Startpointindex, Destinationpointindex);
-        if (level == 0)
-        {
-            Flash(Norunnotice);
-            return;
-        }
-        Selectedlevlenumber = level;
-        Showupgrade();
+        int code = Startpointindex * StationNames.Count + Destinationpointindex;
+        if (IsShuffling || !IsRouteUnlocked(code)) return;
+        var scene = LevelLaunch.PrepareRoute(code, RoutePrice());
+        if (scene is null) return;
+        SlideOut();
+        Open(scene);
     }
 
     // The hints follow the stored flag: hands and dead buttons on the first visit, none afterwards.
@@ -189,16 +187,5 @@ public partial class Levelselction
     {
         notice.SetShown(false);
         notice.SetShown(true);
-    }
-
-    // A route no level runs offers neither buy nor play.
-    partial void ShowRouteNotes()
-    {
-        bool runs = LevelLaunch.LevelForRoute(Startpointindex, Destinationpointindex) != 0;
-        Norunnotice.SetShown(!runs);
-        if (runs) return;
-        SetText(Pricetext, NoPrice);
-        Buybtn.SetShown(false);
-        Playbtn.SetShown(false);
     }
 }

@@ -27,22 +27,19 @@ public partial class Levelselction
         SetText(Startpointtext, At(Statnames, Startpointindex));
         SetText(Endpointext, At(Statnames, Destinationpointindex));
         CheckCash();
-        ShowRouteNotes();
     }
-
-    partial void ShowRouteNotes();
 
     /// <summary>Shows the stored coin total.</summary>
     public void CheckCash() => SetText(Availabelcashtext, Progress.Coins.ToString());
 
     /// <summary>
     /// Buys the route shown when the coins cover its price; with too few coins nothing changes and a short
-    /// notice says so. Waits for the destination shuffle to end; a route no level runs is not for sale.
+    /// notice says so. Waits for the destination shuffle to end; a start that is its own destination is no route.
     /// </summary>
     public void PurchaseLevel()
     {
         int route = Destinationpointindex + Startpointindex * 10;
-        if (IsShuffling || LevelLaunch.LevelForRoute(Startpointindex, Destinationpointindex) == 0) return;
+        if (IsShuffling || !RouteRuns.IsRoute(route)) return;
         if (Progress.TrySpend(RoutePrice(), edit => DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, route, '1'))) CheckLevelStatus();
         else
         {
@@ -67,8 +64,8 @@ public partial class Levelselction
         }
     }
 
-    /// <summary>The price of the route shown: the entry of its destination slot (<see cref="Tempdestinationindex"/>).</summary>
-    public int RoutePrice() => (uint)Tempdestinationindex < (uint)LevelPrices.Count ? LevelPrices[Tempdestinationindex] : 0;
+    /// <summary>The price of the route shown: the entry of its destination slot (<see cref="Tempdestinationindex"/>) in <see cref="RoutePrices"/>.</summary>
+    public int RoutePrice() => (uint)Tempdestinationindex < (uint)RoutePrices.Count ? RoutePrices[Tempdestinationindex] : 0;
 
     private static string At(List<string> names, int index) => (uint)index < (uint)names.Count ? names[index] : "";
 

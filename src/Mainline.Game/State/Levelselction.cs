@@ -26,6 +26,8 @@ public partial class Levelselction : MonoBehaviour
 
     /// <summary>Price of level n at entry n - 1.</summary>
     public List<int> LevelPrices = [.. Game.LevelPrices.Prices];
+    /// <summary>Price of the route picker's destination slot t at entry t (the level prices stay the levels').</summary>
+    public List<int> RoutePrices = [.. Game.LevelPrices.SlotPrices];
     /// <summary>Destination of level n at entry n - 1; the first 100 entries are also the route picker's grid (<see cref="RouteGrid"/>).</summary>
     public List<int> LevelIndexes = RouteGrid.Build();
     /// <summary>Start station of level n at entry n - 1.</summary>

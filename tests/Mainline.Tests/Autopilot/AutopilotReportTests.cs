@@ -44,4 +44,38 @@ public sealed class AutopilotReportTests
         var results = new[] { new AutopilotResult(1, true, 1, 1, 3, 0), new AutopilotResult(2, false, 1, 0, 0, 0) };
         Assert.Equal("levels=2 complete=1", AutopilotResult.Summary(results));
     }
+
+    [Theory]
+    [InlineData("r41", new[] { 141 })]
+    [InlineData("r08,3,r90", new[] { 108, 3, 190 })]
+    [InlineData("88-89,r10", new[] { 88, 89, 110 })]
+    public void Route_runs_are_named_r_and_their_two_station_digits_and_mix_with_levels(string text, int[] runs)
+        => Assert.Equal(runs, AutopilotLevels.Parse(text, out _));
+
+    [Fact]
+    public void Routes_is_the_ninety_route_runs_in_route_order()
+    {
+        var runs = AutopilotLevels.Parse("routes", out _)!;
+        Assert.Equal(RouteRuns.Codes.Select(c => AutopilotLevels.RouteBase + c), runs);
+        Assert.Equal("r01", AutopilotLevels.Name(runs[0]));
+    }
+
+    [Theory]
+    [InlineData("r44")]
+    [InlineData("r4")]
+    [InlineData("r100")]
+    [InlineData("3,")]
+    [InlineData("r4x")]
+    public void A_route_run_that_joins_no_two_stations_is_refused(string text)
+        => Assert.Null(AutopilotLevels.Parse(text, out _));
+
+    [Fact]
+    public void A_route_runs_report_line_names_the_route_and_reads_back()
+    {
+        var result = new AutopilotResult(AutopilotLevels.RouteBase + 5, true, 612.04f, 7, 3, 12000);
+        Assert.Equal("route=05 result=complete time=612.0 stops=7 stars=3 coins=+12000", result.ToString());
+        Assert.True(AutopilotResult.TryParse(result.ToString(), out var back));
+        Assert.Equal(result with { Seconds = 612f }, back);
+        Assert.False(AutopilotResult.TryParse("route=44 result=complete time=1 stops=1 stars=1 coins=+1", out _));
+    }
 }

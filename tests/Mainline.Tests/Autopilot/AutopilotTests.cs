@@ -49,6 +49,21 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(result.Coins > 0, result.ToString());
     }
 
+    [Theory]
+    [InlineData(41)]   // straight through
+    [InlineData(10)]   // reverses on the way: a section at a time
+    public void A_route_run_is_driven_to_its_destination_and_pays_without_writing_a_levels_progress(int code)
+    {
+        var run = new AutopilotRun(Mainline.GameScenes.Register, AutopilotCommand.Launcher(null));
+        var result = run.DriveLevel(AutopilotLevels.RouteBase + code);
+        Assert.True(result.Complete, result + " " + run.GaveUp);
+        Assert.Equal(code % 10, AllstationsContainer.DestinationStationNumber);
+        Assert.Equal(LevelLaunch.RoutePlan!.Sections.Sum(s => s.LevelTarget), result.Stops);
+        Assert.True(result.Coins > 0, result.ToString());
+        Assert.DoesNotContain(PlayerPrefs.GetString(Upgradepage.Levelsstarsunlocked), c => c != '0');
+        Assert.Equal(0, Levelselction.GetLevelStatus(UIcontrols.LevelNumber + 1));
+    }
+
     [Fact]
     public void In_the_window_the_director_drives_the_asked_levels_one_after_another()
     {

@@ -98,4 +98,65 @@ public sealed class LevelSceneTests : IDisposable
         }
         Assert.InRange(limits.MinSize, StationBuilder.MainHalf, StationBuilder.MainHalf * 6f);
     }
+
+    [Theory]
+    [InlineData(25, LevelPrices.Free)]       // a route no level runs
+    [InlineData(10, LevelPrices.Premium)]    // the first section of a route that reverses on the way
+    public void A_route_run_lays_out_its_own_plan_in_the_place_of_the_level_it_carries(int code, int price)
+    {
+        _host.LoadScene(LevelLaunch.PrepareRoute(code, price)!);
+        _host.StepSeconds(0.5f);
+        var run = LevelLaunch.RouteRun!;
+        int level = UIcontrols.LevelNumber;
+
+        var layout = Assert.Single(All<LevelLayout>(), l => l.gameObject.activeInHierarchy);
+        Assert.Equal(level, layout.Level);
+        var junctions = All<CheckJunction>().ToDictionary(j => j.gameObject.name);
+        foreach (var way in run.Junctions) Assert.Equal(way.Way, junctions[way.Junction]._Directionref);
+        Assert.Equal(run.Junctions.Select(j => j.Junction), layout.Junctions.Select(j => j.gameObject.name));
+        Assert.Equal(run.LevelTarget, UIcontrols.Obj!.LevelTarget[level - 1]);
+        Assert.Equal(run.Targetseconds, UIcontrols.Obj.Targetseconds);
+        var loco = Engine.Obj!._Enginebodies[0];
+        Assert.True(LinePath.FlatLength(loco.transform.position - NetworkPlan.Station(code / 10).Position) < LinePath.StationHalf);
+        Assert.Equal($"ROUTE {StationCodes.Of(code / 10)}-{StationCodes.Of(code % 10)}", GameObject.Find("Levellabel")!.GetComponent<TextMesh>()!.text);
+    }
+
+    private static bool InView(Camera camera, Vector3 p)
+    {
+        var v = camera.WorldToViewportPoint(p);
+        return v.Z > 0f && v.X is > 0.02f and < 0.98f && v.Y is > 0.02f and < 0.98f;
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(66)]
+    public void The_level_opens_on_the_locomotive_and_its_coaches_from_above_the_platform_roof(int level)
+    {
+        var route = Open(level);
+        var camera = Camera.main!;
+        var engine = Engine.Obj!;
+        var loco = engine._Enginebodies[0].transform;
+        var coach = engine._Enginebodies.Skip(1).Select(b => b.transform).MinBy(c => Vector3.Distance(c.position, loco.position))!;
+        Assert.True(InView(camera, loco.position), "the locomotive is out of the frame");
+        Assert.True(InView(camera, coach.position), "the first coach is out of the frame");
+        Assert.True(InView(camera, loco.position + loco.forward * 80f), "the line ahead is out of the frame");
+        float roof = NetworkPlan.Station(route.Start).Position.Y + StationParts.PlatformTop + 6f;
+        Assert.True(camera.transform.position.Y > roof, $"camera at {camera.transform.position.Y}, under the roof at {roof}");
+    }
+
+    [Fact]
+    public void The_start_view_gives_way_to_the_close_orbit_once_the_train_moves()
+    {
+        var input = ScriptedInput.Install();
+        Open(5);
+        var orbit = Camera.main!.GetComponent<MouseOrbitImproved>()!;
+        Assert.True(orbit.IsFraming);
+        _host.StepSeconds(4f);
+        Assert.True(orbit.IsFraming, "the start view left before the train moved");
+        input.KeyDown(KeyCode.UpArrow);
+        Assert.True(_host.StepUntil(() => !orbit.IsFraming, 20f), "the start view never left");
+        input.KeyUp(KeyCode.UpArrow);
+        _host.StepSeconds(8f);
+        Assert.Equal(MouseOrbitImproved.NormalDistance, orbit.distance, 0.1f);
+    }
 }

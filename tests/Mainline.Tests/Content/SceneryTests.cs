@@ -52,4 +52,41 @@ public sealed class SceneryTests : IDisposable
         Assert.False(piece.enabled);
         Assert.True(piece.transform.childCount > 0);
     }
+
+    private static Vector3[] Painted(int number)
+    {
+        var builders = new List<MeshBuilder>();
+        SceneryLayout.Lay(number, _ => { var b = new MeshBuilder(); builders.Add(b); return b; });
+        return builders.Where(b => b.vertexCount > 0).SelectMany(b => b.ToMesh("Scenery").vertices).ToArray();
+    }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(55)]
+    public void Most_of_a_pieces_line_has_scenery_close_by_but_nothing_stands_on_a_line(int number)
+    {
+        var painted = Painted(number);
+        var open = SceneryPlan.Piece(number).Where(p => !SceneryPlan.NearStation(p.Point) && !TrackClearance.InYard(p.Point)).ToList();
+        Assert.NotEmpty(open);
+        // Beyond the telegraph poles (7 units out) but within 25 of the track point.
+        var beside = painted.Where(v => v.Y is > 1f and < 8f && !TrackClearance.NearLine(v, 8.5f)).ToArray();
+        int framed = open.Count(p => beside.Any(v => Flat(v - p.Point) < 25f));
+        Assert.True(framed > open.Count * 0.8, $"{framed} of {open.Count} points have something close by");
+        // Trees, bushes and houses rise from the ground beside the track, never between the rails.
+        Assert.DoesNotContain(painted, v => v.Y is > 0.3f and < 4f && TrackClearance.NearLine(v, 1.6f));
+    }
+
+    [Fact]
+    public void A_station_yard_and_the_track_are_kept_clear_and_the_open_country_is_not()
+    {
+        var station = NetworkPlan.Stations[0];
+        Assert.True(TrackClearance.InYard(station.Position + NetworkTrack.Heading(station.AxisYaw) * 200f));
+        var line = NetworkGeometry.Samples(NetworkPlan.Lines[0], 20f);
+        var (point, heading) = line[line.Count / 2];
+        Assert.False(TrackClearance.IsClear(point + NetworkTrack.RightOf(heading) * 3f, 5f));
+        Assert.True(TrackClearance.IsClear(point + NetworkTrack.RightOf(heading) * 20f, 5f)
+                    || TrackClearance.IsClear(point - NetworkTrack.RightOf(heading) * 20f, 5f));
+    }
+
+    private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 }

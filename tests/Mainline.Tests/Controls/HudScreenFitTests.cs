@@ -15,9 +15,9 @@ public class HudScreenFitTests
     private static readonly string[] Driving = { "Pause", "Camview", "Showmap", "Throttlepad", "Diskbrake", "Horizontaltrack", "Reverse", "Horn", "Speedpanel" };
     private static readonly string[] Map = { "Closemap", "Zoomout", "Zoomin", "Maptitleback", "Maphintback" };
 
-    private static HudScene At(int width, int height)
+    private static HudScene At(int width, int height, HudOptions? options = null, Action<Hud>? after = null)
     {
-        var s = new HudScene(rig: true);
+        var s = new HudScene(rig: true, options: options, after: after);
         s.Input.ScreenSize = new Vector2(width, height);
         s.Host.Step(3);
         return s;
@@ -41,6 +41,72 @@ public class HudScreenFitTests
         s.Host.Step(2);
         var faults = Faults(s, Map, width, height);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The first route's instructions and overlays, one at a time.
+    private static readonly string[] Lessons =
+    {
+        "Swipetochangecamera", "Reversenow", "Reversaccelarate", "Forwardnow", "Turn", "Deaccel", "Shooting", "Shooting1",
+        "Shooting2", "Tutorialobj", "Tutorialobj2",
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_tutorial_instruction_fits_the_view_and_leaves_the_controls_clear(int width, int height)
+    {
+        using var s = At(width, height, new HudOptions { TutorialOverlays = true }, hud => TutorialBuilder.BuildLevel1(hud));
+        var every = s.Hud.Root.GetComponentsInChildren<Transform>(true);
+        var all = Lessons.Select(n => every.First(t => t.gameObject.name == n).gameObject).ToList();
+        var faults = new List<string>();
+        foreach (var lesson in all)
+        {
+            foreach (var other in all) other.SetActive(other == lesson);
+            s.Host.Step(1);
+            faults.AddRange(Faults(s, Driving, width, height, lesson));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_fire_button_of_zombie_routes_keeps_clear_of_the_driving_controls(int width, int height)
+    {
+        using var s = At(width, height, new HudOptions { ZombieMode = true });
+        var faults = Faults(s, [.. Driving, HudNames.FireButton], width, height);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_alert_icons_show_whole_and_readable_and_clear_of_the_speed_readout(int width, int height)
+    {
+        using var s = At(width, height);
+        foreach (var icon in new[] { s.Ui.stationAlert, s.Ui._junctionAlert, s.Ui.healthAlert }) icon!.gameObject.SetActive(true);
+        s.Host.Step(1);
+        s.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        var canvas = s.Ui.stationAlert!.GetComponentInParent<Canvas>()!.gameObject;
+        var faults = CanvasLayoutCheck.Faults(canvas, width, height);
+        var panel = Box(GameObject.Find("Speedpanel")!);
+        var low = s.Screen(new Vector3(panel.x, panel.y, 0f));
+        var high = s.Screen(new Vector3(panel.xMax, panel.yMax, 0f));
+        var speed = new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+        foreach (var icon in new[] { s.Ui.stationAlert, s.Ui._junctionAlert, s.Ui.healthAlert })
+            if (CanvasLayoutCheck.Overlap(icon!.rectTransform!.screenRect, speed)) faults.Add($"{icon.name} lies over the speed readout");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_shrunken_page_card_answers_taps_on_its_buttons()
+    {
+        using var s = At(720, 1280);
+        s.Tap(HudNames.Pause);
+        Assert.True(s.Ui.IsPaused);
+        // The tap areas shrank with the card: the gap between RESTART and MENU belongs to neither.
+        var between = (s.ScreenOf(HudNames.Retry) + s.ScreenOf(HudNames.PauseHome)) / 2f;
+        var ray = s.Hud.Camera.ScreenPointToRay(new Vector3(between, 0f));
+        Assert.False(Physics.Raycast(ray, out var hit, 100f) && hit.collider.name is HudNames.Retry or HudNames.PauseHome);
+        s.Tap(HudNames.Resume);
+        Assert.False(s.Ui.IsPaused);
     }
 
     [Fact]
@@ -85,7 +151,36 @@ public class HudScreenFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static List<string> Faults(HudScene s, string[] names, int width, int height, GameObject? message = null)
+    private static readonly string[] Pages = { "Pauseset", "Levelcomplete", "Levelfail", "Resumepage" };
+
+    public static readonly TheoryData<string, int, int> PagesAtShapes = PageTable();
+
+    private static TheoryData<string, int, int> PageTable()
+    {
+        var table = new TheoryData<string, int, int>();
+        foreach (var page in Pages)
+            foreach (var shape in Shapes)
+                table.Add(page, (int)shape[0], (int)shape[1]);
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(PagesAtShapes))]
+    public void Each_page_card_fits_the_view_with_its_buttons_apart_and_its_text_readable(string name, int width, int height)
+    {
+        using var s = At(width, height);
+        var page = s.Hud.Root.GetComponentsInChildren<Transform>(true).First(t => t.gameObject.name == name).gameObject;
+        page.SetActive(true);
+        s.Host.Step(2);
+        var buttons = page.GetComponentsInChildren<Collider>().Select(c => c.gameObject.name).ToArray();
+        var faults = Faults(s, buttons, width, height, labelsUnder: page);
+        // The figures and buttons drawn on the page's own canvas, if it has one.
+        s.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        foreach (var canvas in page.GetComponentsInChildren<Canvas>()) faults.AddRange(CanvasLayoutCheck.Faults(canvas.gameObject, width, height));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static List<string> Faults(HudScene s, string[] names, int width, int height, GameObject? message = null, GameObject? labelsUnder = null)
     {
         var faults = new List<string>();
         var cam = s.Hud.Camera;
@@ -98,7 +193,7 @@ public class HudScreenFitTests
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
                 if (CanvasLayoutCheck.Overlap(boxes[i].Box, boxes[j].Box, 0.01f)) faults.Add($"{boxes[i].Name} and {boxes[j].Name} overlap");
-        foreach (var label in s.Hud.Root.GetComponentsInChildren<TextMesh>())
+        foreach (var label in (labelsUnder ?? s.Hud.Root).GetComponentsInChildren<TextMesh>())
         {
             if (!label.gameObject.activeInHierarchy || label.text.Trim().Length == 0) continue;
             var box = LabelBox(label);
@@ -127,9 +222,17 @@ public class HudScreenFitTests
         }
     }
 
+    // A tap area as its object's scale gives it (switched on or not), or a panel's drawn box.
     private static Rect Box(GameObject go)
     {
-        Bounds b = go.GetComponent<Collider>() is { } collider ? collider.bounds : go.GetComponent<Renderer>()!.bounds;
+        if (go.GetComponent<BoxCollider>() is { } box)
+        {
+            var scale = go.transform.lossyScale;
+            var centre = go.transform.position + box.center * scale;
+            var size = box.size * scale;
+            return new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+        }
+        var b = go.GetComponent<Renderer>()!.bounds;
         return new Rect(b.min.X, b.min.Y, b.size.X, b.size.Y);
     }
 

@@ -80,4 +80,18 @@ public sealed class MenuSceneFlowTests : IDisposable
         Assert.Equal("shop", Shown());
         Assert.True(Upgradepage.Obj!._Upgradecam!.enabled);
     }
+
+    [Fact]
+    public void Back_from_the_store_the_shop_glides_to_the_next_train_to_unlock_and_the_reward_effect_plays()
+    {
+        PlayerPrefs.SetString(Upgradepage.AlltrainsStatus, "110000000000000");
+        Press("Trains");
+        Press("Store");
+        Assert.Contains(LocomotiveModels.All[2].Name.ToUpperInvariant(), GameObject.Find("Nexttrain")!.GetComponent<Text>()!.text);
+        Press("Backtoshop");
+        Assert.Equal(2, Upgradepage.Currenttrainnum);
+        Assert.True(GameObject.Find("Buy")!.activeSelf);
+        var effect = Storepage.Obj!.GetComponent<VideoRewardCars>()!._particles!;
+        Assert.True(effect.isPlaying);
+    }
 }

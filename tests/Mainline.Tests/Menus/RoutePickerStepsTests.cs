@@ -55,7 +55,7 @@ public sealed class RoutePickerStepsTests
     }
 
     [Fact]
-    public void The_pages_grid_offers_each_start_the_nine_others_and_rests_the_shuffle_on_a_route_a_train_runs()
+    public void The_pages_grid_offers_each_start_the_nine_others_and_rests_the_shuffle_on_a_free_slot()
     {
         var grid = RoutePickerGrid.Build();
         Assert.Equal(100, grid.Count);
@@ -64,7 +64,7 @@ public sealed class RoutePickerStepsTests
             var row = Enumerable.Range(0, 9).Select(slot => RouteSteps.Destination(grid, start, slot)).ToList();
             Assert.Equal(Enumerable.Range(0, 10).Where(d => d != start), row.Order());
             int settled = RouteSteps.Destination(grid, start, RouteSteps.SettleSlot(start));
-            Assert.True(LevelLaunch.LevelForRoute(start, settled) > 0, $"the shuffle from {start} rests on a route that runs");
+            Assert.Equal(LevelPrices.Free, RouteRuns.PriceOf(start * 10 + settled));
         }
     }
 
@@ -111,6 +111,15 @@ public sealed class RoutePickerStepsTests
             Assert.Equal(lines, RouteMapLines.WayOf(level.Start, level.Destination));
         }
         Assert.Empty(RouteMapLines.WayOf(4, 4));
+    }
+
+    [Fact]
+    public void The_map_draws_a_route_that_reverses_along_every_section_of_its_run()
+    {
+        var plan = RouteRuns.Plan(10, LevelPrices.Free);   // Patna to Bhopal turns on the way
+        var lines = plan.Sections.SelectMany(s => s.Path).Select(leg => Array.IndexOf(NetworkPlan.Lines, leg.Line)).Distinct();
+        Assert.True(plan.Sections.Count > 1);
+        Assert.Equal(lines, RouteMapLines.WayOf(1, 0));
     }
 
     [Fact]

@@ -200,7 +200,7 @@ public sealed class RoutePickerTests : IDisposable
     {
         Start();
         Open();
-        _page.LevelPrices[1] = LevelPrices.Standard;
+        _page.RoutePrices[1] = LevelPrices.Standard;
         PlayerPrefs.SetInt(Upgradepage.TotalCash, 20000);
         ChooseState(0);                         // settles on slot 1: Bhopal to the row's second destination
         _page.PurchaseLevel();
@@ -211,7 +211,6 @@ public sealed class RoutePickerTests : IDisposable
 
         _host.StepSeconds(0.7f);
         int route = Levelselction.Startpointindex * 10 + Levelselction.Destinationpointindex;
-        Assert.True(LevelLaunch.LevelForRoute(0, Levelselction.Destinationpointindex) > 0, "the fixture's route has a level");
         Click(_page.Buybtn!);
         Assert.Equal(15000, Progress.Coins);
         Assert.True(Levelselction.IsRouteUnlocked(route));
@@ -219,7 +218,9 @@ public sealed class RoutePickerTests : IDisposable
         Click(_page.Playbtn);
         _host.Step(4);
         Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
-        Assert.Equal(LevelLaunch.LevelForRoute(0, Levelselction.Destinationpointindex), UIcontrols.LevelNumber);
+        Assert.Equal(route, LevelLaunch.RoutePlan!.Code);
+        Assert.Equal(RouteRuns.LevelFor(LevelPrices.Standard), UIcontrols.LevelNumber);
+        Assert.Equal(Levelselction.Rewardfor5000, Levelselction.Rewardvalue);
     }
 
     [Theory]
@@ -233,7 +234,7 @@ public sealed class RoutePickerTests : IDisposable
         Levelselction.Startpointindex = 0;
         Levelselction.Tempdestinationindex = _page.LevelIndexes.IndexOf(8, 0, 9);
         Levelselction.Destinationpointindex = 8;
-        _page.LevelPrices[Levelselction.Tempdestinationindex] = LevelPrices.Standard;
+        _page.RoutePrices[Levelselction.Tempdestinationindex] = LevelPrices.Standard;
         PlayerPrefs.SetInt(Upgradepage.TotalCash, coins);
         _page.CheckLevelStatus();
         _host.Step();
@@ -249,19 +250,23 @@ public sealed class RoutePickerTests : IDisposable
     }
 
     [Fact]
-    public void A_route_no_level_runs_offers_neither_buy_nor_play_and_cannot_be_bought()
+    public void Every_route_of_every_row_offers_buy_or_play_at_its_slots_price()
     {
         Start();
         Open();
-        int start = 2, slot = Enumerable.Range(0, 9).First(t => LevelLaunch.LevelForRoute(2, _page.LevelIndexes[20 + t]) == 0);
-        Levelselction.Startpointindex = start;
-        Levelselction.Tempdestinationindex = slot;
-        Levelselction.Destinationpointindex = _page.LevelIndexes[20 + slot];
-        _page.CheckLevelStatus();
-        Assert.True(_page.Norunnotice!.activeSelf);
-        Assert.False(_page.Buybtn!.activeSelf || _page.Playbtn!.activeSelf);
-        _page.PurchaseLevel();
-        Assert.Equal(1000, Progress.Coins);
+        Levelselction.SetLevelStatus(1 + 20 + 3);   // route 2 -> 3 bought
+        for (int start = 0; start < 10; start++)
+            for (int slot = 0; slot < 9; slot++)
+            {
+                Levelselction.Startpointindex = start;
+                Levelselction.Tempdestinationindex = slot;
+                Levelselction.Destinationpointindex = _page.LevelIndexes[start * 10 + slot];
+                _page.CheckLevelStatus();
+                bool owned = Levelselction.IsRouteUnlocked(start * 10 + Levelselction.Destinationpointindex);
+                Assert.NotEqual(_page.Buybtn!.activeSelf, _page.Playbtn!.activeSelf);
+                Assert.Equal(owned, _page.Playbtn.activeSelf);
+                Assert.Equal(LevelPrices.SlotPrices[slot].ToString(), _page.Pricetext!.text);
+            }
     }
 
     [Theory]

@@ -92,39 +92,97 @@ public sealed class LevelLaunchTests : IDisposable
         Assert.Null(SceneManager.GetActiveScene());
     }
 
-    [Fact]
-    public void A_route_code_launch_plays_the_level_of_that_route_so_the_level_number_stays_a_level()
+    [Theory]
+    [InlineData(4, 1, 0, 2000)]      // the tutorial run's route: a run of its own, never the tutorial
+    [InlineData(2, 5, 5000, 4000)]   // a route no level runs
+    [InlineData(9, 2, 10000, 6000)]
+    public void A_route_run_writes_every_hand_over_value_from_its_own_plan(int start, int destination, int price, int reward)
     {
-        var route = LevelTable.Get(37);
-        Levelselction.Startpointindex = route.Start;
-        Levelselction.Destinationpointindex = route.Destination;
+        CheckTrigger.IsCrashed = true;
+        Assert.Equal(LevelLaunch.LevelScene, LevelLaunch.PrepareRoute(start * 10 + destination, price));
 
-        Assert.Equal(LevelLaunch.LevelScene, LevelLaunch.PrepareByNumber(route.RouteCode));
-
-        int level = UIcontrols.LevelNumber;
-        Assert.InRange(level, 1, 90);
-        Assert.Equal(route.Start, LevelTable.Get(level).Start);
-        Assert.Equal(route.Destination, LevelTable.Get(level).Destination);
-        Assert.Equal(route.Start, AllstationsContainer.MainstationNumber);
-        Assert.Equal(route.Destination, AllstationsContainer.DestinationStationNumber);
+        var run = LevelLaunch.RouteRun!;
+        Assert.Single(LevelLaunch.RoutePlan!.Sections);
+        Assert.Equal((start, destination, ""), (run.Start, run.Destination, run.Substation));
+        Assert.Equal(RouteRuns.LevelFor(price), UIcontrols.LevelNumber);
+        Assert.InRange(UIcontrols.LevelNumber, 4, 90);   // clear of the tutorial and the help levels
+        Assert.Same(run, LevelLaunch.Row(UIcontrols.LevelNumber));
+        Assert.Equal(LevelPlanner.Plan(run.Level, start, destination).Targetseconds, run.Targetseconds);
+        Assert.Equal(start, AllstationsContainer.MainstationNumber);
+        Assert.Equal(destination, AllstationsContainer.DestinationStationNumber);
+        Assert.Equal("", AllstationsContainer.TargetSubStationName);
+        Assert.Equal(reward, Levelselction.Rewardvalue);
+        Assert.Equal(0, Levelselction.Selectedlevlenumber);
+        Assert.Equal(StationNames.MainOf(destination), LevelLaunch.Texts.Endstate);
+        Assert.False(CheckTrigger.IsCrashed);
     }
 
     [Fact]
-    public void The_tutorial_runs_route_is_played_from_the_picker_as_its_next_level()
+    public void A_launch_by_number_plays_the_pickers_route_at_its_slots_price_and_a_level_launch_ends_the_route_run()
     {
-        var tutorial = LevelTable.Get(1);
-        int level = LevelLaunch.LevelForRoute(tutorial.Start, tutorial.Destination);
-        Assert.NotEqual(1, level);
-        Assert.Equal(tutorial.RouteCode, LevelTable.Get(level).RouteCode);
+        Levelselction.Startpointindex = 3;
+        Levelselction.Destinationpointindex = 8;
+        Assert.Equal(LevelLaunch.LevelScene, LevelLaunch.PrepareByNumber(38));
+        Assert.Equal(38, LevelLaunch.RoutePlan!.Code);
+        Assert.Equal(RouteRuns.LevelFor(RouteRuns.PriceOf(38)), UIcontrols.LevelNumber);
+
+        LevelLaunch.Prepare(37);
+        Assert.False(LevelLaunch.IsRouteRun);
+        Assert.Same(LevelTable.Get(37), LevelLaunch.Row(37));
     }
 
-    [Fact]
-    public void A_route_no_level_runs_launches_nothing()
+    [Theory]
+    [InlineData(33)]
+    [InlineData(-1)]
+    [InlineData(100)]
+    public void A_route_code_that_joins_no_two_stations_launches_nothing(int code)
     {
-        var unplayed = Enumerable.Range(0, 100).First(c => c / 10 != c % 10 && LevelLaunch.LevelForRoute(c / 10, c % 10) == 0);
-
-        Assert.Null(LevelLaunch.PrepareRoute(unplayed / 10, unplayed % 10));
+        Assert.Null(LevelLaunch.PrepareRoute(code));
+        Assert.False(LevelLaunch.IsRouteRun);
         Assert.Equal(2, UIcontrols.LevelNumber);
+    }
+
+    [Fact]
+    public void Every_route_is_planned_in_sections_that_run_straight_through_from_its_start_to_its_destination()
+    {
+        Assert.Equal(90, RouteRuns.Codes.Count);
+        foreach (int code in RouteRuns.Codes)
+        {
+            var plan = RouteRuns.Plan(code, RouteRuns.PriceOf(code));
+            var sections = plan.Sections;
+            Assert.Equal(code / 10, sections[0].Start);
+            Assert.Equal(code % 10, sections[^1].Destination);
+            for (int i = 1; i < sections.Count; i++) Assert.Equal(sections[i - 1].Destination, sections[i].Start);
+            Assert.All(sections, s => Assert.Equal(NetworkPlan.Station(s.Destination).Name, s.Stops[^1]));
+            Assert.All(sections, s => Assert.Equal(RouteRuns.LevelFor(plan.Price), s.Level));
+            Assert.Single(sections.Select(s => s.Targetseconds).Distinct());
+            Assert.Equal(LevelPrices.Of(sections[0].Level), RouteRuns.PriceOf(code));
+            if (NetworkRoutes.Shortest(code / 10, code % 10) is not null) Assert.Single(sections);
+        }
+        Assert.Equal([0, 5000, 10000], RouteRuns.Codes.Select(RouteRuns.PriceOf).Distinct().Order());
+    }
+
+    [Fact]
+    public void A_route_run_that_must_reverse_goes_on_section_by_section_carrying_its_time_and_stops()
+    {
+        Assert.Null(NetworkRoutes.Shortest(1, 0));   // Patna to Bhopal turns at a station on the way
+        LevelLaunch.PrepareRoute(10, LevelPrices.Standard);
+        var plan = LevelLaunch.RoutePlan!;
+        Assert.True(plan.Sections.Count > 1);
+        Assert.Equal(1, AllstationsContainer.MainstationNumber);
+        Assert.Equal(plan.Sections[0].Destination, AllstationsContainer.DestinationStationNumber);
+
+        Assert.False(LevelLaunch.NextSection(300f, 3));   // the build has no level scene: nothing loads
+        Assert.Equal(1, LevelLaunch.Section);
+        Assert.Equal((300f, 3), (LevelLaunch.CarriedSeconds, LevelLaunch.CarriedStops));
+        Assert.Equal(plan.Sections[1].Start, AllstationsContainer.MainstationNumber);
+        Assert.Equal((1, 0), (Levelselction.Startpointindex, Levelselction.Destinationpointindex));
+        Assert.Equal("PATNA", LevelLaunch.Texts.Startstate);
+        Assert.Equal(Levelselction.Rewardfor5000, Levelselction.Rewardvalue);
+
+        LevelLaunch.Prepare(5);
+        Assert.Equal((0f, 0), (LevelLaunch.CarriedSeconds, LevelLaunch.CarriedStops));
+        Assert.False(LevelLaunch.NextSection(1f, 1));
     }
 
     [Theory]

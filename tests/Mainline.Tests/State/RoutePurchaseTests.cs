@@ -35,7 +35,7 @@ public sealed class RoutePurchaseTests : IDisposable
     // The route from Bhopal to Jaipur in destination slot 4, priced 10000 in the scene.
     private LevelRoute Premium()
     {
-        _levels.LevelPrices[Slot] = LevelPrices.Premium;
+        _levels.RoutePrices[Slot] = LevelPrices.Premium;
         return LevelTable.Levels.First(r => r.Start == 0 && r.Destination == 8);
     }
 

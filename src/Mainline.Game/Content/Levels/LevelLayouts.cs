@@ -2,14 +2,15 @@ using Mainline.Engine;
 
 namespace Mainline.Game;
 
-/// <summary>The 90 level layouts under one root, each off until the level it belongs to is played.</summary>
+/// <summary>The 90 level layouts under one root, each off until the level it belongs to is played; built from
+/// the scene's rows, where a route run stands in the place of the level it carries.</summary>
 public static class LevelLayouts
 {
-    public static GameObject[] Build(Transform parent, NetworkTrack network, IReadOnlyDictionary<string, CheckJunction> junctions)
+    public static GameObject[] Build(Transform parent, NetworkTrack network, IReadOnlyDictionary<string, CheckJunction> junctions, IReadOnlyList<LevelRoute> rows)
     {
         var root = new GameObject("Levels", parent, Vector3.Zero);
-        var layouts = new GameObject[LevelTable.Count];
-        foreach (var level in LevelTable.Levels)
+        var layouts = new GameObject[rows.Count];
+        foreach (var level in rows)
         {
             var go = new GameObject(LevelLayout.Prefix + level.Level, root.transform, Vector3.Zero);
             var layout = go.AddComponent<LevelLayout>();

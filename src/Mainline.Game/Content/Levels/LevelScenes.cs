@@ -6,8 +6,9 @@ namespace Mainline.Game;
 /// The level scenes "Level1" (the tutorial run), "Level1_Zombies" (every other level), "LEVEL1" and "LEVEL2"
 /// (the launch by number). Each holds the whole network and switches on the layout of the level in
 /// <see cref="UIcontrols.LevelNumber"/>: the train at its start station heading its way, the junctions set to
-/// the branches it expects, its hazards and savepoints. A scene opened with no level chosen plays its own
-/// level (1 or 2). Leaving goes back to "Menupage".
+/// the branches it expects, its hazards and savepoints. A route run is played in the place of the level it
+/// carries: its plan stands in that level's row of every per-level table the scene builds. A scene opened
+/// with no level chosen plays its own level (1 or 2). Leaving goes back to "Menupage".
 /// </summary>
 public static class LevelScenes
 {
@@ -16,6 +17,9 @@ public static class LevelScenes
     public const float LocomotiveLead = 28f;
     public const int BoardingPassengers = 6, WaitingPassengers = 2;
     public const float FogMargin = 30f;
+    /// <summary>The orbit's view when the level opens: high over the platform's far side, behind the locomotive, so
+    /// the coaches it must back onto, the locomotive and the line ahead are all in the frame.</summary>
+    public static readonly OrbitFraming StartView = new(52f, 22f, 32f, 30f);
 
     public static void Register(SceneLoader scenes)
     {
@@ -30,17 +34,18 @@ public static class LevelScenes
     /// <param name="tutorial">The tutorial run: level 1 gets the HUD tutorial and its holds along the route.</param>
     public static void Build(int fallbackLevel, bool tutorial = false)
     {
-        var route = LevelTable.Get(Handover(fallbackLevel));
+        var route = LevelLaunch.Row(Handover(fallbackLevel));
+        var rows = LevelLaunch.Rows().ToArray();
         var root = new GameObject("Network");
         var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(route.Start).Position);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
-        var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions);
+        var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions, rows);
         root.AddComponent<Levelscontainer>().Alllevels = layouts;
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);
         var passengers = Passengers(start.Root.transform);
-        Stations(root, world, passengers);
+        Stations(root, world, passengers, rows);
         var framing = NetworkMap.Framing();
         var rig = CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
             new Vector3(framing.Centre.X, CameraRigBuilder.MapStart.Y, framing.Centre.Z), framing.WholeSize);
@@ -48,10 +53,11 @@ public static class LevelScenes
         rig.GetComponent<Camera>()!.farClipPlane = RenderSettings.fogEndDistance + FogMargin;
         if (rig.Mapcamera.IsAlive()) rig.Mapcamera.cullingMask = GameLayers.MapOverlayMask;
         rig.Maplimits = NetworkMap.Limits();
+        rig.GetComponent<MouseOrbitImproved>()!.Startframing = StartView;
         PlaceTrain(start);
         var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
         if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);
-        hud.Controls.LevelTarget = LevelTable.Levels.Select(l => l.LevelTarget).ToArray();
+        hud.Controls.LevelTarget = rows.Select(l => l.LevelTarget).ToArray();
         var stager = new GameObject("Scenery stager", root.transform, Vector3.Zero).AddComponent<Enableallnow>();
         stager.obj = world.Pieces;
         stager.LevelsObjects = layouts;
@@ -83,9 +89,10 @@ public static class LevelScenes
 
     // The stations' container: it turns the start station to the route, takes its stop away, marks the target,
     // brings the passengers to the start and runs every station's announcements.
-    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers)
+    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers, LevelRoute[] rows)
     {
         var container = new GameObject("Stations container", root.transform, Vector3.Zero).AddComponent<AllstationsContainer>();
+        container.StationTimervalues = [.. rows.Select(r => r.Targetseconds)];
         foreach (var site in NetworkPlan.Stations)
         {
             container._Allstations.Add(world.Stations[site.Index].Root);

@@ -26,12 +26,17 @@ public static class SceneryLayout
         for (int k = from; k < Math.Min(to, points.Count); k++)
         {
             var (p, heading, _) = points[k];
-            if (NearStation(p)) continue;
             var ground = new Vector3(p.X, 0f, p.Z);
             Vector3 right = NetworkTrack.RightOf(heading);
             float yaw = GeoMap.Bearing(Vector3.Zero, heading);
             var look = RegionLook.Of(RegionLook.At(p));
             var b = cellAt(ground);
+            if (NearStation(p))
+            {
+                Outskirts(b, rng, look, ground, right, yaw, k);
+                continue;
+            }
+            Lineside(b, rng, look, ground, right, yaw, k);
             if (k % 3 == 0) SceneryPaint.Pole(b, ground + right * 7f, yaw);
             if (k % 50 == 25) SceneryPaint.Signal(b, ground - right * 3.6f, yaw + 180f);
             Trees(b, rng, look, ground, right);
@@ -53,9 +58,48 @@ public static class SceneryLayout
         for (int i = 0; i < count; i++)
         {
             float off = Side(rng) * (16f + (float)rng.NextDouble() * 170f);
-            SceneryPaint.Tree(b, look.Trees, at + right * off + new Vector3(0, 0, rng.Next(-9, 10)), 0.7f + (float)rng.NextDouble() * 0.8f);
+            var spot = at + right * off + new Vector3(0, 0, rng.Next(-9, 10));
+            float size = 0.7f + (float)rng.NextDouble() * 0.8f;
+            if (TrackClearance.IsClear(spot, 9f)) SceneryPaint.Tree(b, look.Trees, spot, size);
         }
     }
+
+    /// <summary>What passes close by the window: a tree or two, bushes on the cess, white boundary stones, now
+    /// and then a roadside hut or a cattle shed with its owner's buffalo, all kept clear of every track.</summary>
+    private static void Lineside(MeshBuilder b, Random rng, RegionLook look, Vector3 at, Vector3 right, float yaw, int k)
+    {
+        float side = Side(rng), along = rng.Next(-9, 10);
+        var near = at + right * side * (8f + (float)rng.NextDouble() * 14f) + Forward(right) * along;
+        float size = 0.6f + (float)rng.NextDouble() * 0.6f;
+        if (TrackClearance.IsClear(near, 6.5f)) SceneryPaint.Tree(b, look.Trees, near, size);
+        var second = at - right * side * (12f + (float)rng.NextDouble() * 14f) + Forward(right) * rng.Next(-9, 10);
+        if (k % 2 == 1 && TrackClearance.IsClear(second, 9f)) SceneryPaint.Tree(b, look.Trees, second, size * 1.15f);
+        var bush = at - right * side * (5.5f + (float)rng.NextDouble() * 3f) + Forward(right) * rng.Next(-9, 10);
+        if (TrackClearance.IsClear(bush, 4.5f)) SceneryPaint.Bush(b, bush, 0.8f + (float)rng.NextDouble() * 0.7f, look);
+        if (k % 5 == 2 && TrackClearance.IsClear(at + right * 4.2f, 3.5f)) SceneryPaint.Stone(b, at + right * 4.2f, yaw);
+        if (k % 7 == 3) Homestead(b, rng, look, at + right * Side(rng) * (22f + rng.Next(18)), yaw);
+    }
+
+    // Beside a station, beyond its yard: trees and houses of the town, close enough to frame the platform.
+    private static void Outskirts(MeshBuilder b, Random rng, RegionLook look, Vector3 at, Vector3 right, float yaw, int k)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var spot = at + right * Side(rng) * (36f + (float)rng.NextDouble() * 60f) + Forward(right) * rng.Next(-9, 10);
+            float size = 0.7f + (float)rng.NextDouble() * 0.6f;
+            if (TrackClearance.IsClear(spot, 12f)) SceneryPaint.Tree(b, look.Trees, spot, size);
+        }
+        if (k % 2 == 0) Homestead(b, rng, look, at + right * Side(rng) * (40f + rng.Next(40)), yaw);
+    }
+
+    private static void Homestead(MeshBuilder b, Random rng, RegionLook look, Vector3 at, float yaw)
+    {
+        Color roof = look.Trees == TreeKind.Pine ? new Color(0.35f, 0.36f, 0.4f) : new Color(0.62f, 0.3f, 0.18f);
+        float turn = yaw + rng.Next(-15, 16), size = 0.9f + (float)rng.NextDouble() * 0.4f;
+        if (TrackClearance.IsClear(at, 9f)) SceneryPaint.Hut(b, at, turn, Color.Lerp(look.Wall, Color.white, 0.3f), roof, size);
+    }
+
+    private static Vector3 Forward(Vector3 right) => new(-right.Z, 0f, right.X);
 
     private static void Fields(Func<Vector3, MeshBuilder> cellAt, Random rng, RegionLook look, Vector3 at, Vector3 right, float yaw)
     {

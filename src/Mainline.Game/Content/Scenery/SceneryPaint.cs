@@ -39,6 +39,14 @@ internal static class SceneryPaint
         }
     }
 
+    /// <summary>A low bush on the cess, its green taken from the region's fields.</summary>
+    public static void Bush(MeshBuilder b, Vector3 at, float s, RegionLook look)
+        => b.Append(Ball, At(new(1.8f * s, 1.1f * s, 1.6f * s), at + new Vector3(0, 0.4f * s, 0)), Color.Lerp(Leaf, look.Field, 0.35f));
+
+    /// <summary>A whitewashed boundary stone beside the line.</summary>
+    public static void Stone(MeshBuilder b, Vector3 at, float yaw)
+        => b.Append(Cube, At(new(0.35f, 0.8f, 0.2f), at + new Vector3(0, 0.4f, 0), yaw), new Color(0.93f, 0.93f, 0.88f));
+
     /// <summary>A hut: walls and a pitched roof, turned to <paramref name="yaw"/>.</summary>
     public static void Hut(MeshBuilder b, Vector3 at, float yaw, Color wall, Color roof, float s)
     {

@@ -54,11 +54,13 @@ public static class StationBuilder
     private static void Boards(Transform root, MeshBuilder b, string name, float half, bool main)
     {
         float x = StationParts.PlatformX + 3.4f, top = StationParts.PlatformTop;
-        // Along the platform, read from the train; at the platform ends, read on the approach.
-        foreach (float z in main ? new[] { -half * 0.7f, 0f, half * 0.7f } : new[] { -half * 0.6f, half * 0.6f })
+        // Along the platform, read from the train (clear of the shelter's pillars and the footbridge); at the
+        // platform ends, read on the approach, their inner edge on the platform clear of the train.
+        foreach (float z in main ? new[] { -half * 0.86f, -half * 0.62f, half * 0.62f, half * 0.86f } : new[] { -half * 0.6f, half * 0.6f })
             NameBoard.Build(root, b, name, new Vector3(x, top, z), 90f);
-        NameBoard.Build(root, b, name, new Vector3(x + 1f, top, half - 2f), 0f);
-        NameBoard.Build(root, b, name, new Vector3(x + 1f, top, -half + 2f), 180f);
+        float across = StationParts.PlatformX + 1.5f + NameBoard.Width(name) * 0.5f;
+        NameBoard.Build(root, b, name, new Vector3(across, top, half - 2f), 0f);
+        NameBoard.Build(root, b, name, new Vector3(across, top, -half + 2f), 180f);
     }
 
     private static GameObject Stop(Transform root, string stopName)

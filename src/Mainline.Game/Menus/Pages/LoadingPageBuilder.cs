@@ -15,7 +15,7 @@ public static class LoadingPageBuilder
         page.AddComponent<Image>().color = MenuWidgets.Ink;
         var layout = PageLayout.Of(page);
         var t = page.transform;
-        Line(layout, MenuKit.Label(t, "Loadingtext", "LOADING", 24, Color.white, MenuWidgets.Centre, new Vector2(600f, 40f), new Vector2(0f, 120f)), new Vector2(600f, 40f), 170f);
+        Line(layout, Dots(MenuKit.Label(t, "Loadingtext", "Loading", 24, Color.white, MenuWidgets.Centre, new Vector2(600f, 40f), new Vector2(0f, 120f))), new Vector2(600f, 40f), 170f);
         var start = Line(layout, MenuKit.Label(t, "Startstate", "", 40, MenuWidgets.Gold, MenuWidgets.Centre, Name, new Vector2(0f, 50f), bold: true), TallName, 90f);
         var startState = Line(layout, MenuKit.Label(t, "StartstationState", "", 20, Color.white, MenuWidgets.Centre, State, new Vector2(0f, 10f)), TallState, 20f);
         Line(layout, MenuKit.Label(t, "To", "TO", 20, Color.white, MenuWidgets.Centre, new Vector2(200f, 30f), new Vector2(0f, -30f)), new Vector2(200f, 30f), -25f);
@@ -27,6 +27,13 @@ public static class LoadingPageBuilder
     private static Text Line(PageLayout layout, Text text, Vector2 tallSize, float tallY)
     {
         layout.Tall(text, MenuWidgets.Centre, tallSize, new Vector2(0f, tallY));
+        return text;
+    }
+
+    // The loading text steps through its dots while the level's scene is built.
+    private static Text Dots(Text text)
+    {
+        text.gameObject.AddComponent<LoadingAnim>();
         return text;
     }
 }

@@ -16,7 +16,13 @@ public static class StorePageBuilder
             18, Color.white, MenuWidgets.Centre, new Vector2(600f, 90f), new Vector2(0f, -12f));
         var next = MenuKit.Label(card, "Nexttrain", "", 18, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(600f, 48f), new Vector2(0f, -92f), bold: true);
         var reward = page.AddComponent<VideoRewardCars>();
-        page.AddComponent<StoreNextTrain>().Show(reward, next);
+        var sparks = new GameObject("Rewardeffect").AddComponent<ParticleSystem>();
+        sparks.ApplyPreset(ParticlePreset.Sparks);
+        if (shop.Upgradeset.IsAlive()) sparks.transform.SetParent(shop.Upgradeset.transform, true);
+        reward._particles = sparks;
+        var names = page.AddComponent<StoreNextTrain>();
+        names.Show(reward, next);
+        names.Shop = shop;
         var size = new Vector2(280f, 56f);
         store.Upgradebackbtn = MenuWidgets.Button(card, "Backtoshop", "BACK TO TRAINS", new Vector2(0.5f, 0f), size, new Vector2(0f, 50f), store.ShowUpgradePage).gameObject;
         store.Levelbackbtn = MenuWidgets.Button(card, "Backtolevels", "BACK TO ROUTES", new Vector2(0.5f, 0f), size, new Vector2(0f, 50f), store.ShowLevelSelectionpage).gameObject;

@@ -2,7 +2,7 @@ namespace Mainline.Game;
 
 /// <summary>
 /// Draws the chosen route on the route picker's map: one highlight per network line, those of the way from
-/// the start to the destination switched on (the way a level on that route runs: the shortest one).
+/// the start to the destination switched on (the way its route run takes, reversals included).
 /// </summary>
 public sealed class RouteMapLines : MonoBehaviour
 {
@@ -36,9 +36,7 @@ public sealed class RouteMapLines : MonoBehaviour
         var ways = new int[StationNames.Count * StationNames.Count][];
         for (int code = 0; code < ways.Length; code++)
         {
-            int start = code / StationNames.Count, destination = code % StationNames.Count;
-            var legs = start == destination ? null : NetworkRoutes.Shortest(start, destination);
-            ways[code] = legs is null ? [] : legs.Select(leg => Array.IndexOf(NetworkPlan.Lines, leg.Line)).ToArray();
+            ways[code] = RouteRuns.Way(code).Select(leg => Array.IndexOf(NetworkPlan.Lines, leg.Line)).Distinct().ToArray();
         }
         return ways;
     }

@@ -45,15 +45,14 @@ public static class RoutePickerControls
         page.Pricetext = price;
         page.Buybtn = Button(block, "Buy", "BUY ROUTE", 24, Buy, TopRight, new(230, 60), new(-24, -288), page.PurchaseLevel).gameObject;
         page.Playbtn = Button(block, "Play", "PLAY  →", 26, Go, TopRight, new(230, 60), new(-24, -288), page.PlayRoute).gameObject;
-        page.Norunnotice = Notice(block, "Norun", "NO TRAIN RUNS THIS ROUTE YET", Key, TopRight, new(290, 60), new(-24, -288), hides: false);
-        page.Nocoinsnotice = Notice(block, "Nocoins", "NOT ENOUGH COINS", Warn, Bottom, new(400, 40), new(0, 14), hides: true);
+        page.Nocoinsnotice = Notice(block, "Nocoins", "NOT ENOUGH COINS", Warn, Bottom, new(400, 40), new(0, 14));
     }
 
-    private static GameObject Notice(RectTransform block, string name, string caption, Color color, Vector2 anchor, Vector2 size, Vector2 offset, bool hides)
+    private static GameObject Notice(RectTransform block, string name, string caption, Color color, Vector2 anchor, Vector2 size, Vector2 offset)
     {
         var notice = Panel(block, name, color, anchor, size, offset);
         Label(notice, name + "text", caption, 18, Color.white, new(0.5f, 0.5f), size, Vector2.Zero, bold: true);
-        if (hides) notice.gameObject.AddComponent<Disableit>().Timetodisable = 2;
+        notice.gameObject.AddComponent<Disableit>().Timetodisable = 2;
         notice.gameObject.SetActive(false);
         return notice.gameObject;
     }

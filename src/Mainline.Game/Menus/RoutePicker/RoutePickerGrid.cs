@@ -3,8 +3,8 @@ namespace Mainline.Game;
 /// <summary>
 /// The route picker's grid as the page lays it out: row s (entries s x 10 to s x 10 + 8) offers the nine
 /// other stations, first those a level runs to from s (in the order of their first level), then the rest
-/// in station order. The shuffle comes to rest on the first slots of a row, so it rests on a route a
-/// train runs wherever the row has one.
+/// in station order. The shuffle comes to rest on the first slots of a row, which are free
+/// (<see cref="LevelPrices.SlotPrices"/>).
 /// </summary>
 public static class RoutePickerGrid
 {
