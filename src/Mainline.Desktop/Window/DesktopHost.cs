@@ -23,6 +23,7 @@ public sealed class DesktopHost
         var runtime = Runtime.Reset();
         registerScenes(runtime.Scenes);
         if (!CheckScene(runtime.Scenes, out int scene)) return 2;
+        JitWarmup.Start(JitWarmup.Shipped(registerScenes.Method.DeclaringType!.Assembly));
         if (_options.StoreMultisampling is string mode) MultisamplingSetting.Store(mode == "auto" ? null : mode == "on");
         using var window = GameWindow.Open(_options, out var error);
         if (window is null) { Console.Error.WriteLine(error); return 1; }
@@ -51,6 +52,7 @@ public sealed class DesktopHost
         long draws = 0;
         var times = _options.Stats ? new FrameStats(StatsCapacity) : null;
         float? fixedStep = _options.ScreenshotPath is not null ? 1f / 60f : null;
+        int generation = -1;
         while (!window.CloseRequested && !Application.isQuitting)
         {
             long start = Stopwatch.GetTimestamp();
@@ -58,6 +60,7 @@ public sealed class DesktopHost
             if (GameWindow.EscapePressed && Application.escapeQuits) break;
             var runtime = Runtime.Current;
             runtime.Frame(fixedStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
+            if (runtime.Scenes.Generation != generation) generation = SettleHeap(runtime.Scenes.Generation);
             devices.Update(runtime);
             Raylib.BeginDrawing();
             runtime.Interpolation.Apply(runtime.Clock.interpolationFraction);
@@ -74,6 +77,14 @@ public sealed class DesktopHost
         }
         if (times is not null) PrintStats(times, frames, draws);
         return 0;
+    }
+
+    // A scene has just been built: collect what building it left behind now, in the frame that is long anyway,
+    // rather than in a collection of the young generations (promoting the whole scene) a few seconds into play.
+    private static int SettleHeap(int generation)
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return generation;
     }
 
     private const int StatsCapacity = 100_000;
