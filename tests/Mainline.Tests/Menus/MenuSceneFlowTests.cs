@@ -1,35 +1,15 @@
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Menus;
 
 /// <summary>The menu scene's page flow: from a page, a button or Escape, to the page shown and the camera on.</summary>
 public sealed class MenuSceneFlowTests : IDisposable
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
-    private readonly ScriptedInput _keys = ScriptedInput.Install();
+    private readonly MenuScene _menu = new();
 
-    // A returning player: the level selection's first-visit hint is over, so its back button works.
-    public MenuSceneFlowTests()
-    {
-        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        _host.LoadScene(MenupageScene.Name);
-        _host.StepSeconds(0.5f);
-    }
+    public void Dispose() => _menu.Dispose();
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
-    private void Press(string step)
-    {
-        if (step == "Escape") _keys.TapKey(KeyCode.Escape);
-        else GameObject.Find(step)!.GetComponent<Button>()!.onClick.Invoke();
-        _host.StepSeconds(0.7f);
-    }
+    private void Press(string steps) => _menu.Press(steps);
 
     private static string Shown()
     {
@@ -75,8 +55,8 @@ public sealed class MenuSceneFlowTests : IDisposable
     [Fact]
     public void Coming_back_from_a_level_opens_the_trains_shop()
     {
-        _host.LoadScene(MenupageScene.Name);
-        _host.StepSeconds(0.7f);
+        _menu.Host.LoadScene(MenupageScene.Name);
+        _menu.Host.StepSeconds(0.7f);
         Assert.Equal("shop", Shown());
         Assert.True(Upgradepage.Obj!._Upgradecam!.enabled);
     }

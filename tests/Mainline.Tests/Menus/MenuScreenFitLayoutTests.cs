@@ -1,29 +1,14 @@
 using System.Numerics;
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Menus;
 
 /// <summary>Every menu page laid out at every window shape: text and buttons inside the window, readable, and apart.</summary>
 public sealed class MenuScreenFitLayoutTests : IDisposable
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
-    private readonly ScriptedInput _input = ScriptedInput.Install();
+    private readonly MenuScene _menu = new();
 
-    public MenuScreenFitLayoutTests()
-    {
-        // A returning player: the level selection's first-visit hint is over.
-        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        _host.LoadScene(MenupageScene.Name);
-        _host.StepSeconds(0.5f);
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
+    public void Dispose() => _menu.Dispose();
 
     public static readonly TheoryData<int, int> Shapes = new()
     {
@@ -48,23 +33,12 @@ public sealed class MenuScreenFitLayoutTests : IDisposable
         return table;
     }
 
-    private void Open(string steps)
-    {
-        foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (step == "Escape") _input.TapKey(KeyCode.Escape);
-            else if (step == "Loading") Menupage.Obj!.LoadinSet!.SetActive(true);
-            else GameObject.Find(step)!.GetComponent<Button>()!.onClick.Invoke();
-            _host.StepSeconds(0.7f);
-        }
-    }
-
     private GameObject Shown(string page, int width, int height)
     {
-        _input.ScreenSize = new Vector2(width, height);
-        _host.Step(2);
+        _menu.Input.ScreenSize = new Vector2(width, height);
+        _menu.Host.Step(2);
         // Every canvas laid out for the window, as a frame's end does, so clicks are tested on what is on top.
-        _host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        _menu.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
         return GameObject.Find(page)!;
     }
 
@@ -72,7 +46,7 @@ public sealed class MenuScreenFitLayoutTests : IDisposable
     [MemberData(nameof(PagesAtShapes))]
     public void Every_text_and_button_of_the_page_shows_whole_readable_and_apart(string page, int width, int height)
     {
-        Open(Array.Find(Pages, p => p.Page == page).Steps);
+        _menu.Press(Array.Find(Pages, p => p.Page == page).Steps);
         var root = Shown(page, width, height);
         // The route picker scales its own frame and sizes its own text: here only its places are checked.
         var faults = CanvasLayoutCheck.Faults(root, width, height, readability: page != "Levelselection");
@@ -84,7 +58,7 @@ public sealed class MenuScreenFitLayoutTests : IDisposable
     [Fact]
     public void A_page_follows_the_window_from_wide_to_tall_and_back()
     {
-        Open("Settings,Controls");
+        _menu.Press("Settings,Controls");
         var card = GameObject.Find("Controlspage")!.transform.Find("Card")!.GetComponent<RectTransform>()!;
         Shown("Controlspage", 500, 700);
         Assert.True(card.sizeDelta.Y > card.sizeDelta.X);
