@@ -88,5 +88,30 @@ public sealed class SceneryTests : IDisposable
                     || TrackClearance.IsClear(point - NetworkTrack.RightOf(heading) * 20f, 5f));
     }
 
+    [Fact]
+    public void Scenery_trains_run_beside_the_line_on_a_clear_straight_and_start_over_every_loop()
+    {
+        var pieces = Enumerable.Range(1, SceneryPlan.PieceCount).Where(n => PassingTrainBuilder.Stretch(n) is not null).ToList();
+        Assert.NotEmpty(pieces);
+        int number = pieces[0];
+        var (from, to) = PassingTrainBuilder.Stretch(number)!.Value;
+        Assert.True(Vector3.Distance(from, to) > 250f);
+        for (float t = 0f; t <= 1f; t += 0.05f)
+            Assert.False(TrackClearance.NearLine(Vector3.Lerp(from, to, t), 20f), "the scenery train runs too near a line");
+        Trainpassound pass = null!;
+        _host.Build(() => pass = PassingTrainBuilder.Build(new GameObject("Piece").transform, number)!);
+        var train = pass.transform;
+        var body = train.Find("Body")!.gameObject;
+        float half = Vector3.Distance(from, to) * 0.5f / 20f;
+        _host.StepSeconds(half);
+        Assert.True(Vector3.Distance(train.position, (from + to) * 0.5f) < 30f, "the train is not half-way");
+        Assert.True(body.activeSelf);
+        _host.StepSeconds(half + 2f);
+        Assert.False(body.activeSelf, "the train shows past the end of its track");
+        _host.StepSeconds(Trainpassound.LoopSeconds - 2f * half - 1f);
+        Assert.True(body.activeSelf, "the loop did not start over");
+        Assert.True(Vector3.Distance(train.position, from) < 40f, "the loop did not start over");
+    }
+
     private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 }

@@ -30,6 +30,7 @@ public class SceneryPiece : MonoBehaviour
         Painted += PointsPerFrame;
         if (Painted < count) return;
         foreach (var b in _cells.Values) Flush(transform, b);
+        PassingTrainBuilder.Build(transform, Number);
         _cells = null;
         Built = true;
         enabled = false;
