@@ -12,6 +12,7 @@ public static class PassingTrainBuilder
 {
     public const int Every = 3, Points = 16, Coaches = 5;
     public const float Offset = 45f, MaxTurn = 0.02f;
+    private static Mesh? _loco;
     private static readonly Color Ballast = new(0.45f, 0.42f, 0.4f), Rail = new(0.3f, 0.3f, 0.32f);
 
     /// <summary>The stretch of piece <paramref name="number"/> the scenery train runs beside: its two ends on the
@@ -79,7 +80,7 @@ public static class PassingTrainBuilder
         var livery = LocomotiveModels.All[1 % LocomotiveModels.All.Length];
         float locoLength = LocoBodies.LengthOf(livery.Shape), lift = 0.5f;
         var body = new GameObject("Body", train.transform, Vector3.Zero);
-        Drawn.Make("Loco", body.transform, LocoBodies.Build(livery, out _), new Vector3(0f, lift, 0f));
+        Drawn.Make("Loco", body.transform, _loco ??= LocoBodies.Build(livery, out _), new Vector3(0f, lift, 0f));
         float z = -(locoLength + CoachBodies.Length) * 0.5f - 0.8f;
         for (int i = 0; i < Coaches; i++, z -= CoachBodies.Length + 0.8f)
             Drawn.Make("Coach" + (i + 1), body.transform, CoachBodies.Mesh, new Vector3(0f, lift, z));
