@@ -38,6 +38,8 @@ public static class LevelScenes
         var rows = LevelLaunch.Rows().ToArray();
         var root = new GameObject("Network");
         var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(route.Start).Position);
+        // The scenery plan is cut while the level builds, not in the frame its first piece comes on.
+        SceneryPlan.Piece(1);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
         var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions, rows);
