@@ -5,6 +5,9 @@ namespace Mainline.Game;
 /// <summary>The markers on the locomotive: cab interior, camera points and poses, crash effect, targets.</summary>
 internal static class TrainMarkers
 {
+    /// <summary>How far ahead of the nose the orbit camera looks.</summary>
+    public const float OrbitLead = 6f;
+
     public static void Build(Transform loco, Engine engine, TrainTargets targets)
     {
         float front = TrainLayout.LocoLength * 0.5f;
@@ -13,7 +16,8 @@ internal static class TrainMarkers
         engine.Campoint2 = Drawn.Empty("Campoint2", loco, new Vector3(6f, 5f, -16f));
         engine.Lookobj = Drawn.Empty("Lookobj", loco, new Vector3(0, 2.5f, front));
         engine.Lookobj1 = Drawn.Empty("Lookobj1", loco, new Vector3(0, 2f, front + 25f));
-        engine.Body_Target = Drawn.Empty("Body_Target", loco, new Vector3(0, 2.5f, 0));
+        // The orbit looks at a point a little ahead of the nose, so its camera rides over the cab with the line ahead in view.
+        engine.Body_Target = Drawn.Empty("Body_Target", loco, new Vector3(0, 2.5f, front + OrbitLead));
         engine.Crashpos = Pose("Crashpos", loco, new Vector3(14f, 7f, front + 18f), new Vector3(0, 2f, front));
         engine.Finishpos = Pose("Finishpos", loco, new Vector3(-16f, 6f, 12f), new Vector3(0, 2f, -10f));
         engine.Crashparticle = CrashEffect(loco, front);
