@@ -15,11 +15,14 @@ public class JitWarmupTests
         public static T Echo<T>(T value) => value;
     }
 
+    // Generic over a type of this test alone: no warm-up (which leaves generic methods be) can have compiled it.
     private static class Cold
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
-        public static int Sum(int[] values) { int s = 0; foreach (int v in values) s += v * 5; return s; }
+        public static int Sum<T>(int[] values) { int s = 0; foreach (int v in values) s += v * 5; return s; }
     }
+
+    private struct OnlyHere { }
 
     private static long CompiledHereDuring(Func<int> call)
     {
@@ -32,7 +35,7 @@ public class JitWarmupTests
     public void A_warmed_method_is_not_compiled_again_on_its_first_call()
     {
         var values = new[] { 1, 2, 3 };
-        Func<int> warm = () => Warmed.Sum(values), cold = () => Cold.Sum(values);
+        Func<int> warm = () => Warmed.Sum(values), cold = () => Cold.Sum<OnlyHere>(values);
         CompiledHereDuring(() => 0);
         RuntimeHelpers.PrepareMethod(warm.Method.MethodHandle);
         RuntimeHelpers.PrepareMethod(cold.Method.MethodHandle);
