@@ -14,49 +14,30 @@ namespace Mainline.Bench;
 [WarmupCount(2)]
 [IterationCount(10)]
 [InvocationCount(1)]
-public class TrainDriveBench : IDisposable
+public class TrainDriveBench : GameSceneBench
 {
     public const int FramesPerMinute = 3600;
-    private HeadlessHost _host = null!;
-    private string _prefs = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _prefs = Path.Combine(Path.GetTempPath(), "mainline-bench-" + Guid.NewGuid().ToString("N"));
-        PlayerPrefs.UseFolder(_prefs);
-        _host = new HeadlessHost(Mainline.GameScenes.Register);
-        _host.LoadScene(ProvingGroundScene.Name);
-        _host.Step(30);
+        Open(ProvingGroundScene.Name);
+        Host.Step(30);
         var engine = Mainline.Game.Engine.Obj!;
         Controlsdrag.Dragvalue = 1f;
-        if (!_host.StepUntil(() => engine.isEngineattached, 60f)) throw new InvalidOperationException("the train never coupled");
+        if (!Host.StepUntil(() => engine.isEngineattached, 60f)) throw new InvalidOperationException("the train never coupled");
         Controlsdrag.Dragvalue = 0f;
-        if (!_host.StepUntil(() => !engine.IsEngingIdle, 10f)) throw new InvalidOperationException("the train was never released");
-        _host.StepSeconds(6f);
+        if (!Host.StepUntil(() => !engine.IsEngingIdle, 10f)) throw new InvalidOperationException("the train was never released");
+        Host.StepSeconds(6f);
         Controlsdrag.Dragvalue = 2f;
-        _host.StepSeconds(60f);
+        Host.StepSeconds(60f);
         if (engine.Enginespeed < 10f) throw new InvalidOperationException($"the train is not driving ({engine.Enginespeed} units/s)");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        PlayerPrefs.UseFolder(null);
-        try { Directory.Delete(_prefs, true); } catch (IOException) { }
-    }
-
-    public void Dispose()
-    {
-        _host?.Dispose();
-        GC.SuppressFinalize(this);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerMinute)]
     public void DriveOneMinute()
     {
         Controlsdrag.Dragvalue = 2f;
-        _host.Step(FramesPerMinute);
+        Host.Step(FramesPerMinute);
     }
 }

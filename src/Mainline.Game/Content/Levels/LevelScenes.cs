@@ -15,7 +15,7 @@ public static class LevelScenes
     public const string Tutorial = "Level1", Levels = "Level1_Zombies", ByNumber1 = "LEVEL1", ByNumber2 = "LEVEL2";
     /// <summary>How far ahead of its coaches the locomotive starts, to back onto them.</summary>
     public const float LocomotiveLead = 28f;
-    public const int BoardingPassengers = 6, WaitingPassengers = 2;
+    public const int BoardingPassengers = PlatformCrowd.Boarding, WaitingPassengers = PlatformCrowd.Waiting;
     public const float FogMargin = 30f;
     /// <summary>The orbit's view when the level opens: high over the platform's far side, behind the locomotive, so
     /// the coaches it must back onto, the locomotive and the line ahead are all in the frame.</summary>
@@ -46,7 +46,9 @@ public static class LevelScenes
         root.AddComponent<Levelscontainer>().Alllevels = layouts;
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);
-        var passengers = Passengers(start.Root.transform);
+        var station = start.Root.transform;
+        var passengers = PlatformCrowd.Place(station.position, station.rotation, StationParts.PlatformX, StationParts.PlatformTop,
+            StationBuilder.StartOffset + TrainLayout.CarZ(1), int.MaxValue).gameObject;
         Stations(root, world, passengers, rows);
         var framing = NetworkMap.Framing();
         var rig = CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
@@ -115,23 +117,5 @@ public static class LevelScenes
         placer.transform.localRotation = Quaternion.Identity;
         placer.Instancepos = start.Instancepos;
         placer.MainEnginepos = new GameObject("MainEnginepos", start.Root.transform, start.Instancepos.transform.localPosition + new Vector3(0, 0, LocomotiveLead));
-    }
-
-    // Passengers wait on the platform beside the first coach; those of group 2 stay behind.
-    private static GameObject Passengers(Transform station)
-    {
-        var crowd = new GameObject("Passengers", null, station.position).AddComponent<CharactersHandler>();
-        crowd.transform.rotation = station.rotation;
-        float coach = StationBuilder.StartOffset + TrainLayout.CarZ(1);
-        for (int i = 0; i < BoardingPassengers + WaitingPassengers; i++)
-        {
-            var at = new Vector3(StationParts.PlatformX + 0.6f + (i % 2) * 0.9f, StationParts.PlatformTop, coach - 7f + i * 1.9f);
-            var figure = PassengerFigure.Build("Passenger" + (i + 1), i, crowd.transform, at);
-            figure.transform.localRotation = Rotations.Euler(0, -90f + (i % 3 - 1) * 25f, 0);
-            var walker = figure.AddComponent<Charactermove>();
-            walker.Level = i < BoardingPassengers ? 1 : 2;
-            walker.SeatNumber = i;
-        }
-        return crowd.gameObject;
     }
 }

@@ -14,7 +14,7 @@ public static class ProvingGroundScene
     /// <summary>Where the train template is placed (the coupled locomotive's spot) and where the locomotive starts.</summary>
     public static readonly Vector3 TrainSpawn = new(0, ProvingGroundTrack.RailY, 12f);
     public static readonly Vector3 LocomotiveStart = new(0, ProvingGroundTrack.RailY, 40f);
-    public const int BoardingPassengers = 6, WaitingPassengers = 2;
+    public const int BoardingPassengers = PlatformCrowd.Boarding, WaitingPassengers = PlatformCrowd.Waiting;
 
     /// <summary>Registers the scene and the "Train" template it places.</summary>
     public static void Register(SceneLoader scenes)
@@ -33,7 +33,8 @@ public static class ProvingGroundScene
         ProvingGroundScenery.Build(root.transform, track);
         StationStop(root.transform);
         var engine = PlaceTrain();
-        Passengers(engine);
+        PlatformCrowd.Place(Vector3.Zero, Quaternion.Identity, ProvingGroundScenery.PlatformX, ProvingGroundScenery.PlatformTop,
+            TrainSpawn.Z + TrainLayout.CarZ(1), engine.Seats.Count);
         // The orbit starts ahead of the locomotive looking back past it at the coaches it must back onto.
         var view = TrainSpawn + Vector3.UnitZ * 12f + Vector3.UnitX * 5f + Vector3.UnitY * 4f;
         // The map opens centred on the loop and framing it; the map's own zoom limits are sized for routes.
@@ -67,21 +68,5 @@ public static class ProvingGroundScene
         var engine = train.GetComponent<Engine>()!;
         if (!engine.EngineDefault) engine.MainEnginepositionobject = Drawn.Empty("MainEnginepos", null, LocomotiveStart);
         return engine;
-    }
-
-    // Passengers wait on the platform beside the first coach; those of group 2 stay behind.
-    private static void Passengers(Engine engine)
-    {
-        var crowd = Drawn.Empty("Passengers", null, Vector3.Zero).AddComponent<CharactersHandler>();
-        float coach = TrainSpawn.Z + TrainLayout.CarZ(1);
-        for (int i = 0; i < BoardingPassengers + WaitingPassengers; i++)
-        {
-            var at = new Vector3(ProvingGroundScenery.PlatformX + 0.6f + (i % 2) * 0.9f, ProvingGroundScenery.PlatformTop, coach - 7f + i * 1.9f);
-            var figure = PassengerFigure.Build("Passenger" + (i + 1), i, crowd.transform, at);
-            figure.transform.rotation = Rotations.Euler(0, -90f + (i % 3 - 1) * 25f, 0);
-            var walker = figure.AddComponent<Charactermove>();
-            walker.Level = i < BoardingPassengers ? 1 : 2;
-            walker.SeatNumber = i % engine.Seats.Count;
-        }
     }
 }
