@@ -16,6 +16,15 @@ public sealed class RoutePickerSceneTests : IDisposable
         _prefs.Dispose();
     }
 
+    // A returning player: the first-visit hint is over.
+    private void OpenMenuAsReturningPlayer()
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        _host.LoadScene(MenupageScene.Name);
+        _host.Step(2);
+    }
+
     private void Click(string name)
     {
         _input.Tap(GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect.center);
@@ -25,10 +34,7 @@ public sealed class RoutePickerSceneTests : IDisposable
     [Fact]
     public void The_menu_opens_the_picker_over_itself_and_escape_brings_the_menu_back()
     {
-        Levelselction.Initializedata();
-        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        _host.LoadScene(MenupageScene.Name);
-        _host.Step(2);
+        OpenMenuAsReturningPlayer();
         var main = Menupage.Obj!.gameObject;
         var page = Levelselction.Obj!;
         Assert.False(page.gameObject.activeSelf);
@@ -85,10 +91,7 @@ public sealed class RoutePickerSceneTests : IDisposable
     [Fact]
     public void The_keys_open_the_state_list_and_choose_a_state()
     {
-        Levelselction.Initializedata();
-        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        _host.LoadScene(MenupageScene.Name);
-        _host.Step(2);
+        OpenMenuAsReturningPlayer();
         Click("Play");
         _host.StepSeconds(0.8f);
         var focus = GameObject.FindObjectOfType<MenuFocus>()!;
