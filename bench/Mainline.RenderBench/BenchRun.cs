@@ -27,6 +27,7 @@ internal sealed class BenchRun : IDisposable
     public static BenchRun? Open(DesktopOptions options, out string? error)
     {
         options.VSync = false;
+        options.Title = "Mainline render bench";
         var runtime = Runtime.Reset();
         GameScenes.Register(runtime.Scenes);
         string name = options.Scene ?? ProvingGroundName;

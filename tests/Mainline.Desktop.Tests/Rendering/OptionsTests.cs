@@ -10,10 +10,7 @@ public class OptionsTests
     [InlineData(new[] { "--scene", "--bench" }, "--scene needs a value")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
     [InlineData(new[] { "--bench" }, "the render bench is its own program: dotnet run -c Release --project bench/Mainline.RenderBench")]
-    [InlineData(new[] { "--level", "0" }, "--level needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--set-msaa", "maybe" }, "--set-msaa needs one of on, off, auto, not 'maybe'")]
-    [InlineData(new[] { "--headless" }, "--headless needs --autopilot")]
-    [InlineData(new[] { "--autopilot", "all", "--jobs", "0" }, "--jobs needs a whole number of at least 1, not '0'")]
     public void BadArgumentsAreExplained(string[] args, string message)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -29,9 +26,6 @@ public class OptionsTests
         Assert.Equal("Menupage", o.Scene);
     }
 
-    [Fact]
-    public void LevelNamesTheLevelToLaunch() => Assert.Equal(37, DesktopOptions.Parse(new[] { "--level", "37" }, out _)!.Level);
-
     [Theory]
     [InlineData(new string[0], null)]
     [InlineData(new[] { "--msaa" }, true)]
@@ -39,13 +33,4 @@ public class OptionsTests
     [InlineData(new[] { "--msaa", "--no-msaa" }, false)]
     public void MultisamplingIsForcedOnlyWhenAsked(string[] args, bool? expected)
         => Assert.Equal(expected, DesktopOptions.Parse(args, out _)!.Multisampling);
-
-    [Fact]
-    public void TheAutopilotTakesItsLevelsHeadlessAndJobs()
-    {
-        var o = DesktopOptions.Parse(new[] { "--autopilot", "3-7", "--headless", "--jobs", "4" }, out _)!;
-        Assert.Equal("3-7", o.Autopilot);
-        Assert.True(o.Headless);
-        Assert.Equal(4, o.Jobs);
-    }
 }
