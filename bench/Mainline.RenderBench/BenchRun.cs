@@ -1,6 +1,7 @@
 using Mainline.Desktop;
 using Mainline.Desktop.Rendering;
 using Mainline.Engine;
+using Mainline.Game;
 
 namespace Mainline.RenderBench;
 

@@ -1,6 +1,6 @@
 using Mainline.Engine;
 
-namespace Mainline;
+namespace Mainline.Game;
 
 /// <summary>Every scene of the game, in build-index order: 0 the promotion screen, 1 the menu (where the game opens),
 /// then the level scenes, and last the showcase and the developers' test track.</summary>
@@ -8,13 +8,13 @@ public static class GameScenes
 {
     public static void Register(SceneLoader scenes)
     {
-        Game.StationClips.Register();
-        Game.PromotionScene.Register(scenes);
-        Game.MenupageScene.Register(scenes);
-        Game.LevelScenes.Register(scenes);
-        Showcase.ShowcaseScene.Register(scenes);
-        Game.ProvingGroundScene.Register(scenes);
-        Game.SaveNotice.Install(scenes);
-        Game.GameSettings.Install(scenes);
+        StationClips.Register();
+        PromotionScene.Register(scenes);
+        MenupageScene.Register(scenes);
+        LevelScenes.Register(scenes);
+        ShowcaseScene.Register(scenes);
+        ProvingGroundScene.Register(scenes);
+        SaveNotice.Install(scenes);
+        GameSettings.Install(scenes);
     }
 }

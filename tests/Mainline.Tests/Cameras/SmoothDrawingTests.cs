@@ -19,7 +19,7 @@ public sealed class SmoothDrawingTests : IDisposable
     public SmoothDrawingTests(ITestOutputHelper output)
     {
         _output = output;
-        _host = new HeadlessHost(Mainline.GameScenes.Register);
+        _host = new HeadlessHost(GameScenes.Register);
         _keys = ScriptedInput.Install();
         _host.LoadScene(ProvingGroundScene.Name);
         _host.StepSeconds(0.5f);

@@ -18,7 +18,7 @@ public sealed class ProvingGroundTests : IDisposable
 
     public ProvingGroundTests()
     {
-        _host = new HeadlessHost(Mainline.GameScenes.Register);
+        _host = new HeadlessHost(GameScenes.Register);
         _keys = ScriptedInput.Install();
         _host.LoadScene(ProvingGroundScene.Name);
         _host.StepSeconds(0.5f);

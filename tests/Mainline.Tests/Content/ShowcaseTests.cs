@@ -12,7 +12,7 @@ public sealed class ShowcaseTests : IDisposable
 
     public ShowcaseTests()
     {
-        _host = new HeadlessHost(Mainline.GameScenes.Register);
+        _host = new HeadlessHost(GameScenes.Register);
     }
 
     public void Dispose()
@@ -26,8 +26,8 @@ public sealed class ShowcaseTests : IDisposable
     {
         var input = ScriptedInput.Install();
         input.ScreenSize = new Vector2(1280, 720);
-        _host.LoadScene(Mainline.Showcase.ShowcaseScene.Name);
-        Assert.Equal(Mainline.Showcase.ShowcaseScene.Name, SceneManager.GetActiveScene()!.name);
+        _host.LoadScene(ShowcaseScene.Name);
+        Assert.Equal(ShowcaseScene.Name, SceneManager.GetActiveScene()!.name);
         _host.Step(2);
         var drive = GameObject.Find("Drive button")!.GetComponent<RectTransform>()!;
         input.Tap(drive.screenRect.center);

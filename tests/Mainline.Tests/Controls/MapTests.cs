@@ -100,7 +100,7 @@ public class MapTests
     public void The_test_tracks_map_opens_within_its_own_limits_and_its_buttons_and_pans_stay_there()
     {
         using var prefs = new Mainline.Game.Tests.State.TempPrefs();
-        using var host = new HeadlessHost(Mainline.GameScenes.Register);
+        using var host = new HeadlessHost(GameScenes.Register);
         var input = ScriptedInput.Install();
         host.LoadScene(ProvingGroundScene.Name);
         host.StepSeconds(0.3f);

@@ -10,9 +10,9 @@ public class SceneOpeningTests
     public void The_test_track_opened_from_the_showcase_is_drawn_set_up_from_its_first_frame()
     {
         using var prefs = new TempPrefs();
-        using var host = new HeadlessHost(Mainline.GameScenes.Register);
+        using var host = new HeadlessHost(GameScenes.Register);
         ScriptedInput.Install();
-        host.LoadScene(Showcase.ShowcaseScene.Name);
+        host.LoadScene(ShowcaseScene.Name);
         host.Step(5);
         SceneManager.LoadScene(ProvingGroundScene.Name);
         host.Step();

@@ -6,7 +6,7 @@ namespace Mainline.Game.Tests.Menus;
 public sealed class LevelRoundTripTests : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+    private readonly HeadlessHost _host = new(GameScenes.Register);
 
     public void Dispose()
     {

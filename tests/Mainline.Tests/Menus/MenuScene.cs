@@ -10,7 +10,7 @@ namespace Mainline.Game.Tests.Menus;
 public sealed class MenuScene : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    public readonly HeadlessHost Host = new(Mainline.GameScenes.Register);
+    public readonly HeadlessHost Host = new(GameScenes.Register);
     public readonly ScriptedInput Input = ScriptedInput.Install();
 
     public MenuScene()

@@ -13,7 +13,7 @@ public sealed class MenupageTests : IDisposable
     {
         _host = new HeadlessHost(scenes =>
         {
-            Mainline.GameScenes.Register(scenes);
+            GameScenes.Register(scenes);
             // Stand-ins for the level scenes: enough to see which one a launch opens.
             foreach (string level in new[] { LevelLaunch.TutorialScene, LevelLaunch.LevelScene })
                 if (scenes.IndexOf(level) < 0) scenes.Register(level, () => _ = new GameObject(level));

@@ -7,7 +7,7 @@ namespace Mainline.Game.Tests.Menus;
 public sealed class RoutePickerSceneTests : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+    private readonly HeadlessHost _host = new(GameScenes.Register);
     private readonly ScriptedInput _input = ScriptedInput.Install();
 
     public void Dispose()

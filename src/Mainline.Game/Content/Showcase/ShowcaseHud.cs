@@ -1,6 +1,6 @@
 using Mainline.Engine;
 
-namespace Mainline.Showcase;
+namespace Mainline.Game;
 
 /// <summary>The showcase's HUD: an orthographic camera over a tappable 3D button, and a canvas panel.</summary>
 internal static class ShowcaseHud

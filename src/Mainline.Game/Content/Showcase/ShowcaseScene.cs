@@ -1,6 +1,6 @@
 using Mainline.Engine;
 
-namespace Mainline.Showcase;
+namespace Mainline.Game;
 
 /// <summary>
 /// A scene that shows what the renderer does: lit ground, track, a station with scenery merged into a few

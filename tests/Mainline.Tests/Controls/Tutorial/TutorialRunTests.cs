@@ -7,7 +7,7 @@ namespace Mainline.Game.Tests.Controls;
 public sealed class TutorialRunTests : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register) { FrameTime = 1f / 30f };
+    private readonly HeadlessHost _host = new(GameScenes.Register) { FrameTime = 1f / 30f };
 
     public TutorialRunTests()
     {
