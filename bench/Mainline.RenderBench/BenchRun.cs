@@ -31,7 +31,7 @@ internal sealed class BenchRun : IDisposable
         options.Title = "Mainline render bench";
         var runtime = Runtime.Reset();
         GameScenes.Register(runtime.Scenes);
-        string name = options.Scene ?? ProvingGroundName;
+        string name = options.Scene ?? SceneNames.ProvingGround;
         int scene = runtime.Scenes.IndexOf(name);
         if (scene < 0)
         {
@@ -48,8 +48,6 @@ internal sealed class BenchRun : IDisposable
         runtime.Scenes.LoadNow(scene);
         return run;
     }
-
-    public const string ProvingGroundName = "ProvingGround";
 
     /// <summary>The engine's part of a frame: the step of the game and the devices.</summary>
     public void Update()

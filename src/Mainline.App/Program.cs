@@ -31,7 +31,7 @@ if (levels is null)
 }
 if (options.Headless) return Mainline.Game.AutopilotCommand.Headless(levels, options.Jobs ?? Environment.ProcessorCount, options.Window.Scene, Console.Out);
 var launch = Mainline.Game.AutopilotCommand.Launcher(options.Window.Scene);
-options.Window.Scene = Mainline.Game.AutopilotAttract.SceneName;
+options.Window.Scene = Mainline.Game.SceneNames.Autopilot;
 return new DesktopHost(options.Window).Run(scenes =>
 {
     GameScenes.Register(scenes);

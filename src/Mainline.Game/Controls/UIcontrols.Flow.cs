@@ -127,7 +127,7 @@ public partial class UIcontrols
     /// so that the player is never left on the loading page.</summary>
     public static void LoadMenu()
     {
-        if (Runtime.Current.Scenes.IndexOf(MenuScene) >= 0) SceneManager.LoadScene(MenuScene);
+        if (Runtime.Current.Scenes.IndexOf(SceneNames.Menu) >= 0) SceneManager.LoadScene(SceneNames.Menu);
         else SceneManager.LoadScene(0);
     }
 

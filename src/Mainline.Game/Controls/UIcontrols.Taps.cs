@@ -106,7 +106,7 @@ public partial class UIcontrols
     private void Fireclicked()
     {
         var scene = SceneManager.GetActiveScene();
-        if (scene is null || scene.name != TutorialScene || !_Tutorialobj.IsAlive()) return;
+        if (scene is null || scene.name != SceneNames.Tutorial || !_Tutorialobj.IsAlive()) return;
         _Tutorialobj!.ShowAimZombieHelp();
         _Tutorialobj.Firetapped();
     }

@@ -19,8 +19,6 @@ public partial class UIcontrols : MonoBehaviour
         LevelNumber = 2;
     }
 
-    public const string MenuScene = "Menupage";
-    public const string TutorialScene = "Level1";
     private const float TapRayLength = 1000f;
     private const int LastDevEngine = 10;
     /// <summary>While Space is held the locomotive model changes once per this many real seconds.</summary>

@@ -10,17 +10,16 @@ namespace Mainline.Game;
 /// </summary>
 public static class MenupageScene
 {
-    public const string Name = UIcontrols.MenuScene;
     public const int Rows = 9, Columns = 10;
     private static readonly Vector2 Cell = new(112f, 52f);
     private const float Gap = 6f, GridTop = -122f;
     private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f);
 
-    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+    public static void Register(SceneLoader scenes) => scenes.Register(SceneNames.Menu, Build);
 
     public static void Build()
     {
-        var root = new GameObject(Name);
+        var root = new GameObject(SceneNames.Menu);
         var canvas = MenuKit.Canvas("Menu canvas", root.transform);
         // The main menu comes first: it makes sure the stored keys exist before any page reads them.
         var menu = MainMenuPage.Create(canvas);

@@ -11,7 +11,7 @@ public sealed class AutopilotTests : IDisposable
 
     private static bool LoadProvingGround(int level)
     {
-        SceneManager.LoadScene(ProvingGroundScene.Name);
+        SceneManager.LoadScene(SceneNames.ProvingGround);
         return true;
     }
 
@@ -78,7 +78,7 @@ public sealed class AutopilotTests : IDisposable
                 return true;
             });
         }) { FrameTime = AutopilotRun.FrameTime };
-        host.LoadScene(AutopilotAttract.SceneName);
+        host.LoadScene(SceneNames.Autopilot);
         int completions = 0;
         bool was = false;
         host.StepUntil(() =>

@@ -21,7 +21,7 @@ public sealed class SmoothDrawingTests : IDisposable
         _output = output;
         _host = new HeadlessHost(GameScenes.Register);
         _keys = ScriptedInput.Install();
-        _host.LoadScene(ProvingGroundScene.Name);
+        _host.LoadScene(SceneNames.ProvingGround);
         _host.StepSeconds(0.5f);
     }
 

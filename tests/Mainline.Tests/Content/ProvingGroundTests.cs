@@ -20,7 +20,7 @@ public sealed class ProvingGroundTests : IDisposable
     {
         _host = new HeadlessHost(GameScenes.Register);
         _keys = ScriptedInput.Install();
-        _host.LoadScene(ProvingGroundScene.Name);
+        _host.LoadScene(SceneNames.ProvingGround);
         _host.StepSeconds(0.5f);
         _engine = Engine.Obj!;
     }

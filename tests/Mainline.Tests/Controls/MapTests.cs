@@ -102,7 +102,7 @@ public class MapTests
         using var prefs = new Mainline.Game.Tests.State.TempPrefs();
         using var host = new HeadlessHost(GameScenes.Register);
         var input = ScriptedInput.Install();
-        host.LoadScene(ProvingGroundScene.Name);
+        host.LoadScene(SceneNames.ProvingGround);
         host.StepSeconds(0.3f);
         var ui = UIcontrols.Obj!;
         var limits = Camfollow.Obj!.Maplimits;

@@ -12,7 +12,7 @@ public sealed class ResultTests : IDisposable
     public void Dispose() => _prefs.Dispose();
 
     /// <summary>A level scene with the HUD, finished after <paramref name="stops"/> stops in <paramref name="seconds"/> against its limit.</summary>
-    private static HudScene Finish(int level, int stops, int rewardPerStop, int seconds = 0, int target = 120, string scene = LevelLaunch.LevelScene)
+    private static HudScene Finish(int level, int stops, int rewardPerStop, int seconds = 0, int target = 120, string scene = SceneNames.Levels)
     {
         var s = new HudScene(level: level, scene: scene);
         s.Ui.Totalstops = stops;
@@ -67,7 +67,7 @@ public sealed class ResultTests : IDisposable
     [Fact]
     public void The_level_time_counts_game_time_only_while_the_run_is_undecided()
     {
-        using var s = new HudScene(level: 4, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 4, scene: SceneNames.Levels);
         int before = s.Ui.TotaltimeSpendonLevel;
         s.Host.StepSeconds(5f);
         Assert.Equal(before + 5, s.Ui.TotaltimeSpendonLevel);
@@ -83,7 +83,7 @@ public sealed class ResultTests : IDisposable
     [Fact]
     public void A_slow_finish_earns_fewer_stars_from_the_counted_time()
     {
-        using var s = new HudScene(level: 4, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 4, scene: SceneNames.Levels);
         s.Ui.Targetseconds = 2;
         s.Ui.Totalstops = 1;
         s.Host.StepSeconds(64f);
@@ -106,7 +106,7 @@ public sealed class ResultTests : IDisposable
     [Fact]
     public void Reloading_a_completed_level_keeps_the_reward_per_stop_so_nothing_compounds()
     {
-        using var s = new HudScene(level: 40, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 40, scene: SceneNames.Levels);
         Assert.NotNull(LevelLaunch.Prepare(40));
         int perStop = Levelselction.Rewardvalue;
         var totals = new List<int>();
@@ -118,7 +118,7 @@ public sealed class ResultTests : IDisposable
             ui.ShowLevelcomplete();
             totals.Add(ui.Totalreward);
             Assert.Equal(perStop, Levelselction.Rewardvalue);
-            SceneManager.LoadScene(LevelLaunch.LevelScene);
+            SceneManager.LoadScene(SceneNames.Levels);
             s.Host.Step(2);
         }
         Assert.Equal(LevelPrices.Standard, LevelPrices.Of(40));
@@ -129,7 +129,7 @@ public sealed class ResultTests : IDisposable
     public void The_proving_ground_never_writes_the_players_progress()
     {
         string unlocked = PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked), stars = PlayerPrefs.GetString(Upgradepage.Levelsstarsunlocked);
-        using var s = Finish(5, 4, 250, scene: ProvingGroundScene.Name);
+        using var s = Finish(5, 4, 250, scene: SceneNames.ProvingGround);
         Assert.True(s.Ui.Levelcomplete!.activeSelf);
         Assert.Equal(unlocked, PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked));
         Assert.Equal(stars, PlayerPrefs.GetString(Upgradepage.Levelsstarsunlocked));
@@ -160,7 +160,7 @@ public sealed class ResultTests : IDisposable
     [InlineData(Order.CrashThenComplete, UIcontrols.RunOutcome.Failed)]
     public void The_first_outcome_decides_the_run_and_only_its_page_shows(Order order, UIcontrols.RunOutcome outcome)
     {
-        using var s = new HudScene(level: 7, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 7, scene: SceneNames.Levels);
         s.Ui.Totalstops = 3;
         Levelselction.Rewardvalue = 2000;
         if (order == Order.CrashThenComplete) CheckTrigger.IsCrashed = true;
@@ -196,7 +196,7 @@ public sealed class ResultTests : IDisposable
     [Fact]
     public void Leaving_from_the_pause_page_ends_the_level_as_a_failure_on_the_fail_page()
     {
-        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 3, scene: SceneNames.Levels);
         s.Tap("Pause");
         Assert.True(s.Ui.Pauseset!.activeSelf);
         s.Tap("PauseHome");
@@ -204,14 +204,14 @@ public sealed class ResultTests : IDisposable
         Assert.False(s.Ui.Pauseset.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Menupage.IsLevelfail);
-        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
     }
 
     [Fact]
     public void The_menu_key_on_the_pause_page_fails_the_level_and_on_the_fail_page_goes_to_the_menu()
     {
-        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
-        s.Host.Runtime.Scenes.Register(MenupageScene.Name, () => _ = new GameObject("Menu"));
+        using var s = new HudScene(level: 3, scene: SceneNames.Levels);
+        s.Host.Runtime.Scenes.Register(SceneNames.Menu, () => _ = new GameObject("Menu"));
         s.Input.TapKey(KeyCode.Escape);
         s.Host.Step(2);
         Assert.True(s.Ui.Pauseset!.activeSelf);
@@ -221,18 +221,18 @@ public sealed class ResultTests : IDisposable
         Assert.Equal(UIcontrols.RunOutcome.Failed, s.Ui.Outcome);
         s.Input.TapKey(KeyCode.Backspace);
         s.Host.Step(2);
-        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene()!.name);
     }
 
     [Fact]
     public void Retry_reloads_the_level_as_a_new_run()
     {
-        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 3, scene: SceneNames.Levels);
         var first = UIcontrols.Obj;
         s.Ui.ShowLevelFail();
         s.Tap("LevelfailRetry");
         s.Host.Step(2);
-        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
         Assert.NotSame(first, UIcontrols.Obj);
         Assert.Equal(UIcontrols.RunOutcome.Running, UIcontrols.Obj!.Outcome);
         Assert.False(Menupage.IsLevelfail);

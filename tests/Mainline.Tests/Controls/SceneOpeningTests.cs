@@ -12,9 +12,9 @@ public class SceneOpeningTests
         using var prefs = new TempPrefs();
         using var host = new HeadlessHost(GameScenes.Register);
         ScriptedInput.Install();
-        host.LoadScene(ShowcaseScene.Name);
+        host.LoadScene(SceneNames.Showcase);
         host.Step(5);
-        SceneManager.LoadScene(ProvingGroundScene.Name);
+        SceneManager.LoadScene(SceneNames.ProvingGround);
         host.Step();
         var ui = UIcontrols.Obj!;
         var hud = ui.Cam!;

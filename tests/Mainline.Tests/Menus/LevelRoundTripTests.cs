@@ -18,11 +18,11 @@ public sealed class LevelRoundTripTests : IDisposable
     public void A_completed_level_opens_the_next_one_pays_its_coins_and_the_menu_shows_it()
     {
         ScriptedInput.Install();
-        _host.LoadScene(MenupageScene.Name);
+        _host.LoadScene(SceneNames.Menu);
         Levelselction.SetLevelStatus(3);
         Assert.True(LevelLaunch.Launch(3));
         _host.Step(3);
-        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
         var hud = UIcontrols.Obj!;
         Assert.Equal(LevelTable.Get(3).Targetseconds, hud.Targetseconds);
         Assert.All(AllstationsContainer.Obj!._Allstationanouncements, a => Assert.NotNull(a!._Allaudiosources[0]!.clip));
@@ -33,7 +33,7 @@ public sealed class LevelRoundTripTests : IDisposable
         hud.LevelCompleteNextfunc();
         _host.Step(3);
 
-        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene()!.name);
         // Back from a level the menu opens on the trains shop; driving on goes to the level list.
         _host.StepSeconds(0.6f);
         Assert.True(Upgradepage.Obj!.gameObject.activeSelf);

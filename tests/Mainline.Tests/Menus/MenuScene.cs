@@ -16,7 +16,7 @@ public sealed class MenuScene : IDisposable
     public MenuScene()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        Host.LoadScene(MenupageScene.Name);
+        Host.LoadScene(SceneNames.Menu);
         Host.StepSeconds(0.5f);
     }
 

@@ -55,7 +55,7 @@ public sealed class MenuSceneFlowTests : IDisposable
     [Fact]
     public void Coming_back_from_a_level_opens_the_trains_shop()
     {
-        _menu.Host.LoadScene(MenupageScene.Name);
+        _menu.Host.LoadScene(SceneNames.Menu);
         _menu.Host.StepSeconds(0.7f);
         Assert.Equal("shop", Shown());
         Assert.True(Upgradepage.Obj!._Upgradecam!.enabled);

@@ -18,8 +18,8 @@ public sealed class RoutePickerTests : IDisposable
         _host = new HeadlessHost(scenes =>
         {
             scenes.Register("Picker", Lay);
-            scenes.Register(LevelLaunch.LevelScene, () => _ = new GameObject(LevelLaunch.LevelScene));
-            scenes.Register(LevelLaunch.TutorialScene, () => _ = new GameObject(LevelLaunch.TutorialScene));
+            scenes.Register(SceneNames.Levels, () => _ = new GameObject(SceneNames.Levels));
+            scenes.Register(SceneNames.Tutorial, () => _ = new GameObject(SceneNames.Tutorial));
         }) { FrameTime = 0.01f };
         _input = ScriptedInput.Install();
     }
@@ -217,7 +217,7 @@ public sealed class RoutePickerTests : IDisposable
         Assert.True(_page.Playbtn!.activeSelf);
         Click(_page.Playbtn);
         _host.Step(4);
-        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
         Assert.Equal(route, LevelLaunch.RoutePlan!.Code);
         Assert.Equal(RouteRuns.LevelFor(LevelPrices.Standard), UIcontrols.LevelNumber);
         Assert.Equal(Levelselction.Rewardfor5000, Levelselction.Rewardvalue);

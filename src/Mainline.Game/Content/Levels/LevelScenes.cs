@@ -12,7 +12,6 @@ namespace Mainline.Game;
 /// </summary>
 public static class LevelScenes
 {
-    public const string Tutorial = "Level1", Levels = "Level1_Zombies", ByNumber1 = "LEVEL1", ByNumber2 = "LEVEL2";
     /// <summary>How far ahead of its coaches the locomotive starts, to back onto them.</summary>
     public const float LocomotiveLead = 28f;
     public const int BoardingPassengers = PlatformCrowd.Boarding, WaitingPassengers = PlatformCrowd.Waiting;
@@ -25,10 +24,10 @@ public static class LevelScenes
     {
         TrainPrefab.Register();
         ThemePieceTemplates.Register();
-        scenes.Register(Tutorial, () => Build(1, tutorial: true));
-        scenes.Register(Levels, () => Build(2));
-        scenes.Register(ByNumber1, () => Build(1));
-        scenes.Register(ByNumber2, () => Build(2));
+        scenes.Register(SceneNames.Tutorial, () => Build(1, tutorial: true));
+        scenes.Register(SceneNames.Levels, () => Build(2));
+        scenes.Register(SceneNames.FirstByNumber, () => Build(1));
+        scenes.Register(SceneNames.SecondByNumber, () => Build(2));
     }
 
     /// <param name="tutorial">The tutorial run: level 1 gets the HUD tutorial and its holds along the route.</param>

@@ -8,10 +8,9 @@ namespace Mainline.Game;
 /// </summary>
 public static class ShowcaseScene
 {
-    public const string Name = "Showcase";
     public const int HudLayer = 5;
 
-    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+    public static void Register(SceneLoader scenes) => scenes.Register(SceneNames.Showcase, Build);
 
     public static void Build()
     {

@@ -24,7 +24,7 @@ public sealed class TutorialRunTests : IDisposable
     [Fact]
     public void The_first_route_carries_the_tutorial_and_its_holds_at_the_start_and_before_both_stops()
     {
-        Assert.Equal(LevelScenes.Tutorial, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Tutorial, SceneManager.GetActiveScene()!.name);
         Assert.True(Tutorial.Obj.IsAlive());
         Assert.NotNull(GameObject.Find(CheckTrigger.HelpTurn));
         Assert.NotNull(GameObject.Find(CheckTrigger.HelpFinish));
