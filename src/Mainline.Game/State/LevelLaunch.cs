@@ -16,6 +16,7 @@ public static class LevelLaunch
 
     private static void ResetShared()
     {
+        Launched = false;
         Texts = LoadingTexts.None;
         EndRouteRun();
     }
@@ -29,6 +30,9 @@ public static class LevelLaunch
     }
 
     public const int FirstLevel = 1, LastLevel = LevelTable.Count;
+
+    /// <summary>Whether a level or a route run was launched since the game started; a level scene opened by name has none.</summary>
+    public static bool Launched { get; private set; }
 
     /// <summary>The loading texts of the last launch.</summary>
     public static LoadingTexts Texts { get; private set; } = LoadingTexts.None;
@@ -156,6 +160,7 @@ public static class LevelLaunch
         Levelselction.Rewardvalue = Levelselction.RewardFor(price, Levelselction.Rewardvalue);
         UIcontrols.LevelNumber = route.Level;
         Texts = TextsFor(route);
+        Launched = true;
         BeginRun();
     }
 

@@ -32,9 +32,10 @@ public class Enableallnow : MonoBehaviour
         Invoke(nameof(Enableall), FirstDelay);
     }
 
+    /// <summary>Switches on the layout of the run launched (a route run's plan stands in its level's place).</summary>
     public void activelvlobjects()
     {
-        int i = Levelselction.Selectedlevlenumber - 1;
+        int i = UIcontrols.LevelNumber - 1;
         if (i >= 0 && i < LevelsObjects.Length && LevelsObjects[i].IsAlive()) LevelsObjects[i].SetActive(true);
     }
 

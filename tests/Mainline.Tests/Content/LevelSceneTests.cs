@@ -69,6 +69,33 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_level_scene_opened_with_no_launch_plays_the_level_in_its_level_number()
+    {
+        UIcontrols.LevelNumber = 37;
+        _host.LoadScene(SceneNames.Levels);
+        var route = LevelTable.Get(37);
+        Assert.Equal(37, Levelselction.Selectedlevlenumber);
+        Assert.Equal(route.Start, AllstationsContainer.MainstationNumber);
+        Assert.Equal(route.RouteCode, AllstationsContainer.Obj!.LevelValue);
+        Assert.Equal(Levelselction.RewardFor(LevelPrices.Of(37), 0), Levelselction.Rewardvalue);
+    }
+
+    [Theory]
+    [InlineData(8, 41)]
+    [InlineData(1, 90)]
+    [InlineData(70, 13)]
+    public void A_route_run_after_a_level_switches_on_only_the_routes_layout(int level, int route)
+    {
+        Open(level);
+        Assert.True(LevelLaunch.LaunchRoute(route));
+        _host.StepSeconds(0.5f);
+        int carried = LevelLaunch.RouteRun!.Level;
+        Assert.NotEqual(level, carried);
+        var live = All<LevelLayout>().Where(l => l.gameObject.activeInHierarchy).Select(l => l.Level);
+        Assert.Equal(new[] { carried }, live);
+    }
+
+    [Fact]
     public void Only_the_played_level_layout_is_on_and_sets_its_junctions_and_hazards()
     {
         var route = Open(45);

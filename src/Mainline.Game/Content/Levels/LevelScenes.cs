@@ -8,7 +8,8 @@ namespace Mainline.Game;
 /// <see cref="UIcontrols.LevelNumber"/>: the train at its start station heading its way, the junctions set to
 /// the branches it expects, its hazards and savepoints. A route run is played in the place of the level it
 /// carries: its plan stands in that level's row of every per-level table the scene builds. A scene opened
-/// with no level chosen plays its own level (1 or 2). Leaving goes back to "Menupage".
+/// with no level launched plays the level in <see cref="UIcontrols.LevelNumber"/> (<see cref="Handover"/>).
+/// Leaving goes back to "Menupage".
 /// </summary>
 public static class LevelScenes
 {
@@ -66,12 +67,15 @@ public static class LevelScenes
         stager.LevelsObjects = layouts;
     }
 
-    /// <summary>The level to play: the one handed over, kept within 1..90, or, when none was chosen (the scene
-    /// opened by name), the scene's own, handed over as its launch would.</summary>
+    /// <summary>
+    /// The level to play: the launched one, or, when nothing was launched (the scene opened by name), the level in
+    /// <see cref="UIcontrols.LevelNumber"/> kept within 1..90 (the scene's own when it holds none), handed over as
+    /// its launch would. The one place a level scene chooses its level; its components read what this left.
+    /// </summary>
     public static int Handover(int fallbackLevel)
     {
-        if (UIcontrols.LevelNumber < 1) LevelLaunch.Prepare(fallbackLevel);
-        UIcontrols.LevelNumber = Math.Clamp(UIcontrols.LevelNumber, 1, LevelTable.Count);
+        if (!LevelLaunch.Launched)
+            LevelLaunch.Prepare(UIcontrols.LevelNumber < LevelLaunch.FirstLevel ? fallbackLevel : Math.Min(UIcontrols.LevelNumber, LevelLaunch.LastLevel));
         return UIcontrols.LevelNumber;
     }
 

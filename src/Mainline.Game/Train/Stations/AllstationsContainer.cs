@@ -61,8 +61,6 @@ public class AllstationsContainer : MonoBehaviour
     public override void Awake()
     {
         Obj = this;
-        // A level scene opened by name, with no level launched, plays the level in LevelNumber as its launch would.
-        if (Levelselction.Selectedlevlenumber == 0 && !LevelLaunch.IsRouteRun) LevelLaunch.Prepare(Math.Clamp(UIcontrols.LevelNumber, LevelLaunch.FirstLevel, LevelLaunch.LastLevel));
         LevelValue = DestinationStationNumber + MainstationNumber * 10;
         int level = UIcontrols.LevelNumber - 1;
         if ((uint)level < (uint)StationTimervalues.Count) AssignTimervalue = StationTimervalues[level];

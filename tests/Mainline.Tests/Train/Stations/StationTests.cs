@@ -32,7 +32,6 @@ public sealed class StationTests : IDisposable
         AllstationsContainer.DestinationStationNumber = destination;
         AllstationsContainer.TargetSubStationName = substation;
         UIcontrols.LevelNumber = level;
-        Levelselction.Selectedlevlenumber = level;
         _host.Build(() =>
         {
             for (int i = 0; i < StationNames.Count; i++)
@@ -126,26 +125,12 @@ public sealed class StationTests : IDisposable
     }
 
     [Fact]
-    public void A_level_scene_opened_with_no_launch_plays_the_level_in_its_level_number()
-    {
-        var n = Build(0, 0, level: 37);
-        Levelselction.Selectedlevlenumber = 0;
-        _host.Build(() => n.Container = new GameObject("Stations again").AddComponent<AllstationsContainer>());
-        var route = LevelTable.Get(37);
-        Assert.Equal(37, Levelselction.Selectedlevlenumber);
-        Assert.Equal(route.Start, AllstationsContainer.MainstationNumber);
-        Assert.Equal(route.RouteCode, n.Container.LevelValue);
-        Assert.Equal(Levelselction.RewardFor(LevelPrices.Of(37), 0), Levelselction.Rewardvalue);
-    }
-
-    [Fact]
     public void The_container_gives_the_HUD_the_levels_time_limit()
     {
         UIcontrols? hud = null;
         AllstationsContainer.MainstationNumber = 4;
         AllstationsContainer.DestinationStationNumber = 1;
         UIcontrols.LevelNumber = 30;
-        Levelselction.Selectedlevlenumber = 30;
         _host.Build(() =>
         {
             hud = HudBuilder.Build().Controls;
