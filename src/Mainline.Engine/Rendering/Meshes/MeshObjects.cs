@@ -14,7 +14,7 @@ public static class MeshObjects
         return go;
     }
 
-    /// <summary>As <see cref="Create"/>, turned by local Euler angles.</summary>
+    /// <summary>As <see cref="Create(string, Mesh, Material, Vector3, Transform, int?)"/>, turned by local Euler angles.</summary>
     public static GameObject Create(string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 localEuler,
         Transform? parent = null, int? layer = null)
     {
