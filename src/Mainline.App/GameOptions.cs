@@ -12,7 +12,7 @@ public sealed class GameOptions
     public DesktopOptions Window { get; } = new() { Title = Title };
     /// <summary>Level to launch, as its level button does (the game checks the range).</summary>
     public int? Level { get; set; }
-    /// <summary>Levels for the autopilot to drive ("N", "A-B" or "all"), checked by the game; null for none.</summary>
+    /// <summary>Runs for the autopilot to drive ("N", "A-B", "all", "rSD", "routes", comma-separated), checked by the game; null for none.</summary>
     public string? Autopilot { get; set; }
     /// <summary>Run with no window (only with the autopilot).</summary>
     public bool Headless { get; set; }
@@ -22,12 +22,14 @@ public sealed class GameOptions
     public const string Usage = """
         usage: Mainline [--scene NAME | --level N] [--screenshot FILE.png] [--frames N]
                         [--width W] [--height H] [--msaa | --no-msaa] [--set-msaa on|off|auto]
-                        [--no-vsync] [--stats] [--autopilot N|A-B|all [--headless] [--jobs J]]
+                        [--no-vsync] [--stats] [--autopilot RUNS [--headless] [--jobs J]]
           --level N           launch level N (1 to 90) as its button in the level list does
-          --autopilot LEVELS  the autopilot drives level N, levels A to B, or all 90, in the window
-          --headless          with --autopilot: no window; one line per level, then a summary;
-                              exit status 0 only when every level is complete
-          --jobs J            with --headless: drive J levels at once (default: one per processor)
+          --autopilot RUNS    the autopilot drives, in the window: N (level N), A-B (levels A to B),
+                              all (the 90 levels), rSD (the route run from station S to station D,
+                              e.g. r41) or routes (the 90 route runs), several separated by commas
+          --headless          with --autopilot: no window; one line per run, then a summary;
+                              exit status 0 only when every run is complete
+          --jobs J            with --headless: drive J runs at once (default: one per processor)
 
         """ + DesktopOptions.Usage;
 

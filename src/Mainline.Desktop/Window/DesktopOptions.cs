@@ -26,6 +26,8 @@ public sealed class DesktopOptions
           --scene NAME        open the registered scene NAME instead of the first one
           --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
           --frames N          run N frames then exit
+          --width W, --height H  the window's size in pixels (default 1280 x 720, at least 64)
+          --no-vsync          do not wait for the display's refresh between frames
           --stats             print frame times (after the first 60) and draw calls when the run ends
           --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
                               unless OpenGL is a software renderer such as llvmpipe)
