@@ -11,14 +11,14 @@ public class OptionsTests
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
     [InlineData(new[] { "--bench" }, "the render bench is its own program: dotnet run -c Release --project bench/Mainline.RenderBench")]
     [InlineData(new[] { "--set-msaa", "maybe" }, "--set-msaa needs one of on, off, auto, not 'maybe'")]
-    public void BadArgumentsAreExplained(string[] args, string message)
+    public void Bad_arguments_are_explained(string[] args, string message)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.Equal(message, error);
     }
 
     [Fact]
-    public void ScreenshotDefaultsToSixtyFramesWithoutVsync()
+    public void Screenshot_defaults_to_sixty_frames_without_vsync()
     {
         var o = DesktopOptions.Parse(new[] { "--screenshot", "a.png", "--scene", "Menupage" }, out _)!;
         Assert.Equal(60, o.Frames);
@@ -31,6 +31,6 @@ public class OptionsTests
     [InlineData(new[] { "--msaa" }, true)]
     [InlineData(new[] { "--no-msaa" }, false)]
     [InlineData(new[] { "--msaa", "--no-msaa" }, false)]
-    public void MultisamplingIsForcedOnlyWhenAsked(string[] args, bool? expected)
+    public void Multisampling_is_forced_only_when_asked(string[] args, bool? expected)
         => Assert.Equal(expected, DesktopOptions.Parse(args, out _)!.Multisampling);
 }

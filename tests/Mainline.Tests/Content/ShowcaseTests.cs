@@ -22,7 +22,7 @@ public sealed class ShowcaseTests : IDisposable
     }
 
     [Fact]
-    public void TheShowcaseDriveButtonOpensTheProvingGround()
+    public void The_showcase_drive_button_opens_the_proving_ground()
     {
         var input = ScriptedInput.Install();
         input.ScreenSize = new Vector2(1280, 720);
@@ -38,7 +38,7 @@ public sealed class ShowcaseTests : IDisposable
     }
 
     [Fact]
-    public void LeavingALevelReturnsToTheMenu()
+    public void Leaving_a_level_returns_to_the_menu()
     {
         ScriptedInput.Install();
         _host.LoadScene(SceneNames.ProvingGround);
