@@ -144,10 +144,13 @@ public partial class Levelselction
         Maincam.SetOn(false);
     }
 
+    /// <summary>Does nothing on purpose: no trial runs out in this game; kept because the picker schedules it by name.</summary>
     public void EnableTrailTimer() { }
 
+    /// <summary>Does nothing on purpose: the game shows no advertisements; kept as a named operation of the component.</summary>
     public void Showad() { }
 
+    /// <summary>Does nothing on purpose: a level is chosen by its button (<see cref="Levelstatus"/>); kept as a named operation of the component.</summary>
     public void SelectLevelNow(int LevelNumber) { }
 
     private void SlideOut()

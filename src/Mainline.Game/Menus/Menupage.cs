@@ -159,6 +159,7 @@ public partial class Menupage : MonoBehaviour
         animator?.SetTrigger(trigger);
     }
 
+    /// <summary>Does nothing on purpose: there is no store page to rate the game on; kept as a named operation of the component.</summary>
     public void Showratingnow() { }
     public void Showachievements() { }
     public void Showleaderboard() { }

@@ -83,6 +83,7 @@ public class Resumepage : MonoBehaviour
         CheckTrigger.Finishpointobj = null;
     }
 
+    /// <summary>Does nothing on purpose: going on is <see cref="Resumenow"/>; kept as a named operation of the component.</summary>
     public void Resumebuttonclicked() { }
 
     private void SetRing(float fill)

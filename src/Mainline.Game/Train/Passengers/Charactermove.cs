@@ -5,6 +5,11 @@ namespace Mainline.Game;
 /// <summary>A passenger: idles on the platform, walks one of the locomotive's paths to its seat and sits.</summary>
 public class Charactermove : MonoBehaviour
 {
+    static Charactermove() => SharedState.Register(ResetShared);
+
+    /// <summary>A new run picks paths afresh, whatever a test seeded.</summary>
+    private static void ResetShared() => PathPicker = new();
+
     public const float NextPointDistance = 0.5f;
     public const float SitDistance = 1f;
     public const float TurnRate = 5f;

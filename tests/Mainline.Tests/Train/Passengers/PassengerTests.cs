@@ -84,6 +84,14 @@ public sealed class PassengerTests
     }
 
     [Fact]
+    public void A_seeded_path_picker_does_not_outlive_its_run()
+    {
+        var seeded = new Random(7);
+        Charactermove.PathPicker = seeded;
+        using (new HeadlessHost()) Assert.NotSame(seeded, Charactermove.PathPicker);
+    }
+
+    [Fact]
     public void A_walker_turns_to_face_the_point_and_stays_upright()
     {
         var (host, _, walker) = Walker(Vector3.Zero, new[] { new Vector3(20, 0, 0) });
