@@ -217,7 +217,7 @@ public sealed class ProvingGroundTests : IDisposable
         Assert.True(_host.StepUntil(() => Rail(0).stoppedBy is not null, 120f), "the train never reached the buffer stop");
         _host.Step();
         Assert.True(CheckTrigger.IsCrashed);
-        Assert.Equal(CheckTrigger.CrashedTitle, UIcontrols.Obj!._Resumepagetitletext!.text);
+        Assert.Equal("CRASHED!", UIcontrols.Obj!._Resumepagetitletext!.text);
         Assert.True(UIcontrols.Obj.Levelfail!.activeSelf);
     }
 }

@@ -45,4 +45,40 @@ public sealed class LevelRoundTripTests : IDisposable
         Assert.Equal("LEVEL 4", next._levelnumbertext!.text);
         Assert.Equal((1000 + paid).ToString(), GameObject.Find("Coinstotal")!.GetComponent<Text>()!.text);
     }
+
+    // The locomotive meets something solid at speed: the run fails on its fail page.
+    private UIcontrols Crash()
+    {
+        _host.Step(3);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
+        Engine.Obj!._Enginebodies[0].GetComponent<CheckTrigger>()!.CrashSequence();
+        _host.Step(2);
+        var hud = UIcontrols.Obj!;
+        Assert.Equal(UIcontrols.RunOutcome.Failed, hud.Outcome);
+        Assert.True(hud.Levelfail!.activeSelf, "the fail page does not show");
+        Assert.True(Menupage.IsLevelfail);
+        return hud;
+    }
+
+    [Fact]
+    public void A_level_failed_then_relaunched_fails_again_on_its_fail_page_by_retry_or_from_the_menu()
+    {
+        ScriptedInput.Install();
+        _host.LoadScene(SceneNames.Menu);
+        Levelselction.SetLevelStatus(5);
+        Assert.True(LevelLaunch.Launch(5));
+        var first = Crash();
+
+        first.LevelfailRetryFunc();
+        var second = Crash();
+        Assert.NotSame(first, second);
+
+        second.GotoHome();
+        _host.Step(3);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene()!.name);
+        Assert.True(LevelLaunch.Launch(5));
+        Crash();
+        Assert.Equal(5, UIcontrols.LevelNumber);
+        Assert.Equal(0, Levelselction.GetLevelStatus(6));
+    }
 }

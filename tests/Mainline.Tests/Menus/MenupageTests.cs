@@ -86,6 +86,19 @@ public sealed class MenupageTests : IDisposable
         Assert.Equal("LEVEL 2", Label(2));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_stored_star_digit_above_three_shows_the_three_stars_a_button_has(int digit)
+    {
+        Levelselction.Initializedata();
+        Levelselction.SetLevelStarsStatus(1, digit);
+        OpenMenu();
+        Assert.Equal(digit, Levelselction.GetLevelStarstatus(1));
+        Assert.Equal(3, Button(1).Allstars.Count);
+        Assert.Equal(3, StarsShown(1));
+    }
+
     [Fact]
     public void Clicking_level_one_shows_the_route_while_loading_and_opens_the_tutorial_run()
     {

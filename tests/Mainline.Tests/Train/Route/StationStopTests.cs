@@ -37,7 +37,7 @@ public sealed class StationStopTests : IDisposable
         Assert.Equal(0f, _rig.Ui.Fillbar!.localScale.X);
         Assert.False(_rig.Ui._Fillamount.gameObject.activeSelf);
         Assert.True(_rig.Ui._GotoNextStationobj!.gameObject.activeSelf);
-        Assert.Equal(CheckTrigger.IntermediateReachedText, _rig.Ui._GotoNextStationobj.text);
+        Assert.Equal("STATION REACHED  \n RESUME JOURNEY TO NEXT STATION", _rig.Ui._GotoNextStationobj.text);
         _rig.Host.StepSeconds(2.1f);
         Assert.False(_rig.Ui._GotoNextStationobj.gameObject.activeSelf);
     }

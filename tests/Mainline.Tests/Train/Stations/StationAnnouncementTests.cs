@@ -34,7 +34,8 @@ public sealed class StationAnnouncementTests : IDisposable
         _host.StepSeconds(0.4f);
         Assert.True(Source(a, 1).isPlaying);
         Assert.StartsWith("STATIONAMBIENCE", Source(a, 1).clip!.name);
-        Assert.Equal(StationAnouncement.BedVolume, Source(a, 1).volume);
+        Assert.Equal(0.35f, Source(a, 1).volume);
+        Assert.Equal(0.35f, Source(a, 2).volume);
 
         _host.StepSeconds(Source(a, 1).clip!.length + StationAnouncement.Gap + 0.2f);
         Assert.True(Source(a, 2).isPlaying);
@@ -45,13 +46,31 @@ public sealed class StationAnnouncementTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StationAnouncement.AmbienceClips)]
-    [InlineData(StationAnouncement.AdClips)]
+    [InlineData(3)]
+    [InlineData(6)]
     public void Clip_numbers_run_from_one_to_the_clip_count_and_every_one_comes_up(int count)
     {
         StationAnouncement.Dice = new Random(5);
         var seen = Enumerable.Range(0, 400).Select(_ => StationAnouncement.Pick(count)).ToHashSet();
         Assert.Equal(Enumerable.Range(1, count).ToHashSet(), seen);
+    }
+
+    [Theory]
+    [InlineData(1, "STATIONAMBIENCE", 3)]
+    [InlineData(2, "SWACHBHARATAD", 6)]
+    public void The_cycle_plays_each_of_its_clips_and_no_other(int source, string clip, int count)
+    {
+        StationAnouncement.Dice = new Random(5);
+        var a = Station();
+        _host.Step();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 200; i++)
+        {
+            if (source == 1) a.PlayAmbience();
+            else a.PlayAd();
+            seen.Add(Source(a, source).clip!.name);
+        }
+        Assert.Equal(Enumerable.Range(1, count).Select(n => clip + n).ToHashSet(), seen);
     }
 
     [Fact]
