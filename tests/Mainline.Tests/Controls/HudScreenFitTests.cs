@@ -47,7 +47,7 @@ public class HudScreenFitTests
     private static readonly string[] Lessons =
     {
         "Swipetochangecamera", "Reversenow", "Reversaccelarate", "Forwardnow", "Turn", "Deaccel", "Shooting", "Shooting1",
-        "Shooting2", "Tutorialobj", "Tutorialobj2",
+        "Shooting2", "Stophint", "Tutorialobj", "Tutorialobj2",
     };
 
     [Theory]
