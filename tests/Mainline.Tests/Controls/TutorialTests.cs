@@ -125,6 +125,22 @@ public class TutorialTests
         }
     }
 
+    // A control that does nothing yet looks switched off, and live again once its step switches it on.
+    [Theory]
+    [InlineData(HudNames.Pause)]
+    [InlineData(HudNames.Showmap)]
+    [InlineData(Controlsdrag.VerticalbuttonName)]
+    public void The_controls_switched_off_by_the_tutorial_look_greyed_until_their_step(string name)
+    {
+        using var run = new Run();
+        var face = GameObject.Find(name + "Face")!.GetComponent<SpriteRenderer>()!;
+        float live = HudPalette.Button.a;
+        Assert.True(face.color.a < live * 0.6f + 0.01f, $"{name} looks live while switched off");
+        run.Swipe();
+        run.S.Host.Step();
+        Assert.True(face.color.a > 0.9f * Math.Min(live, 1f), $"{name} still looks switched off");
+    }
+
     [Fact]
     public void Pause_comes_back_after_the_camera_step()
     {
