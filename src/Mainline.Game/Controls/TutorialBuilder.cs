@@ -18,10 +18,11 @@ namespace Mainline.Game;
 public static class TutorialBuilder
 {
     // Instructions sit over the middle of the view, clear of the direction button under them; the second line
-    // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view shrink
-    // to its width and go above the junction slider.
-    private const float InstructionY = 0.55f, SecondLineY = -0.33f, NarrowY = 1.7f, NarrowSecondY = 1.05f;
-    private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f;
+    // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view go above
+    // the junction slider, in two lines when one would not fit.
+    private const float InstructionY = 0.55f, SecondLineY = -0.33f, NarrowY = 2f, NarrowSecondY = 1.1f;
+    // In a narrow view a long instruction takes two lines of at most this width (units), shrinking only below it.
+    private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowWidth = 6.2f;
     /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
     /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (as the
     /// station warning comes up), and how far before the last stop's beacon it asks to stop (a train braking from
@@ -99,8 +100,10 @@ public static class TutorialBuilder
     private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text, bool second = false)
     {
         var label = HudKit.Label(parent, name, text, new Vector3(0f, second ? SecondLineY : InstructionY, 0f), 0.32f, HudPalette.Accent);
-        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
-        layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY).NarrowFitWidth = InstructionWidth + 0.5f;
+        var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
+        layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY).NarrowFitWidth = NarrowWidth + 0.5f;
+        var wrap = label.gameObject.AddComponent<HudTextWrap>();
+        (wrap.Label, wrap.Back, wrap.Cam, wrap.NarrowWidth) = (label, back, layout.Camera, NarrowWidth);
         label.gameObject.SetActive(false);
         return label;
     }
