@@ -32,6 +32,7 @@ public partial class UIcontrols
     {
         MouseOrbitImproved.normalVew = !MouseOrbitImproved.normalVew;
         Showorbitview();
+        if (_Tutorialobj.IsAlive()) _Tutorialobj!.Viewchanged();
     }
 
     /// <summary>Back to the orbit view: main camera on, sliders shown, cab interior hidden.</summary>

@@ -22,6 +22,9 @@ public partial class Levelselction
     /// <summary>A short "not enough coins" notice shown when a purchase is refused.</summary>
     public GameObject? Nocoinsnotice;
 
+    /// <summary>Alpha of a switched-off button's words.</summary>
+    public const float OffWordsAlpha = 0.35f;
+
     [NonSerialized] private int _shuffles;
 
     /// <summary>Whether a destination shuffle is still running: buying and playing wait for it.</summary>
@@ -176,10 +179,13 @@ public partial class Levelselction
         SetButtonOn(Storebutton, !first);
     }
 
+    // A button that does nothing yet looks switched off: its face takes the button's off tint and its words fade too.
     private static void SetButtonOn(GameObject? holder, bool on)
     {
         var button = holder.IsAlive() ? holder!.GetComponent<Button>() : null;
-        if (button is not null) button.enabled = on;
+        if (button is null) return;
+        button.enabled = on;
+        foreach (var words in holder!.GetComponentsInChildren<Text>(true)) words.color = words.color.WithAlpha(on ? 1f : OffWordsAlpha);
     }
 
     // Shown again from the start, so a notice already up restarts its timed hide.

@@ -54,6 +54,32 @@ public sealed class LevelSceneTests : IDisposable
         Assert.False(start.gameObject.activeInHierarchy);
     }
 
+    // The first two levels that take a branch carry the "CHOOSE YOUR WAY" help on their line before that junction.
+    [Theory]
+    [InlineData(0, CheckTrigger.Level2Help)]
+    [InlineData(1, CheckTrigger.Level3Help)]
+    public void The_first_levels_that_take_a_branch_carry_the_choose_your_way_help_before_that_junction(int nth, string name)
+    {
+        int level = JunctionHelp.ChoiceLevels(LevelTable.Levels)[nth];
+        var route = Open(level);
+        var help = All<BoxCollider>().Single(c => c.gameObject.name == name).gameObject;
+        Assert.True(help.activeInHierarchy, $"{name} is off on level {level}");
+        Assert.True(DistanceToRails(help.transform.position) < 2f, $"{name} is off the line");
+        var way = route.Junctions.First(j => j.Way != CheckJunction.Direction.Default);
+        var junction = All<CheckJunction>().Single(j => j.gameObject.name == way.Junction);
+        Assert.InRange(Vector3.Distance(help.transform.position, junction.transform.position), 100f, JunctionBuilder.AlertDistance);
+        var other = All<BoxCollider>().Where(c => c.gameObject.name is CheckTrigger.Level2Help or CheckTrigger.Level3Help && c.gameObject != help);
+        Assert.All(other, c => Assert.False(c.gameObject.activeInHierarchy));
+    }
+
+    [Fact]
+    public void Levels_that_keep_straight_on_carry_no_junction_help()
+    {
+        int level = LevelTable.Levels.First(r => r.Level > 1 && r.Junctions.All(j => j.Way == CheckJunction.Direction.Default)).Level;
+        Open(level);
+        Assert.DoesNotContain(All<BoxCollider>(), c => c.gameObject.name is CheckTrigger.Level2Help or CheckTrigger.Level3Help && c.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(61)]

@@ -156,6 +156,9 @@ public sealed class RoutePickerTests : IDisposable
         Open();
         Assert.Equal(live, Live(_page.Playbtn) && Live(_page.Backbutton) && Live(_page.Storebutton));
         Assert.Equal(!live, _page.Showhand1!.activeSelf);
+        // Switched off, MENU and + COINS look it: their words fade with their faces.
+        foreach (var holder in new[] { _page.Backbutton!, _page.Storebutton! })
+            Assert.Equal(live ? 1f : Levelselction.OffWordsAlpha, holder.GetComponentInChildren<Text>()!.color.a);
     }
 
     [Fact]

@@ -49,7 +49,8 @@ public static class LevelScenes
         var station = start.Root.transform;
         var passengers = PlatformCrowd.Place(station.position, station.rotation, StationParts.PlatformX, StationParts.PlatformTop,
             StationBuilder.StartOffset + TrainLayout.CarZ(1), int.MaxValue).gameObject;
-        Stations(root, world, passengers, rows);
+        var container = Stations(root, world, passengers, rows);
+        JunctionHelp.Build(container, layouts, rows, world.Track);
         var framing = NetworkMap.Framing();
         var rig = CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
             new Vector3(framing.Centre.X, CameraRigBuilder.MapStart.Y, framing.Centre.Z), framing.WholeSize);
@@ -96,7 +97,7 @@ public static class LevelScenes
 
     // The stations' container: it turns the start station to the route, takes its stop away, marks the target,
     // brings the passengers to the start and runs every station's announcements.
-    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers, LevelRoute[] rows)
+    private static AllstationsContainer Stations(GameObject root, NetworkWorld world, GameObject passengers, LevelRoute[] rows)
     {
         var container = new GameObject("Stations container", root.transform, Vector3.Zero).AddComponent<AllstationsContainer>();
         container.StationTimervalues = [.. rows.Select(r => r.Targetseconds)];
@@ -112,6 +113,7 @@ public static class LevelScenes
             container._Allstationanouncements.Add(middle.Speakers);
         }
         container.Peopleobj = passengers;
+        return container;
     }
 
     private static void PlaceTrain(StationObjects start)

@@ -162,6 +162,7 @@ public class Controls3d : MonoBehaviour
     {
         float a = Turn(out Diff1, false);
         Controlsdrag.Dragvalue = LeverRules.ThrottleOf(a);
+        if (Tutorial.Obj.IsAlive()) Tutorial.Obj!.Throttlemoved(Controlsdrag.Dragvalue);
         var tutorial = TutorialControls3d.Obj;
         if (!IsTutorial || !tutorial.IsAlive()) return;
         if (Controlsdrag.Dragvalue > 1.85f && tutorial!.Count == 2)

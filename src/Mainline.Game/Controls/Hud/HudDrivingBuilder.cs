@@ -55,6 +55,7 @@ public static class HudDrivingBuilder
         var brake = HudKit.Button(t, HudNames.Diskbrake, "BRAKE", new Vector3(-(BrakeInset - ThrottleInset), BrakeY, 0f), new Vector2(1.5f, 0.95f), HudPalette.Stop, 0.28f);
         layout.Pin(brake, 1, BrakeInset);
         HudLayout.Narrow(brake, -1, ColumnInset, NarrowBrakeY);
+        set.AddComponent<HudSwitchLook>().Watched = ui.Accelcollider;
         var slider = set.AddComponent<Controlsdrag>();
         slider.Button = handle;
         slider.Cam = layout.Camera;
@@ -79,6 +80,7 @@ public static class HudDrivingBuilder
         HudKit.Label(t, "Turnright", "RIGHT >", new Vector3(2.5f, 0.95f, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleRight);
         var knob = HudKit.Node("Turnknob", t, new Vector3(0f, 0f, -0.2f));
         HudKit.Panel(knob.transform, "Turnknobface", Vector3.Zero, new Vector2(0.9f, 0.9f), HudPalette.Accent, HudKit.LabelOrder + 1, 0.45f);
+        set.AddComponent<HudSwitchLook>().Watched = ui.Turncollider;
         var slider = set.AddComponent<Controlsdrag>();
         slider.Ishorizontal = true;
         slider.Button = knob;
@@ -105,6 +107,7 @@ public static class HudDrivingBuilder
         picture.color = HudPalette.Accent;
         ui._Traindirection = HudKit.Label(gear.transform, "Direction", "F", new Vector3(0.85f, 0f, 0f), 0.55f, HudPalette.Text);
         ui.Gearobj = gear;
+        gear.AddComponent<HudSwitchLook>();
         ui.Hornbtn = HudKit.Button(column.transform, HudNames.Horn, "HORN", new Vector3(0f, -2.55f, 0f), new Vector2(1.8f, 0.95f), HudPalette.Info, 0.28f);
     }
 

@@ -45,7 +45,8 @@ public static class HudKit
         return label;
     }
 
-    /// <summary>A tap target: an object named <paramref name="name"/> with a collider over a panel and a caption.</summary>
+    /// <summary>A tap target: an object named <paramref name="name"/> with a collider over a panel and a caption,
+    /// greyed while its collider is switched off.</summary>
     public static GameObject Button(Transform parent, string name, string caption, Vector3 position, Vector2 size,
         Color color, float captionHeight = 0.3f, int order = ButtonOrder)
     {
@@ -53,6 +54,7 @@ public static class HudKit
         Collider(button, size);
         Panel(button.transform, name + "Face", Vector3.Zero, size, color, order);
         if (caption.Length > 0) Label(button.transform, name + "Caption", caption, Vector3.Zero, captionHeight, HudPalette.Text, order: order + 1);
+        button.AddComponent<HudSwitchLook>();
         return button;
     }
 

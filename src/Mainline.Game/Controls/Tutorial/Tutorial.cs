@@ -30,6 +30,18 @@ public class Tutorial : MonoBehaviour
     public const int ThrottleStep = 5, ThrottleDone = 6;
     /// <summary>Step after the turn, after the first brake hold, and at the end of the run.</summary>
     public const int TurnDone = 7, BrakeDone = 8, FinalStep = 9, Finished = 10;
+    /// <summary>Throttle opening that ends the throttle lesson: any push that moves the train.</summary>
+    public const float OpenThrottle = 0.05f;
+
+    /// <summary>The stop lesson's instructions: the first hold slows the train for the station, the second stops it
+    /// by the beacon; the running hint under them says what the beacon means and what to do next.</summary>
+    public const string SlowText = "STATION AHEAD: THROTTLE ALL THE WAY DOWN (HOLD S) TO SLOW";
+    public const string BeaconText = "THE ORANGE BEACON MARKS WHERE THE ENGINE MUST STOP";
+    public const string CreepText = "NOW CREEP ON TO THE BEACON WITH A LITTLE THROTTLE (W)";
+    public const string StopText = "STOP BY THE BEACON: THROTTLE ALL THE WAY DOWN (HOLD S)";
+    public const string CloseText = "THE ENGINE MUST STAND WITHIN 20 M OF THE BEACON";
+    public const string CloserText = "NOT THERE YET: CREEP ON (W), THEN THROTTLE DOWN (S)";
+    public const string DwellText = "WELL STOPPED! WAIT HERE TILL THE STOP BAR IS FULL";
 
     public Collider? Pausebtn;
     public Collider? Camerabtn;
@@ -46,6 +58,8 @@ public class Tutorial : MonoBehaviour
     public TextMesh? shootinText;
     public TextMesh? shootinText1;
     public TextMesh? shootinText2;
+    /// <summary>The stop lesson's running hint, under its instruction.</summary>
+    public TextMesh? Stoptext;
     public static Tutorial? Obj;
     public int Count;
     public Controlsdrag? _Controlsdragobj;
@@ -53,6 +67,7 @@ public class Tutorial : MonoBehaviour
     [NonSerialized] private bool _shootHold;
     [NonSerialized] private bool _watching;
     [NonSerialized] private bool _coupled;
+    [NonSerialized] private bool _throttlePending;
 
     public override void Awake() => Obj = this;
 
@@ -82,7 +97,13 @@ public class Tutorial : MonoBehaviour
         }
         else if (coupled && !_coupled) Coupled(engine);
         _coupled = coupled;
+        if (_throttlePending && Throttlehanded()) ShowReversaccelarationnow();
+        if (Count >= BrakeDone && !Holdstime) Stophint(engine);
     }
+
+    // The throttle lesson waits for the throttle to be on screen (it is down while the passengers board).
+    private bool Throttlehanded()
+        => UIcontrols.Obj.IsAlive() && UIcontrols.Obj!.Verticalset.IsAlive() && UIcontrols.Obj.Verticalset!.activeInHierarchy;
 
     /// <summary>What the tutorial waits for from the player.</summary>
     public enum Ask { None, Swipe, ThrottleUp, TurnRight, ThrottleDown, Shoot }
@@ -103,7 +124,7 @@ public class Tutorial : MonoBehaviour
     /// <summary>True while a brake hold keeps time stopped; a resumed pause must keep it so.</summary>
     public bool Holdstime => Deaccelnow.IsShown();
 
-    /// <summary>The first finished swipe: the throttle lesson begins and the pause button comes back.</summary>
+    /// <summary>The first finished swipe (or the camera button): the throttle lesson begins and pause and the map come back.</summary>
     public void Swipedone()
     {
         if (Count != 0) return;
@@ -111,29 +132,74 @@ public class Tutorial : MonoBehaviour
         Swipetochangecameratext.SetShown(false);
         ShowReversaccelarationnow();
         Pausebtn.SetOn(true);
+        Mapbutton.SetOn(true);
     }
 
-    /// <summary>The throttle handle reached the top: at the throttle lesson the train gets full throttle.</summary>
+    /// <summary>The camera button changed the view: it answers the camera lesson as a swipe does.</summary>
+    public void Viewchanged()
+    {
+        if (Swipetochangecameratext.IsShown()) Swipedone();
+    }
+
+    /// <summary>The throttle (slider, keys, gamepad or cab lever) now stands at <paramref name="throttle"/>: any
+    /// opening ends the throttle lesson, and the bottom ends a brake hold.</summary>
+    public void Throttlemoved(float throttle)
+    {
+        if (throttle >= OpenThrottle) Throttleup();
+        if (throttle <= 0f) Braked();
+    }
+
+    /// <summary>The throttle opened at the throttle lesson: the lesson is done and the throttle follows the hand.</summary>
     public bool Throttleup()
     {
-        if (Count != ThrottleStep) return false;
+        if (Count != ThrottleStep || _throttlePending) return false;
         Count = ThrottleDone;
         Reversaccelaratetext.SetShown(false);
         return true;
     }
 
-    /// <summary>The throttle handle reached the bottom: a brake hold ends, time runs again and the throttle stays
-    /// free; at the end of the run the tutorial is stored as done.</summary>
+    /// <summary>The throttle reached the bottom (or the brake was pressed): a brake hold ends, time runs again and the
+    /// throttle stays free; at the end of the run the tutorial is stored as done.</summary>
     public bool Braked()
     {
         if (!Deaccelnow.IsShown()) return false;
         Time.timeScale = 1f;
+        Controlsdrag.Dragvalue = 0f;
         Deaccelnow.SetShown(false);
         Gearcontrol.SetOn(false);
         Verticalcontrol.SetOn(true);
         Count = Count >= FinalStep ? Finished : Math.Max(Count, BrakeDone);
         if (Count == Finished) Finish();
         return true;
+    }
+
+    /// <summary>A brake hold of the stop lesson: <see cref="SlowText"/> before the station, <see cref="StopText"/> by
+    /// its beacon; the hint under it says what the beacon means.</summary>
+    public void ShowBrakehold(bool final)
+    {
+        if (Deaccelnow.IsAlive()) Deaccelnow!.text = final ? StopText : SlowText;
+        Showstophint(final ? CloseText : BeaconText);
+        Deaccelnow.SetShown(true);
+    }
+
+    // After a brake hold: on to the beacon, then wait by it (or creep closer) until the stop is complete.
+    private void Stophint(Engine engine)
+    {
+        var marker = CheckTrigger.Finishpointobj;
+        if (Count == BrakeDone) Showstophint(CreepText);
+        else if (!marker.IsAlive() || CheckTrigger.IsStationSkipped || engine._Enginebodies.Count == 0) Stoptext.SetShown(false);
+        else
+        {
+            float dist = Vector3.Distance(marker!.transform.position, engine._Enginebodies[0].transform.position);
+            Showstophint(dist < CheckTrigger.DwellRadius ? DwellText : CloserText);
+        }
+    }
+
+    private void Showstophint(string text)
+    {
+        if (!Stoptext.IsAlive()) return;
+        if (Stoptext!.text != text) Stoptext.text = text;
+        Stoptext.SetShown(true);
     }
 
     /// <summary>The junction slider pushed right: a turn hold ends and the train moves on.</summary>
@@ -173,19 +239,21 @@ public class Tutorial : MonoBehaviour
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.Showtraindirection();
         if (Count != ThrottleDone) return;
         Count = ThrottleStep;
-        ShowReversaccelarationnow();
+        _throttlePending = true;
     }
 
-    /// <summary>Releases the orbit camera and asks the player to swipe.</summary>
+    /// <summary>Releases the orbit camera and the camera button, and asks the player to swipe or press CAMERA.</summary>
     public void ShowChangecameratext()
     {
         var orbit = Camfollow.Obj.IsAlive() ? Camfollow.Obj!.GetComponent<MouseOrbitImproved>() : null;
         if (orbit.IsAlive()) orbit!.IsRestrictCamera = false;
+        Camerabtn.SetOn(true);
         Swipetochangecameratext.SetShown(true);
     }
 
     public void ShowReversaccelarationnow()
     {
+        _throttlePending = false;
         Reversaccelaratetext.SetShown(true);
         Verticalcontrol.SetOn(true);
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.shootBtn.SetShown(false);

@@ -18,13 +18,16 @@ namespace Mainline.Game;
 public static class TutorialBuilder
 {
     // Instructions sit over the middle of the view, clear of the direction button under them; the second line
-    // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view shrink
-    // to its width and go above the junction slider.
-    private const float InstructionY = 0.55f, SecondLineY = -0.33f, NarrowY = 1.7f, NarrowSecondY = 1.05f;
-    private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f;
+    // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view go above
+    // the junction slider, in two lines when one would not fit.
+    private const float InstructionY = 0.55f, SecondLineY = -0.33f, NarrowY = 2f, NarrowSecondY = 1.1f;
+    // In a narrow view a long instruction takes two lines of at most this width (units), shrinking only below it.
+    private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowWidth = 6.2f;
     /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
-    /// junction, so the lesson's push chooses nothing), and how far before a stop it asks to brake.</summary>
-    public const float TurnLessonAhead = 90f, BrakeLessonBefore = 350f;
+    /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (as the
+    /// station warning comes up), and how far before the last stop's beacon it asks to stop (a train braking from
+    /// there stands within the stop's reach of the beacon).</summary>
+    public const float TurnLessonAhead = 90f, BrakeLessonBefore = 350f, StopLessonBefore = 8f;
     private static readonly Vector3 VolumeSize = new(12f, 6f, 4f);
 
     public static Tutorial BuildLevel1(Hud hud)
@@ -39,15 +42,16 @@ public static class TutorialBuilder
         tutorial.Verticalcontrol = ui.Accelcollider;
         tutorial.Gearcontrol = ui.Gearbutton;
         tutorial.Mapbutton = ui.Mapbutton.IsAlive() ? ui.Mapbutton!.GetComponent<Collider>() : null;
-        tutorial.Swipetochangecameratext = Instruction(layout, at, "Swipetochangecamera", "SWIPE THE SCREEN TO TURN THE CAMERA");
+        tutorial.Swipetochangecameratext = Instruction(layout, at, "Swipetochangecamera", "SWIPE THE SCREEN OR PRESS CAMERA (C) TO CHANGE THE VIEW");
         tutorial.Reversenow = Instruction(layout, at, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
-        tutorial.Reversaccelaratetext = Instruction(layout, at, "Reversaccelarate", "SLIDE THE THROTTLE UP TO MOVE");
+        tutorial.Reversaccelaratetext = Instruction(layout, at, "Reversaccelarate", "SLIDE THE THROTTLE UP (OR HOLD W) TO MOVE");
         tutorial.Forwardnowtext = Instruction(layout, at, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
-        tutorial.Turntext = Instruction(layout, at, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT NOW");
-        tutorial.Deaccelnow = Instruction(layout, at, "Deaccel", "PULL THE THROTTLE ALL THE WAY DOWN TO STOP");
-        tutorial.shootinText = Instruction(layout, at, "Shooting", "TAP FIRE TO ARM THE TURRET");
+        tutorial.Turntext = Instruction(layout, at, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT (D)");
+        tutorial.Deaccelnow = Instruction(layout, at, "Deaccel", Tutorial.SlowText);
+        tutorial.shootinText = Instruction(layout, at, "Shooting", "TAP FIRE (F) TO ARM THE TURRET");
         tutorial.shootinText1 = Instruction(layout, at, "Shooting1", "ZOMBIES AHEAD!", true);
         tutorial.shootinText2 = Instruction(layout, at, "Shooting2", "AIM AT A ZOMBIE AND SHOOT IT", true);
+        tutorial.Stoptext = Instruction(layout, at, "Stophint", Tutorial.BeaconText, true);
         tutorial._Controlsdragobj = hud.Throttle;
         return tutorial;
     }
@@ -69,14 +73,15 @@ public static class TutorialBuilder
     /// <summary>
     /// The first route's holds, as named volumes across the track: the turn lesson <see cref="TurnLessonAhead"/>
     /// units past the start (<paramref name="start"/>'s forward is the way out), and the brake lessons
-    /// <see cref="BrakeLessonBefore"/> units before the first stop ("HelpFinishTrigger") and before the last one
-    /// ("HelpFinishTriggerFinal"), each on the side the train comes from (<paramref name="cameFrom"/>, <paramref name="lastCameFrom"/>).
+    /// <see cref="BrakeLessonBefore"/> units before the first stop ("HelpFinishTrigger": slow down) and
+    /// <see cref="StopLessonBefore"/> before the last one's beacon ("HelpFinishTriggerFinal": stop by it), each on the
+    /// side the train comes from (<paramref name="cameFrom"/>, <paramref name="lastCameFrom"/>).
     /// </summary>
     public static void BuildRoute(Transform start, Transform firstStop, Vector3 cameFrom, Transform lastStop, Vector3 lastCameFrom)
     {
         Volume(start, CheckTrigger.HelpTurn, TurnLessonAhead);
         Volume(firstStop, CheckTrigger.HelpFinish, Approach(firstStop, cameFrom) * BrakeLessonBefore);
-        Volume(lastStop, CheckTrigger.HelpFinishFinal, Approach(lastStop, lastCameFrom) * BrakeLessonBefore);
+        Volume(lastStop, CheckTrigger.HelpFinishFinal, Approach(lastStop, lastCameFrom) * StopLessonBefore);
     }
 
     // +1 when the train comes in along the station's forward side, -1 from behind it.
@@ -95,8 +100,10 @@ public static class TutorialBuilder
     private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text, bool second = false)
     {
         var label = HudKit.Label(parent, name, text, new Vector3(0f, second ? SecondLineY : InstructionY, 0f), 0.32f, HudPalette.Accent);
-        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
-        layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY).NarrowFitWidth = InstructionWidth + 0.5f;
+        var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
+        layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY).NarrowFitWidth = NarrowWidth + 0.5f;
+        var wrap = label.gameObject.AddComponent<HudTextWrap>();
+        (wrap.Label, wrap.Back, wrap.Cam, wrap.NarrowWidth) = (label, back, layout.Camera, NarrowWidth);
         label.gameObject.SetActive(false);
         return label;
     }

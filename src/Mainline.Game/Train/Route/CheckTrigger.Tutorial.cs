@@ -55,7 +55,7 @@ public partial class CheckTrigger
         t!.Verticalcontrol.SetOn(true);
         t.Gearcontrol.SetOn(false);
         t.Horizontalcontrol.SetOn(true);
-        t.Deaccelnow.SetShown(true);
+        t.ShowBrakehold(final: false);
         Invoke(nameof(EnableTutorial3d), Tutorial3dDelay);
     }
 
@@ -74,7 +74,7 @@ public partial class CheckTrigger
         if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.Camerabtn.SetOn(false);
         t!.Count = FinalTutorialStep;
         t.Verticalcontrol.SetOn(true);
-        t.Deaccelnow.SetShown(true);
+        t.ShowBrakehold(final: true);
         if (_Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.GetComponent<Collider>().SetOn(true);
         if (Levelselction.GetLevelStarstatus(1) <= 2)
         {

@@ -26,7 +26,7 @@ public class AllstationsContainer : MonoBehaviour
     /// <summary>Where a stop's station name starts in its name ("Finish_" + name) and in an intermediate stop's ("StationMiddle_" + name).</summary>
     public const int MainNameStart = 7, MiddleNameStart = 14;
     public const string MiddleMark = "StationMiddle";
-    public const int LevelTwoHelpLevel = 9, LevelThreeHelpLevel = 8, DefaultTimer = 120;
+    public const int DefaultTimer = 120;
 
     /// <summary>Every main station, by station index.</summary>
     public List<GameObject?> _Allstations = [];
@@ -55,7 +55,9 @@ public class AllstationsContainer : MonoBehaviour
     public int LevelValue;
     /// <summary>This level's time limit in seconds.</summary>
     public int AssignTimervalue = DefaultTimer;
+    /// <summary>The "CHOOSE YOUR WAY" help volumes, each switched on for its level (the scene sets both from the level table).</summary>
     public GameObject? Level2help, Level3help;
+    public int Level2helplevel = 9, Level3helplevel = 8;
     public GameObject? Station, Substaion, Mapobjs;
 
     public override void Awake()
@@ -73,8 +75,8 @@ public class AllstationsContainer : MonoBehaviour
     {
         var start = At(_Allstations, MainstationNumber);
         if (Camfollow.Obj.IsAlive() && start.IsAlive()) Camfollow.Obj!.transform.position = start!.transform.position;
-        if (UIcontrols.LevelNumber == LevelTwoHelpLevel) Level2help.SetShown(true);
-        if (UIcontrols.LevelNumber == LevelThreeHelpLevel) Level3help.SetShown(true);
+        if (UIcontrols.LevelNumber == Level2helplevel) Level2help.SetShown(true);
+        if (UIcontrols.LevelNumber == Level3helplevel) Level3help.SetShown(true);
         Station.SetShown(true);
         Substaion.SetShown(true);
         Mapobjs.SetShown(true);

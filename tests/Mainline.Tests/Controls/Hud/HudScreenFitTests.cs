@@ -47,7 +47,7 @@ public class HudScreenFitTests
     private static readonly string[] Lessons =
     {
         "Swipetochangecamera", "Reversenow", "Reversaccelarate", "Forwardnow", "Turn", "Deaccel", "Shooting", "Shooting1",
-        "Shooting2", "Tutorialobj", "Tutorialobj2",
+        "Shooting2", "Stophint", "Tutorialobj", "Tutorialobj2",
     };
 
     [Theory]
@@ -65,6 +65,40 @@ public class HudScreenFitTests
             faults.AddRange(Faults(s, Driving, width, height, lesson));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    public static readonly TheoryData<int, int> TutorialShapes = new()
+    {
+        { 1280, 720 }, { 800, 600 }, { 1024, 768 }, { 720, 1280 }, { 500, 700 }, { 800, 800 },
+    };
+
+    /// <summary>An instruction line stays at least this tall (units of the HUD, 10 from the bottom of the view to the top).</summary>
+    private const float MinInstructionHeight = 0.2f;
+
+    // The stop lesson's instruction and its hint together: both readable at any shape, apart, clear of the controls.
+    [Theory]
+    [MemberData(nameof(TutorialShapes))]
+    public void The_stop_lesson_shows_both_its_lines_readable_apart_and_clear_of_the_controls(int width, int height)
+    {
+        Tutorial? tutorial = null;
+        using var s = At(width, height, new HudOptions { TutorialOverlays = true }, hud => tutorial = TutorialBuilder.BuildLevel1(hud));
+        tutorial!.ShowBrakehold(final: false);
+        s.Host.Step(2);
+        var lines = new[] { tutorial.Deaccelnow!, tutorial.Stoptext! };
+        var faults = new List<string>();
+        foreach (var line in lines)
+        {
+            faults.AddRange(Faults(s, Driving, width, height, line.gameObject, line.gameObject));
+            if (LineHeight(line) < MinInstructionHeight) faults.Add($"{line.name} is {LineHeight(line):0.00} units tall");
+        }
+        if (CanvasLayoutCheck.Overlap(Backdrop(lines[0]), Backdrop(lines[1]), 0.01f)) faults.Add("the two lines lie over each other");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static Rect Backdrop(TextMesh line)
+    {
+        var b = line.GetComponentInChildren<SpriteRenderer>()!.bounds;
+        return new Rect(b.min.X, b.min.Y, b.size.X, b.size.Y);
     }
 
     [Theory]

@@ -101,6 +101,14 @@ public class TutorialTests
             S.Release();
         }
 
+        public void Hold(KeyCode key, float seconds)
+        {
+            S.Input.KeyDown(key);
+            S.Host.StepSeconds(seconds);
+            S.Input.KeyUp(key);
+            S.Host.Step();
+        }
+
         public void Enter(string volume)
         {
             var go = new GameObject(volume);
@@ -117,6 +125,22 @@ public class TutorialTests
         }
     }
 
+    // A control that does nothing yet looks switched off, and live again once its step switches it on.
+    [Theory]
+    [InlineData(HudNames.Pause)]
+    [InlineData(HudNames.Showmap)]
+    [InlineData(Controlsdrag.VerticalbuttonName)]
+    public void The_controls_switched_off_by_the_tutorial_look_greyed_until_their_step(string name)
+    {
+        using var run = new Run();
+        var face = GameObject.Find(name + "Face")!.GetComponent<SpriteRenderer>()!;
+        float live = HudPalette.Button.a;
+        Assert.True(face.color.a < live * 0.6f + 0.01f, $"{name} looks live while switched off");
+        run.Swipe();
+        run.S.Host.Step();
+        Assert.True(face.color.a > 0.9f * Math.Min(live, 1f), $"{name} still looks switched off");
+    }
+
     [Fact]
     public void Pause_comes_back_after_the_camera_step()
     {
@@ -129,15 +153,94 @@ public class TutorialTests
         Assert.True(run.S.Ui.IsPaused);
     }
 
-    [Fact]
-    public void The_throttle_lesson_gives_full_throttle_with_the_handle_at_the_top()
+    // Any push that moves the train ends the throttle lesson, and the throttle is where the handle was left.
+    [Theory]
+    [InlineData(-2.62f)]
+    [InlineData(-3.9f)]
+    [InlineData(-2.12f)]
+    public void A_push_of_any_size_ends_the_throttle_lesson_and_the_throttle_follows_the_handle(float y)
     {
         using var run = new Run();
         run.Swipe();
-        run.Throttle(-2.2f);
+        run.Throttle(y);
         Assert.Equal(Tutorial.ThrottleDone, run.Tutorial.Count);
-        Assert.Equal(2f, Controlsdrag.Dragvalue, 3);
-        Assert.Equal(SliderRules.Top, run.S.HandleY, 3);
+        Assert.Equal(y - SliderRules.Bottom, Controlsdrag.Dragvalue, 2);
+        Assert.Equal(y, run.S.HandleY, 2);
+        Assert.False(run.Tutorial.Reversaccelaratetext!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.W)]
+    [InlineData(KeyCode.UpArrow)]
+    public void A_throttle_key_held_briefly_ends_the_throttle_lesson(KeyCode key)
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Hold(key, 0.5f);
+        Assert.Equal(Tutorial.ThrottleDone, run.Tutorial.Count);
+        Assert.InRange(Controlsdrag.Dragvalue, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void The_camera_key_answers_the_camera_lesson_as_a_swipe_does()
+    {
+        using var run = new Run();
+        run.S.Host.StepSeconds(2.1f);
+        Assert.True(run.S.Ui.Camerabtn!.enabled);
+        run.S.Input.TapKey(KeyCode.C);
+        run.S.Host.Step(2);
+        Assert.Equal(Tutorial.ThrottleStep, run.Tutorial.Count);
+        Assert.True(run.S.Ui.Pausebtn!.enabled);
+        Assert.True(run.Tutorial.Mapbutton!.enabled);
+    }
+
+    // Time stands still in a brake hold, but the hand does not: a held key or stick takes the throttle down.
+    [Theory]
+    [InlineData(CheckTrigger.HelpFinish, KeyCode.S, "")]
+    [InlineData(CheckTrigger.HelpFinish, KeyCode.DownArrow, "")]
+    [InlineData(CheckTrigger.HelpFinishFinal, KeyCode.S, "")]
+    [InlineData(CheckTrigger.HelpFinish, KeyCode.None, "Joy1 LT")]
+    public void A_throttle_key_or_trigger_held_down_ends_a_brake_hold(string volume, KeyCode key, string axis)
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.12f);
+        run.Enter(volume);
+        Assert.Equal(0f, Time.timeScale);
+        if (key != KeyCode.None) run.Hold(key, 2.5f);
+        else
+        {
+            run.S.Input.SetAxis(axis, 1f);
+            run.S.Host.StepSeconds(2.5f);
+            run.S.Input.SetAxis(axis, 0f);
+            run.S.Host.Step();
+        }
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0f, Controlsdrag.Dragvalue);
+        Assert.False(run.Tutorial.Deaccelnow!.gameObject.activeSelf);
+        Assert.Equal(volume == CheckTrigger.HelpFinish ? Tutorial.BrakeDone : Tutorial.Finished, run.Tutorial.Count);
+    }
+
+    // The stop lesson: slow down where the station warning comes up, learn the beacon, creep on, stop by it.
+    [Fact]
+    public void The_stop_lesson_says_what_the_beacon_means_then_leads_the_train_on_to_it()
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.12f);
+        run.Enter(CheckTrigger.HelpFinish);
+        Assert.Equal(Tutorial.SlowText, run.Tutorial.Deaccelnow!.text);
+        Assert.Equal(Tutorial.BeaconText, run.Tutorial.Stoptext!.text);
+        run.S.Input.TapKey(KeyCode.B);
+        run.S.Host.Step(2);
+        Assert.Equal(Tutorial.CreepText, run.Tutorial.Stoptext.text);
+        Assert.True(run.Tutorial.Stoptext.gameObject.activeSelf);
+        run.Enter(CheckTrigger.HelpFinishFinal);
+        Assert.Equal(Tutorial.StopText, run.Tutorial.Deaccelnow.text);
+        Assert.Equal(Tutorial.CloseText, run.Tutorial.Stoptext.text);
+        run.S.Input.TapKey(KeyCode.B);
+        run.S.Host.Step(2);
+        Assert.Equal(Tutorial.Finished, run.Tutorial.Count);
     }
 
     // The brake holds: time stands still until the handle reaches the bottom, whatever the step count.
