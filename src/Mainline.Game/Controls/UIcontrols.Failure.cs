@@ -13,6 +13,9 @@ public partial class UIcontrols
     public GameObject? Retryfrombtn;
     public TextMesh? Retryfromcaption;
 
+    /// <summary>The station-stop cue under the speed readout.</summary>
+    public StopCue? Stopcue;
+
     /// <summary>Why this run failed; the first failure named decides it.</summary>
     public FailReason? Failreason { get; private set; }
 

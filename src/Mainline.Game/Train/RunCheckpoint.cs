@@ -34,6 +34,12 @@ public sealed class RunCheckpoint
             foreach (var stop in stations!._AllstationFinishpoints) RecordStop(stop);
             foreach (var stop in stations._Allmiddlestations) RecordStop(stop);
         }
+        // Stops laid outside the station container (test tracks) are found by their volumes.
+        foreach (var volume in GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag))
+        {
+            var parent = volume.transform.parent;
+            if (parent is not null && parent.GetComponent<CheckStation>() is not null) RecordStop(parent.gameObject);
+        }
         _junctions.Clear();
         foreach (var volume in GameObject.FindGameObjectsWithTag(CheckTrigger.JunctionTag))
         {
