@@ -64,6 +64,7 @@ public class DesktopControls : MonoBehaviour
     {
         if (Down(KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7)) return Press(HudNames.Pause) || Press(HudNames.Resume);
         if (Down(KeyCode.Return, KeyCode.JoystickButton0) && (Press(HudNames.Next) || Press(HudNames.LevelfailRetry) || Press(HudNames.Resume))) return true;
+        if (Down(KeyCode.K, KeyCode.JoystickButton3) && Press(HudNames.Retryfrom)) return true;
         if (Down(KeyCode.M, KeyCode.JoystickButton6)) return Press(HudNames.Showmap) || Press(HudNames.Closemap);
         if (Down(KeyCode.Backspace, KeyCode.Home) && (Press(HudNames.PauseHome) || Press(HudNames.LevelfailHome))) return true;
         return false;

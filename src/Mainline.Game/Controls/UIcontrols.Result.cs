@@ -130,6 +130,7 @@ public partial class UIcontrols
         Menupage.IsLevelfail = true;
         DisableControls();
         Levelcomplete.SetShown(false);
+        WriteFailPage();
         Levelfail.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();
@@ -178,6 +179,7 @@ public partial class UIcontrols
         Levelcomplete.SetShown(false);
         Levelfail.SetShown(false);
         Pauseset.SetShown(false);
+        NameFailure(FailReason.LeftRun);
         ShowLevelFail();
     }
 

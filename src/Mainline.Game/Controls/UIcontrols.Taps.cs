@@ -15,6 +15,7 @@ public partial class UIcontrols
             case HudNames.Next: Nextclicked(); break;
             case HudNames.LevelfailRetry: LevelfailRetryFunc(); break;
             case HudNames.LevelfailHome: LevelfailHomeclicked(); break;
+            case HudNames.Retryfrom: Retryfromcheckpoint(); break;
             case HudNames.Pause: Showpausepopup(); break;
             case HudNames.Resume: Hidepausepopup(); break;
             case HudNames.PauseHome: PauseHomeClicked(); break;

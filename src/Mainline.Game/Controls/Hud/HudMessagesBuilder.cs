@@ -6,6 +6,9 @@ namespace Mainline.Game;
 public static class HudMessagesBuilder
 {
     private const float BarWidth = 4f;
+    // The stop cue: right-aligned with the speed readout, between the banners above and the driving buttons below.
+    private const float CueInset = 2.25f, CueY = 0.55f;
+    private static readonly Vector2 CueSize = new(3.1f, 1.05f);
     private const float WarningSeconds = 5f;
     // Badge spacing; the row fits between the top-left buttons and the speed readout of a window this wide
     // (width over height), and in narrower ones takes the banners' place.
@@ -30,6 +33,7 @@ public static class HudMessagesBuilder
         BuildWarnings(ui, layout);
         BuildBanners(ui, layout);
         BuildStopBar(ui, layout);
+        BuildStopCue(ui, layout);
     }
 
     /// <summary>The large warnings of what is coming, in one place over the view: the junction ahead with the branch
@@ -101,6 +105,23 @@ public static class HudMessagesBuilder
         ui.Fillbar = bar.transform;
         ui._Fillamount = percent;
         percent.gameObject.SetActive(false);
+    }
+
+    /// <summary>The stop cue at the right, over the driving buttons: the distance to the next stop's marker and the
+    /// speed to be under, or BRAKE. It shows only while the driving controls do.</summary>
+    private static void BuildStopCue(UIcontrols ui, HudLayout layout)
+    {
+        var group = layout.Right("Stopcue", CueInset, CueY);
+        var cue = group.AddComponent<StopCue>();
+        var panel = HudKit.Node("Stopcuepanel", group.transform, Vector3.Zero);
+        var t = panel.transform;
+        HudKit.Panel(t, "Stopcueface", new Vector3(0f, 0f, 0.1f), CueSize, HudPalette.Panel);
+        cue.Distancetext = HudKit.Label(t, "Stopcuedistance", "", new Vector3(0f, 0.24f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Text);
+        cue.Cuetext = HudKit.Label(t, "Stopcueadvice", "", new Vector3(0f, -0.2f, 0f), 0.38f, HudPalette.Accent);
+        cue.Panel = panel;
+        cue.Driving = ui.TimerText.IsAlive() ? ui.TimerText!.gameObject : null;
+        panel.SetActive(false);
+        ui.Stopcue = cue;
     }
 
     private static TextMesh Text(GameObject node, string text, float height, Color color, TextAnchor anchor)

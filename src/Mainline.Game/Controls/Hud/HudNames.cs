@@ -12,6 +12,7 @@ public static class HudNames
     public const string Next = "Next";
     public const string LevelfailRetry = "LevelfailRetry";
     public const string LevelfailHome = "LevelfailHome";
+    public const string Retryfrom = "Retryfrom";
     public const string Pause = "Pause";
     public const string Resume = "Resume";
     public const string PauseHome = "PauseHome";

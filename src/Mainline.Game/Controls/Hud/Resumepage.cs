@@ -46,7 +46,11 @@ public class Resumepage : MonoBehaviour
         if (colorround!.fillAmount > 0f) return;
         crashed = false;
         gameObject.SetActive(false);
-        if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ShowLevelFail();
+        if (UIcontrols.Obj.IsAlive())
+        {
+            UIcontrols.Obj!.NameFailure(FailReason.ZombiesOverran);
+            UIcontrols.Obj.ShowLevelFail();
+        }
         SetRing(1f);
     }
 

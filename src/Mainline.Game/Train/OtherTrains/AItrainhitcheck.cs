@@ -3,8 +3,8 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// On a car of another train: a player's coach touching it makes the other train vanish and fails the run
-/// two seconds later, unless the run already has its outcome.
+/// On a car of another train: a player's coach touching it makes the other train vanish and fails the run at
+/// once, its page two seconds later, unless the run already has its outcome.
 /// </summary>
 public class AItrainhitcheck : MonoBehaviour
 {
@@ -30,8 +30,6 @@ public class AItrainhitcheck : MonoBehaviour
         GetComponent<Collider>().SetOn(false);
         var engine = Engine.Obj;
         var handler = engine.IsAlive() && engine!._Enginebodies.Count > 0 ? engine._Enginebodies[0].GetComponent<CheckTrigger>() : null;
-        if (handler is null) return;
-        if (UIcontrols.Obj.IsAlive() && UIcontrols.Obj!._Resumepagetitletext.IsAlive()) UIcontrols.Obj._Resumepagetitletext!.text = CheckTrigger.CrashedTitle;
-        handler.Invoke(nameof(CheckTrigger.ShowResumepage), FailDelay);
+        handler?.FailByOtherTrain(FailDelay);
     }
 }

@@ -38,25 +38,26 @@ public partial class CheckTrigger
         }
         var touched = col1.rigidbody;
         if (touched is not null) touched.AddExplosionForce(OtherTrainBlast, col1.transform.position, OtherTrainBlastRadius);
-        CrashSequence();
+        CrashSequence(FailReason.OtherTrain);
     }
 
     /// <summary>A crash: the failure page, traction stopped, the crash sound, the camera at the crash view.</summary>
-    public void CrashSequence()
+    public void CrashSequence(FailReason reason)
     {
         if (IsRunOver) return;
-        Fail(CrashedTitle, CrashResumeSeconds);
+        Fail(CrashedTitle, CrashResumeSeconds, reason);
         if (!_Engineref.IsAlive()) return;
         _Engineref!.IsEngingIdle = true;
         _Engineref.Crashsound();
         PutCameraAt(_Engineref.Crashpos);
     }
 
-    // A crash or an obstacle volume: the run is failed with that title.
-    private void Fail(string title, float resumeSeconds)
+    // A crash or an obstacle volume: the run is failed with that title and reason.
+    private void Fail(string title, float resumeSeconds, FailReason reason)
     {
         if (IsRunOver) return;
         IsCrashed = true;
+        NameFailure(reason);
         Resumetimer = resumeSeconds;
         SetResumeTitle(title);
         ShowResumepage();
@@ -65,6 +66,22 @@ public partial class CheckTrigger
     private void SetResumeTitle(string title)
     {
         if (_UIcontrolsref.IsAlive() && _UIcontrolsref!._Resumepagetitletext.IsAlive()) _UIcontrolsref._Resumepagetitletext!.text = title;
+    }
+
+    /// <summary>Another train touched one of the coaches: the run is failed now, its page opens after
+    /// <paramref name="delay"/> seconds.</summary>
+    public void FailByOtherTrain(float delay)
+    {
+        if (IsRunOver) return;
+        IsCrashed = true;
+        NameFailure(FailReason.OtherTrain);
+        SetResumeTitle(CrashedTitle);
+        Invoke(nameof(ShowResumepage), delay);
+    }
+
+    private void NameFailure(FailReason reason)
+    {
+        if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.NameFailure(reason);
     }
 
     /// <summary>Opens the failure page unless it is up already or the run was completed.</summary>

@@ -37,7 +37,8 @@ public partial class CheckTrigger
 
     private void StopRule()
     {
-        if (!Finishpointobj.IsAlive() || IsStationSkipped || Time.timeScale == 0f) return;
+        // Once the run has its outcome no stop goes on: nothing is reached or missed over a fail page.
+        if (!Finishpointobj.IsAlive() || IsRunOver || Time.timeScale == 0f) return;
         if (_UIcontrolsref.IsAlive() && _UIcontrolsref!.IsTimerstopped) return;
         dist = Vector3.Distance(Finishpointobj!.transform.position, transform.position);
         if (dist < DwellRadius) Dwell();
@@ -73,13 +74,24 @@ public partial class CheckTrigger
         StationOf(marker)?.DisableTrainobj();
         if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.Totalstops += 1;
         Finishpointobj = null;
+        if (IsTargetReached || !_Engineref.IsAlive()) return;
+        // The train stands at the platform: the stop made is the next place to retry from.
+        _Engineref!.Checksavepoint();
+        TakeCheckpoint(stationname);
+    }
+
+    /// <summary>The station a stop marker stands for: its name after the marker's prefix.</summary>
+    public static string StationNameOf(GameObject marker)
+    {
+        string name = marker.name;
+        bool middle = name.Contains("StationMiddle", StringComparison.Ordinal);
+        return From(name, middle ? MiddleStationPrefixLength : StationPrefixLength);
     }
 
     private void IntermediateStation(GameObject marker)
     {
         string name = marker.name;
-        bool middle = name.Contains("StationMiddle", StringComparison.Ordinal);
-        stationname = From(name, middle ? MiddleStationPrefixLength : StationPrefixLength);
+        stationname = StationNameOf(marker);
         destinationstationname = string.IsNullOrEmpty(AllstationsContainer.TargetSubStationName)
             ? AllstationsContainer.TargetDestinationName : AllstationsContainer.TargetSubStationName;
         if (_UIcontrolsref.IsAlive()) ShowStatus(_UIcontrolsref!._GotoNextStationobj, IntermediateReachedText, ReachedStatusSeconds);
@@ -105,6 +117,7 @@ public partial class CheckTrigger
     private void MissStation()
     {
         Fillamount = 0f;
+        NameFailure(FailReason.RanThrough(StationNameOf(Finishpointobj!)));
         if (_UIcontrolsref.IsAlive())
         {
             var hud = _UIcontrolsref!;

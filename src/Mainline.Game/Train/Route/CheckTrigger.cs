@@ -7,7 +7,8 @@ namespace Mainline.Game;
 /// the route's tagged and named volumes and solid objects into game events (scenery, station stops, targets,
 /// junction choices, savepoints, warnings, other trains, tutorial steps, crashes) and runs the station-stop
 /// rule each physics step. Stops live in CheckTrigger.Stops.cs, the run's outcome in CheckTrigger.Outcome.cs,
-/// the tutorial's volumes in CheckTrigger.Tutorial.cs and scenery in CheckTrigger.Scenery.cs.
+/// checkpoints in CheckTrigger.Checkpoint.cs, the tutorial's volumes in CheckTrigger.Tutorial.cs and scenery in
+/// CheckTrigger.Scenery.cs.
 /// </summary>
 public partial class CheckTrigger : MonoBehaviour
 {
@@ -76,7 +77,7 @@ public partial class CheckTrigger : MonoBehaviour
     {
         var volume = Col.gameObject;
         if (Col.CompareTag(FinishTriggerTag)) EnterFinishTrigger(volume);
-        if (Col.CompareTag(ObstacleTag) && !IsCrashed) Fail(CrashedTitle, CrashResumeSeconds);
+        if (Col.CompareTag(ObstacleTag) && !IsCrashed) Fail(CrashedTitle, CrashResumeSeconds, FailReason.CrashInto(volume.name));
         if (Col.CompareTag(JunctionTag)) _Engineref!.CheckTriggerObj = volume;
         if (Col.CompareTag(TrackStatusTag) && FacesAgainstTravel(Col.transform)) Col.GetComponent<SetTrackStatus>()?.CheckTracksStatusNow();
         if (Col.CompareTag(SavepointTag)) EnterSavepoint(Col);
@@ -87,7 +88,11 @@ public partial class CheckTrigger : MonoBehaviour
 
     private void EnterSavepoint(Collider Col)
     {
-        if (FacesAgainstTravel(Col.transform)) _Engineref!.Checksavepoint();
+        if (FacesAgainstTravel(Col.transform))
+        {
+            _Engineref!.Checksavepoint();
+            TakeCheckpoint(PlaceOf(Col.name));
+        }
         if (!_UIcontrolsref.IsAlive()) return;
         string name = Col.name;
         bool train = name.Contains("SavepointTrain", StringComparison.Ordinal);
@@ -140,7 +145,7 @@ public partial class CheckTrigger : MonoBehaviour
     {
         var other = col1.gameObject;
         if (IsCrashed || other.layer == HarmlessLayer) return;
-        if (other.CompareTag(ObstacleTag) && MetAboveWalkingPace()) CrashSequence();
+        if (other.CompareTag(ObstacleTag) && MetAboveWalkingPace()) CrashSequence(FailReason.CrashInto(other.name));
         else if (other.CompareTag(AITrainTag)) HitOtherTrain(col1);
     }
 }
