@@ -90,6 +90,10 @@ public partial class UIcontrols : MonoBehaviour
     public Text? Totaltimetravelledtext;
     public Text? Totalrewardtext;
     public Text? Totalcoinstext;
+    /// <summary>The complete page's stars, first to third, lit up to the stars the run earned.</summary>
+    public List<Text> Resultstars = [];
+    /// <summary>The complete page's word on the coins: none paid when the stars did not rise.</summary>
+    public TextMesh? Coinsnote;
     public bool IsTimerstopped;
     public bool IsShowOnce;
     public Text? _Resumepagetitletext;
