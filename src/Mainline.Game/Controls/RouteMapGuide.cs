@@ -39,7 +39,7 @@ public sealed class RouteMapGuide : MonoBehaviour
         guide.JunctionPositions = [.. guide.Ways.Select(w => junctions[w.Junction].transform.position)];
         guide.StopRing = Marker(root.transform, "Map next stop", MeshKit.Cylinder(0.75f, 0.04f, 32), HudPalette.Go, 0.035f);
         guide.JunctionMarker = Marker(root.transform, "Map next junction", MeshKit.Cylinder(0.45f, 0.04f, 4), HudPalette.Accent, 0.035f);
-        guide.JunctionLabel = NetworkMap.Label(guide.JunctionMarker.transform, "Map junction way", "", Vector3.Zero, 1f, NetworkMap.Ink);
+        guide.JunctionLabel = NetworkMap.Label(guide.JunctionMarker.transform, "Map junction way", "", Vector3.Zero, 1f, NetworkMap.Ink, above: true);
         var anchor = guide.JunctionLabel.transform.parent!;
         anchor.GetComponent<MapScale>()!.enabled = false;   // sized with its marker
         anchor.localScale = new Vector3(0.8f, 0.8f, 0.8f);
@@ -76,13 +76,14 @@ public sealed class RouteMapGuide : MonoBehaviour
         return made >= 0 && made < StopPositions.Length ? made : -1;
     }
 
-    /// <summary>The nearest of the level's junctions ahead of the locomotive (in front of its heading); -1 when none is.</summary>
+    /// <summary>The nearest of the level's junctions ahead of the locomotive (in front of the way it faces); -1 when none is.</summary>
     public int NextJunction()
     {
         var engine = Engine.Obj;
         if (!engine.IsAlive() || engine!._Enginebodies.Count == 0 || !engine._Enginebodies[0].IsAlive()) return -1;
         var t = engine._Enginebodies[0].transform;
-        var heading = t.forward * (Engine.Isreverse ? -1f : 1f);
+        // The locomotive faces the way the run goes (it only backs up to couple), whatever the reverser says.
+        var heading = t.forward;
         int best = -1;
         float nearest = float.MaxValue;
         for (int i = 0; i < JunctionPositions.Length; i++)

@@ -17,18 +17,19 @@ public static class NetworkMap
 
     /// <summary>
     /// A name on the map at <paramref name="at"/>, drawn at one size on screen (<see cref="MapScale"/>): its letters
-    /// <paramref name="share"/> of the view's height, set just below the point so the point stays in sight.
+    /// <paramref name="share"/> of the view's height, set just below the point (or <paramref name="above"/> it) so
+    /// the point stays in sight.
     /// </summary>
-    public static TextMesh Label(Transform parent, string name, string text, Vector3 at, float share, Color color)
+    public static TextMesh Label(Transform parent, string name, string text, Vector3 at, float share, Color color, bool above = false)
     {
         var anchor = new GameObject(name, parent, at) { layer = GameLayers.MapOverlay };
         anchor.AddComponent<MapScale>().Share = share;
         // The map looks down with world +x up the screen: below the point is towards -x.
-        var go = new GameObject(name + " text", anchor.transform, new Vector3(-0.6f, 0f, 0f)) { layer = GameLayers.MapOverlay };
+        var go = new GameObject(name + " text", anchor.transform, new Vector3(above ? 0.6f : -0.6f, 0f, 0f)) { layer = GameLayers.MapOverlay };
         go.transform.eulerAngles = new Vector3(90f, 90f, 0f);
         var label = go.AddComponent<TextMesh>();
         label.text = text;
-        label.anchor = TextAnchor.UpperCenter;
+        label.anchor = above ? TextAnchor.LowerCenter : TextAnchor.UpperCenter;
         label.alignment = TextAlignment.Center;
         label.fontSize = LabelFont;
         label.characterSize = 10f / LabelFont;
