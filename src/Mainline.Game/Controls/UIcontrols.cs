@@ -88,6 +88,12 @@ public partial class UIcontrols : MonoBehaviour
     public Text? Totaltimetravelledtext;
     public Text? Totalrewardtext;
     public Text? Totalcoinstext;
+    /// <summary>The complete page's stars, first to third, lit up to the stars the run earned.</summary>
+    public List<Text> Resultstars = [];
+    /// <summary>The complete page's word on the coins: none paid when the stars did not rise.</summary>
+    public TextMesh? Coinsnote;
+    /// <summary>The route map's line on the next stop and the next junction.</summary>
+    public TextMesh? Mapinfotext;
     public bool IsTimerstopped;
     public bool IsShowOnce;
     public Text? _Resumepagetitletext;

@@ -98,8 +98,7 @@ public partial class Levelselction
         var store = Store();
         if (store.IsAlive())
         {
-            store!.Invoke(nameof(Storepage.ShowStorepage), PageSlideSeconds);
-            store.Levelbackbtn.SetShown(true);
+            store!.OpenOver(store.Levelbackbtn);
         }
         ButtonSound();
     }
@@ -155,6 +154,8 @@ public partial class Levelselction
 
     private void SlideOut()
     {
+        var store = Store();
+        if (store.IsAlive()) store!.Close();
         transform.TweenLocalMoveX(PageSlideFromX, PageSlideSeconds).SetEase(Ease.Linear);
         CancelInvoke(nameof(Disableit));
         Invoke(nameof(Disableit), PageSlideSeconds);

@@ -4,10 +4,10 @@ namespace Mainline.Game;
 
 public partial class Levelselction
 {
-    /// <summary>Unlocks the route code <paramref name="LevelNumber"/> (counted from 0) and refreshes the route status.</summary>
+    /// <summary>Unlocks the route code <paramref name="LevelNumber"/> (counted from 0) and refreshes the route status; no level opens with it.</summary>
     public void Unlocklevel(int LevelNumber)
     {
-        DigitStrings.Write(Upgradepage.Totallevelsunlocked, LevelNumber, '1');
+        RouteProgress.Unlock(LevelNumber);
         CheckLevelStatus();
     }
 
@@ -40,7 +40,7 @@ public partial class Levelselction
     {
         int route = Destinationpointindex + Startpointindex * 10;
         if (IsShuffling || !RouteRuns.IsRoute(route)) return;
-        if (Progress.TrySpend(RoutePrice(), edit => DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, route, '1'))) CheckLevelStatus();
+        if (Progress.TrySpend(RoutePrice(), edit => RouteProgress.Grant(edit, route))) CheckLevelStatus();
         else
         {
             CheckCash();

@@ -11,6 +11,7 @@ public partial class Levelselction
     /// <summary>Writes every missing stored key with its first-run value, then unlocks level 1.</summary>
     public static void Initializedata()
     {
+        RouteProgress.Initialize();
         StoreIfMissing(Upgradepage.Totallevelsunlocked, "1" + new string('0', LevelStringLength - 1));
         StoreIfMissing(Upgradepage.Totallevelsplayed, new string('0', LevelStringLength));
         StoreIfMissing(Upgradepage.Levelsstarsunlocked, new string('0', LevelStringLength));
@@ -42,11 +43,7 @@ public partial class Levelselction
     public static int GetHighestlevelunlocked() => DigitStrings.Count(Upgradepage.Totallevelsunlocked, '1');
 
     /// <summary>The best star count of level <paramref name="LevelNumber"/>; 0 when none is stored.</summary>
-    public static int GetLevelStarstatus(int LevelNumber)
-    {
-        char c = DigitStrings.Read(Upgradepage.Levelsstarsunlocked, LevelNumber - 1);
-        return c is >= '0' and <= '9' ? c - '0' : 0;
-    }
+    public static int GetLevelStarstatus(int LevelNumber) => DigitStrings.Digit(Upgradepage.Levelsstarsunlocked, LevelNumber - 1);
 
     /// <summary>Stores <paramref name="starscollected"/> (0 to 9, a single digit) as level <paramref name="LevelNumber"/>'s stars.</summary>
     public static void SetLevelStarsStatus(int LevelNumber, int starscollected)
@@ -60,5 +57,5 @@ public partial class Levelselction
     }
 
     /// <summary>Whether the route code <paramref name="route"/> is unlocked for the route picker (exactly '1').</summary>
-    public static bool IsRouteUnlocked(int route) => DigitStrings.Read(Upgradepage.Totallevelsunlocked, route) == '1';
+    public static bool IsRouteUnlocked(int route) => RouteProgress.IsUnlocked(route);
 }

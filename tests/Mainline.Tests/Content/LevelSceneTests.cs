@@ -212,4 +212,30 @@ public sealed class LevelSceneTests : IDisposable
         _host.StepSeconds(8f);
         Assert.Equal(MouseOrbitImproved.NormalDistance, orbit.distance, 0.1f);
     }
+
+    // The first view is whole from the first frame: the pieces within sight of the train are on and painted
+    // (only those beyond the fog stage in), and no slope stands between the start view and the train.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(37)]
+    public void A_level_opens_with_the_scenery_in_sight_painted_and_its_first_view_clear(int level)
+    {
+        _host.LoadScene(LevelLaunch.Prepare(level)!);
+        _host.Step(1);
+        var loco = Engine.Obj!._Enginebodies[0].transform.position;
+        float reach = RenderSettings.fogEndDistance + SceneryPlan.Reach;
+        var pieces = All<SceneryPiece>();
+        var inSight = pieces.Where(p => SceneryPlan.Within(p.Number, loco, reach)).ToArray();
+        Assert.NotEmpty(inSight);
+        Assert.All(inSight, p => Assert.True(p.gameObject.activeSelf && p.Built, $"piece {p.Number} not in place at the first frame"));
+        Assert.Contains(pieces, p => !p.gameObject.activeSelf);   // the far ones are still to stage
+
+        var camera = Camera.main!.transform.position;
+        foreach (var piece in inSight)
+            foreach (var filter in piece.GetComponentsInChildren<MeshFilter>())
+            {
+                var toWorld = filter.transform.localToWorldMatrix;
+                Assert.DoesNotContain(filter.sharedMesh!.vertices, v => (Vector3.Transform(v, toWorld) - camera).Length() < 40f);
+            }
+    }
 }

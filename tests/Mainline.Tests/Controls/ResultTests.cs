@@ -103,6 +103,89 @@ public sealed class ResultTests : IDisposable
         Assert.Equal('0', PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked)[90]);
     }
 
+    // The tutorial's last brake hold pays nothing and stores nothing: level 1 is paid by its result, as every level.
+    [Fact]
+    public void Level_one_pays_what_its_result_page_shows_once_at_its_finish()
+    {
+        Engine? engine = null;
+        using var s = new HudScene(level: 1, rig: true, scene: LevelLaunch.TutorialScene, options: new HudOptions { TutorialOverlays = true },
+            extra: () =>
+            {
+                engine = HudScene.IdleEngine();
+                engine.gameObject.AddComponent<CheckTrigger>();
+            },
+            after: hud => TutorialBuilder.BuildLevel1(hud));
+        var hold = new GameObject(CheckTrigger.HelpFinishFinal).AddComponent<BoxCollider>();
+        hold.isTrigger = true;
+        engine!.GetComponent<CheckTrigger>()!.OnTriggerEnter(hold);
+        s.Host.Step();
+        Assert.Equal(Levelselction.FirstCash, Progress.Coins);
+        Assert.Equal(0, Levelselction.GetLevelStarstatus(1));
+        Time.timeScale = 1f;
+
+        s.Ui.Totalstops = 1;
+        s.Ui.Targetseconds = s.Ui.TotaltimeSpendonLevel + 79;
+        Levelselction.Rewardvalue = Levelselction.RewardforFree;
+        s.Ui.ShowLevelcomplete();
+
+        Assert.Equal(2000 + 500 + 190, s.Ui.Totalreward);
+        Assert.Equal(Levelselction.FirstCash + s.Ui.Totalreward, Progress.Coins);
+        Assert.Equal((Levelselction.FirstCash + s.Ui.Totalreward).ToString(), s.Ui.Totalcoinstext!.text);
+        Assert.Equal(3, Levelselction.GetLevelStarstatus(1));
+        Assert.Equal(1, Levelselction.GetLevelStatus(2));
+    }
+
+    // The edges of the price bands and the first level with an intermediate target: each pays its band's reward
+    // per stop, and the page lights the stars it stores and shows the coins it paid.
+    [Fact]
+    public void Each_band_pays_its_reward_per_stop_and_the_page_shows_the_stars_and_coins_it_records()
+    {
+        int firstTarget = LevelTable.Levels.First(l => l.Substation.Length > 0).Level;
+        var cases = new[] { (1, 2000), (LevelPrices.FreeLevels, 2000), (LevelPrices.FreeLevels + 1, 4000), (60, 4000), (61, 6000), (90, 6000),
+                            (firstTarget, Levelselction.RewardFor(LevelPrices.Of(firstTarget), 0)) };
+        foreach (var (level, perStop) in cases)
+        {
+            int before = Progress.Coins;
+            using var s = new HudScene(level: level, scene: LevelLaunch.LevelScene);
+            Assert.NotNull(LevelLaunch.Prepare(level));   // a new host starts from the shared defaults
+            Assert.Equal(perStop, Levelselction.Rewardvalue);
+            s.Ui.Totalstops = 2;
+            s.Ui.Targetseconds = s.Ui.TotaltimeSpendonLevel + (level % 2 == 0 ? 0 : -61);
+            s.Ui.ShowLevelcomplete();
+            int stars = level % 2 == 0 ? 3 : 1;
+            Assert.Equal(stars, s.Ui.Starscollected);
+            Assert.Equal(stars, Levelselction.GetLevelStarstatus(level));
+            Assert.Equal(2 * perStop, s.Ui.Totalreward);
+            Assert.Equal(before + s.Ui.Totalreward, Progress.Coins);
+            Assert.Equal(Progress.Coins.ToString(), s.Ui.Totalcoinstext!.text);
+            Assert.Equal(stars, s.Ui.Resultstars.Count(star => star.color == HudPalette.Accent));
+            Assert.Equal("", s.Ui.Coinsnote!.text);
+        }
+    }
+
+    // A route run is paid as a level: its first finish, then only a finish with more stars than its best.
+    [Fact]
+    public void A_route_run_pays_only_when_its_stars_beat_the_routes_best()
+    {
+        const int code = 41;
+        var paid = new List<int>();
+        foreach (int late in new[] { 61, 0, 0, 61 })
+        {
+            int before = Progress.Coins;
+            using var s = new HudScene(level: RouteRuns.LevelFor(LevelPrices.Free), scene: LevelLaunch.LevelScene);
+            Assert.NotNull(LevelLaunch.PrepareRoute(code));
+            Assert.Single(LevelLaunch.RoutePlan!.Sections);
+            s.Ui.Totalstops = 1;
+            s.Ui.Targetseconds = s.Ui.TotaltimeSpendonLevel - late;
+            s.Ui.ShowLevelcomplete();
+            paid.Add(Progress.Coins - before);
+            Assert.Equal(paid[^1] == 0 ? UIcontrols.NoCoinsNote : "", s.Ui.Coinsnote!.text);
+        }
+        Assert.Equal([2000, 2000, 0, 0], paid);
+        Assert.Equal(3, RouteProgress.BestStars(code));
+        Assert.Equal(0, Levelselction.GetLevelStarstatus(RouteRuns.LevelFor(LevelPrices.Free)));
+    }
+
     [Fact]
     public void Reloading_a_completed_level_keeps_the_reward_per_stop_so_nothing_compounds()
     {

@@ -74,4 +74,26 @@ public sealed class MenuSceneFlowTests : IDisposable
         var effect = Storepage.Obj!.GetComponent<VideoRewardCars>()!._particles!;
         Assert.True(effect.isPlaying);
     }
+
+    // The store opened from the shop, which then hands over to the route picker (its DRIVE button pressed from
+    // the keys while the store is up): the store goes with the shop, and opened again from the picker it leads
+    // back to the picker only.
+    [Theory]
+    [InlineData("Trains,Store")]
+    [InlineData("Trains,Store,Backtoshop")]
+    public void The_store_opened_from_the_picker_leads_back_to_the_picker_only(string before)
+    {
+        Press(before);
+        Upgradepage.Obj!.Previousbuttonclicked();
+        Upgradepage.Obj.GotoIngame();
+        _menu.Host.StepSeconds(0.7f);
+        Assert.Equal("levels", Shown());
+        Press("Store");
+        Assert.Equal("store", Shown());
+        Assert.Null(GameObject.Find("Backtoshop"));
+        Assert.NotNull(GameObject.Find("Backtolevels"));
+        Press("Escape");
+        Assert.Equal("levels", Shown());
+        Assert.True(Levelselction.Obj!.Maincam!.enabled);
+    }
 }

@@ -155,7 +155,9 @@ public sealed class LevelLaunchTests : IDisposable
             for (int i = 1; i < sections.Count; i++) Assert.Equal(sections[i - 1].Destination, sections[i].Start);
             Assert.All(sections, s => Assert.Equal(NetworkPlan.Station(s.Destination).Name, s.Stops[^1]));
             Assert.All(sections, s => Assert.Equal(RouteRuns.LevelFor(plan.Price), s.Level));
-            Assert.Single(sections.Select(s => s.Targetseconds).Distinct());
+            // The stars judge the whole run's time, so every section carries the sum of the sections' own limits.
+            int whole = sections.Sum(s => LevelPlanner.Plan(s.Level, s.Start, s.Destination).Targetseconds);
+            Assert.All(sections, s => Assert.Equal(whole, s.Targetseconds));
             Assert.Equal(LevelPrices.Of(sections[0].Level), RouteRuns.PriceOf(code));
             if (NetworkRoutes.Shortest(code / 10, code % 10) is not null) Assert.Single(sections);
         }

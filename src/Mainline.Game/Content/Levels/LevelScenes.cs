@@ -60,7 +60,9 @@ public static class LevelScenes
         rig.Maplimits = NetworkMap.Limits();
         rig.GetComponent<MouseOrbitImproved>()!.Startframing = StartView;
         PlaceTrain(start);
+        var guide = RouteMapGuide.Build(root.transform, route, name => StopOf(world, name).Stop.transform.position, world.Junctions);
         var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
+        guide.Infotext = hud.Controls.Mapinfotext;
         if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);
         hud.Controls.LevelTarget = rows.Select(l => l.LevelTarget).ToArray();
         var stager = new GameObject("Scenery stager", root.transform, Vector3.Zero).AddComponent<Enableallnow>();

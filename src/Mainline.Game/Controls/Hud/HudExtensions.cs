@@ -17,6 +17,8 @@ public static class HudExtensions
 
     public static bool IsShown(this Component? component) => component.IsAlive() && component!.gameObject.activeSelf;
 
+    public static bool IsShown(this GameObject? obj) => obj.IsAlive() && obj!.activeSelf;
+
     public static void SetOn(this Behaviour? behaviour, bool on)
     {
         if (behaviour.IsAlive()) behaviour!.enabled = on;

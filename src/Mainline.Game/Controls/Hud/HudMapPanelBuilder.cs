@@ -6,7 +6,7 @@ namespace Mainline.Game;
 public static class HudMapPanelBuilder
 {
     private static readonly Vector2 Square = new(0.95f, 0.95f);
-    private const float TitleWidth = 3.4f;
+    private const float TitleWidth = 3.4f, InfoWidth = 5.6f;
 
     public static void Build(UIcontrols ui, HudLayout layout)
     {
@@ -17,6 +17,11 @@ public static class HudMapPanelBuilder
         layout.Pin(top, 0, 0f);
         HudLayout.Narrow(top, -1, 0.2f + TitleWidth / 2f, top.transform.localPosition.Y);
         HudKit.Label(top.transform, "Maptitle", "ROUTE MAP", Vector3.Zero, 0.38f, HudPalette.Accent);
+        // What the run meets next, under the title; the route map's guide writes it.
+        var info = HudKit.Node("Mapinfo", set.transform, new Vector3(0f, HudBuilder.HalfHeight - 1.6f, 0f));
+        layout.Pin(info, 0, 0f).FitWidth = InfoWidth + 2.4f;
+        HudKit.Panel(info.transform, "Mapinfoback", new Vector3(0f, 0f, 0.1f), new Vector2(InfoWidth, 0.95f), HudPalette.Panel);
+        ui.Mapinfotext = HudKit.Label(info.transform, "Mapinfotext", "", Vector3.Zero, HudDrivingBuilder.SmallCaption, HudPalette.Text);
         var side = layout.Right("Mapbuttons", 0.9f, 0f);
         side.transform.SetParent(set.transform, false);
         HudKit.Button(side.transform, HudNames.Closemap, "X", new Vector3(0f, HudBuilder.HalfHeight - 0.75f, 0f), Square, HudPalette.Stop, 0.4f);

@@ -39,7 +39,7 @@ public static class HudPagesBuilder
 
     private static GameObject BuildComplete(UIcontrols ui, HudLayout layout)
     {
-        var (page, card) = Page(layout, "Levelcomplete", "LEVEL COMPLETE", new Vector2(8.4f, 6.8f), HudPalette.Go);
+        var (page, card) = Page(layout, "Levelcomplete", "LEVEL COMPLETE", new Vector2(8.4f, 7.6f), HudPalette.Go);
         ui.NoofStopstext = Row(card, "Stops", "STATIONS STOPPED AT", 1.55f);
         ui.Totaltimetext = Row(card, "Time", "TIME", 0.95f);
         ui.Noofpassengerstext = Row(card, "Passengersrow", "PASSENGERS", 0.35f);
@@ -51,7 +51,10 @@ public static class HudPagesBuilder
         FitWith(card, canvas);
         ui.Totalrewardtext = HudCanvasBuilder.Figure(canvas, "Totalreward", new Vector2(3.5f, -0.95f), HudPalette.Accent);
         ui.Totalcoinstext = HudCanvasBuilder.Figure(canvas, "Totalcoins", new Vector2(3.5f, -1.55f), HudPalette.Text);
-        Button(card, HudNames.Next, "CONTINUE", new Vector3(0f, -2.6f, 0f), HudPalette.Go);
+        for (int star = 0; star < UIcontrols.MostStars; star++)
+            ui.Resultstars.Add(HudCanvasBuilder.Title(canvas, "Resultstar" + (star + 1), "★", new Vector2((star - 1) * 0.9f, 2.2f), HudPalette.Dim));
+        ui.Coinsnote = HudKit.Label(card, "Coinsnote", "", new Vector3(0f, -2.2f, 0f), 0.22f, HudPalette.Dim, order: Order + 3);
+        Button(card, HudNames.Next, "CONTINUE", new Vector3(0f, -2.95f, 0f), HudPalette.Go);
         AddSound(page, HudJingles.Complete);
         return page;
     }

@@ -84,6 +84,7 @@ public partial class Upgradepage
     /// <summary>Hands the train on display to the level and moves on to the level selection.</summary>
     public void GotoIngame()
     {
+        CloseStore();
         _Upgradecam.SetOn(false);
         transform.TweenLocalMoveX(SlideFromX, SlideSeconds).SetEase(Ease.Linear);
         Invoke(nameof(Disableit), 0f);
@@ -97,6 +98,7 @@ public partial class Upgradepage
     /// <summary>Back to the main menu; the shop camera goes off with the shop so the menu's view shows again.</summary>
     public void ShowMenu()
     {
+        CloseStore();
         _Upgradecam.SetOn(false);
         if (Menupage.Obj.IsAlive()) Menupage.Obj.Invoke(nameof(Menupage.MenupageOpen), SlideSeconds);
         transform.TweenLocalMoveX(SlideFromX, SlideSeconds).SetEase(Ease.Linear);
@@ -110,11 +112,15 @@ public partial class Upgradepage
     {
         if (_Storepage.IsAlive())
         {
-            _Storepage.Invoke(nameof(Storepage.ShowStorepage), SlideSeconds);
-            _Storepage.Upgradebackbtn.SetShown(true);
+            _Storepage.OpenOver(_Storepage.Upgradebackbtn);
         }
         _Upgradecam.SetOn(false);
         ButtonSound();
+    }
+
+    private void CloseStore()
+    {
+        if (_Storepage.IsAlive()) _Storepage.Close();
     }
 
     public void Disableit()

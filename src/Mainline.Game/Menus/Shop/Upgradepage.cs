@@ -27,6 +27,8 @@ public partial class Upgradepage : MonoBehaviour
     public const string Tutorialcheck = "Tutorialcheck";
     public const string Leveltutorialcheck = "Leveltutorialcheck";
     public const string Handanimshown = "Handanimshown";
+    public const string Routesunlocked = "Routesunlocked";
+    public const string Routesstarsunlocked = "Routesstarsunlocked";
 
     public const float SlideSeconds = 0.15f, SlideFromX = 1500f, ShareSeconds = 3f, GlideRate = 5f;
     public const int LastTrain = 14;

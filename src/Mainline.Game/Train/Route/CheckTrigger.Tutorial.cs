@@ -65,7 +65,7 @@ public partial class CheckTrigger
         if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.ShowDecideyourway(_UIcontrolsref.TurnToTake);
     }
 
-    // The end of the tutorial run: the last hint, level 1's stars and reward, level 2 opened.
+    // The end of the tutorial run: the last hint. The stars, the reward and level 2 follow from the level's result, as for every level.
     private void TutorialEnd()
     {
         var t = Tutorial.Obj;
@@ -76,12 +76,6 @@ public partial class CheckTrigger
         t.Verticalcontrol.SetOn(true);
         t.ShowBrakehold(final: true);
         if (_Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.GetComponent<Collider>().SetOn(true);
-        if (Levelselction.GetLevelStarstatus(1) <= 2)
-        {
-            Levelselction.SetLevelStarsStatus(1, 3);
-            Progress.AddCoins(Levelselction.Rewardvalue);
-        }
-        Levelselction.SetLevelStatus(2);
     }
 
     public void EnableTutorial3d()
