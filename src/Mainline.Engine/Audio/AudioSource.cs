@@ -23,8 +23,9 @@ public sealed class AudioSource : Behaviour
 
     [NonSerialized] internal bool playing, paused, destroyWhenDone;
     [NonSerialized] internal double position, delay;
-    [NonSerialized] internal int startFrame, playId, systemSlot = -1;
-    [NonSerialized] internal MixVoice voice;
+    [NonSerialized] internal int startFrame, systemSlot = -1, mixSlot = -1;
+    /// <summary>Names the current playback for the mixer: every play and seek takes a new one.</summary>
+    [NonSerialized] internal long playKey;
 
     private static AudioSystem System => Runtime.Current.GetSystem<AudioSystem>();
 
@@ -60,7 +61,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             position = _clip is null ? 0 : Math.Clamp(value, 0f, _clip.length);
-            playId++;
+            playKey = AudioSystem.NextKey();
         }
     }
 
@@ -124,7 +125,7 @@ public sealed class AudioSource : Behaviour
         paused = false;
         position = 0;
         delay = after;
-        playId++;
+        playKey = AudioSystem.NextKey();
         startFrame = Runtime.Current.Clock.frameCount;
         System.Register(this);
     }
@@ -142,7 +143,7 @@ public sealed class AudioSource : Behaviour
         paused = false;
         position = 0;
         delay = 0;
-        playId++;
+        playKey = AudioSystem.NextKey();
         if (systemSlot >= 0) System.Unregister(this);
     }
 
