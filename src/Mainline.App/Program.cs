@@ -3,11 +3,13 @@ using Mainline.Desktop;
 using Mainline.Engine;
 using Mainline.Game;
 
-var options = DesktopOptions.Parse(args, out var error);
+var arguments = args.ToList();
+string? audioOut = AudioOutOption.Take(arguments, out var error);
+var options = error is null ? DesktopOptions.Parse(arguments, out error) : null;
 if (options is null)
 {
     if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"Mainline: {error}");
-    Console.Error.WriteLine(DesktopOptions.Usage);
+    Console.Error.WriteLine(DesktopOptions.Usage + AudioOutOption.Usage);
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
 LogFile.Start();
@@ -17,7 +19,7 @@ if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Scen
                                                          : "Mainline: --level cannot be used with --scene or --autopilot");
     return 2;
 }
-if (options.Autopilot is null) return new DesktopHost(options).Run(scenes =>
+if (options.Autopilot is null) return new DesktopHost(options) { AudioOutPath = audioOut }.Run(scenes =>
 {
     GameScenes.Register(scenes);
     // A level launch writes its hand-over values in the fresh runtime and names the scene the host opens.
@@ -29,10 +31,10 @@ if (levels is null)
     Console.Error.WriteLine($"Mainline: {wrong}");
     return 2;
 }
-if (options.Headless) return Mainline.Game.AutopilotCommand.Headless(levels, options.Jobs ?? Environment.ProcessorCount, options.Scene, Console.Out);
+if (options.Headless) return Mainline.Game.AutopilotCommand.Headless(levels, options.Jobs ?? Environment.ProcessorCount, options.Scene, Console.Out, audioOut);
 var launch = Mainline.Game.AutopilotCommand.Launcher(options.Scene);
 options.Scene = Mainline.Game.AutopilotAttract.SceneName;
-return new DesktopHost(options).Run(scenes =>
+return new DesktopHost(options) { AudioOutPath = audioOut }.Run(scenes =>
 {
     GameScenes.Register(scenes);
     Mainline.Game.AutopilotAttract.Register(scenes, levels, launch);
