@@ -42,4 +42,29 @@ public sealed class CapturedAudio : IAudioSink
 
     /// <summary>RMS level in dB relative to full scale.</summary>
     public static float Dbfs(ReadOnlySpan<float> samples) => 20f * MathF.Log10(MathF.Max(Synth.Rms(samples), 1e-9f));
+
+    /// <summary>The frequency (in steps of <paramref name="stepHz"/>) with the most energy between two bounds.</summary>
+    public static float Strongest(ReadOnlySpan<float> samples, int rate, float fromHz, float toHz, float stepHz = 0.5f)
+    {
+        float best = fromHz, bestPower = -1f;
+        for (float hz = fromHz; hz <= toHz; hz += stepHz)
+        {
+            float power = Power(samples, rate, hz);
+            if (power > bestPower) (best, bestPower) = (hz, power);
+        }
+        return best;
+    }
+
+    // Goertzel's single-frequency power.
+    private static float Power(ReadOnlySpan<float> samples, int rate, float hz)
+    {
+        double k = 2 * Math.Cos(2 * Math.PI * hz / rate), s1 = 0, s2 = 0;
+        foreach (float x in samples)
+        {
+            double s0 = x + k * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+        return (float)(s1 * s1 + s2 * s2 - k * s1 * s2);
+    }
 }

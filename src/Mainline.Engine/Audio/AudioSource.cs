@@ -8,7 +8,7 @@ namespace Mainline.Engine;
 public sealed class AudioSource : Behaviour
 {
     private AudioClip? _clip;
-    private float _volume = 1f, _pitch = 1f, _spatialBlend, _panStereo;
+    private float _volume = 1f, _gain = 1f, _pitch = 1f, _spatialBlend, _panStereo;
     private float _minDistance = 1f, _maxDistance = 500f;
 
     public bool loop;
@@ -42,6 +42,11 @@ public sealed class AudioSource : Behaviour
     }
 
     public float volume { get => _volume; set => _volume = Mathx.Clamp01(value); }
+    /// <summary>
+    /// A further factor on <see cref="volume"/>, 0..4 (1 by default), for code that shapes a sound as it plays (by
+    /// speed, under a duck, raised near its listener) while the volume keeps to its own rules.
+    /// </summary>
+    public float gain { get => _gain; set => _gain = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 4f); }
     /// <summary>Playback rate, 0..3; it also shifts the pitch.</summary>
     public float pitch { get => _pitch; set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 3f); }
     /// <summary>0: flat (2D); 1: fully placed, fading with distance to the listener.</summary>

@@ -180,7 +180,7 @@ public sealed class AudioSystem : IFrameSystem
     {
         pan = s.panStereo;
         if (s.mute || Paused(s)) return 0f;
-        float gain = s.volume * AudioGroups.GetVolume(s.group) * (s.ignoreListenerVolume ? 1f : volume);
+        float gain = s.volume * s.gain * AudioGroups.GetVolume(s.group) * (s.ignoreListenerVolume ? 1f : volume);
         var listener = activeListener;
         if (listener is null || s.spatialBlend <= 0f) return gain;
         var ears = listener.transform;
