@@ -20,12 +20,18 @@ public sealed class AudioSource : Behaviour
     public bool ignoreListenerPause;
     public bool ignoreListenerVolume;
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
+    /// <summary>How strongly a placed source's pitch shifts as it and the listener close or part (Doppler); 0: not at all.</summary>
+    public float dopplerLevel;
 
     [NonSerialized] internal bool playing, paused, destroyWhenDone;
     [NonSerialized] internal double position, delay;
     [NonSerialized] internal int startFrame, systemSlot = -1, mixSlot = -1;
     /// <summary>Names the current playback for the mixer: every play and seek takes a new one.</summary>
     [NonSerialized] internal long playKey;
+    /// <summary>The Doppler shift on the pitch now, and where the source was when it was last measured.</summary>
+    [NonSerialized] internal float doppler = 1f;
+    [NonSerialized] internal Vector3 lastPosition;
+    [NonSerialized] internal bool placed;
 
     private static AudioSystem System => Runtime.Current.GetSystem<AudioSystem>();
 
@@ -131,6 +137,8 @@ public sealed class AudioSource : Behaviour
         position = 0;
         delay = after;
         playKey = AudioSystem.NextKey();
+        placed = false;
+        doppler = 1f;
         startFrame = Runtime.Current.Clock.frameCount;
         System.Register(this);
     }

@@ -13,6 +13,7 @@ public sealed class AudioSystem : IFrameSystem
     internal readonly List<OneShotVoice> oneShots = new();
     internal readonly List<AudioListener> listeners = new();
     private readonly AudioVoiceSlots _slots = new();
+    private readonly DopplerShift _doppler = new();
     internal float volume = 1f;
     internal bool pause;
     private static long _lastKey;
@@ -33,6 +34,7 @@ public sealed class AudioSystem : IFrameSystem
     {
         var clock = Runtime.Current.Clock;
         Advance(clock.unscaledDeltaTime, clock.frameCount);
+        _doppler.Measure(this, clock.unscaledDeltaTime);
         Publish();
     }
 
@@ -47,7 +49,7 @@ public sealed class AudioSystem : IFrameSystem
             frame.voices[n++] = new AudioVoice
             {
                 slot = s.mixSlot, key = s.playKey, clip = s.clip!, startCursor = s.position * s.clip!.frequency,
-                pitch = s.pitch, loop = s.loop, held = s.paused || s.delay > 0 || Paused(s),
+                pitch = s.pitch * s.doppler, loop = s.loop, held = s.paused || s.delay > 0 || Paused(s),
             };
             Gains(s, 1f, ref frame.voices[n - 1]);
         }
@@ -56,7 +58,7 @@ public sealed class AudioSystem : IFrameSystem
             if (shot.slot < 0) continue;
             frame.voices[n++] = new AudioVoice
             {
-                slot = shot.slot, key = shot.key, clip = shot.clip, pitch = shot.source.pitch,
+                slot = shot.slot, key = shot.key, clip = shot.clip, pitch = shot.source.pitch * shot.source.doppler,
                 held = shot.source.paused || Paused(shot.source),
             };
             Gains(shot.source, shot.volumeScale, ref frame.voices[n - 1]);

@@ -16,7 +16,7 @@ internal static class TrainAudio
         engine._EngineIdlesoundsource = Source(sounds, 1f);
         engine._Breaksoundsource = Source(sounds, 0f);
         engine._Breaksoundtypesource = Source(sounds, 0.6f);
-        engine._HornSoundsource = Source(sounds, 1f);
+        engine._HornSoundsource = Source(sounds, 0.8f);
         engine._TrainTurnsoundsource = Source(sounds, 0.7f);
         engine._TrainTurnsoundsource.loop = true;
         engine._Suddenbrakesoundsource = Source(sounds, 0.3f);

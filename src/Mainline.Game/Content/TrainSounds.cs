@@ -12,8 +12,19 @@ public static class TrainSounds
     private const int Rate = 22050;
     private const float IdleHz = 42f, FullHz = 100f;
     private static AudioClip[]? _clips;
-    private static AudioClip? _clack;
+    private static AudioClip? _clack, _passing;
     private static readonly object Gate = new();
+
+    /// <summary>Another train running: its diesel at work over its coaches' rumble, looping.</summary>
+    public static AudioClip Passing
+    {
+        get
+        {
+            lock (Gate)
+                return _passing ??= Clip("PassingTrain",
+                    Synth.Loopable(Synth.Sum(Diesel(3.3f, _ => 90f, _ => 0.8f, 91), Synth.Gain(Rumble(3.3f, 1f, 92), 1.3f)), 0.3f, Rate), 0.6f);
+        }
+    }
 
     /// <summary>One wheel over a rail joint.</summary>
     public static AudioClip Clack
@@ -85,7 +96,8 @@ public static class TrainSounds
     // Coach rumble: low road noise with the hum of the wheels on the rail; the rail joints click apart from it.
     private static float[] Rumble(float seconds, float startLevel, int seed)
     {
-        var road = Synth.Gain(Synth.LowPass(Synth.Noise(NoiseColor.Brown, seconds, seed, 1f, Rate), 160f, Rate), 0.8f);
+        // Brown noise drifts far below hearing: cut under 30 Hz, where it would only take up headroom.
+        var road = Synth.Gain(Synth.HighPass(Synth.LowPass(Synth.Noise(NoiseColor.Brown, seconds, seed, 1f, Rate), 160f, Rate), 30f, Rate), 0.8f);
         var hum = Synth.BandPass(Synth.Noise(NoiseColor.White, seconds, seed + 3, 0.25f, Rate), 420f, 2f, Rate);
         Synth.Add(road, hum);
         for (int i = 0; i < road.Length; i++) road[i] *= Mathx.Lerp(startLevel, 1f, i / (float)road.Length);

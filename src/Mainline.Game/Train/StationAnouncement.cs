@@ -31,11 +31,13 @@ public class StationAnouncement : MonoBehaviour
     public const string AmbiencePath = "StationAmbienceSounds/STATIONAMBIENCE", AdPath = "StationAmbienceSounds/SWACHBHARATAD";
     public const int AmbienceClips = 3, AdClips = 6;
     public const float FirstCall = 2f, Gap = 5f, BedVolume = 0.35f;
+    /// <summary>The name announcement's volume: its recordings run close to full scale.</summary>
+    public const float NameVolume = 0.7f;
     /// <summary>Distances of the fall-off: full volume within the first, silent beyond the second.</summary>
     public const float NearDistance = 40f, FarDistance = 520f;
     public const int NameSource = 0, AmbienceSource = 1, AdSource = 2;
-    /// <summary>Gain on the station's sources with the listener at the platform (+6 dB, short of full scale); it
-    /// fades back to 1 over <see cref="BoostReach"/> beyond the fall-off's first distance.</summary>
+    /// <summary>Gain on the station's ambience and message with the listener at the platform (+6 dB); it fades
+    /// back to 1 over <see cref="BoostReach"/> beyond the fall-off's first distance.</summary>
     public const float PlatformBoost = 2f, BoostReach = 160f;
     /// <summary>The train's gain under an announcement heard at full level (-10 dB), and how fast it follows.</summary>
     public const float DuckGain = 0.32f, DuckRate = 4f;
@@ -62,33 +64,28 @@ public class StationAnouncement : MonoBehaviour
         var speakers = new GameObject("Speakers", station.transform, speakerOffset);
         var announcement = speakers.AddComponent<StationAnouncement>();
         announcement.StationName = stationName;
-        for (int i = 0; i < 3; i++) announcement._Allaudiosources.Add(PlacedSource(speakers));
+        for (int i = 0; i < 3; i++)
+        {
+            var source = PlacedSound.Add(speakers, null, NearDistance, FarDistance, volume: i == NameSource ? NameVolume : 1f);
+            source.group = AudioGroup.Announcements;
+            source.rolloffMode = AudioRolloffMode.Linear;
+            announcement._Allaudiosources.Add(source);
+        }
         return announcement;
-    }
-
-    private static AudioSource PlacedSource(GameObject at)
-    {
-        var source = at.AddComponent<AudioSource>();
-        source.group = AudioGroup.Announcements;
-        source.playOnAwake = false;
-        source.spatialBlend = 1f;
-        source.rolloffMode = AudioRolloffMode.Linear;
-        source.minDistance = NearDistance;
-        source.maxDistance = FarDistance;
-        return source;
     }
 
     public override void OnEnable() => Live.Add(this);
     public override void OnDisable() => Live.Remove(this);
 
-    /// <summary>Raises the sources as the listener nears the platform; the first live station also moves the train's duck on.</summary>
+    /// <summary>Raises the ambience and the message as the listener nears the platform; the first live station
+    /// also moves the train's duck on.</summary>
     public override void Update()
     {
         var listener = Runtime.Current.GetSystem<AudioSystem>().activeListener;
         float distance = listener.IsAlive() ? Vector3.Distance(listener!.transform.position, transform.position) : float.MaxValue;
         float gain = 1f + (PlatformBoost - 1f) * (1f - Mathx.Clamp01((distance - NearDistance) / BoostReach));
-        foreach (var source in _Allaudiosources)
-            if (source.IsAlive()) source!.gain = MathF.Min(gain, 1f / MathF.Max(source.volume, 0.01f));
+        for (int i = AmbienceSource; i < _Allaudiosources.Count; i++)
+            if (_Allaudiosources[i].IsAlive()) _Allaudiosources[i]!.gain = gain;
         if (Live.Count > 0 && Live[0] == this) MoveDuck(Time.unscaledDeltaTime);
     }
 

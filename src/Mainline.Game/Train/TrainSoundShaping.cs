@@ -15,9 +15,9 @@ public class TrainSoundShaping : MonoBehaviour
     /// <summary>Engine note: clip rate at no load and at full load (the full-speed clip fires at 100 Hz).</summary>
     public const float IdleLoadPitch = 0.5f, FullLoadPitch = 1f;
     /// <summary>Engine loudness at no load and at full load, and the idle loop's.</summary>
-    public const float IdleLoadGain = 0.3f, FullLoadGain = 1f, IdleGain = 0.55f;
+    public const float IdleLoadGain = 0.25f, FullLoadGain = 0.8f, IdleGain = 0.38f;
     /// <summary>Coach rumble's loudness at top speed.</summary>
-    public const float RumbleGain = 0.8f;
+    public const float RumbleGain = 0.65f;
     /// <summary>Sideways slide (units per second) at which the squeal starts and is at its loudest; its loudest level.</summary>
     public const float SquealFrom = 0.6f, SquealFull = 2.5f, SquealGain = 0.45f, SquealRate = 2.5f;
     /// <summary>Speeds over which the squeal comes in (the traction step stops it at the lower one).</summary>

@@ -53,14 +53,17 @@ public sealed class TrainSoundMixTests
         {
             Drive(rig, 0f, 2f, 0f);
             Drive(rig, 2f, 8f, 25f);
+            rig.Engine.HornSound();
+            Drive(rig, 2f, 2f, 25f);
             Drive(rig, 0f, 8f, 0f);
         }
-        float idleHz = Fundamental(mix, 0.4), fullHz = Fundamental(mix, 8.4), afterHz = Fundamental(mix, 16.4);
+        float idleHz = Fundamental(mix, 0.4), fullHz = Fundamental(mix, 8.4), afterHz = Fundamental(mix, 18.4);
         float idleDb = Level(mix, 0.4), fullDb = Level(mix, 8.4);
 
         Assert.True(fullHz >= 2f * idleHz, $"idle {idleHz} Hz, full power {fullHz} Hz");
         Assert.True(fullDb >= idleDb + 6f, $"idle {idleDb:0.0} dBFS, full power {fullDb:0.0} dBFS");
         Assert.InRange(afterHz, idleHz * 0.9f, idleHz * 1.25f);
+        Assert.True(mix.Peak() < 0.999f, $"the horn over full power reaches {mix.Peak():0.000}");
     }
 
     [Theory]
