@@ -5,7 +5,7 @@ namespace Mainline.Game;
 /// <summary>
 /// A running train that sounds its horn as it comes up to the listener: once, when it closes within
 /// <see cref="HornDistance"/> while its running sound plays; it sounds again only after it has gone well away
-/// (a scenery train's next pass). Silent while the game is muted.
+/// or its run has ended (a scenery train's next pass). Silent while the game is muted.
 /// </summary>
 public class PassingHorn : MonoBehaviour
 {
@@ -26,7 +26,7 @@ public class PassingHorn : MonoBehaviour
         var listener = Runtime.Current.GetSystem<AudioSystem>().activeListener;
         if (!listener.IsAlive() || !Source.IsAlive() || Settingspage.isMute) return;
         float distance = Vector3.Distance(listener!.transform.position, Source!.transform.position);
-        if (distance > RearmDistance) _sounded = false;
+        if (distance > RearmDistance || !Source.isPlaying) _sounded = false;
         if (!_sounded && distance < HornDistance && distance < _last && Source.isPlaying)
         {
             Source.PlayOneShot(Hornclip, Volume);
