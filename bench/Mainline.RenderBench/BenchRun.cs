@@ -70,7 +70,7 @@ internal sealed class BenchRun : IDisposable
     public void Dispose()
     {
         Application.EndRun();
-        _devices.Close();
+        _devices.Dispose();
         Renderer.Dispose();
         Window.Dispose();
     }

@@ -14,19 +14,25 @@ public partial class UIcontrols
             case HudNames.Retry: PauseRetryFunc(); break;
             case HudNames.Next: Nextclicked(); break;
             case HudNames.LevelfailRetry: LevelfailRetryFunc(); break;
-            case HudNames.LevelfailHome: LevelfailHomeclicked(); break;
+            case HudNames.LevelfailHome: Back(LevelfailHomeclicked); break;
             case HudNames.Retryfrom: Retryfromcheckpoint(); break;
             case HudNames.Pause: Showpausepopup(); break;
-            case HudNames.Resume: Hidepausepopup(); break;
-            case HudNames.PauseHome: PauseHomeClicked(); break;
+            case HudNames.Resume: Back(Hidepausepopup); break;
+            case HudNames.PauseHome: Back(PauseHomeClicked); break;
             case HudNames.Horn: if (_Engineref.IsAlive()) _Engineref!.HornSound(); break;
             case HudNames.Showmap: Showmap(); break;
-            case HudNames.Closemap: Hidemap(); break;
+            case HudNames.Closemap: Back(Hidemap); break;
             case HudNames.Zoomin: Zoommap(1f); break;
             case HudNames.Zoomout: Zoommap(-1f); break;
             case HudNames.Diskbrake: Diskbrakeclicked(); break;
             case HudNames.FireButton: Fireclicked(); break;
         }
+    }
+
+    private void Back(Action leave)
+    {
+        if (Buttonsound.IsAlive()) Buttonsound!.Play();
+        leave();
     }
 
     private void Camviewclicked()

@@ -72,6 +72,8 @@ public partial class UIcontrols : MonoBehaviour
     public GameObject? Levelcomplete;
     public GameObject? Levelfail;
     public GameObject? Pauseset;
+    /// <summary>The click of the pages' back buttons (resume, close the map, back to the menu).</summary>
+    public AudioSource? Buttonsound;
     public GameObject? Loadingset;
     public GameObject? Storepage;
     public GameObject? Resumepage;

@@ -52,6 +52,28 @@ public sealed class MenuSceneFlowTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Play", "Escape")]
+    [InlineData("Trains", "Back")]
+    [InlineData("Trains,Store", "Backtoshop")]
+    [InlineData("Settings", "Escape")]
+    [InlineData("Settings,Controls", "Escape")]
+    [InlineData("Escape", "Stay")]
+    [InlineData("Escape", "Escape")]
+    public void Every_pages_back_button_and_escape_click(string open, string back)
+    {
+        Press(open);
+        var click = Menupage.Obj!.Buttonsound!;
+        click.Stop();
+        if (back == "Escape")
+        {
+            _menu.Input.TapKey(KeyCode.Escape);
+            _menu.Host.Step();
+        }
+        else GameObject.Find(back)!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(click.isPlaying);
+    }
+
     [Fact]
     public void Coming_back_from_a_level_opens_the_trains_shop()
     {

@@ -4,15 +4,36 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The train's eleven clips, in the order of <see cref="Engine._Allsounds"/>, synthesized once per process:
-/// a diesel idling, spooling up and running flat out, coach rumble with rail-joint clacks, brakes, a
-/// two-tone horn, flange squeal, a sudden-brake screech and a crash.
+/// a diesel idling, spooling up and running flat out, coach rumble, brakes, a two-tone horn, a looping flange
+/// squeal, a sudden-brake screech and a crash; and apart from them the clack of a wheel over a rail joint.
 /// </summary>
 public static class TrainSounds
 {
     private const int Rate = 22050;
     private const float IdleHz = 42f, FullHz = 100f;
     private static AudioClip[]? _clips;
+    private static AudioClip? _clack, _passing;
     private static readonly object Gate = new();
+
+    /// <summary>Another train running: its diesel at work over its coaches' rumble, looping.</summary>
+    public static AudioClip Passing
+    {
+        get
+        {
+            lock (Gate)
+                return _passing ??= Clip("PassingTrain",
+                    Synth.Loopable(Synth.Sum(Diesel(3.3f, _ => 90f, _ => 0.8f, 91), Synth.Gain(Rumble(3.3f, 1f, 92), 1.3f)), 0.3f, Rate), 0.6f);
+        }
+    }
+
+    /// <summary>One wheel over a rail joint.</summary>
+    public static AudioClip Clack
+    {
+        get
+        {
+            lock (Gate) return _clack ??= Clip("RailJoint", Synth.Concat(ClackOf(81), Synth.Silence(0.05f, Rate)), 0.6f);
+        }
+    }
 
     /// <summary>The clips by index: idle, start-up, full speed, brake, rumble start, rumble full, turn squeal,
     /// horn, second brake, sudden brake, crash.</summary>
@@ -31,12 +52,12 @@ public static class TrainSounds
         Clip("DieselStart", Diesel(2.4f, t => Mathx.Lerp(IdleHz, FullHz, Smooth(t / 2.4f)), t => 0.2f + 0.8f * Smooth(t / 2.4f), 12), 0.55f),
         Clip("DieselFull", Synth.Loopable(Diesel(2.5f, _ => FullHz, _ => 1f, 13), 0.3f, Rate), 0.55f),
         Clip("Brake", Brake(2.2f), 0.5f),
-        Clip("RumbleStart", Rumble(2.6f, t => Mathx.Lerp(0.95f, 0.45f, Smooth(t / 2.6f)), 0.45f, 31), 0.45f),
-        Clip("RumbleFull", Synth.Loopable(Rumble(2.8f, _ => 0.45f, 1f, 32), 0.3f, Rate), 0.45f),
-        Clip("TurnSqueal", Squeal(1.6f, 3150f, 41), 0.4f),
+        Clip("RumbleStart", Rumble(2.6f, 0.45f, 31), 0.45f),
+        Clip("RumbleFull", Synth.Loopable(Rumble(2.8f, 1f, 32), 0.3f, Rate), 0.45f),
+        Clip("TurnSqueal", Synth.Loopable(Squeal(2.4f, 3150f, 41), 0.4f, Rate), 0.4f),
         Clip("Horn", Horn(1.7f), 0.85f),
         Clip("BrakeShoes", Shoes(1.6f), 0.4f),
-        Clip("SuddenBrake", Squeal(1.1f, 2400f, 61), 0.45f),
+        Clip("SuddenBrake", Synth.Fade(Squeal(1.1f, 2400f, 61), 0.06f, 0.35f, Rate), 0.45f),
         Clip("Crash", Crash(2.4f), 0.95f),
     };
 
@@ -72,21 +93,18 @@ public static class TrainSounds
         return Synth.Sum(body, whine);
     }
 
-    // Coach rumble: low road noise, and a pair of clacks (two axles over a rail joint) every period.
-    private static float[] Rumble(float seconds, Func<float, float> clackPeriod, float startLevel, int seed)
+    // Coach rumble: low road noise with the hum of the wheels on the rail; the rail joints click apart from it.
+    private static float[] Rumble(float seconds, float startLevel, int seed)
     {
-        var road = Synth.Gain(Synth.LowPass(Synth.Noise(NoiseColor.Brown, seconds, seed, 1f, Rate), 160f, Rate), 0.8f);
-        var clack = Clack(seed);
-        for (float t = 0.05f; t < seconds; t += clackPeriod(t))
-        {
-            Synth.Add(road, clack, 1f, t, Rate);
-            Synth.Add(road, clack, 0.8f, t + 0.11f, Rate);
-        }
+        // Brown noise drifts far below hearing: cut under 30 Hz, where it would only take up headroom.
+        var road = Synth.Gain(Synth.HighPass(Synth.LowPass(Synth.Noise(NoiseColor.Brown, seconds, seed, 1f, Rate), 160f, Rate), 30f, Rate), 0.8f);
+        var hum = Synth.BandPass(Synth.Noise(NoiseColor.White, seconds, seed + 3, 0.25f, Rate), 420f, 2f, Rate);
+        Synth.Add(road, hum);
         for (int i = 0; i < road.Length; i++) road[i] *= Mathx.Lerp(startLevel, 1f, i / (float)road.Length);
         return road;
     }
 
-    private static float[] Clack(int seed)
+    private static float[] ClackOf(int seed)
     {
         var knock = Synth.Tone(Waveform.Sine, 95f, 0.09f, 1.2f, Rate);
         var rattle = Synth.HighPass(Synth.Noise(NoiseColor.White, 0.09f, seed + 7, 0.8f, Rate), 700f, Rate);
@@ -116,7 +134,7 @@ public static class TrainSounds
             Synth.Modulated(Waveform.Sine, seconds, t => hz * 1.26f - 25f * MathF.Sin(t * 17f), 0.3f, Rate),
             Synth.Tone(Waveform.Sine, hz * 0.5f, seconds, 0.15f, Rate),
             Synth.HighPass(Synth.Noise(NoiseColor.White, seconds, seed, 0.3f, Rate), 3000f, Rate));
-        return Synth.Fade(tones, 0.06f, 0.35f, Rate);
+        return Synth.LowPass(tones, 5000f, Rate);
     }
 
     // A two-tone diesel air horn: reedy chord with a soft attack.

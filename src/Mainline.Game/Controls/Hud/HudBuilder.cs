@@ -51,9 +51,20 @@ public static class HudBuilder
         HudMapPanelBuilder.Build(ui, layout);
         if (options.ZombieMode) HudDrivingBuilder.BuildFireButton(ui, layout);
         if (options.TutorialOverlays) HudMessagesBuilder.BuildTutorialOverlays(ui, layout);
+        ui.Buttonsound = ClickSource(root);
         var desktop = root.AddComponent<DesktopControls>();
         desktop.Hud = ui;
         return new Hud { Root = root, Camera = camera, Controls = ui, Throttle = throttle, Turn = turn, Desktop = desktop };
+    }
+
+    private static AudioSource ClickSource(GameObject root)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = ButtonClick.Clip(ButtonClick.ButtonHz, 3);
+        source.ignoreListenerPause = true;
+        source.mute = Settingspage.isMute;
+        return source;
     }
 
     private static Camera BuildCamera(Transform root)

@@ -37,6 +37,17 @@ public class HudTapTests
     }
 
     [Fact]
+    public void The_pause_pages_resume_clicks_and_the_pause_button_does_not()
+    {
+        using var s = new HudScene();
+        var click = s.Ui.Buttonsound!;
+        s.Tap("Pause");
+        Assert.False(click.isPlaying);
+        s.Tap("Resume");
+        Assert.True(click.isPlaying);
+    }
+
+    [Fact]
     public void The_camera_button_alternates_far_and_near_and_keeps_the_orbit_view()
     {
         using var s = new HudScene(rig: true);
