@@ -7,7 +7,7 @@ namespace Mainline.Game;
 /// zero every driven car's drag eases towards <see cref="Engine.Dragvaluefactor"/> (a fifth of the gap a
 /// second), the last coach keeps its own, and the consist moves at the mass-weighted speed each car's drag
 /// leaves it. Each step scales the speed by a factor that does not depend on it, so the braking distance is
-/// the speed times a time (<see cref="BrakingSeconds"/>). A driver who still has the throttle open needs
+/// the speed times a time (<see cref="BrakingSeconds(Engine)"/>). A driver who still has the throttle open needs
 /// <see cref="ReactionSeconds"/> more to close it.
 /// </summary>
 public static class BrakingModel

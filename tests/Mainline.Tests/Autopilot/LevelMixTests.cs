@@ -16,7 +16,7 @@ public sealed class LevelMixTests : IDisposable
     public void A_driven_level_is_heard_throughout_above_minus_40_dBFS_and_never_clips()
     {
         var mix = new CapturedAudio(Rate);
-        var run = new AutopilotRun(Mainline.GameScenes.Register, AutopilotCommand.Launcher(null)) { Audio = new HeadlessAudio(mix, Rate) };
+        var run = new AutopilotRun(GameScenes.Register, AutopilotCommand.Launcher(null)) { Audio = new HeadlessAudio(mix, Rate) };
         var result = run.DriveLevel(26);
         Assert.True(result.Complete, result + " " + run.GaveUp);
 

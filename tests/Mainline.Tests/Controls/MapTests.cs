@@ -135,7 +135,7 @@ public class MapTests
     public void A_levels_map_opens_on_the_train_names_the_next_stop_and_keeps_its_names_readable_at_every_zoom()
     {
         using var prefs = new Mainline.Game.Tests.State.TempPrefs();
-        using var host = new HeadlessHost(Mainline.GameScenes.Register);
+        using var host = new HeadlessHost(GameScenes.Register);
         host.LoadScene(LevelLaunch.Prepare(37)!);
         host.StepSeconds(0.5f);
         var ui = UIcontrols.Obj!;

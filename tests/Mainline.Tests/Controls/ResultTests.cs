@@ -108,7 +108,7 @@ public sealed class ResultTests : IDisposable
     public void Level_one_pays_what_its_result_page_shows_once_at_its_finish()
     {
         Engine? engine = null;
-        using var s = new HudScene(level: 1, rig: true, scene: LevelLaunch.TutorialScene, options: new HudOptions { TutorialOverlays = true },
+        using var s = new HudScene(level: 1, rig: true, scene: SceneNames.Tutorial, options: new HudOptions { TutorialOverlays = true },
             extra: () =>
             {
                 engine = HudScene.IdleEngine();
@@ -146,7 +146,7 @@ public sealed class ResultTests : IDisposable
         foreach (var (level, perStop) in cases)
         {
             int before = Progress.Coins;
-            using var s = new HudScene(level: level, scene: LevelLaunch.LevelScene);
+            using var s = new HudScene(level: level, scene: SceneNames.Levels);
             Assert.NotNull(LevelLaunch.Prepare(level));   // a new host starts from the shared defaults
             Assert.Equal(perStop, Levelselction.Rewardvalue);
             s.Ui.Totalstops = 2;
@@ -172,7 +172,7 @@ public sealed class ResultTests : IDisposable
         foreach (int late in new[] { 61, 0, 0, 61 })
         {
             int before = Progress.Coins;
-            using var s = new HudScene(level: RouteRuns.LevelFor(LevelPrices.Free), scene: LevelLaunch.LevelScene);
+            using var s = new HudScene(level: RouteRuns.LevelFor(LevelPrices.Free), scene: SceneNames.Levels);
             Assert.NotNull(LevelLaunch.PrepareRoute(code));
             Assert.Single(LevelLaunch.RoutePlan!.Sections);
             s.Ui.Totalstops = 1;

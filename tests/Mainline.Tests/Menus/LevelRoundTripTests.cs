@@ -51,7 +51,7 @@ public sealed class LevelRoundTripTests : IDisposable
     {
         _host.Step(3);
         Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
-        Engine.Obj!._Enginebodies[0].GetComponent<CheckTrigger>()!.CrashSequence();
+        Engine.Obj!._Enginebodies[0].GetComponent<CheckTrigger>()!.CrashSequence(FailReason.OtherTrain);
         _host.Step(2);
         var hud = UIcontrols.Obj!;
         Assert.Equal(UIcontrols.RunOutcome.Failed, hud.Outcome);

@@ -7,7 +7,7 @@ namespace Mainline.Game.Tests.Train;
 public sealed class JunctionHelpRunTests : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register) { FrameTime = 1f / 20f };
+    private readonly HeadlessHost _host = new(GameScenes.Register) { FrameTime = 1f / 20f };
 
     public void Dispose()
     {
