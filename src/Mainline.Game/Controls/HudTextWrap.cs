@@ -24,16 +24,24 @@ public class HudTextWrap : MonoBehaviour
     [NonSerialized] private bool _narrow;
     [NonSerialized] private Vector3 _backScale;
     [NonSerialized] private float _size;
+    [NonSerialized] private bool _measured;
 
-    public override void Start()
+    // A text shown by a scheduled call or in an update is laid out before its Start, so the sizes as built are
+    // taken on the first pass, whichever comes first.
+    public override void Start() => Remember();
+
+    private void Remember()
     {
+        if (_measured || !Label.IsAlive()) return;
+        _measured = true;
         if (Back.IsAlive()) _backScale = Back!.transform.localScale;
-        if (Label.IsAlive()) _size = Label!.characterSize;
+        _size = Label!.characterSize;
     }
 
     public override void LateUpdate()
     {
         if (!Label.IsAlive() || !Cam.IsAlive()) return;
+        Remember();
         bool narrow = Cam!.aspect < HudAnchor.NarrowAspect;
         string text = Label!.text;
         if (text != _shown || narrow != _narrow)
