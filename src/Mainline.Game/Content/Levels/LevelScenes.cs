@@ -42,7 +42,7 @@ public static class LevelScenes
         SceneryPlan.Piece(1);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
-        var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions, rows);
+        var layouts = LevelLayouts.Build(root.transform, world, rows);
         root.AddComponent<Levelscontainer>().Alllevels = layouts;
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);
