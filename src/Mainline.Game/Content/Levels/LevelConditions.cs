@@ -21,16 +21,6 @@ public readonly record struct LevelConditions(Daylight Time, Weather Weather, Se
 
     public bool IsExpress => Service == Service.Express;
 
-    /// <summary>Words a player reads on the level button and the loading screen: "NIGHT, MONSOON RAIN, EXPRESS".</summary>
-    public string Describe()
-    {
-        string text = TimeWord(Time);
-        if (Weather != Weather.Clear) text += ", " + WeatherWord(Weather);
-        text += IsExpress ? ", EXPRESS" : ", ALL STATIONS";
-        if (Restrictions > 0) text += Restrictions == 1 ? ", 1 SPEED LIMIT" : $", {Restrictions} SPEED LIMITS";
-        return text;
-    }
-
     public static string TimeWord(Daylight time) => time switch
     {
         Daylight.Dawn => "DAWN",

@@ -1,0 +1,35 @@
+namespace Mainline.Game;
+
+/// <summary>
+/// What a level holds, in the words the level list and the loading screen show: the journey by its
+/// station codes, the hour and the weather, and the service (the stations called at or run through, the
+/// speed restrictions).
+/// </summary>
+public static class LevelWords
+{
+    /// <summary>The level button's journey: "BPL → VGLJ".</summary>
+    public static string Journey(LevelRoute route) => StationCodes.Of(route.Start) + " → " + StationCodes.OfName(route.End);
+
+    /// <summary>The level button's conditions, short: "NIGHT · FOG · EXPRESS".</summary>
+    public static string Short(LevelConditions c)
+    {
+        string text = LevelConditions.TimeWord(c.Time);
+        if (c.Weather != Weather.Clear) text += " · " + (c.Weather == Weather.Rain ? "RAIN" : c.Weather == Weather.Fog ? "FOG" : "HAZE");
+        return c.IsExpress ? text + " · EXP" : text;
+    }
+
+    /// <summary>The loading screen's hour and weather: "NIGHT · WINTER FOG".</summary>
+    public static string Conditions(LevelConditions c) => LevelConditions.TimeWord(c.Time) + " · " + LevelConditions.WeatherWord(c.Weather);
+
+    /// <summary>The loading screen's service: "EXPRESS THROUGH AGRA CANTT AT 60 KM/H · 1 SPEED RESTRICTION".</summary>
+    public static string Service(LevelRoute route)
+    {
+        var calls = route.Stops.Take(route.Stops.Count - 1).ToList();
+        string text = route.RunThrough.Count > 0
+            ? $"EXPRESS THROUGH {string.Join(", ", route.RunThrough)} AT {LevelPlanner.RunThroughKmh} KM/H"
+            : calls.Count > 0 ? "CALLING AT " + string.Join(", ", calls) : "NO STOPS ON THE WAY";
+        if (route.RunThrough.Count > 0 && calls.Count > 0) text += " · CALLING AT " + string.Join(", ", calls);
+        int restrictions = route.Conditions.Restrictions;
+        return restrictions == 0 ? text : text + (restrictions == 1 ? " · 1 SPEED RESTRICTION" : $" · {restrictions} SPEED RESTRICTIONS");
+    }
+}
