@@ -11,7 +11,7 @@ namespace Mainline.Game.Tests.Content;
 public sealed class SpeedZoneSceneTests : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+    private readonly HeadlessHost _host = new(GameScenes.Register);
 
     public void Dispose()
     {

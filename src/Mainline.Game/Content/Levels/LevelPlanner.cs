@@ -51,7 +51,7 @@ public static class LevelPlanner
         return best;
     }
 
-    /// <summary>The way driven as far as <paramref name="end"/> (the whole way when it does not pass it).</summary>
+    /// <summary>The way driven as far as the level's end (the whole way when it does not pass it).</summary>
     private sealed record WayWalk(List<string> Stops, List<string> RunThrough, List<(RouteLeg Leg, int Index)> Loops, List<(RouteLeg Leg, Waypoint Station)> Passed,
         List<(RouteLeg Leg, float Length)> Driven, float Length)
     {

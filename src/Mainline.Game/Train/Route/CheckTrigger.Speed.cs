@@ -15,5 +15,5 @@ public partial class CheckTrigger
     }
 
     /// <summary>The train was held above a posted speed: the run fails with "SPEED LIMIT EXCEEDED!".</summary>
-    public void Overspeed() => Fail(OverspeedTitle, CrashResumeSeconds);
+    public void Overspeed(FailReason reason) => Fail(OverspeedTitle, CrashResumeSeconds, reason);
 }

@@ -101,7 +101,7 @@ public sealed class SpeedWatchTests : IDisposable
         RunAt(62f, 1f);
         Assert.True(CheckTrigger.IsCrashed);
         Assert.Equal(CheckTrigger.OverspeedTitle, _rig.Ui._Resumepagetitletext!.text);
-        Assert.Equal("62 KM/H PAST THE 50 KM/H LIMIT", Watch.Breach);
+        Assert.Equal("You ran at 62 km/h past the 50 km/h speed restriction", _rig.Ui.Failreason!.What);
     }
 
     [Fact]

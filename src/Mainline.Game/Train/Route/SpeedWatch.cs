@@ -28,8 +28,6 @@ public class SpeedWatch : MonoBehaviour
     [NonSerialized] public bool RunningThrough;
     /// <summary>How long the train has been above the limit, in seconds.</summary>
     [NonSerialized] public float OverSeconds;
-    /// <summary>What the driver did, for the failure page: "72 KM/H PAST THE 50 KM/H LIMIT", or empty.</summary>
-    [NonSerialized] public string Breach = "";
     [NonSerialized] private int _shownState = -1;
 
     public override void Awake() => Obj = this;
@@ -62,9 +60,9 @@ public class SpeedWatch : MonoBehaviour
         float kmh = Speedometer.Kmh();
         OverSeconds = IsOver(kmh) ? OverSeconds + Time.deltaTime : 0f;
         if (OverSeconds < GraceSeconds) return;
-        Breach = $"{(int)MathF.Round(kmh)} KM/H PAST THE {Limit} KM/H LIMIT";
-        var loco = Engine.Obj.IsAlive() && Engine.Obj!._Enginebodies.Count > 0 ? Engine.Obj._Enginebodies[0].GetComponent<CheckTrigger>() : null;
-        if (loco is not null) loco.Overspeed();
+        int shown = (int)MathF.Round(kmh);
+        var loco = CheckTrigger.OfPlayer();
+        if (loco is not null) loco.Overspeed(FailReason.Overspeed(shown, Limit, RunningThrough));
     }
 
     public override void Update()
