@@ -38,6 +38,7 @@ public static class LevelScenes
         var rows = LevelLaunch.Rows().ToArray();
         var root = new GameObject("Network");
         var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(route.Start).Position);
+        LevelWeather.Apply(root.transform, world, route.Conditions);
         // The scenery plan is cut while the level builds, not in the frame its first piece comes on.
         SceneryPlan.Piece(1);
         root.AddComponent<InstantiateThemePieces>();
