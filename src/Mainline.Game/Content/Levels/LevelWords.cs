@@ -2,13 +2,16 @@ namespace Mainline.Game;
 
 /// <summary>
 /// What a level holds, in the words the level list and the loading screen show: the journey by its
-/// station codes, the hour and the weather, and the service (the stations called at or run through, the
+/// stations' names, the hour and the weather, and the service (the stations called at or run through, the
 /// speed restrictions).
 /// </summary>
 public static class LevelWords
 {
-    /// <summary>The level button's journey: "BPL → VGLJ".</summary>
-    public static string Journey(LevelRoute route) => StationCodes.Of(route.Start) + " → " + StationCodes.OfName(route.End);
+    /// <summary>The level button's start station: "BHOPAL".</summary>
+    public static string From(LevelRoute route) => StationNames.MainOf(route.Start);
+
+    /// <summary>The level button's end station: "→ JHANSI".</summary>
+    public static string To(LevelRoute route) => "→ " + route.End;
 
     /// <summary>The level button's conditions, short: "NIGHT · FOG · EXPRESS".</summary>
     public static string Short(LevelConditions c)
