@@ -21,6 +21,7 @@ public partial class Levelselction
         SetText(EndstationState, texts.EndstationState);
         SetText(Conditionstext, texts.Conditions);
         SetText(Servicetext, texts.Service);
+        SetText(Watchtext, texts.Watch);
         if (Maincam.IsAlive()) Maincam!.enabled = false;
         var menu = Menu();
         if (!menu.IsAlive())

@@ -143,5 +143,6 @@ public static class MenupageScene
         levels.EndstationState = loading.EndState;
         levels.Conditionstext = loading.Conditions;
         levels.Servicetext = loading.Service;
+        levels.Watchtext = loading.Watch;
     }
 }

@@ -7,9 +7,10 @@ namespace Mainline.Game;
 /// <param name="StartstationState">the start station's state</param>
 /// <param name="EndstationState">the destination station's state</param>
 /// <param name="Conditions">the hour and the weather: "NIGHT · WINTER FOG"</param>
-/// <param name="Service">the stations called at or run through and the speed restrictions</param>
+/// <param name="Service">the stations called at or run through</param>
+/// <param name="Watch">what to look out for: the speed restrictions, the blocked loops and the other trains</param>
 public readonly record struct LoadingTexts(string Startstate, string Endstate, string StartstationState, string EndstationState,
-    string Conditions = "", string Service = "")
+    string Conditions = "", string Service = "", string Watch = "")
 {
     public static readonly LoadingTexts None = new("", "", "", "");
 }

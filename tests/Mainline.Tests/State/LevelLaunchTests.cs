@@ -62,14 +62,18 @@ public sealed class LevelLaunchTests : IDisposable
         LevelLaunch.Prepare(express.Level);
         Assert.Equal("NIGHT · " + LevelConditions.WeatherWord(express.Conditions.Weather), LevelLaunch.Texts.Conditions);
         Assert.StartsWith($"EXPRESS THROUGH {string.Join(", ", express.RunThrough)} AT {LevelPlanner.RunThroughKmh} KM/H", LevelLaunch.Texts.Service);
-        Assert.EndsWith(" · 1 SPEED RESTRICTION", LevelLaunch.Texts.Service);
+        Assert.StartsWith("1 SPEED RESTRICTION", LevelLaunch.Texts.Watch);
 
         var stopping = LevelTable.Levels.First(l => !l.Conditions.IsExpress && l.Stops.Count > 2 && l.Conditions.Restrictions == 0);
         LevelLaunch.Prepare(stopping.Level);
         Assert.Equal("CALLING AT " + string.Join(", ", stopping.Stops.SkipLast(1)), LevelLaunch.Texts.Service);
 
         LevelLaunch.Prepare(1);
-        Assert.Equal(("NOON · CLEAR", "NO STOPS ON THE WAY"), (LevelLaunch.Texts.Conditions, LevelLaunch.Texts.Service));
+        Assert.Equal(("NOON · CLEAR", "NO STOPS ON THE WAY", "A CLEAR LINE"), (LevelLaunch.Texts.Conditions, LevelLaunch.Texts.Service, LevelLaunch.Texts.Watch));
+
+        var busy = LevelTable.Levels.First(l => l.Conditions.Restrictions == 2 && l.Hazards.Count - l.Traffic > 1 && l.Traffic == 1);
+        LevelLaunch.Prepare(busy.Level);
+        Assert.Equal($"2 SPEED RESTRICTIONS · {busy.Hazards.Count - 1} BLOCKED LOOPS · 1 OTHER TRAIN", LevelLaunch.Texts.Watch);
     }
 
     [Theory]

@@ -24,15 +24,29 @@ public static class LevelWords
     /// <summary>The loading screen's hour and weather: "NIGHT · WINTER FOG".</summary>
     public static string Conditions(LevelConditions c) => LevelConditions.TimeWord(c.Time) + " · " + LevelConditions.WeatherWord(c.Weather);
 
-    /// <summary>The loading screen's service: "EXPRESS THROUGH AGRA CANTT AT 60 KM/H · 1 SPEED RESTRICTION".</summary>
+    /// <summary>The loading screen's service: "EXPRESS THROUGH AGRA CANTT AT 60 KM/H · CALLING AT JHANSI".</summary>
     public static string Service(LevelRoute route)
     {
         var calls = route.Stops.Take(route.Stops.Count - 1).ToList();
         string text = route.RunThrough.Count > 0
             ? $"EXPRESS THROUGH {string.Join(", ", route.RunThrough)} AT {LevelPlanner.RunThroughKmh} KM/H"
             : calls.Count > 0 ? "CALLING AT " + string.Join(", ", calls) : "NO STOPS ON THE WAY";
-        if (route.RunThrough.Count > 0 && calls.Count > 0) text += " · CALLING AT " + string.Join(", ", calls);
-        int restrictions = route.Conditions.Restrictions;
-        return restrictions == 0 ? text : text + (restrictions == 1 ? " · 1 SPEED RESTRICTION" : $" · {restrictions} SPEED RESTRICTIONS");
+        return route.RunThrough.Count > 0 && calls.Count > 0 ? text + " · CALLING AT " + string.Join(", ", calls) : text;
+    }
+
+    /// <summary>The loading screen's warnings: "2 SPEED RESTRICTIONS · 1 BLOCKED LOOP · 3 OTHER TRAINS", or "A CLEAR LINE".</summary>
+    public static string Watch(LevelRoute route)
+    {
+        var parts = new List<string>(3);
+        Count(parts, route.Conditions.Restrictions, "SPEED RESTRICTION");
+        // Other trains stand on loops as the other hazards do: each is named once.
+        Count(parts, route.Hazards.Count - route.Traffic, "BLOCKED LOOP");
+        Count(parts, route.Traffic, "OTHER TRAIN");
+        return parts.Count == 0 ? "A CLEAR LINE" : string.Join(" · ", parts);
+    }
+
+    private static void Count(List<string> parts, int n, string what)
+    {
+        if (n > 0) parts.Add(n == 1 ? "1 " + what : $"{n} {what}S");
     }
 }

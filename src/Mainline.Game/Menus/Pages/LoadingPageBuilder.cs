@@ -4,7 +4,7 @@ namespace Mainline.Game;
 /// and the weather it is driven under, and its service.</summary>
 public static class LoadingPageBuilder
 {
-    public readonly record struct LoadingPage(GameObject Page, Text Start, Text End, Text StartState, Text EndState, Text Conditions, Text Service);
+    public readonly record struct LoadingPage(GameObject Page, Text Start, Text End, Text StartState, Text EndState, Text Conditions, Text Service, Text Watch);
 
     // Station names may take two lines in the tall frame.
     private static readonly Vector2 Name = new(1100f, 56f), TallName = new(700f, 100f);
@@ -24,7 +24,8 @@ public static class LoadingPageBuilder
         var endState = Line(layout, MenuKit.Label(t, "EndstationState", "", 20, Color.white, MenuWidgets.Centre, State, new Vector2(0f, -116f)), TallState, -165f);
         var conditions = Line(layout, MenuKit.Label(t, "Conditionstext", "", 22, MenuWidgets.Gold, MenuWidgets.Centre, State, new Vector2(0f, -170f), bold: true), TallState, -215f);
         var service = Line(layout, MenuKit.Label(t, "Servicetext", "", 16, Color.white, MenuWidgets.Centre, Name, new Vector2(0f, -204f)), TallName, -260f);
-        return new LoadingPage(page, start, end, startState, endState, conditions, service);
+        var watch = Line(layout, MenuKit.Label(t, "Watchtext", "", 16, MenuWidgets.Gold, MenuWidgets.Centre, Name, new Vector2(0f, -230f)), TallName, -350f);
+        return new LoadingPage(page, start, end, startState, endState, conditions, service, watch);
     }
 
     private static Text Line(PageLayout layout, Text text, Vector2 tallSize, float tallY)
