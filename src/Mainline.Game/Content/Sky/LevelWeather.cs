@@ -10,7 +10,7 @@ namespace Mainline.Game;
 public static class LevelWeather
 {
     public const string HeadlightName = "Headlight", RainName = "Rain";
-    public const float BeamNear = 9f, BeamFar = 70f, BeamLightAhead = 28f, BeamLightRange = 46f;
+    public const float BeamNear = 9f, BeamFar = 90f, BeamLightAhead = 28f, BeamLightRange = 46f;
     private const int Streaks = 640;
     private const float RainHalfWidth = 24f, StreakLength = 1.3f, StreakWidth = 0.035f, ClearRadius = 5f;
     private static readonly Color RainColour = new(0.78f, 0.82f, 0.9f);
@@ -32,7 +32,7 @@ public static class LevelWeather
         var go = new GameObject(HeadlightName, root, Vector3.Zero);
         go.AddComponent<Headlight>();
         var beam = new MeshBuilder();
-        NightLamps.Beam(beam, 0.1f, BeamNear, BeamFar, 1.6f, 7f, 0.5f);
+        NightLamps.Beam(beam, 0.1f, BeamNear, BeamFar, 1.8f, 8f, 0.75f);
         MeshObjects.Create("Beam", beam.ToMesh("Beam"), NightLamps.Pool, Vector3.Zero, go.transform);
         var light = new GameObject("Beam light", go.transform, new Vector3(0f, 3f, BeamLightAhead)).AddComponent<Light>();
         light.type = LightType.Point;
