@@ -74,6 +74,21 @@ public sealed class MenupageTests : IDisposable
     }
 
     [Fact]
+    public void Every_level_button_names_its_journey_s_stations_and_its_conditions()
+    {
+        OpenMenu();
+        Assert.All(LevelTable.Levels, route =>
+        {
+            string Line(string name) => Button(route.Level).transform.Find(name)!.GetComponent<Text>()!.text;
+            Assert.Equal(StationNames.MainOf(route.Start), Line("From"));
+            Assert.Equal("→ " + route.End, Line("To"));
+            Assert.StartsWith(LevelConditions.TimeWord(route.Conditions.Time), Line("Conditions"));
+        });
+        var intermediate = LevelTable.Levels.First(r => r.Substation.Length > 0);
+        Assert.Equal("→ " + intermediate.Substation, Button(intermediate.Level).transform.Find("To")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
     public void Open_levels_show_their_best_stars()
     {
         Levelselction.Initializedata();
