@@ -9,7 +9,7 @@ var options = error is null ? GameOptions.Parse(arguments, out error) : null;
 if (options is null)
 {
     if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"Mainline: {error}");
-    Console.Error.WriteLine(GameOptions.Usage + AudioOutOption.Usage);
+    Console.Error.WriteLine(GameOptions.Usage + Environment.NewLine + AudioOutOption.Usage);
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
 LogFile.Start();
