@@ -12,6 +12,11 @@ if (options is null)
     Console.Error.WriteLine(GameOptions.Usage + Environment.NewLine + AudioOutOption.Usage);
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(GameOptions.VersionLine);
+    return 0;
+}
 LogFile.Start();
 if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Window.Scene is not null || options.Autopilot is not null))
 {

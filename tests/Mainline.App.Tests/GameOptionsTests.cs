@@ -42,4 +42,12 @@ public class GameOptionsTests
         Assert.Null(GameOptions.Parse(new[] { "--level", "2", "--help" }, out var error));
         Assert.Equal("", error);
     }
+
+    [Fact]
+    public void Version_is_asked_for_and_names_the_built_version()
+    {
+        Assert.True(GameOptions.Parse(new[] { "--version" }, out _)!.ShowVersion);
+        var version = typeof(GameOptions).Assembly.GetName().Version!;
+        Assert.StartsWith($"Mainline {version.Major}.{version.Minor}.{version.Build}", GameOptions.VersionLine);
+    }
 }

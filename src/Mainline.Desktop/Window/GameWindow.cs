@@ -32,8 +32,20 @@ public sealed class GameWindow : IDisposable
         window.Renderer = OpenGl.RendererName();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        SetIcon();
         error = null;
         return window;
+    }
+
+    /// <summary>The game's icon, shipped with its assets.</summary>
+    public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icons", "mainline.png");
+
+    private static void SetIcon()
+    {
+        if (!File.Exists(IconPath)) return;
+        var icon = Raylib.LoadImage(IconPath);
+        if (icon.Width > 0) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private bool TryOpenAny(DesktopOptions o, bool? multisampling)
