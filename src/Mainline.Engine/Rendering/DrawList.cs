@@ -25,6 +25,9 @@ public sealed class DrawList
     public IReadOnlyList<DrawItem> transparent => _transparent;
     public IReadOnlyList<ParticleSystem> particles => _particles;
 
+    /// <summary>Renderers the last build looked at, whether kept or not: the work culling does.</summary>
+    public int visited { get; private set; }
+
     /// <summary>Whether this camera's surfaces are fogged (perspective cameras, when the scene has fog).</summary>
     public bool fogged { get; private set; }
 
@@ -36,6 +39,7 @@ public sealed class DrawList
         _opaque.Clear();
         _transparent.Clear();
         _particles.Clear();
+        visited = 0;
         var frustum = Frustum.Of(cam);
         Vector3 eye = cam.transform.position;
         fogged = world.settings.fog && !cam.orthographic;
@@ -44,6 +48,7 @@ public sealed class DrawList
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            visited++;
             if (!cam.SeesLayer(r.gameObject.layer) || !r.hasContent) continue;
             Bounds b = r.bounds;
             float sqr = BoundsMath.SqrDistance(b, eye);
