@@ -23,7 +23,7 @@ public static class FrameBudgets
     /// A driving level, chase and map cameras and HUD: software GL pays per draw call and per triangle (near 150
     /// draws and 100k triangles a frame), culling per renderer it looks at, fill per pixel the sky and HUD cover.
     /// </summary>
-    public static readonly FrameBudget Level = new(Triangles: 100_000, DrawCalls: 150, RenderersVisited: 2_400, Overdraw: 0.5f);
+    public static readonly FrameBudget Level = new(Triangles: 100_000, DrawCalls: 150, RenderersVisited: 800, Overdraw: 0.5f);
 
     /// <summary>The main menu over its landscape.</summary>
     public static readonly FrameBudget Menu = new(Triangles: 20_000, DrawCalls: 8, RenderersVisited: 40, Overdraw: 1f);
