@@ -112,8 +112,8 @@ public sealed class TrackLookahead
         if (Time.time < _nextRefresh) return;
         _nextRefresh = Time.time + RefreshSeconds;
         _stops.Clear();
-        _stops.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag));
+        GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag, _stops);
         _traffic.Clear();
-        _traffic.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.AITrainTag));
+        GameObject.FindGameObjectsWithTag(CheckTrigger.AITrainTag, _traffic);
     }
 }
