@@ -52,13 +52,13 @@ public sealed class DesktopHost
     private int Loop(GameWindow window, SceneRenderer renderer, DesktopDevices devices)
     {
         int frames = 0;
-        long draws = 0;
+        long draws = 0, triangles = 0, allocated = 0;
         var times = _options.Stats ? new FrameStats(StatsCapacity) : null;
         float? fixedStep = _options.ScreenshotPath is not null ? 1f / 60f : null;
         int generation = -1;
         while (!window.CloseRequested && !Application.isQuitting)
         {
-            long start = Stopwatch.GetTimestamp();
+            long start = Stopwatch.GetTimestamp(), startBytes = GC.GetAllocatedBytesForCurrentThread();
             window.HandleWindowKeys();
             if (GameWindow.EscapePressed && Application.escapeQuits) break;
             var runtime = Runtime.Current;
@@ -75,10 +75,15 @@ public sealed class DesktopHost
             if (last && _options.ScreenshotPath is string path && !Capture(path)) { Raylib.EndDrawing(); return 1; }
             Raylib.EndDrawing();
             draws += renderer.DrawCalls;
-            if (frames > StatsWarmUpFrames) times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            triangles += renderer.Counts.triangles;
+            if (frames > StatsWarmUpFrames)
+            {
+                times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - startBytes;
+            }
             if (last) break;
         }
-        if (times is not null) PrintStats(times, frames, draws);
+        if (times is not null) PrintStats(times, frames, draws, triangles, allocated);
         return 0;
     }
 
@@ -95,9 +100,13 @@ public sealed class DesktopHost
     /// <summary>Frames left out of the times: the first uploads of the scene to the GPU and the JIT's first passes.</summary>
     private const int StatsWarmUpFrames = 60;
 
-    private static void PrintStats(FrameStats times, int frames, long draws)
-        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms, max {times.Max:0.00} ms, " +
-                             $"{times.Over(LongFrameMs)} over {LongFrameMs} ms (after the first {StatsWarmUpFrames}), {(frames == 0 ? 0 : draws / frames)} draw calls per frame");
+    private static void PrintStats(FrameStats times, int frames, long draws, long triangles, long allocated)
+        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms, p99 {times.Percentile(0.99):0.00} ms, " +
+                             $"max {times.Max:0.00} ms, {times.Over(LongFrameMs)} over {LongFrameMs} ms (after the first {StatsWarmUpFrames}), " +
+                             $"{PerFrame(draws, frames)} draw calls and {PerFrame(triangles, frames)} triangles per frame, " +
+                             $"{PerFrame(allocated, times.Count)} B allocated per frame (main thread, after the first {StatsWarmUpFrames})");
+
+    private static long PerFrame(long total, int frames) => frames == 0 ? 0 : total / frames;
 
     /// <summary>A frame longer than two at 60 Hz is a visible hitch.</summary>
     private const double LongFrameMs = 33;

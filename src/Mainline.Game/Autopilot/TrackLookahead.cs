@@ -22,6 +22,7 @@ public sealed class TrackLookahead
     private readonly List<GameObject> _stops = new();
     private readonly List<GameObject> _traffic = new();
     private readonly List<SpeedBoard> _boards = new();
+    private readonly List<GameObject> _tagged = new();
     private float _nextRefresh = float.NegativeInfinity;
     private int _count;
 
@@ -129,11 +130,13 @@ public sealed class TrackLookahead
         if (Time.time < _nextRefresh) return;
         _nextRefresh = Time.time + RefreshSeconds;
         _stops.Clear();
-        _stops.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag));
+        GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag, _stops);
         _traffic.Clear();
-        _traffic.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.AITrainTag));
+        GameObject.FindGameObjectsWithTag(CheckTrigger.AITrainTag, _traffic);
         _boards.Clear();
-        foreach (var board in GameObject.FindGameObjectsWithTag(SpeedBoard.Tag))
+        _tagged.Clear();
+        GameObject.FindGameObjectsWithTag(SpeedBoard.Tag, _tagged);
+        foreach (var board in _tagged)
             if (board.GetComponent<SpeedBoard>() is { StartsZone: true } start) _boards.Add(start);
     }
 }
