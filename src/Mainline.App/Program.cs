@@ -10,6 +10,11 @@ if (options is null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
+if (DataFolder.Problem() is string noFolder)
+{
+    Console.Error.WriteLine($"Mainline: {noFolder}");
+    return 2;
+}
 LogFile.Start();
 if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Scene is not null || options.Autopilot is not null))
 {

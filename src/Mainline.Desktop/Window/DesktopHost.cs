@@ -30,6 +30,7 @@ public sealed class DesktopHost
         using var renderer = new SceneRenderer();
         var devices = new DesktopDevices();
         devices.Open(runtime);
+        using var signals = ExitSignals.Register();
         Application.BeginRun();
         Clipboard.Sink = Raylib_cs.Raylib.SetClipboardText;
         try
