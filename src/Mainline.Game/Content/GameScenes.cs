@@ -15,6 +15,7 @@ public static class GameScenes
         Showcase.ShowcaseScene.Register(scenes);
         Game.ProvingGroundScene.Register(scenes);
         Game.SaveNotice.Install(scenes);
+        Game.AdManager.Install(scenes);
         Game.GameSettings.Install(scenes);
     }
 }

@@ -84,6 +84,7 @@ public partial class UIcontrols
     {
         Menupage.IsLevelcomplete = true;
         GotoHome();
+        ShowInterstitial();
     }
 
     private void LevelfailHomeclicked()
@@ -91,6 +92,7 @@ public partial class UIcontrols
         Time.timeScale = 1f;
         Hidepausepopup();
         GotoHome();
+        ShowInterstitial();
     }
 
     private void Diskbrakeclicked()
