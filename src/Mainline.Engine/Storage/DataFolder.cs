@@ -4,16 +4,16 @@ namespace Mainline.Engine;
 /// Where the game keeps its files. Saves: $MAINLINE_DATA_DIR, else $XDG_DATA_HOME/mainline, else
 /// ~/.local/share/mainline. The log: $MAINLINE_DATA_DIR (beside the save), else $XDG_STATE_HOME/mainline,
 /// else ~/.local/state/mainline. Always an absolute path: a home folder that is missing or not absolute is
-/// refused (<see cref="Problem"/>) rather than letting the save land under whatever the current folder is.
+/// refused (<see cref="Problem()"/>) rather than letting the save land under whatever the current folder is.
 /// </summary>
 public static class DataFolder
 {
     public const string OverrideVariable = "MAINLINE_DATA_DIR";
 
-    /// <summary>The save folder; throws when <see cref="Problem"/> has a reason.</summary>
+    /// <summary>The save folder; throws when <see cref="Problem()"/> has a reason.</summary>
     public static string Resolve() => Require(ResolveUnder(Environment.GetEnvironmentVariable, "XDG_DATA_HOME", "share", out var problem), problem);
 
-    /// <summary>The folder of the log file; throws when <see cref="Problem"/> has a reason.</summary>
+    /// <summary>The folder of the log file; throws when <see cref="Problem()"/> has a reason.</summary>
     public static string ResolveState() => Require(ResolveUnder(Environment.GetEnvironmentVariable, "XDG_STATE_HOME", "state", out var problem), problem);
 
     /// <summary>Why no absolute save folder can be found, or null when there is one.</summary>

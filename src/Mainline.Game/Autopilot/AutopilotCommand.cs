@@ -14,7 +14,8 @@ public static class AutopilotCommand
 
     /// <summary>Drives <paramref name="levels"/> headless; exit status 0 only when every one is complete and the progress was saved.</summary>
     /// <param name="scene">A scene to drive instead of launching the levels (a test track), or null.</param>
-    public static int Headless(int[] levels, int jobs, string? scene, TextWriter report)
+    /// <param name="audioOut">A WAVE file to record the runs' mix into, one after another (in this process), or null.</param>
+    public static int Headless(int[] levels, int jobs, string? scene, TextWriter report, string? audioOut = null)
     {
         using var signals = ExitSignals.Register();
         string? own = OwnDataFolder();
@@ -24,13 +25,13 @@ public static class AutopilotCommand
             if (!CanHold(folder)) return NotSavedStatus;
             bool saved = true;
             List<AutopilotResult> results;
-            if (jobs > 1 && levels.Length > 1)
+            if (jobs > 1 && levels.Length > 1 && audioOut is null)
             {
                 var workers = new AutopilotWorkers(folder, scene is null ? Array.Empty<string>() : new[] { "--scene", scene });
                 results = workers.Drive(levels, jobs, report);
                 saved = !workers.SaveFailed;
             }
-            else results = InProcess(levels, folder, scene, report, out saved);
+            else results = InProcess(levels, folder, scene, report, audioOut, out saved);
             report.WriteLine(AutopilotResult.Summary(results));
             if (!saved) Console.Error.WriteLine($"Mainline: the progress could not be saved in {folder}; the run fails");
             return !saved ? NotSavedStatus : results.All(r => r.Complete) ? 0 : 1;
@@ -55,16 +56,23 @@ public static class AutopilotCommand
         }
     }
 
-    private static List<AutopilotResult> InProcess(int[] levels, string folder, string? scene, TextWriter report, out bool saved)
+    private static List<AutopilotResult> InProcess(int[] levels, string folder, string? scene, TextWriter report, string? audioOut, out bool saved)
     {
         PlayerPrefs.UseFolder(folder);
-        try { return new AutopilotRun(GameScenes.Register, Launcher(scene)).Drive(levels, report); }
+        using var recorder = audioOut is null ? null : new WavRecorder(audioOut, RecordingRate, realTime: false);
+        try
+        {
+            var run = new AutopilotRun(GameScenes.Register, Launcher(scene)) { Audio = recorder is null ? null : new HeadlessAudio(recorder, RecordingRate) };
+            return run.Drive(levels, report);
+        }
         finally
         {
             saved = PlayerPrefs.Save();
             PlayerPrefs.UseFolder(null);
         }
     }
+
+    private const int RecordingRate = 44100;
 
     /// <summary>How a run is opened: a level as its level button opens it, a route run as the route picker's play
     /// button opens it, or by loading the given scene.</summary>

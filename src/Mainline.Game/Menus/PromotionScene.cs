@@ -9,9 +9,7 @@ namespace Mainline.Game;
 /// </summary>
 public static class PromotionScene
 {
-    public const string Name = "Promotion";
-
-    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+    public static void Register(SceneLoader scenes) => scenes.Register(SceneNames.Promotion, Build);
 
     public static void Build() => PromotionScreenBuilder.Build(ServiceSettings.Current.PromotionCatalogue);
 }

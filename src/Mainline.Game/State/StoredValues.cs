@@ -23,6 +23,8 @@ public static class StoredValues
         new(Upgradepage.Totallevelsplayed, Levelselction.LevelStringLength, '9'),
         new(Upgradepage.Levelsstarsunlocked, Levelselction.LevelStringLength, '3'),
         new(Upgradepage.AlltrainsStatus, Levelselction.FirstTrains.Length, '1'),
+        new(Upgradepage.Routesunlocked, Levelselction.LevelStringLength, '9'),
+        new(Upgradepage.Routesstarsunlocked, Levelselction.LevelStringLength, '3'),
     };
 
     private static readonly NumberRule[] NumberKeys =
