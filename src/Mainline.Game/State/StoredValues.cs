@@ -17,14 +17,15 @@ public static class StoredValues
 
     public const int MaxWindowWidth = Screen.MaxWidth, MaxWindowHeight = Screen.MaxHeight;
 
+    // Star digits above 3 are kept: they read as three stars.
     private static readonly DigitRule[] DigitKeys =
     {
         new(Upgradepage.Totallevelsunlocked, Levelselction.LevelStringLength, '9'),
         new(Upgradepage.Totallevelsplayed, Levelselction.LevelStringLength, '9'),
-        new(Upgradepage.Levelsstarsunlocked, Levelselction.LevelStringLength, '3'),
+        new(Upgradepage.Levelsstarsunlocked, Levelselction.LevelStringLength, '9'),
         new(Upgradepage.AlltrainsStatus, Levelselction.FirstTrains.Length, '1'),
         new(Upgradepage.Routesunlocked, Levelselction.LevelStringLength, '9'),
-        new(Upgradepage.Routesstarsunlocked, Levelselction.LevelStringLength, '3'),
+        new(Upgradepage.Routesstarsunlocked, Levelselction.LevelStringLength, '9'),
     };
 
     private static readonly NumberRule[] NumberKeys =
@@ -37,6 +38,8 @@ public static class StoredValues
         new(GameSettings.WindowWidthKey, 0, MaxWindowWidth),
         new(GameSettings.WindowHeightKey, 0, MaxWindowHeight),
         new(MouseOrbitImproved.FollowheadingKey, 0, 1),
+        new(NotificationManager.RemindersKey, 0, 1),
+        new(AnalyticsConsent.Key, 0, 1),
     };
 
     private static readonly string[] TextKeys = { Upgradepage.Tutorialcheck, Upgradepage.Leveltutorialcheck, Upgradepage.Handanimshown };

@@ -39,7 +39,7 @@ public sealed class StoredValuesTests : IDisposable
         Relaunch(e =>
         {
             e.SetString(Upgradepage.Totallevelsunlocked, "11x1");
-            e.SetString(Upgradepage.Levelsstarsunlocked, "38" + new string('2', 98));
+            e.SetString(Upgradepage.Levelsstarsunlocked, "3-" + new string('2', 98));
             e.SetString(Upgradepage.AlltrainsStatus, "1201");
         });
 
