@@ -23,8 +23,9 @@ public static class PromotionScreenBuilder
         var panel = MenuKit.Element("Promopanel", canvas);
         panel.AddComponent<RectTransform>().Stretch();
         Line(panel.transform, "Title", "MORE GAMES TO TRY", 40, HudPalette.Accent, new Vector2(0f, 270f), bold: true);
+        Line(panel.transform, "Hint", "CLICK A GAME TO OPEN ITS PAGE IN YOUR BROWSER", 20, HudPalette.Dim, new Vector2(0f, 225f));
         var parent = MenuKit.Element("Tiles", panel.transform);
-        parent.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(4f * TileSize.X, 2f * TileSize.Y), new Vector2(0f, 20f));
+        parent.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(4f * TileSize.X, 2f * TileSize.Y), new Vector2(0f, -5f));
         menu._parent = parent;
         menu._promoButton = Template(canvas);
         menu._closemenuadbutton = CloseButton(panel.transform, menu);
@@ -33,12 +34,16 @@ public static class PromotionScreenBuilder
         return menu;
     }
 
-    /// <summary>Puts tile <paramref name="index"/> in its place: rows of <see cref="TilesPerRow"/>, left to right.</summary>
-    public static void PlaceTile(GameObject tile, int index)
+    /// <summary>
+    /// Puts tile <paramref name="index"/> of <paramref name="count"/> in its place: rows of <see cref="TilesPerRow"/>,
+    /// left to right, the whole block centred.
+    /// </summary>
+    public static void PlaceTile(GameObject tile, int index, int count)
     {
         int column = index % TilesPerRow, row = index / TilesPerRow;
-        float x = (column - (TilesPerRow - 1) / 2f) * (TileSize.X + TileGap);
-        float y = (0.5f - row) * (TileSize.Y + TileGap);
+        int columns = Math.Min(count, TilesPerRow), rows = (count + TilesPerRow - 1) / TilesPerRow;
+        float x = (column - (columns - 1) / 2f) * (TileSize.X + TileGap);
+        float y = ((rows - 1) / 2f - row) * (TileSize.Y + TileGap);
         tile.GetComponent<RectTransform>()?.Place(new Vector2(0.5f), TileSize, new Vector2(x, y));
     }
 

@@ -81,13 +81,13 @@ public class XMLMenu : MonoBehaviour, IDisposable
             var picture = Task.Run(() => _fetch!.Picture(entry.Picture, _cancel.Token));
             yield return new WaitUntil(() => picture.IsCompleted || _leaving);
             if (_leaving) yield break;
-            if (picture.IsCompletedSuccessfully) AddTile(picture.Result, entry.Link);
+            if (picture.IsCompletedSuccessfully) AddTile(picture.Result, entry.Link, entries.Count);
             else Debug.LogWarning($"Promotion tile left out: {Reason(picture)}");
         }
         if (_tiles == 0) MoveOn("no picture of the catalogue could be shown");
     }
 
-    private void AddTile(DecodedPicture picture, string link)
+    private void AddTile(DecodedPicture picture, string link, int count)
     {
         if (!_promoButton.IsAlive() || !_parent.IsAlive()) return;
         var texture = picture.ToTexture();
@@ -97,7 +97,7 @@ public class XMLMenu : MonoBehaviour, IDisposable
         _menuadd.SetShown(true);
         var tile = Instantiate(_promoButton!, _parent!.transform);
         tile.SetActive(true);
-        PromotionScreenBuilder.PlaceTile(tile, _tiles++);
+        PromotionScreenBuilder.PlaceTile(tile, _tiles++, count);
         tile.GetComponent<PromoApp>()?.Setup(sprite, link);
     }
 
