@@ -48,6 +48,7 @@ public sealed class GameOptions
         while (line.NextOption() is string name)
             if (!options.Read(line, name) && !options.Window.Read(line, name)) line.Unknown(name);
         if (options.Headless && options.Autopilot is null) line.Fail("--headless needs --autopilot");
+        if (options.Jobs is not null && !options.Headless) line.Fail("--jobs needs --autopilot and --headless");
         return options.Window.Finish(line, out error) is null ? null : options;
     }
 

@@ -17,6 +17,11 @@ if (options.ShowVersion)
     Console.WriteLine(GameOptions.VersionLine);
     return 0;
 }
+if (DataFolder.Problem() is string noFolder)
+{
+    Console.Error.WriteLine($"Mainline: {noFolder}");
+    return 2;
+}
 LogFile.Start();
 if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Window.Scene is not null || options.Autopilot is not null))
 {

@@ -45,6 +45,7 @@ public static class MenupageScene
         (back.Menu, back.Quitdialog, back.Controlspage, back.Settings, back.Shop, back.Store) = (menu, quit, controls, settings, shop, store);
         // The level selection has keys of its own while it is shown.
         levels.gameObject.AddComponent<Covers>().Covered = back.gameObject;
+        MenuServices.Build(root.transform);
     }
 
     private static Camera MenuCamera(Transform root)

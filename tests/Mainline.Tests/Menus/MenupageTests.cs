@@ -33,9 +33,10 @@ public sealed class MenupageTests : IDisposable
 
     private int StarsShown(int level) => Button(level).Allstars.Count(s => s!.activeSelf);
 
-    // The level list is the page that PLAY opens from the main menu.
+    // The level list is the page that PLAY opens from the main menu (the play record question answered).
     private void OpenMenu()
     {
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
         Menupage.Obj!.ShowLevelSelection();
