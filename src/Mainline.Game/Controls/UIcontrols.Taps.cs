@@ -105,6 +105,7 @@ public partial class UIcontrols
 
     private void Fireclicked()
     {
+        ToggleWeapon();
         var scene = SceneManager.GetActiveScene();
         if (scene is null || scene.name != TutorialScene || !_Tutorialobj.IsAlive()) return;
         _Tutorialobj!.ShowAimZombieHelp();
