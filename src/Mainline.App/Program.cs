@@ -11,6 +11,7 @@ if (options is null)
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
 LogFile.Start();
+Mainline.Game.DeveloperOptions.Enabled = options.Developer;
 if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Scene is not null || options.Autopilot is not null))
 {
     Console.Error.WriteLine(level > LevelLaunch.LastLevel ? $"Mainline: --level needs a level from 1 to {LevelLaunch.LastLevel}, not {level}"

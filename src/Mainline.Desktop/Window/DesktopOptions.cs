@@ -29,16 +29,20 @@ public sealed class DesktopOptions
     public bool Headless { get; set; }
     /// <summary>Copies of the program the headless autopilot runs at once; null: one per processor.</summary>
     public int? Jobs { get; set; }
+    /// <summary>The developer keys act (the locomotive cycle, the savepoint keys, the test bomb).</summary>
+    public bool Developer { get; set; }
 
     public const string Usage = """
         usage: Mainline [--scene NAME | --level N] [--screenshot FILE.png] [--frames N]
                         [--width W] [--height H] [--msaa | --no-msaa] [--set-msaa on|off|auto]
-                        [--no-vsync] [--stats] [--autopilot N|A-B|all [--headless] [--jobs J]]
+                        [--no-vsync] [--stats] [--dev] [--autopilot N|A-B|all [--headless] [--jobs J]]
           --scene NAME        open the registered scene NAME instead of the first one
           --level N           launch level N (1 to 90) as its button in the level list does
           --screenshot FILE   render --frames frames (default 60), save the last one as a PNG, exit
           --frames N          run N frames then exit
           --stats             print frame times (after the first 60) and draw calls when the run ends
+          --dev               the developer keys act: Space cycles the locomotive, Left Alt takes a
+                              savepoint, Right Control goes back to it, Left Shift + click throws a bomb
           --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
                               unless OpenGL is a software renderer such as llvmpipe)
           --set-msaa MODE     store the multisampling choice for later runs: on, off or auto
@@ -66,6 +70,7 @@ public sealed class DesktopOptions
                 case "--height": if (!Count(args, ref i, a, 64, out int h, ref error)) return null; o.Height = h; break;
                 case "--bench": error = "the render bench is its own program: dotnet run -c Release --project bench/Mainline.RenderBench"; return null;
                 case "--stats": o.Stats = true; break;
+                case "--dev": o.Developer = true; break;
                 case "--msaa": o.Multisampling = true; break;
                 case "--no-msaa": o.Multisampling = false; break;
                 case "--set-msaa": if (!Choice(args, ref i, a, MultisamplingModes, out var m, ref error)) return null; o.StoreMultisampling = m; break;
