@@ -13,7 +13,7 @@ public sealed class AutopilotGunner
     public const float Range = 60f;
     /// <summary>The barrel fires once it points within this many degrees of the target.</summary>
     public const float BearingDegrees = 8f;
-    private static readonly Vector3 Chest = new(0f, 1.2f, 0f);
+    private static readonly Vector3 Chest = new(0f, 1.5f, 0f);
 
     private Turret? _turret;
 

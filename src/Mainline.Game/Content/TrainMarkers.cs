@@ -40,7 +40,7 @@ internal static class TrainMarkers
     }
 
     /// <summary>Where along the locomotive's sides attackers hold on (in view of the turret and of the camera over it).</summary>
-    public static readonly float[] SideTargetsZ = { -5.5f, -1.5f, 2.5f, 6f };
+    public static readonly float[] SideTargetsZ = { -7.5f, 5f, 7.5f };
 
     // Points along both sides of the locomotive and across its front.
     private static void Targets(Transform loco, Engine engine, TrainTargets targets, float front)

@@ -22,7 +22,7 @@ public partial class ZombieBehaviour
         var handler = ZombiesHandler.Instance;
         if (handler.IsAlive() && handler!.isTestLevel) return;
         ZombiesHandler.TrainHealth -= _damageTrain;
-        if (ZombiesHandler.TrainHealth < ShakeBelow && Random.Shared.NextSingle() > 0.5f) ShakeCamera();
+        if (ZombiesHandler.TrainHealth < ShakeBelow && ZombiesHandler.Dice.NextSingle() > 0.5f) ShakeCamera();
         if (ZombiesHandler.TrainHealth < AlertBelow && UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ShowHealthAlert(true);
     }
 

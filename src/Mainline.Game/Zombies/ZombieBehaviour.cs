@@ -87,7 +87,7 @@ public partial class ZombieBehaviour : MonoBehaviour
         Hold(true);
         if (_animator.IsAlive())
         {
-            _animator!.SetFloat(BlendParameter, Random.Shared.NextSingle() * 0.5f);
+            _animator!.SetFloat(BlendParameter, ZombiesHandler.Dice.NextSingle() * 0.5f);
             _animator.SetInteger(StateParameter, WaitState);
         }
     }
@@ -112,7 +112,7 @@ public partial class ZombieBehaviour : MonoBehaviour
         if (health < 100 || _dying || !TrainTargets.Instance.IsAlive()) return;
         var targets = _side == Side.left ? TrainTargets.Instance!.leftTargets : TrainTargets.Instance!.rightTargets;
         if (targets.Count == 0) return;
-        var point = targets[Random.Shared.Next(targets.Count)];
+        var point = targets[ZombiesHandler.Dice.Next(targets.Count)];
         transform.SetParent(point, true);
         _targetPlace = point;
         SetState(LeapState);
@@ -125,7 +125,7 @@ public partial class ZombieBehaviour : MonoBehaviour
         var fronts = TrainTargets.Instance.frontTargets;
         runningForward = true;
         SetState(RunState);
-        _targetToJump = fronts[Random.Shared.Next(fronts.Count)];
+        _targetToJump = fronts[ZombiesHandler.Dice.Next(fronts.Count)];
         yield return new WaitForSeconds(2f);
     }
 

@@ -55,7 +55,7 @@ public class ZombieCar : MonoBehaviour
             if (z is not null && z.HeldBy(this) && z._animator.IsAlive())
             {
                 z._animator!.SetInteger(ZombieBehaviour.StateParameter, ZombieBehaviour.RideState);
-                z._animator.SetFloat(ZombieBehaviour.BlendParameter, Random.Shared.NextSingle());
+                z._animator.SetFloat(ZombieBehaviour.BlendParameter, ZombiesHandler.Dice.NextSingle());
             }
     }
 
@@ -76,14 +76,14 @@ public class ZombieCar : MonoBehaviour
         return rider;
     }
 
-    /// <summary>Seats a new, non-attacking rider wherever the last one has gone.</summary>
+    /// <summary>Seats a new, non-attacking rider wherever the last one has died or gone.</summary>
     public void checkZombiesExist()
     {
         if (health < 1) return;
         for (int i = 0; i < zombies.Count && i < points.Length; i++)
         {
             var z = zombies[i];
-            if (z is not null && z.HeldBy(this)) continue;
+            if (z is not null && z.HeldBy(this) && z.IsAlive) continue;
             zombies[i] = Seat(i);
         }
     }
@@ -114,7 +114,7 @@ public class ZombieCar : MonoBehaviour
     public void ActivateJombie()
     {
         if (_cartype != CarType.aimToHit || followSpeed != CloseAimSpeed || zombies.Count == 0) return;
-        var z = zombies[Random.Shared.Next(zombies.Count)];
+        var z = zombies[ZombiesHandler.Dice.Next(zombies.Count)];
         if (z is null || !z.HeldBy(this)) return;
         z.Vehicle = null;
         z.JumpOnTrain();

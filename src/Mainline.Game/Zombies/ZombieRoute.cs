@@ -1,12 +1,12 @@
 namespace Mainline.Game;
 
-/// <summary>Places along a level's way where zombies may wait: on its straights, in the order the train runs
-/// them, clear of the stations (where the train starts, stops and dwells).</summary>
+/// <summary>Places along a level's way where zombies may wait, in the order the train runs them, clear of the
+/// stations (where the train starts, stops and dwells).</summary>
 public static class ZombieRoute
 {
-    public const float Spacing = 40f, StationClearance = 420f, EndClearance = 700f;
+    public const float Spacing = 30f, StationClearance = 380f, EndClearance = 650f;
 
-    /// <summary>Ground points and headings (the way the train runs) along the straights of <paramref name="route"/>.</summary>
+    /// <summary>Ground points and headings (the way the train runs) along the way of <paramref name="route"/>.</summary>
     public static List<(Vector3 At, Vector3 Heading)> Spots(LevelRoute route)
     {
         var spots = new List<(Vector3, Vector3)>();
@@ -17,14 +17,11 @@ public static class ZombieRoute
             for (int k = 0; k < pieces.Count; k++)
             {
                 var piece = pieces[leg.Forward ? k : pieces.Count - 1 - k];
-                if (piece.IsArc) continue;
-                Vector3 from = leg.Forward ? piece.From : piece.To, to = leg.Forward ? piece.To : piece.From;
-                float length = LinePath.FlatLength(to - from);
-                Vector3 heading = LinePath.Flat(to - from);
+                float length = NetworkGeometry.PieceLength(piece);
                 for (float d = Spacing; d < length - Spacing; d += Spacing)
                 {
-                    Vector3 at = Vector3.Lerp(from, to, d / length);
-                    if (Clear(at, start, end)) spots.Add((at, heading));
+                    var (at, heading) = NetworkGeometry.PointOn(piece, leg.Forward ? d / length : 1f - d / length);
+                    if (Clear(at, start, end)) spots.Add((at, leg.Forward ? heading : -heading));
                 }
             }
         }
@@ -46,12 +43,8 @@ public static class ZombieRoute
     public static List<(Vector3 At, Vector3 Heading)> Spread(List<(Vector3 At, Vector3 Heading)> spots, int count)
     {
         var picked = new List<(Vector3, Vector3)>();
-        if (spots.Count == 0 || count <= 0) return picked;
-        for (int i = 0; i < count; i++)
-        {
-            int index = (int)((i + 0.5f) / count * spots.Count);
-            if (picked.Count == 0 || index > 0) picked.Add(spots[Math.Min(index, spots.Count - 1)]);
-        }
+        int n = Math.Min(count, spots.Count);
+        for (int i = 0; i < n; i++) picked.Add(spots[(int)((i + 0.5f) / n * spots.Count)]);
         return picked;
     }
 }

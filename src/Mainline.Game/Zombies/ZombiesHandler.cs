@@ -30,6 +30,9 @@ public class ZombiesHandler : MonoBehaviour
     public bool isTestLevel;
     public static int zombieKilled;
 
+    /// <summary>The zombie mode's dice, seeded by the level at its start, so a level plays the same way each time.</summary>
+    public static Random Dice { get; private set; } = new(1);
+
     [NonSerialized] private Stack<ZombieBehaviour>[] _pools = Array.Empty<Stack<ZombieBehaviour>>();
     [NonSerialized] private Transform? _poolRoot;
     [NonSerialized] private readonly List<ZombieBehaviour> _inPlay = new();
@@ -40,6 +43,7 @@ public class ZombiesHandler : MonoBehaviour
         TrainHealth = FullHealth;
         FireEnabled = false;
         zombieKilled = 0;
+        Dice = new Random(UIcontrols.LevelNumber * 7919 + 17);
     }
 
     /// <summary>Zombies spawned and not yet gone back to the pool (waiting, attacking or dying).</summary>
@@ -66,7 +70,7 @@ public class ZombiesHandler : MonoBehaviour
     }
 
     /// <summary>A template index drawn uniformly at random.</summary>
-    public int RandomTemplate() => zombies.Length == 0 ? 0 : Random.Shared.Next(zombies.Length);
+    public int RandomTemplate() => zombies.Length == 0 ? 0 : Dice.Next(zombies.Length);
 
     /// <summary>Wakes a zombie of template <paramref name="template"/> at a place, hidden until shown; null without templates.</summary>
     public ZombieBehaviour? Spawn(int template, Vector3 position, Quaternion rotation, Transform? parent = null)
