@@ -1,4 +1,5 @@
 using Mainline.Engine;
+using Mainline.Game;
 
 namespace Mainline.Bench;
 
@@ -15,7 +16,7 @@ public abstract class GameSceneBench : IDisposable
         _prefs = Path.Combine(Path.GetTempPath(), "mainline-bench-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.UseFolder(_prefs);
         beforeLoad?.Invoke();
-        Host = new HeadlessHost(Mainline.GameScenes.Register);
+        Host = new HeadlessHost(GameScenes.Register);
         Host.LoadScene(scene);
     }
 

@@ -20,7 +20,7 @@ public class RoutePickerBench : GameSceneBench
     [GlobalSetup]
     public void Setup()
     {
-        Open(MenupageScene.Name, () => PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true"));
+        Open(SceneNames.Menu, () => PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true"));
         Host.StepSeconds(1f);
         Levelselction.Obj!.ShowLevelSelection();
         Host.StepSeconds(2f);

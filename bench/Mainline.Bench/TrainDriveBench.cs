@@ -21,7 +21,7 @@ public class TrainDriveBench : GameSceneBench
     [GlobalSetup]
     public void Setup()
     {
-        Open(ProvingGroundScene.Name);
+        Open(SceneNames.ProvingGround);
         Host.Step(30);
         var engine = Mainline.Game.Engine.Obj!;
         Controlsdrag.Dragvalue = 1f;

@@ -1,6 +1,7 @@
 using Mainline.Desktop;
 using Mainline.Desktop.Rendering;
 using Mainline.Engine;
+using Mainline.Game;
 
 namespace Mainline.RenderBench;
 
@@ -27,9 +28,10 @@ internal sealed class BenchRun : IDisposable
     public static BenchRun? Open(DesktopOptions options, out string? error)
     {
         options.VSync = false;
+        options.Title = "Mainline render bench";
         var runtime = Runtime.Reset();
         GameScenes.Register(runtime.Scenes);
-        string name = options.Scene ?? ProvingGroundName;
+        string name = options.Scene ?? SceneNames.ProvingGround;
         int scene = runtime.Scenes.IndexOf(name);
         if (scene < 0)
         {
@@ -46,8 +48,6 @@ internal sealed class BenchRun : IDisposable
         runtime.Scenes.LoadNow(scene);
         return run;
     }
-
-    public const string ProvingGroundName = "ProvingGround";
 
     /// <summary>The engine's part of a frame: the step of the game and the devices.</summary>
     public void Update()
@@ -70,7 +70,7 @@ internal sealed class BenchRun : IDisposable
     public void Dispose()
     {
         Application.EndRun();
-        _devices.Close();
+        _devices.Dispose();
         Renderer.Dispose();
         Window.Dispose();
     }

@@ -3,26 +3,28 @@ using Mainline.Desktop;
 using Mainline.Engine;
 using Mainline.Game;
 
-var options = DesktopOptions.Parse(args, out var error);
+var arguments = args.ToList();
+string? audioOut = AudioOutOption.Take(arguments, out var error);
+var options = error is null ? GameOptions.Parse(arguments, out error) : null;
 if (options is null)
 {
     if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"Mainline: {error}");
-    Console.Error.WriteLine(DesktopOptions.Usage);
+    Console.Error.WriteLine(GameOptions.Usage + AudioOutOption.Usage);
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
 LogFile.Start();
 Mainline.Game.DeveloperOptions.Enabled = options.Developer;
-if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Scene is not null || options.Autopilot is not null))
+if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Window.Scene is not null || options.Autopilot is not null))
 {
     Console.Error.WriteLine(level > LevelLaunch.LastLevel ? $"Mainline: --level needs a level from 1 to {LevelLaunch.LastLevel}, not {level}"
                                                          : "Mainline: --level cannot be used with --scene or --autopilot");
     return 2;
 }
-if (options.Autopilot is null) return new DesktopHost(options).Run(scenes =>
+if (options.Autopilot is null) return new DesktopHost(options.Window) { AudioOutPath = audioOut }.Run(scenes =>
 {
     GameScenes.Register(scenes);
     // A level launch writes its hand-over values in the fresh runtime and names the scene the host opens.
-    if (options.Level is int n) options.Scene = LevelLaunch.Prepare(n);
+    if (options.Level is int n) options.Window.Scene = LevelLaunch.Prepare(n);
 });
 var levels = Mainline.Game.AutopilotLevels.Parse(options.Autopilot, out var wrong);
 if (levels is null)
@@ -30,10 +32,10 @@ if (levels is null)
     Console.Error.WriteLine($"Mainline: {wrong}");
     return 2;
 }
-if (options.Headless) return Mainline.Game.AutopilotCommand.Headless(levels, options.Jobs ?? Environment.ProcessorCount, options.Scene, Console.Out);
-var launch = Mainline.Game.AutopilotCommand.Launcher(options.Scene);
-options.Scene = Mainline.Game.AutopilotAttract.SceneName;
-return new DesktopHost(options).Run(scenes =>
+if (options.Headless) return Mainline.Game.AutopilotCommand.Headless(levels, options.Jobs ?? Environment.ProcessorCount, options.Window.Scene, Console.Out, audioOut);
+var launch = Mainline.Game.AutopilotCommand.Launcher(options.Window.Scene);
+options.Window.Scene = Mainline.Game.SceneNames.Autopilot;
+return new DesktopHost(options.Window) { AudioOutPath = audioOut }.Run(scenes =>
 {
     GameScenes.Register(scenes);
     Mainline.Game.AutopilotAttract.Register(scenes, levels, launch);

@@ -1,30 +1,41 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Mainline.Engine;
 using Raylib_cs;
 
 namespace Mainline.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's sound through Raylib: one stereo float stream fed by the engine's <see cref="AudioMixer"/>
-/// (so loops are gapless and volume, pitch, mute and distance follow the sources every buffer). Without a
-/// device <see cref="TryOpen"/> returns false and the game runs silently; the sources' state is the same either way.
+/// Plays the engine's sound through Raylib: one stereo float stream that the audio device's own thread
+/// fills through a callback, mixing with the engine's <see cref="AudioMixer"/> from what the game thread
+/// last posted. A long game frame therefore never starves the device. Without a device <see cref="TryOpen"/>
+/// returns false and the game runs silently; the sources' state is the same either way.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice
 {
     public const int SampleRate = 44100;
-    /// <summary>Frames per stream buffer (about 46 ms); two are queued.</summary>
-    public const int BufferFrames = 2048;
+    /// <summary>Frames the device asks for at a time at most (about 23 ms).</summary>
+    public const int BufferFrames = 1024;
 
-    private readonly AudioMixer _mixer = new(SampleRate);
-    private readonly float[] _buffer = new float[BufferFrames * 2];
+    // The device thread's callback is a plain function: it finds the mixer (and a recorder) here.
+    private static AudioMixer? _mixer;
+    private static IAudioSink? _tap;
     private AudioStream _stream;
 
     public bool isOpen { get; private set; }
 
-    public bool TryOpen()
+    /// <summary>The mixer the device plays; hosts point it at the runtime's sounds.</summary>
+    public AudioMixer mixer { get; } = new(SampleRate);
+
+    /// <param name="tap">Also receives every buffer played (a recorder), or null.</param>
+    public bool TryOpen(IAudioSink? tap = null)
     {
         if (isOpen) return true;
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try { Raylib.InitAudioDevice(); }
         catch (DllNotFoundException) { return false; }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
         if (!Raylib.IsAudioDeviceReady()) return false;
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
@@ -33,21 +44,31 @@ public sealed unsafe class RaylibAudioDevice
             Raylib.CloseAudioDevice();
             return false;
         }
+        _tap = tap;
+        Volatile.Write(ref _mixer, mixer);
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
         isOpen = true;
         return true;
     }
 
-    /// <summary>Refills the stream's spent buffers from what <paramref name="runtime"/> plays now. Once per frame.</summary>
-    public void Update(Runtime runtime)
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (!isOpen) return;
-        var system = runtime.FindSystem<AudioSystem>();
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        var stereo = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            if (system is null) Array.Clear(_buffer);
-            else _mixer.Mix(system, _buffer);
-            fixed (float* samples = _buffer) Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
+            var mixer = Volatile.Read(ref _mixer);
+            if (mixer is null) { stereo.Clear(); return; }
+            mixer.Mix(stereo);
+            _tap?.Write(stereo);
+        }
+        catch (Exception e)
+        {
+            // An exception must not cross into the device's thread: play silence and say why once.
+            stereo.Clear();
+            Volatile.Write(ref _mixer, null);
+            Console.Error.WriteLine($"Mainline: the sound stopped: {e.Message}");
         }
     }
 
@@ -55,8 +76,10 @@ public sealed unsafe class RaylibAudioDevice
     {
         if (!isOpen) return;
         Raylib.StopAudioStream(_stream);
+        Volatile.Write(ref _mixer, null);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        _tap = null;
         isOpen = false;
     }
 }

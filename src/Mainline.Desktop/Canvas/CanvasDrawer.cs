@@ -33,7 +33,7 @@ public static class CanvasDrawer
         for (int i = 0; i < elements.Count; i++)
         {
             var rt = elements[i];
-            var graphic = rt.graphic;
+            var graphic = BackendAccess.GraphicOf(rt);
             if (graphic is null || !graphic.isActiveAndEnabled) continue;
             if (!clip.Apply(rt)) continue;
             if (graphic is Image image) ImageDrawer.Draw(image, rt.screenRect, screenHeight);
@@ -51,8 +51,7 @@ public static class CanvasDrawer
         /// <summary>False when the element is clipped away entirely.</summary>
         public bool Apply(RectTransform rt)
         {
-            if (!rt.clipped) { End(); return true; }
-            var r = rt.resolvedClip;
+            if (!BackendAccess.ClipOf(rt, out var r)) { End(); return true; }
             if (r.width <= 0f || r.height <= 0f) return false;
             if (_on && r.x == _rect.x && r.y == _rect.y && r.width == _rect.width && r.height == _rect.height) return true;
             End();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using BackendAccess = Mainline.Engine.BackendAccess;
 using Text = Mainline.Engine.Text;
 
 namespace Mainline.Desktop.Canvas;
@@ -35,8 +36,8 @@ internal sealed class TextBlock
 
     public static TextBlock For(Text text, FontCache fonts, float pixelSize, float wrapWidth)
     {
-        var block = text.backendCache as TextBlock;
-        if (block is null) text.backendCache = block = new TextBlock();
+        var block = BackendAccess.CacheOf(text) as TextBlock;
+        if (block is null) BackendAccess.SetCache(text, block = new TextBlock());
         if (block._version != text.layoutVersion || block._size != pixelSize || block._wrap != wrapWidth)
         {
             block.font = fonts.Get(text.fontStyle, pixelSize);

@@ -31,7 +31,7 @@ internal sealed unsafe class GpuCache : IDisposable
         if (_meshes.TryGetValue(mesh, out var gpu))
         {
             gpu.Used = _generation;
-            if (gpu.Version == mesh.version) return gpu;
+            if (gpu.Version == BackendAccess.Version(mesh)) return gpu;
             gpu.Dispose();
         }
         gpu = GpuMesh.Upload(mesh);

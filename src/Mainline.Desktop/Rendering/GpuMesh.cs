@@ -23,7 +23,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public static GpuMesh Upload(Mesh mesh)
     {
-        var gpu = new GpuMesh { Version = mesh.version };
+        var gpu = new GpuMesh { Version = BackendAccess.Version(mesh) };
         foreach (var chunk in MeshChunker.Split(mesh.triangles, mesh.vertexCount, MaxChunkVertices))
             gpu._chunks.Add(UploadChunk(mesh, chunk));
         return gpu;

@@ -104,7 +104,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Sets the per-camera uniforms: eye, fog, sun, ambient and the point lights nearest the eye.</summary>
     public void SetScene(RenderWorld world, Vector3 eye, bool fogged)
     {
-        var s = world.settings;
+        var s = BackendAccess.Look(world);
         var sun = world.sun;
         Vector3 dir = sun is null ? s.sunDirection : sun.direction;
         Vector3 sunColor = sun is null ? new Vector3(0.95f, 0.92f, 0.85f) : Rgb(sun.color) * sun.intensity;

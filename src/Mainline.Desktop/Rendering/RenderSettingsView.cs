@@ -12,9 +12,10 @@ internal readonly struct RenderSettingsView
     public RenderSettingsView(RenderWorld world, bool fogged)
     {
         _on = fogged;
-        _color = world.settings.fogColor;
-        _start = world.settings.fogStart;
-        _end = world.settings.fogEnd;
+        var look = BackendAccess.Look(world);
+        _color = look.fogColor;
+        _start = look.fogStart;
+        _end = look.fogEnd;
     }
 
     public Color Apply(Color c, float distance)

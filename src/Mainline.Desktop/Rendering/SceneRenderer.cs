@@ -96,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
-                var horizon = RlConvert.ToRaylib(world.settings.horizon);
+                var horizon = RlConvert.ToRaylib(BackendAccess.Look(world).horizon);
                 Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, horizon.A);
                 Rlgl.ClearScreenBuffers();
                 Begin2D(w, h);
@@ -146,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var r = items[i].renderer;
-            r.lastDrawnFrame = frame;
+            BackendAccess.MarkDrawn(r, frame);
             switch (r.kind)
             {
                 case RendererKind.Mesh: DrawMesh((MeshRenderer)r); break;
@@ -182,7 +182,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var font = TextFonts.Font;
         if (!_texts.TryGetValue(t, out var geo)) _texts[t] = geo = new TextGeometry();
-        if (geo.Version != t.layoutVersion) geo.Rebuild(t, font);
+        if (geo.Version != BackendAccess.LayoutVersion(t)) geo.Rebuild(t, font);
         return geo.GlyphCount == 0 ? null : geo;
     }
 

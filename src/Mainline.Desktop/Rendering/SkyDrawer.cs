@@ -13,7 +13,7 @@ internal static class SkyDrawer
     /// <summary>Draws in a viewport of <paramref name="w"/> x <paramref name="h"/> pixels with a 2D projection set up by the caller.</summary>
     public static void Draw(Camera cam, RenderWorld world, int w, int h)
     {
-        var s = world.settings;
+        var s = BackendAccess.Look(world);
         var sky = RlConvert.ToRaylib(s.sky);
         var horizon = RlConvert.ToRaylib(s.horizon);
         float fromTop = HorizonFromTop(cam) * h;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using BackendAccess = Mainline.Engine.BackendAccess;
 using EngineTexture = Mainline.Engine.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -25,7 +26,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         if (!Fits(texture)) return TextureCache.Get(texture).Id;
         if (!_places.TryGetValue(texture, out var place)) place = Add(texture);
-        else if (place.Version != texture.version)
+        else if (place.Version != BackendAccess.Version(texture))
             place = place.Width == texture.width && place.Height == texture.height ? Upload(texture, place.Page, place.X, place.Y) : Add(texture);
         _places[texture] = place;
         var offset = new Vector2(place.X + Border, place.Y + Border) / PageSize;
@@ -58,7 +59,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         byte[] pixels = Bordered(texture.GetRawTextureData(), texture.width, texture.height);
         var rect = new Rectangle(x, y, texture.width + 2 * Border, texture.height + 2 * Border);
         fixed (byte* p = pixels) Raylib.UpdateTextureRec(_pages[page].texture, rect, p);
-        return new Place(page, x, y, texture.width, texture.height, texture.version);
+        return new Place(page, x, y, texture.width, texture.height, BackendAccess.Version(texture));
     }
 
     /// <summary>RGBA rows with <see cref="Border"/> pixels of edge colour round them.</summary>

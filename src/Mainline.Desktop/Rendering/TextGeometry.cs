@@ -24,7 +24,7 @@ internal sealed unsafe class TextGeometry
 
     public void Rebuild(TextMesh text, Font font)
     {
-        Version = text.layoutVersion;
+        Version = BackendAccess.LayoutVersion(text);
         string s = text.text;
         EnsureCapacity(Math.Max(1, s.Length));
         float px = text.effectiveFontSize / (float)font.BaseSize;   // font pixels per atlas pixel
@@ -44,7 +44,7 @@ internal sealed unsafe class TextGeometry
             line++;
         }
         GlyphCount = glyphs;
-        text.SetMeasuredSize(block * unit);
+        BackendAccess.SetMeasuredSize(text, block * unit);
     }
 
     private int EmitLine(string s, int from, int to, Font font, float px, float x, float lineTop, float unit, int glyphs)

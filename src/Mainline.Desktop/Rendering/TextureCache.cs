@@ -1,4 +1,5 @@
 using Raylib_cs;
+using BackendAccess = Mainline.Engine.BackendAccess;
 using EngineTexture = Mainline.Engine.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -26,7 +27,7 @@ public static unsafe class TextureCache
         int generation = _generation;
         if (Textures.TryGetValue(texture, out var entry))
         {
-            if (entry.version == texture.version)
+            if (entry.version == BackendAccess.Version(texture))
             {
                 if (entry.used != generation) Textures[texture] = (entry.gpu, entry.version, generation);
                 return entry.gpu;
@@ -34,7 +35,7 @@ public static unsafe class TextureCache
             Raylib.UnloadTexture(entry.gpu);
         }
         var gpu = Upload(texture);
-        Textures[texture] = (gpu, texture.version, generation);
+        Textures[texture] = (gpu, BackendAccess.Version(texture), generation);
         return gpu;
     }
 

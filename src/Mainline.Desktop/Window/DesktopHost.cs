@@ -17,6 +17,9 @@ public sealed class DesktopHost
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
+    /// <summary>A WAVE file to record the mix into as it is played, or null.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run(Action<SceneLoader> registerScenes)
     {
@@ -29,7 +32,7 @@ public sealed class DesktopHost
         if (window is null) { Console.Error.WriteLine(error); return 1; }
         using var renderer = new SceneRenderer();
         var devices = new DesktopDevices();
-        devices.Open(runtime);
+        devices.Open(runtime, AudioOutPath);
         Application.BeginRun();
         Clipboard.Sink = Raylib_cs.Raylib.SetClipboardText;
         try
@@ -41,7 +44,7 @@ public sealed class DesktopHost
         {
             Application.EndRun();
             Clipboard.Sink = null;
-            devices.Close();
+            devices.Dispose();
             PlayerPrefs.Flush();
         }
     }

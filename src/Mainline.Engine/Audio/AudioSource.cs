@@ -8,7 +8,7 @@ namespace Mainline.Engine;
 public sealed class AudioSource : Behaviour
 {
     private AudioClip? _clip;
-    private float _volume = 1f, _pitch = 1f, _spatialBlend, _panStereo;
+    private float _volume = 1f, _gain = 1f, _pitch = 1f, _spatialBlend, _panStereo;
     private float _minDistance = 1f, _maxDistance = 500f;
 
     public bool loop;
@@ -20,11 +20,18 @@ public sealed class AudioSource : Behaviour
     public bool ignoreListenerPause;
     public bool ignoreListenerVolume;
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
+    /// <summary>How strongly a placed source's pitch shifts as it and the listener close or part (Doppler); 0: not at all.</summary>
+    public float dopplerLevel;
 
     [NonSerialized] internal bool playing, paused, destroyWhenDone;
     [NonSerialized] internal double position, delay;
-    [NonSerialized] internal int startFrame, playId, systemSlot = -1;
-    [NonSerialized] internal MixVoice voice;
+    [NonSerialized] internal int startFrame, systemSlot = -1, mixSlot = -1;
+    /// <summary>Names the current playback for the mixer: every play and seek takes a new one.</summary>
+    [NonSerialized] internal long playKey;
+    /// <summary>The Doppler shift on the pitch now, and where the source was when it was last measured.</summary>
+    [NonSerialized] internal float doppler = 1f;
+    [NonSerialized] internal Vector3 lastPosition;
+    [NonSerialized] internal bool placed;
 
     private static AudioSystem System => Runtime.Current.GetSystem<AudioSystem>();
 
@@ -41,6 +48,11 @@ public sealed class AudioSource : Behaviour
     }
 
     public float volume { get => _volume; set => _volume = Mathx.Clamp01(value); }
+    /// <summary>
+    /// A further factor on <see cref="volume"/>, 0..4 (1 by default), for code that shapes a sound as it plays (by
+    /// speed, under a duck, raised near its listener) while the volume keeps to its own rules.
+    /// </summary>
+    public float gain { get => _gain; set => _gain = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 4f); }
     /// <summary>Playback rate, 0..3; it also shifts the pitch.</summary>
     public float pitch { get => _pitch; set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 3f); }
     /// <summary>0: flat (2D); 1: fully placed, fading with distance to the listener.</summary>
@@ -60,7 +72,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             position = _clip is null ? 0 : Math.Clamp(value, 0f, _clip.length);
-            playId++;
+            playKey = AudioSystem.NextKey();
         }
     }
 
@@ -124,7 +136,9 @@ public sealed class AudioSource : Behaviour
         paused = false;
         position = 0;
         delay = after;
-        playId++;
+        playKey = AudioSystem.NextKey();
+        placed = false;
+        doppler = 1f;
         startFrame = Runtime.Current.Clock.frameCount;
         System.Register(this);
     }
@@ -142,7 +156,7 @@ public sealed class AudioSource : Behaviour
         paused = false;
         position = 0;
         delay = 0;
-        playId++;
+        playKey = AudioSystem.NextKey();
         if (systemSlot >= 0) System.Unregister(this);
     }
 

@@ -4,15 +4,25 @@ namespace Mainline.Engine;
 
 /// <summary>
 /// The runtime's sound state: playing sources and one-shots, listeners, master volume and pause. Advances
-/// playback once per frame on unscaled time; a device backend reads the same state through <see cref="AudioMixer"/>.
+/// playback once per frame on unscaled time, then posts what plays to <see cref="handoff"/>, from which an
+/// <see cref="AudioMixer"/> on another thread mixes.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
     internal readonly List<AudioSource> playing = new();
     internal readonly List<OneShotVoice> oneShots = new();
     internal readonly List<AudioListener> listeners = new();
+    private readonly AudioVoiceSlots _slots = new();
+    private readonly DopplerShift _doppler = new();
     internal float volume = 1f;
     internal bool pause;
+    private static long _lastKey;
+
+    /// <summary>Where each frame's voices are posted for the mixer.</summary>
+    public AudioHandoff handoff { get; } = new();
+
+    /// <summary>A key no playback of any runtime has had.</summary>
+    internal static long NextKey() => Interlocked.Increment(ref _lastKey);
 
     /// <summary>The listener placed sources are heard from: the most recently enabled live one.</summary>
     public AudioListener? activeListener => listeners.Count > 0 ? listeners[^1] : null;
@@ -24,7 +34,48 @@ public sealed class AudioSystem : IFrameSystem
     {
         var clock = Runtime.Current.Clock;
         Advance(clock.unscaledDeltaTime, clock.frameCount);
+        _doppler.Measure(this, clock.unscaledDeltaTime);
+        Publish();
     }
+
+    /// <summary>Posts every playing sound's clip, read position, rate and channel gains to the mixer.</summary>
+    public void Publish()
+    {
+        var frame = handoff.Writing;
+        int n = 0;
+        foreach (var s in playing)
+        {
+            if (s.mixSlot < 0) continue;
+            frame.voices[n++] = new AudioVoice
+            {
+                slot = s.mixSlot, key = s.playKey, clip = s.clip!, startCursor = s.position * s.clip!.frequency,
+                pitch = s.pitch * s.doppler, loop = s.loop, held = s.paused || s.delay > 0 || Paused(s),
+            };
+            Gains(s, 1f, ref frame.voices[n - 1]);
+        }
+        foreach (ref var shot in CollectionsMarshal.AsSpan(oneShots))
+        {
+            if (shot.slot < 0) continue;
+            frame.voices[n++] = new AudioVoice
+            {
+                slot = shot.slot, key = shot.key, clip = shot.clip, pitch = shot.source.pitch * shot.source.doppler,
+                held = shot.source.paused || Paused(shot.source),
+            };
+            Gains(shot.source, shot.volumeScale, ref frame.voices[n - 1]);
+        }
+        frame.count = n;
+        handoff.Post();
+    }
+
+    private void Gains(AudioSource s, float scale, ref AudioVoice voice)
+    {
+        float gain = Gain(s, out float pan) * scale;
+        var (left, right) = Attenuation.Balance(pan);
+        voice.gainLeft = left * gain;
+        voice.gainRight = right * gain;
+    }
+
+    private bool Paused(AudioSource s) => pause && !s.ignoreListenerPause;
 
     /// <summary>Moves every playback on by <paramref name="dt"/> seconds; sounds started in frame <paramref name="frame"/> wait.</summary>
     internal void Advance(float dt, int frame)
@@ -44,8 +95,7 @@ public sealed class AudioSystem : IFrameSystem
         AdvanceOneShots(dt, frame);
     }
 
-    private bool Holds(AudioSource s, int startFrame, int frame)
-        => s.paused || startFrame == frame || (pause && !s.ignoreListenerPause);
+    private bool Holds(AudioSource s, int startFrame, int frame) => s.paused || startFrame == frame || Paused(s);
 
     private static double ConsumeDelay(AudioSource s, double dt)
     {
@@ -77,6 +127,7 @@ public sealed class AudioSystem : IFrameSystem
     {
         if (s.systemSlot >= 0) return;
         s.systemSlot = playing.Count;
+        s.mixSlot = _slots.Take();
         playing.Add(s);
     }
 
@@ -89,6 +140,8 @@ public sealed class AudioSystem : IFrameSystem
         last.systemSlot = slot;
         playing.RemoveAt(playing.Count - 1);
         s.systemSlot = -1;
+        _slots.Give(s.mixSlot);
+        s.mixSlot = -1;
     }
 
     internal void AddOneShot(AudioSource s, AudioClip clip, float volumeScale)
@@ -98,7 +151,7 @@ public sealed class AudioSystem : IFrameSystem
         {
             source = s, clip = clip, volumeScale = volumeScale,
             startFrame = Runtime.Current.Clock.frameCount,
-            voice = new MixVoice { gainLeft = -1f, gainRight = -1f },
+            slot = _slots.Take(), key = NextKey(),
         });
     }
 
@@ -119,6 +172,7 @@ public sealed class AudioSystem : IFrameSystem
 
     private void RemoveOneShotAt(int i)
     {
+        _slots.Give(oneShots[i].slot);
         oneShots[i] = oneShots[^1];
         oneShots.RemoveAt(oneShots.Count - 1);
     }
@@ -127,8 +181,8 @@ public sealed class AudioSystem : IFrameSystem
     internal float Gain(AudioSource s, out float pan)
     {
         pan = s.panStereo;
-        if (s.mute || (pause && !s.ignoreListenerPause)) return 0f;
-        float gain = s.volume * AudioGroups.GetVolume(s.group) * (s.ignoreListenerVolume ? 1f : volume);
+        if (s.mute || Paused(s)) return 0f;
+        float gain = s.volume * s.gain * AudioGroups.GetVolume(s.group) * (s.ignoreListenerVolume ? 1f : volume);
         var listener = activeListener;
         if (listener is null || s.spatialBlend <= 0f) return gain;
         var ears = listener.transform;

@@ -7,6 +7,6 @@ internal struct OneShotVoice
     public AudioClip clip;
     public float volumeScale;
     public double position;
-    public int startFrame;
-    public MixVoice voice;
+    public int startFrame, slot;
+    public long key;
 }

@@ -31,27 +31,38 @@ public static class WavFile
         throw new InvalidDataException($"{name}: no data chunk");
     }
 
+    public const int HeaderBytes = 44;
+
     /// <summary>Encodes a clip as 16-bit PCM.</summary>
     public static byte[] Write(AudioClip clip)
     {
         var data = clip.Data;
         int dataBytes = data.Length * 2;
-        var bytes = new byte[44 + dataBytes];
+        var bytes = new byte[HeaderBytes + dataBytes];
+        Header(clip.channels, clip.frequency, dataBytes).CopyTo(bytes, 0);
+        var span = bytes.AsSpan();
+        for (int i = 0; i < data.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], ToPcm16(data[i]));
+        return bytes;
+    }
+
+    /// <summary>The header of a 16-bit PCM file holding <paramref name="dataBytes"/> bytes of samples.</summary>
+    public static byte[] Header(int channels, int rate, int dataBytes)
+    {
+        var bytes = new byte[HeaderBytes];
         var span = bytes.AsSpan();
         Encoding.ASCII.GetBytes("RIFF", span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         Encoding.ASCII.GetBytes("WAVEfmt ", span[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.frequency);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.frequency * clip.channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], rate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], rate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(channels * 2));
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         Encoding.ASCII.GetBytes("data", span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (int i = 0; i < data.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], ToPcm16(data[i]));
         return bytes;
     }
 

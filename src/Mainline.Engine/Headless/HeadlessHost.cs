@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
 
     public bool ThrowOnGameException { get; set; } = true;
 
+    /// <summary>When set, each frame's length of the mix is rendered into it after the frame.</summary>
+    public HeadlessAudio? Audio { get; set; }
+
     public HeadlessHost(Action<SceneLoader>? registerScenes = null)
     {
         Runtime = Runtime.Reset();
@@ -45,6 +48,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Runtime.Frame(FrameTime);
+            Audio?.Render(Runtime.GetSystem<AudioSystem>(), FrameTime);
             ThrowFaults();
         }
     }

@@ -2,7 +2,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Mainline.Engine;
 
-/// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's frame.</summary>
+/// <summary>A box of <see cref="size"/> around <see cref="Collider.center"/>, in the object's frame.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;

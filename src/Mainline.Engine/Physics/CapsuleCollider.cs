@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 namespace Mainline.Engine;
 
 /// <summary>
-/// A capsule around <see cref="center"/>: <see cref="height"/> is the full length including both caps, along
+/// A capsule around <see cref="Collider.center"/>: <see cref="CapsuleColliderBase.height"/> is the full length including both caps, along
 /// the local axis <see cref="direction"/> (0 = x, 1 = y, 2 = z).
 /// </summary>
 public sealed class CapsuleCollider : CapsuleColliderBase

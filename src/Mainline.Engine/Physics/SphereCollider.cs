@@ -2,7 +2,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Mainline.Engine;
 
-/// <summary>A sphere of <see cref="radius"/> around <see cref="center"/>; scaled by the largest scale axis.</summary>
+/// <summary>A sphere of <see cref="radius"/> around <see cref="Collider.center"/>; scaled by the largest scale axis.</summary>
 public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;

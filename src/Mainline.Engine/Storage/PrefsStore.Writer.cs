@@ -3,6 +3,9 @@ namespace Mainline.Engine;
 // The writer: queued changes applied under the lock to the freshest file, retried when a write fails.
 public sealed partial class PrefsStore
 {
+    /// <summary>Runs on the writing thread once a write has taken its batch, just before the file is replaced (tests).</summary>
+    internal Action? WriteStarting;
+
     private async Task DrainAsync()
     {
         int failures = 0;
@@ -49,6 +52,7 @@ public sealed partial class PrefsStore
                 var disk = ReadForChange(stored, out string? unreadable);
                 if (unreadable is not null) return WriteFailed($"the save cannot be read ({unreadable}), so it is not replaced", tellPlayer: true);
                 foreach (var change in batch) disk = ApplySafely(change, disk);
+                WriteStarting?.Invoke();
                 _file.WriteAtomic(PrefsFormat.Write(disk));
                 Commit(disk, batch.Length);
                 return true;

@@ -9,7 +9,6 @@ namespace Mainline.Game;
 /// </summary>
 public class AutopilotAttract : MonoBehaviour
 {
-    public const string SceneName = "Autopilot";
     public const float OutcomeSeconds = 4f;
 
     public int[] Levels = Array.Empty<int>();
@@ -21,7 +20,7 @@ public class AutopilotAttract : MonoBehaviour
 
     /// <summary>Registers the director's start scene, which launches the first level.</summary>
     public static void Register(SceneLoader scenes, int[] levels, Func<int, bool> launch)
-        => scenes.Register(SceneName, () =>
+        => scenes.Register(SceneNames.Autopilot, () =>
         {
             var director = new GameObject("AutopilotDirector").AddComponent<AutopilotAttract>();
             director.Levels = levels;

@@ -11,15 +11,16 @@ public static class AutopilotCommand
 {
     /// <summary>Drives <paramref name="levels"/> headless; exit status 0 only when every one is complete.</summary>
     /// <param name="scene">A scene to drive instead of launching the levels (a test track), or null.</param>
-    public static int Headless(int[] levels, int jobs, string? scene, TextWriter report)
+    /// <param name="audioOut">A WAVE file to record the runs' mix into, one after another (in this process), or null.</param>
+    public static int Headless(int[] levels, int jobs, string? scene, TextWriter report, string? audioOut = null)
     {
         string? own = OwnDataFolder();
         string folder = own ?? DataFolder.Resolve();
         try
         {
-            var results = jobs > 1 && levels.Length > 1
+            var results = jobs > 1 && levels.Length > 1 && audioOut is null
                 ? new AutopilotWorkers(folder, scene is null ? Array.Empty<string>() : new[] { "--scene", scene }).Drive(levels, jobs, report)
-                : InProcess(levels, folder, scene, report);
+                : InProcess(levels, folder, scene, report, audioOut);
             report.WriteLine(AutopilotResult.Summary(results));
             return results.All(r => r.Complete) ? 0 : 1;
         }
@@ -29,12 +30,19 @@ public static class AutopilotCommand
         }
     }
 
-    private static List<AutopilotResult> InProcess(int[] levels, string folder, string? scene, TextWriter report)
+    private static List<AutopilotResult> InProcess(int[] levels, string folder, string? scene, TextWriter report, string? audioOut)
     {
         PlayerPrefs.UseFolder(folder);
-        try { return new AutopilotRun(GameScenes.Register, Launcher(scene)).Drive(levels, report); }
+        using var recorder = audioOut is null ? null : new WavRecorder(audioOut, RecordingRate, realTime: false);
+        try
+        {
+            var run = new AutopilotRun(GameScenes.Register, Launcher(scene)) { Audio = recorder is null ? null : new HeadlessAudio(recorder, RecordingRate) };
+            return run.Drive(levels, report);
+        }
         finally { PlayerPrefs.UseFolder(null); }
     }
+
+    private const int RecordingRate = 44100;
 
     /// <summary>How a run is opened: a level as its level button opens it, a route run as the route picker's play
     /// button opens it, or by loading the given scene.</summary>

@@ -41,13 +41,16 @@ public sealed class AutopilotRun
         return results;
     }
 
+    /// <summary>Where each level's mix goes as it is played, or null.</summary>
+    public HeadlessAudio? Audio { get; init; }
+
     /// <summary>Why the last level driven was given up before its outcome, or null.</summary>
     public string? GaveUp { get; private set; }
 
     public AutopilotResult DriveLevel(int level)
     {
         GaveUp = null;
-        using var host = new HeadlessHost(_registerScenes) { FrameTime = FrameTime, ThrowOnGameException = false };
+        using var host = new HeadlessHost(_registerScenes) { FrameTime = FrameTime, ThrowOnGameException = false, Audio = Audio };
         if (!_launch(level)) return new AutopilotResult(level, false, 0f, 0, 0, 0);
         host.Step();
         // Read once the level has made sure the stored keys exist (a fresh folder gets its first coins then).

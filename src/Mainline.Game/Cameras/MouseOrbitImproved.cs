@@ -82,6 +82,7 @@ public class MouseOrbitImproved : MonoBehaviour
     [NonSerialized] private float _lastSwipe;
     [NonSerialized] private bool _framing, _easing;
     [NonSerialized] private float _normalPitch, _lookBack;
+    [NonSerialized] private bool _wasReverse;
 
     public override void Start()
     {
@@ -109,6 +110,7 @@ public class MouseOrbitImproved : MonoBehaviour
         isRotatenow = false;
         _lastSwipe = Time.time;
         _normalPitch = y;
+        _wasReverse = Engine.Isreverse;
         _framing = Startframing.Distance > 0f && target.IsAlive();
         if (_framing) Frame();
         Rotatenow();
@@ -178,14 +180,27 @@ public class MouseOrbitImproved : MonoBehaviour
         float dt = Time.deltaTime;
         Speedofcam = Mathx.Lerp(Speedofcam, Desiredcamspeed, dt);
         Ease(dt);
-        if (!_framing && Followheading && !isRotatenow && Time.time - _lastSwipe >= FollowDelay)
+        bool cut = Directionturned();
+        if (cut) x = TravelYaw();
+        else if (!_framing && Followheading && !isRotatenow && Time.time - _lastSwipe >= FollowDelay)
             x += Mathx.DeltaAngle(x, TravelYaw()) * Mathx.Clamp01(FollowRate * dt);
         rotation = Rotations.Euler(y, x, 0f);
         _height = normalVew ? 0f : NearHeight;
         negDistance = new Vector3(0f, _height, -distance);
         position = Rotations.Rotate(rotation, negDistance) + LookedAt();
-        transform.rotation = Mathx.Lerp(transform.rotation, rotation, Speedofcam * dt);
-        transform.position = Mathx.Lerp(transform.position, position, Speedofcam * dt);
+        float t = cut ? 1f : Speedofcam * dt;
+        transform.rotation = Mathx.Lerp(transform.rotation, rotation, t);
+        transform.position = Mathx.Lerp(transform.position, position, t);
+    }
+
+    // The train turned its direction of travel (the coupling sets it forward, or the reverser): with the view
+    // following the heading, the camera cuts to behind the new direction rather than sweep half round the train,
+    // through whatever stands beside it (a station's wall).
+    private bool Directionturned()
+    {
+        if (Engine.Isreverse == _wasReverse) return false;
+        _wasReverse = Engine.Isreverse;
+        return Followheading && !_framing && !isRotatenow;
     }
 
     /// <summary>World yaw of the train's direction of travel: the target's heading, turned round in reverse.</summary>

@@ -6,8 +6,8 @@ namespace Mainline.Game;
 /// The HUD slider. Vertical mode is the throttle: the handle's height above its rest height is
 /// <see cref="Dragvalue"/>. Horizontal mode is a spring-back turn slider that asks the locomotive for the left
 /// or right branch while pushed past its threshold. Touches are cast as rays from the HUD camera.
-/// In the first route's tutorial the throttle follows the handle once its lesson is done (the handle never shows idle
-/// while the train pulls), and the handle at the top or bottom answers the tutorial's step or hold.
+/// In the first route's tutorial the throttle follows the handle from its lesson on (the handle never shows idle
+/// while the train pulls), and any opening or the bottom answers the tutorial's step or hold.
 /// </summary>
 public class Controlsdrag : MonoBehaviour
 {
@@ -164,10 +164,9 @@ public class Controlsdrag : MonoBehaviour
         Diff = Pos2 - Pos1;
         float height = SliderRules.ClampHeight(Diff + Initialpos.Y);
         var tutorial = _Tutorial.IsAlive() ? _Tutorial : null;
-        if (tutorial is not null && height > SliderRules.NearTop && tutorial.Throttleup()) height = SliderRules.Top;
         MoveHandle(height);
-        if (!Istutorial || tutorial is null || tutorial.Count >= Tutorial.ThrottleDone) Dragvalue = height - Initialpos.Y;
-        if (tutorial is not null && height <= SliderRules.Bottom && tutorial.Braked()) Dragvalue = 0f;
+        if (!Istutorial || tutorial is null || tutorial.Count >= Tutorial.ThrottleStep) Dragvalue = height - Initialpos.Y;
+        if (tutorial is not null) tutorial.Throttlemoved(Dragvalue);
     }
 
     private void MoveHandle(float height)

@@ -19,6 +19,8 @@ public class DesktopControls : MonoBehaviour
     /// <summary>Map pan speed of the arrow keys and the stick, in screen pixels of drag per second.</summary>
     public const float MapPanPixelsPerSecond = 240f;
     private const float StickDeadZone = 0.5f;
+    /// <summary>Longest frame a held throttle key accounts for (a stalled frame must not throw the handle).</summary>
+    private const float LongestHandStep = 1f / 3f;
 
     public UIcontrols? Hud;
 
@@ -62,6 +64,7 @@ public class DesktopControls : MonoBehaviour
     {
         if (Down(KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7)) return Press(HudNames.Pause) || Press(HudNames.Resume);
         if (Down(KeyCode.Return, KeyCode.JoystickButton0) && (Press(HudNames.Next) || Press(HudNames.LevelfailRetry) || Press(HudNames.Resume))) return true;
+        if (Down(KeyCode.K, KeyCode.JoystickButton3) && Press(HudNames.Retryfrom)) return true;
         if (Down(KeyCode.M, KeyCode.JoystickButton6)) return Press(HudNames.Showmap) || Press(HudNames.Closemap);
         if (Down(KeyCode.Backspace, KeyCode.Home) && (Press(HudNames.PauseHome) || Press(HudNames.LevelfailHome))) return true;
         return false;
@@ -78,11 +81,14 @@ public class DesktopControls : MonoBehaviour
     {
         // While the weapon is on, the right trigger fires instead.
         float throttle = Axis("Vertical", "Joy1 Y") + (ZombiesHandler.FireEnabled ? 0f : Input.GetAxisRaw("Joy1 RT")) - Input.GetAxisRaw("Joy1 LT");
-        if (MathF.Abs(throttle) > StickDeadZone) Throttle(Mathx.Clamp(throttle, -1f, 1f) * Time.deltaTime);
+        if (MathF.Abs(throttle) > StickDeadZone) Throttle(Mathx.Clamp(throttle, -1f, 1f) * HandSeconds());
         if (Down(KeyCode.B, KeyCode.X, KeyCode.JoystickButton1)) Brake();
         if (Down(KeyCode.R, KeyCode.JoystickButton2)) Reverse();
         Turn(TurnAsked());
     }
+
+    // The hand moves in real time: a tutorial's brake hold stops game time but must still take a held key.
+    private static float HandSeconds() => MathF.Min(Time.unscaledDeltaTime, LongestHandStep);
 
     private void Throttle(float seconds)
     {

@@ -39,6 +39,20 @@ public readonly record struct MapLimits(float MinX, float MaxX, float MinZ, floa
         return new Vector3(x, height, z);
     }
 
+    /// <summary>The camera place nearest <paramref name="position"/> within these limits, at <paramref name="height"/>.</summary>
+    public Vector3 Clamp(Vector3 position, float height)
+        => new(Mathx.Clamp(position.X, MinX, MaxX), height, Mathx.Clamp(position.Z, MinZ, MaxZ));
+
+    /// <summary>
+    /// The camera place for a zoom from <paramref name="oldSize"/> to <paramref name="newSize"/> about the point
+    /// <paramref name="about"/>: that point keeps its place on screen (as far as the limits allow).
+    /// </summary>
+    public Vector3 ZoomAbout(Vector3 centre, Vector3 about, float oldSize, float newSize)
+    {
+        float k = oldSize > 0f ? newSize / oldSize : 1f;
+        return Clamp(about + (centre - about) * k, centre.Y);
+    }
+
     /// <summary>True when the map camera's place and size lie within these limits.</summary>
     public bool Holds(Vector3 position, float size)
         => position.X >= MinX && position.X <= MaxX && position.Z >= MinZ && position.Z <= MaxZ && size >= MinSize && size <= MaxSize;

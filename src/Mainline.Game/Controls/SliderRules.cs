@@ -8,8 +8,6 @@ public static class SliderRules
     /// <summary>World height of the throttle handle at the bottom (throttle 0) and top (throttle 2.0).</summary>
     public const float Bottom = -4.12f;
     public const float Top = -2.12f;
-    /// <summary>Height above which a tutorial counts the handle as pushed to the top.</summary>
-    public const float NearTop = -2.25f;
 
     /// <summary>How far the turn handle travels either side of its rest x.</summary>
     public const float HorizontalReach = 2f;

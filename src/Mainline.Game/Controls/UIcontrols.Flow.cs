@@ -129,7 +129,7 @@ public partial class UIcontrols
     /// so that the player is never left on the loading page.</summary>
     public static void LoadMenu()
     {
-        if (Runtime.Current.Scenes.IndexOf(MenuScene) >= 0) SceneManager.LoadScene(MenuScene);
+        if (Runtime.Current.Scenes.IndexOf(SceneNames.Menu) >= 0) SceneManager.LoadScene(SceneNames.Menu);
         else SceneManager.LoadScene(0);
     }
 
@@ -179,10 +179,13 @@ public partial class UIcontrols
 
     public void HideStorepageNow() => Storepage.SetShown(false);
 
+    /// <summary>Does nothing on purpose: the run's clock needs no separate timer; kept because the result pages cancel it by name.</summary>
     public void ShowTimer() { }
 
+    /// <summary>Does nothing on purpose: the game has no sharing from a level; kept as a named operation of the component.</summary>
     public void share() { }
 
+    /// <summary>Does nothing on purpose: coins are not given away from a level; kept as a named operation of the component.</summary>
     public void freecoins() { }
 
     private void EnableMainCamera()

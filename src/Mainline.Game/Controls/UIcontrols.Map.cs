@@ -5,6 +5,9 @@ namespace Mainline.Game;
 public partial class UIcontrols
 {
     [NonSerialized] private MapLimits _mapLimits = MapLimits.India;
+    [NonSerialized] private bool _mapOpened;
+    /// <summary>The first opening's zoom as a share of the widest: the train and the line around it.</summary>
+    public const float OpeningZoomShare = 0.4f;
 
     private void TakeMapCamera()
     {
@@ -31,6 +34,7 @@ public partial class UIcontrols
         Mapbutton.SetShown(false);
         TimerText.SetShown(false);
         Mapclosebtn.SetShown(true);
+        OpenOnTrain();
         Mapcamera!.enabled = true;
         SetViewCamera(false);
         Attachenginetextobj.SetShown(false);
@@ -94,7 +98,35 @@ public partial class UIcontrols
         float before = Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition);
         float now = Vector2.Distance(a.position, b.position);
         valuetobadded = MapRules.Pinch(valuetobadded, before, now, orthoZoomSpeed);
-        Mapcamera!.orthographicSize = _mapLimits.ClampSize(valuetobadded);
+        ZoomTo(_mapLimits.ClampSize(valuetobadded));
+    }
+
+    /// <summary>The map's first opening in a run frames the train closely; later ones keep the zoom and centre on it.</summary>
+    private void OpenOnTrain()
+    {
+        if (!TrainOnMap(out var train)) return;
+        var t = Mapcamera!.transform;
+        if (!_mapOpened) Mapcamera.orthographicSize = _mapLimits.ClampSize(_mapLimits.MaxSize * OpeningZoomShare);
+        _mapOpened = true;
+        t.position = _mapLimits.Clamp(train, t.position.Y);
+        Initialpos = t.position;
+    }
+
+    /// <summary>Zooms to <paramref name="size"/> about the train, so it keeps its place on the map.</summary>
+    private void ZoomTo(float size)
+    {
+        var t = Mapcamera!.transform;
+        if (TrainOnMap(out var train)) t.position = _mapLimits.ZoomAbout(t.position, train, Mapcamera.orthographicSize, size);
+        Mapcamera.orthographicSize = size;
+        if (!Dragnow) Initialpos = t.position;
+    }
+
+    private bool TrainOnMap(out Vector3 position)
+    {
+        position = default;
+        if (!_Engineref.IsAlive() || _Engineref!._Enginebodies.Count == 0 || !_Engineref._Enginebodies[0].IsAlive()) return false;
+        position = _Engineref._Enginebodies[0].transform.position;
+        return true;
     }
 
     /// <summary>Moves the open map as a finger drag of <paramref name="pixels"/> would, and keeps the new place.</summary>
@@ -110,7 +142,7 @@ public partial class UIcontrols
     private void Zoommap(float direction)
     {
         if (!Mapcamera.IsAlive()) return;
-        Mapcamera!.orthographicSize = _mapLimits.ClampSize(Mapcamera.orthographicSize + MathF.Sign(direction) * _mapLimits.ZoomStep);
+        ZoomTo(_mapLimits.ClampSize(Mapcamera!.orthographicSize + MathF.Sign(direction) * _mapLimits.ZoomStep));
     }
 
     private bool InCabView() => _Camfollow.IsAlive() && _Camfollow!.Camview == Camfollow.CabView;

@@ -4,7 +4,8 @@ namespace Mainline.Game;
 
 public partial class UIcontrols
 {
-    public const int LastLevel = 90;
+    public const int LastLevel = 90, MostStars = 3;
+    public const string NoCoinsNote = "NO COINS THIS TIME: A RUN PAYS WHEN ITS STARS BEAT ITS BEST";
     private const int MinPassengers = 70, MaxPassengers = 149;
     private const int CoinsPerMinute = 500, CoinsPerSecond = 10;
 
@@ -18,6 +19,9 @@ public partial class UIcontrols
 
     /// <summary>The whole reward of the finished level (the reward per stop stays in <see cref="Levelselction.Rewardvalue"/>).</summary>
     public int Totalreward;
+
+    /// <summary>Whether the finished run paid its reward (it does only when its stars beat the stored best).</summary>
+    public bool Coinspaid;
 
     private float _levelSeconds;
 
@@ -63,6 +67,7 @@ public partial class UIcontrols
         SetText(Totalrewardtext, Totalreward);
         Starscollected = StarsFor(TotaltimeSpendonLevel, Targetseconds);
         if (RecordsProgress()) RecordFinish();
+        ShowStars();
         PlaySound(Levelcomplete);
         MuteStations();
         SetText(Totalcoinstext, Progress.Coins);
@@ -102,24 +107,22 @@ public partial class UIcontrols
         SetText(Totalpassengertravelledtext, Passengers());
     }
 
-    private static int Passengers() => Figures.Next(MinPassengers, MaxPassengers + 1);
-
-    // A level stores its best stars (paying only when they rise) and unlocks the next level; a route run
-    // (already unlocked in the route picker) stores nothing of a level and pays its reward each time.
-    private void RecordFinish()
+    // The stars the run earned lit; the note says so when the run paid nothing.
+    private void ShowStars()
     {
-        if (LevelLaunch.IsRouteRun)
-        {
-            Progress.AddCoins(Totalreward);
-            return;
-        }
-        UnlockNextLevel();
-        Progress.RecordFinish(LevelNumber, Starscollected, Totalreward);
+        for (int i = 0; i < Resultstars.Count; i++)
+            if (Resultstars[i].IsAlive()) Resultstars[i].color = i < Starscollected ? HudPalette.Accent : HudPalette.Dim;
+        if (Coinsnote.IsAlive()) Coinsnote!.text = Coinspaid || !RecordsProgress() ? "" : NoCoinsNote;
     }
 
-    private static void UnlockNextLevel()
+    private static int Passengers() => Figures.Next(MinPassengers, MaxPassengers + 1);
+
+    // A level stores its best stars and unlocks the next level, a route run its route's best stars; either pays
+    // its reward only when its stars rise.
+    private void RecordFinish()
     {
-        if (LevelNumber < LastLevel && Levelselction.GetLevelStatus(LevelNumber + 1) != 1) Levelselction.SetLevelStatus(LevelNumber + 1);
+        if (LevelLaunch.RoutePlan is { } plan) Coinspaid = Progress.RecordRouteFinish(plan.Code, Starscollected, Totalreward);
+        else Coinspaid = Progress.RecordFinish(LevelNumber, Starscollected, Totalreward);
     }
 
     /// <summary>Opens the level-fail page and stops the train, unless the run is already decided.</summary>
@@ -131,6 +134,7 @@ public partial class UIcontrols
         Menupage.IsLevelfail = true;
         DisableControls();
         Levelcomplete.SetShown(false);
+        WriteFailPage();
         Levelfail.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();
@@ -179,6 +183,7 @@ public partial class UIcontrols
         Levelcomplete.SetShown(false);
         Levelfail.SetShown(false);
         Pauseset.SetShown(false);
+        NameFailure(FailReason.LeftRun);
         ShowLevelFail();
     }
 

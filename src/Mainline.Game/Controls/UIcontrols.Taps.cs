@@ -14,13 +14,14 @@ public partial class UIcontrols
             case HudNames.Retry: PauseRetryFunc(); break;
             case HudNames.Next: Nextclicked(); break;
             case HudNames.LevelfailRetry: LevelfailRetryFunc(); break;
-            case HudNames.LevelfailHome: LevelfailHomeclicked(); break;
+            case HudNames.LevelfailHome: Back(LevelfailHomeclicked); break;
+            case HudNames.Retryfrom: Retryfromcheckpoint(); break;
             case HudNames.Pause: Showpausepopup(); break;
-            case HudNames.Resume: Hidepausepopup(); break;
-            case HudNames.PauseHome: PauseHomeClicked(); break;
+            case HudNames.Resume: Back(Hidepausepopup); break;
+            case HudNames.PauseHome: Back(PauseHomeClicked); break;
             case HudNames.Horn: if (_Engineref.IsAlive()) _Engineref!.HornSound(); break;
             case HudNames.Showmap: Showmap(); break;
-            case HudNames.Closemap: Hidemap(); break;
+            case HudNames.Closemap: Back(Hidemap); break;
             case HudNames.Zoomin: Zoommap(1f); break;
             case HudNames.Zoomout: Zoommap(-1f); break;
             case HudNames.Diskbrake: Diskbrakeclicked(); break;
@@ -28,10 +29,17 @@ public partial class UIcontrols
         }
     }
 
+    private void Back(Action leave)
+    {
+        if (Buttonsound.IsAlive()) Buttonsound!.Play();
+        leave();
+    }
+
     private void Camviewclicked()
     {
         MouseOrbitImproved.normalVew = !MouseOrbitImproved.normalVew;
         Showorbitview();
+        if (_Tutorialobj.IsAlive()) _Tutorialobj!.Viewchanged();
     }
 
     /// <summary>Back to the orbit view: main camera on, sliders shown, cab interior hidden.</summary>
@@ -107,7 +115,7 @@ public partial class UIcontrols
     {
         ToggleWeapon();
         var scene = SceneManager.GetActiveScene();
-        if (scene is null || scene.name != TutorialScene || !_Tutorialobj.IsAlive()) return;
+        if (scene is null || scene.name != SceneNames.Tutorial || !_Tutorialobj.IsAlive()) return;
         _Tutorialobj!.ShowAimZombieHelp();
         _Tutorialobj.Firetapped();
     }

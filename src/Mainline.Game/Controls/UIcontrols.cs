@@ -19,8 +19,6 @@ public partial class UIcontrols : MonoBehaviour
         LevelNumber = 2;
     }
 
-    public const string MenuScene = "Menupage";
-    public const string TutorialScene = "Level1";
     private const float TapRayLength = 1000f;
     private const int LastDevEngine = 10;
     /// <summary>While Space is held the locomotive model changes once per this many real seconds.</summary>
@@ -74,6 +72,8 @@ public partial class UIcontrols : MonoBehaviour
     public GameObject? Levelcomplete;
     public GameObject? Levelfail;
     public GameObject? Pauseset;
+    /// <summary>The click of the pages' back buttons (resume, close the map, back to the menu).</summary>
+    public AudioSource? Buttonsound;
     public GameObject? Loadingset;
     public GameObject? Storepage;
     public GameObject? Resumepage;
@@ -90,6 +90,12 @@ public partial class UIcontrols : MonoBehaviour
     public Text? Totaltimetravelledtext;
     public Text? Totalrewardtext;
     public Text? Totalcoinstext;
+    /// <summary>The complete page's stars, first to third, lit up to the stars the run earned.</summary>
+    public List<Text> Resultstars = [];
+    /// <summary>The complete page's word on the coins: none paid when the stars did not rise.</summary>
+    public TextMesh? Coinsnote;
+    /// <summary>The route map's line on the next stop and the next junction.</summary>
+    public TextMesh? Mapinfotext;
     public bool IsTimerstopped;
     public bool IsShowOnce;
     public Text? _Resumepagetitletext;

@@ -10,17 +10,16 @@ namespace Mainline.Game;
 /// </summary>
 public static class MenupageScene
 {
-    public const string Name = UIcontrols.MenuScene;
     public const int Rows = 9, Columns = 10;
     private static readonly Vector2 Cell = new(112f, 52f);
     private const float Gap = 6f, GridTop = -122f;
     private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f);
 
-    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+    public static void Register(SceneLoader scenes) => scenes.Register(SceneNames.Menu, Build);
 
     public static void Build()
     {
-        var root = new GameObject(Name);
+        var root = new GameObject(SceneNames.Menu);
         var canvas = MenuKit.Canvas("Menu canvas", root.transform);
         // The main menu comes first: it makes sure the stored keys exist before any page reads them.
         var menu = MainMenuPage.Create(canvas);
@@ -61,8 +60,8 @@ public static class MenupageScene
     // They live apart from the main menu page, which is hidden while other pages are shown.
     private static void Sounds(GameObject at, Menupage menu, AudioSource rumble, AudioSource horn)
     {
-        menu.Buttonsound = Source(at, Click(1320f, 3), AudioGroup.Effects);
-        menu.Selectionbuttonsound = Source(at, Click(880f, 5), AudioGroup.Effects);
+        menu.Buttonsound = Source(at, ButtonClick.Clip(ButtonClick.ButtonHz, 3), AudioGroup.Effects);
+        menu.Selectionbuttonsound = Source(at, ButtonClick.Clip(ButtonClick.SelectionHz, 5), AudioGroup.Effects);
         menu.Bgsound = Source(at, MenuMusic.Clip, AudioGroup.Music);
         menu.Bgsound.loop = true;
         menu.Bgsound.volume = 0.6f;
@@ -76,13 +75,6 @@ public static class MenupageScene
         source.clip = clip;
         source.group = group;
         return source;
-    }
-
-    // A short wooden click.
-    private static AudioClip Click(float hz, int seed)
-    {
-        var click = Synth.Decay(Synth.Sum(Synth.Tone(Waveform.Sine, hz, 0.06f, 0.5f), Synth.Noise(NoiseColor.Pink, 0.06f, seed, 0.25f)), 0.012f);
-        return Synth.ToClip("Button" + hz, Synth.Normalize(Synth.BandPass(click, hz * 1.1f, 1.2f), 0.6f));
     }
 
     // Escape or B goes back a page; the arrows or the D-pad move the focus over the main canvas's buttons.

@@ -8,9 +8,8 @@ namespace Mainline.Game;
 /// </summary>
 public static class PromotionScene
 {
-    public const string Name = "Promotion";
 
-    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+    public static void Register(SceneLoader scenes) => scenes.Register(SceneNames.Promotion, Build);
 
-    public static void Build() => new GameObject(Name).AddComponent<Promotionscreen>();
+    public static void Build() => new GameObject(SceneNames.Promotion).AddComponent<Promotionscreen>();
 }

@@ -16,6 +16,12 @@ public static class DigitStrings
         return (uint)index < (uint)stored.Length ? stored[index] : '\0';
     }
 
+    /// <summary>The decimal digit of item <paramref name="index"/>; 0 when the string has no digit there.</summary>
+    public static int Digit(string key, int index) => DigitOf(Read(key, index));
+
+    /// <summary>The value of a stored digit character; 0 for any other character.</summary>
+    public static int DigitOf(char c) => c is >= '0' and <= '9' ? c - '0' : 0;
+
     /// <summary>
     /// Replaces the character of item <paramref name="index"/>, as a change of the freshest stored string (so a
     /// character another running copy set meanwhile is kept); false when the index is outside the string.

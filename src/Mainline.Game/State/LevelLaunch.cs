@@ -16,6 +16,7 @@ public static class LevelLaunch
 
     private static void ResetShared()
     {
+        Launched = false;
         Texts = LoadingTexts.None;
         EndRouteRun();
     }
@@ -28,9 +29,10 @@ public static class LevelLaunch
         CarriedStops = 0;
     }
 
-    public const string TutorialScene = "Level1", LevelScene = "Level1_Zombies";
-    public const string FirstNumberScene = "LEVEL1", SecondNumberScene = "LEVEL2", ThemeScenePrefix = "Theme";
     public const int FirstLevel = 1, LastLevel = LevelTable.Count;
+
+    /// <summary>Whether a level or a route run was launched since the game started; a level scene opened by name has none.</summary>
+    public static bool Launched { get; private set; }
 
     /// <summary>The loading texts of the last launch.</summary>
     public static LoadingTexts Texts { get; private set; } = LoadingTexts.None;
@@ -72,7 +74,7 @@ public static class LevelLaunch
     /// Writes every hand-over value for <paramref name="level"/> and gives the scene to load: "Level1" for the
     /// tutorial run, "Level1_Zombies" for the others; null (nothing changed) outside 1 to 90.
     /// </summary>
-    public static string? Prepare(int level) => Write(level) ? (level == FirstLevel ? TutorialScene : LevelScene) : null;
+    public static string? Prepare(int level) => Write(level) ? (level == FirstLevel ? SceneNames.Tutorial : SceneNames.Levels) : null;
 
     /// <summary>
     /// The launch by number: 1 and 2 open "LEVEL1" and "LEVEL2"; any other number plays the route the picker
@@ -81,13 +83,13 @@ public static class LevelLaunch
     /// </summary>
     public static string? PrepareByNumber(int currentlevel) => currentlevel switch
     {
-        1 => Write(1) ? FirstNumberScene : null,
-        2 => Write(2) ? SecondNumberScene : null,
+        1 => Write(1) ? SceneNames.FirstByNumber : null,
+        2 => Write(2) ? SceneNames.SecondByNumber : null,
         _ => PrepareRoute(Levelselction.Startpointindex * StationNames.Count + Levelselction.Destinationpointindex),
     };
 
     /// <summary>The theme launcher: level <paramref name="level"/>'s hand-over values, played in "Theme" + <paramref name="theme"/>.</summary>
-    public static string? PrepareTheme(int level, int theme) => Write(level) ? ThemeScenePrefix + theme : null;
+    public static string? PrepareTheme(int level, int theme) => Write(level) ? SceneNames.ThemePrefix + theme : null;
 
     /// <summary>Launches the run of route <paramref name="code"/> at its price; false (nothing changed) when it is no route.</summary>
     public static bool LaunchRoute(int code) => Load(PrepareRoute(code));
@@ -106,7 +108,7 @@ public static class LevelLaunch
         }
         var plan = RouteRuns.Plan(code, price ?? RouteRuns.PriceOf(code));
         WriteSection(plan, 0);
-        return LevelScene;
+        return SceneNames.Levels;
     }
 
     /// <summary>
@@ -119,7 +121,7 @@ public static class LevelLaunch
         WriteSection(plan, Section + 1);
         CarriedSeconds = seconds;
         CarriedStops = stops;
-        return Load(LevelScene);
+        return Load(SceneNames.Levels);
     }
 
     // The section's stations and plan; the picker's route, the loading texts and the reward stay the whole run's.
@@ -158,6 +160,7 @@ public static class LevelLaunch
         Levelselction.Rewardvalue = Levelselction.RewardFor(price, Levelselction.Rewardvalue);
         UIcontrols.LevelNumber = route.Level;
         Texts = TextsFor(route);
+        Launched = true;
         BeginRun();
     }
 
@@ -174,9 +177,9 @@ public static class LevelLaunch
 
     /// <summary>The scenes a launch opens: progress is written only from these.</summary>
     public static bool IsLevelScene(string? name)
-        => name is TutorialScene or LevelScene or FirstNumberScene or SecondNumberScene
-           || (name is not null && name.Length > ThemeScenePrefix.Length && name.StartsWith(ThemeScenePrefix, StringComparison.Ordinal)
-               && name.AsSpan(ThemeScenePrefix.Length).IndexOfAnyExceptInRange('0', '9') < 0);
+        => name is SceneNames.Tutorial or SceneNames.Levels or SceneNames.FirstByNumber or SceneNames.SecondByNumber
+           || (name is not null && name.Length > SceneNames.ThemePrefix.Length && name.StartsWith(SceneNames.ThemePrefix, StringComparison.Ordinal)
+               && name.AsSpan(SceneNames.ThemePrefix.Length).IndexOfAnyExceptInRange('0', '9') < 0);
 
     private static LoadingTexts TextsFor(LevelRoute route)
     {

@@ -20,22 +20,32 @@ public static class Progress
     }
 
     /// <summary>
-    /// A finished level: when <paramref name="stars"/> (1 to 9) beat the level's stored best, stores them and pays
-    /// <paramref name="reward"/> as one change of the stored state, so a star improvement is paid once even when
-    /// two copies finish the level at once. False (nothing written) when the stars do not beat the best.
+    /// A finished level, as one change of the stored state: the next level (after any but the last)
+    /// unlocked and, when <paramref name="stars"/> (1 to 9) beat the level's stored best, the stars stored and
+    /// <paramref name="reward"/> paid, so a star improvement is paid once even when two copies finish the level
+    /// at once. True when the reward was paid.
     /// </summary>
-    public static bool RecordFinish(int level, int stars, int reward)
+    public static bool RecordFinish(int level, int stars, int reward) => PlayerPrefs.Apply(LevelFinish(level, stars, reward));
+
+    /// <summary>The change of the stored state that <see cref="RecordFinish"/> applies.</summary>
+    public static Func<PrefsEdit, bool> LevelFinish(int level, int stars, int reward) => edit =>
+    {
+        if (level >= 1 && level < LevelTable.Count) DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, level, '1');
+        return PayForStars(edit, Upgradepage.Levelsstarsunlocked, level - 1, stars, reward);
+    };
+
+    /// <summary>A finished route run: stores its stars and pays <paramref name="reward"/> only when the stars beat the route's best, as a level does.</summary>
+    public static bool RecordRouteFinish(int code, int stars, int reward)
+        => PlayerPrefs.Apply(edit => PayForStars(edit, Upgradepage.Routesstarsunlocked, code, stars, reward));
+
+    private static bool PayForStars(PrefsEdit edit, string key, int index, int stars, int reward)
     {
         if (stars is < 1 or > 9) return false;
-        int index = level - 1;
-        return PlayerPrefs.Apply(edit =>
-        {
-            string best = edit.GetString(Upgradepage.Levelsstarsunlocked);
-            if ((uint)index >= (uint)best.Length || (best[index] is >= '0' and <= '9' ? best[index] - '0' : 0) >= stars) return false;
-            DigitStrings.Write(edit, Upgradepage.Levelsstarsunlocked, index, (char)('0' + stars));
-            edit.SetInt(Upgradepage.TotalCash, Added(edit.GetInt(Upgradepage.TotalCash), Math.Max(0, reward)));
-            return true;
-        });
+        string best = edit.GetString(key);
+        if ((uint)index >= (uint)best.Length || DigitStrings.DigitOf(best[index]) >= stars) return false;
+        DigitStrings.Write(edit, key, index, (char)('0' + stars));
+        edit.SetInt(Upgradepage.TotalCash, Added(edit.GetInt(Upgradepage.TotalCash), Math.Max(0, reward)));
+        return true;
     }
 
     private static int Added(int coins, int amount) => (int)Math.Min(int.MaxValue, (long)Math.Max(0, coins) + amount);

@@ -133,6 +133,7 @@ public class CheckJoint : MonoBehaviour
         hud._passengerstext.SetShown(false);
         hud.Hidemap();
         if (engine.IsAlive()) engine!.Checksavepoint();
+        CheckTrigger.OfPlayer()?.TakeStartCheckpoint();
     }
 
     /// <summary>Every car of the train: mass 10 and drag 0.</summary>

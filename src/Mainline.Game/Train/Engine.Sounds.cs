@@ -127,10 +127,14 @@ public partial class Engine
         if (source.IsAlive()) source!.volume = Mathx.Lerp(source.volume, target, rate);
     }
 
+    /// <summary>Rate at which the engine's power sound fades once the throttle has closed.</summary>
+    public const float PowerFadeRate = 1.5f;
+
     private void UncoupledBrakeVolumes(float dt)
     {
         Towards(_Breaksoundsource, 1f, dt);
         Towards(_EngineIdlesoundsource, 1f, dt * 0.5f);
+        Towards(_Enginsoundsource, 0f, dt * PowerFadeRate);
     }
 
     private void UncoupledDriveVolumes(float dt)
@@ -144,9 +148,9 @@ public partial class Engine
     {
         Towards(_Breaksoundsource, 1f, dt * 0.5f);
         Towards(_EngineIdlesoundsource, 1f, dt);
-        if (Enginespeed <= 5f) return;
-        Towards(_Enginsoundsource, 0f, dt * 0.1f);
-        Towards(_Bhogiesoundsource, 0f, dt * 0.1f);
+        // The power sound follows the throttle down at any speed; the rumble dies away with the train.
+        Towards(_Enginsoundsource, 0f, dt * PowerFadeRate);
+        if (Enginespeed > 5f) Towards(_Bhogiesoundsource, 0f, dt * 0.1f);
     }
 
     private void CoupledDriveVolumes(float dt)

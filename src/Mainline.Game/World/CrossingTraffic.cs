@@ -4,9 +4,9 @@ namespace Mainline.Game;
 
 /// <summary>
 /// A level crossing's moving parts: its gate booms and the road traffic. While any car of the player's train is
-/// within <see cref="NearDistance"/> the booms come down and each road vehicle halts at its stop line; once the
-/// train has gone the booms rise and the traffic drives on over the line, round and round the road. The
-/// crossing's frame has the road along local z and the track along local x.
+/// within <see cref="NearDistance"/> the booms come down, the bell rings and each road vehicle halts at its stop
+/// line; once the train has gone the bell stops, the booms rise and the traffic drives on over the line, round
+/// and round the road. The crossing's frame has the road along local z and the track along local x.
 /// </summary>
 public class CrossingTraffic : MonoBehaviour
 {
@@ -17,6 +17,8 @@ public class CrossingTraffic : MonoBehaviour
     /// <summary>Road vehicles; each drives along local z the way of its entry in <see cref="Ways"/> (+1 or -1).</summary>
     public Transform?[] Cars = Array.Empty<Transform?>();
     public float[] Ways = Array.Empty<float>();
+    /// <summary>The crossing's bell, looping while the gates are closed.</summary>
+    public AudioSource? Bell;
     /// <summary>0 while the booms are down, 1 when fully raised.</summary>
     public float Raised = 1f;
 
@@ -27,10 +29,19 @@ public class CrossingTraffic : MonoBehaviour
     {
         float dt = Time.deltaTime;
         Closed = TrainNear();
+        Ring(Closed);
         Raised = Mathx.MoveTowards(Raised, Closed ? 0f : 1f, BoomRate * dt);
         foreach (var boom in Booms)
             if (boom.IsAlive()) boom!.localEulerAngles = new Vector3(0f, 0f, -RaisedAngle * Raised);
         for (int i = 0; i < Cars.Length && i < Ways.Length; i++) Drive(Cars[i], Ways[i], dt);
+    }
+
+    private void Ring(bool ringing)
+    {
+        if (!Bell.IsAlive() || Bell!.isPlaying == ringing) return;
+        if (!ringing) { Bell.Stop(); return; }
+        Bell.mute = Settingspage.isMute;
+        Bell.Play();
     }
 
     // One step of a vehicle: on along the road, held at its stop line unless the gates are fully up, and

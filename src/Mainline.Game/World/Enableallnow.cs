@@ -3,8 +3,8 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// Switches on the level's layout, then the route's scenery pieces one by one in a fixed order: the first
-/// after 0.5 s, then one every 0.15 s.
+/// Switches on the level's layout and, before the first frame, the scenery pieces within sight of the train;
+/// then the other pieces one by one in a fixed order, the first after 0.5 s, then one every 0.15 s.
 /// </summary>
 public class Enableallnow : MonoBehaviour
 {
@@ -32,18 +32,48 @@ public class Enableallnow : MonoBehaviour
         Invoke(nameof(Enableall), FirstDelay);
     }
 
+    // The pieces the first view can reach are on and painted before the first frame; only pieces beyond the fog
+    // are staged, so none comes on in sight of the camera.
+    public override void Start()
+    {
+        if (!ViewPoint(out var at)) return;
+        float reach = RenderSettings.fogEndDistance + SceneryPlan.Reach;
+        foreach (int number in Piecenumbers)
+        {
+            var piece = number >= 1 && number <= obj.Count ? obj[number - 1] : null;
+            if (!piece.IsAlive() || piece!.activeSelf || !SceneryPlan.Within(number, at, reach)) continue;
+            piece.SetActive(true);
+            var scenery = piece.GetComponent<SceneryPiece>();
+            if (scenery.IsAlive()) scenery!.BuildNow();
+        }
+    }
+
+    private static bool ViewPoint(out Vector3 at)
+    {
+        at = default;
+        var engine = Engine.Obj;
+        if (engine.IsAlive() && engine!._Enginebodies.Count > 0 && engine._Enginebodies[0].IsAlive()) at = engine._Enginebodies[0].transform.position;
+        else if (Camera.main.IsAlive()) at = Camera.main!.transform.position;
+        else return false;
+        return true;
+    }
+
+    /// <summary>Switches on the layout of the run launched (a route run's plan stands in its level's place).</summary>
     public void activelvlobjects()
     {
-        int i = Levelselction.Selectedlevlenumber - 1;
+        int i = UIcontrols.LevelNumber - 1;
         if (i >= 0 && i < LevelsObjects.Length && LevelsObjects[i].IsAlive()) LevelsObjects[i].SetActive(true);
     }
 
     public void Enableall()
     {
+        while (count < Piecenumbers.Length && IsOn(Piecenumbers[count])) count++;
         if (count >= Piecenumbers.Length) return;
         int i = Piecenumbers[count] - 1;
         if (i >= 0 && i < obj.Count && obj[i].IsAlive()) obj[i].SetActive(true);
         count++;
         Invoke(nameof(Enableall), Interval);
     }
+
+    private bool IsOn(int number) => number >= 1 && number <= obj.Count && obj[number - 1].IsAlive() && obj[number - 1].activeSelf;
 }

@@ -75,5 +75,5 @@ public class InstantiateThemePieces : MonoBehaviour
         if (ThemeTriggerhandler.Obj.IsAlive()) ThemeTriggerhandler.Obj.CheckThemeTriggers();
     }
 
-    public void GotoTotalscenes() => SceneManager.LoadScene(UIcontrols.MenuScene);
+    public void GotoTotalscenes() => SceneManager.LoadScene(SceneNames.Menu);
 }

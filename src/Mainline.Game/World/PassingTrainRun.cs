@@ -11,6 +11,8 @@ public sealed class PassingTrainRun : IAnimationClip
     public GameObject? Body;
     public Vector3 From, To;
     public float Speed = 20f;
+    /// <summary>The train's running sound, stopped when the run has ended.</summary>
+    public AudioSource? Sound;
     public float Travelled;
 
     public void Tick(Animator animator, float deltaTime)
@@ -30,6 +32,7 @@ public sealed class PassingTrainRun : IAnimationClip
         float length = Vector3.Distance(From, To);
         bool running = Travelled <= length;
         if (Body.IsAlive() && Body!.activeSelf != running) Body.SetActive(running);
+        if (!running && Sound.IsAlive() && Sound!.isPlaying) Sound.Stop();
         if (Train.IsAlive() && running) Train!.position = Vector3.Lerp(From, To, length > 0f ? Travelled / length : 1f);
     }
 }

@@ -35,15 +35,15 @@ public class TextBlockTests
     [InlineData("A\n\nB", 1000f, new[] { "A", "", "B" })]
     [InlineData("STATION MISSED!", 150f, new[] { "STATION MISSED!" })]     // exactly at the limit stays on the line
     [InlineData("STATION MISSED!", 140f, new[] { "STATION", "MISSED!" })]
-    public void LinesBreakAtSpacesThenAnywhereAndAtNewlines(string s, float wrap, string[] expected)
+    public void Lines_break_at_spaces_then_anywhere_and_at_newlines(string s, float wrap, string[] expected)
         => Assert.Equal(expected, Lines(s, wrap));
 
     [Fact]
-    public void UnwrappedTextKeepsOneLinePerParagraph()
+    public void Unwrapped_text_keeps_one_line_per_paragraph()
         => Assert.Equal(new[] { "A VERY LONG TITLE THAT NEVER WRAPS" }, Lines("A VERY LONG TITLE THAT NEVER WRAPS", float.PositiveInfinity));
 
     [Fact]
-    public void BlockSizeCoversTheWidestLineAndEveryLine()
+    public void Block_size_covers_the_widest_line_and_every_line()
     {
         var text = new GameObject("t").AddComponent<Text>();
         text.text = "AB\nABCD";
@@ -55,6 +55,6 @@ public class TextBlockTests
     }
 
     [Fact]
-    public void NonAsciiTextIsKeptAsCodepoints()
+    public void Non_ascii_text_is_kept_as_codepoints()
         => Assert.Equal(new[] { "₹ 500 ★" }, Lines("₹ 500 ★", 1000f));
 }

@@ -8,7 +8,7 @@ public class ElfSymbolsTests
     private static readonly string Raylib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 
     [Fact]
-    public void FindsExportedAndInternalFunctionsWhereTheLoaderPutsThem()
+    public void Finds_exported_and_internal_functions_where_the_loader_puts_them()
     {
         if (!OperatingSystem.IsLinux()) return;   // the Raylib library of other platforms is not an ELF file
         var found = ElfSymbols.Functions(Raylib, new HashSet<string> { "InitWindow", "CloseWindow", "glfwSetMouseButtonCallback", "NoSuchFunction" });
@@ -20,7 +20,7 @@ public class ElfSymbolsTests
     }
 
     [Fact]
-    public void AFileThatIsNotElfHasNoFunctions()
+    public void A_file_that_is_not_ELF_has_no_functions()
     {
         string path = Path.GetTempFileName();
         try

@@ -9,7 +9,7 @@ public class KeyMapTests
         => k != KeyCode.None && k is < KeyCode.Mouse0 or > KeyCode.Mouse2 && k is < KeyCode.JoystickButton0 or > KeyCode.JoystickButton19;
 
     [Fact]
-    public void EveryKeyboardKeyCodeHasExactlyOneRaylibKey()
+    public void Every_keyboard_key_code_has_exactly_one_Raylib_key()
     {
         var mapped = KeyMap.Keys.Select(e => e.key).ToList();
         var expected = Enum.GetValues<KeyCode>().Where(IsKeyboardKey).ToList();
@@ -19,7 +19,7 @@ public class KeyMapTests
     }
 
     [Fact]
-    public void NoRaylibKeyFeedsTwoKeyCodes()
+    public void No_Raylib_key_feeds_two_key_codes()
     {
         var raylib = KeyMap.Keys.Select(e => e.raylib).ToList();
         Assert.Equal(raylib.Count, raylib.Distinct().Count());
@@ -27,7 +27,7 @@ public class KeyMapTests
     }
 
     [Fact]
-    public void RaylibKeyNumbersMapBackToTheirKeyCodes()
+    public void Raylib_key_numbers_map_back_to_their_key_codes()
     {
         Assert.All(KeyMap.Keys, e => Assert.Equal(e.key, KeyMap.FromRaylib((int)e.raylib)));
         Assert.Equal(KeyCode.None, KeyMap.FromRaylib((int)Raylib_cs.KeyboardKey.Menu));
@@ -42,11 +42,11 @@ public class KeyMapTests
     [InlineData(KeyCode.RightControl, Raylib_cs.KeyboardKey.RightControl)]
     [InlineData(KeyCode.Quote, Raylib_cs.KeyboardKey.Apostrophe)]
     [InlineData(KeyCode.KeypadPlus, Raylib_cs.KeyboardKey.KpAdd)]
-    public void KeysMapByMeaning(KeyCode key, Raylib_cs.KeyboardKey expected)
+    public void Keys_map_by_meaning(KeyCode key, Raylib_cs.KeyboardKey expected)
         => Assert.Equal(expected, KeyMap.Keys.Single(e => e.key == key).raylib);
 
     [Fact]
-    public void GamepadButtonsAreJoystickButtonsInOrderWithoutRepeats()
+    public void Gamepad_buttons_are_joystick_buttons_in_order_without_repeats()
     {
         var buttons = KeyMap.GamepadButtons;
         for (int i = 0; i < buttons.Length; i++) Assert.Equal(KeyCode.JoystickButton0 + i, buttons[i].key);
@@ -62,10 +62,10 @@ public class KeyMapTests
     [InlineData(KeyMap.AxisKind.Trigger, 1f, 1f)]
     [InlineData(KeyMap.AxisKind.Stick, float.NaN, 0f)]
     [InlineData(KeyMap.AxisKind.Stick, 3f, 1f)]
-    public void AxesAreReportedInTheEnginesSense(KeyMap.AxisKind kind, float raw, float expected)
+    public void Axes_are_reported_in_the_engines_sense(KeyMap.AxisKind kind, float raw, float expected)
         => Assert.Equal(expected, KeyMap.Report(kind, raw), 4);
 
     [Fact]
-    public void AxisNamesAreDistinct()
+    public void Axis_names_are_distinct()
         => Assert.Equal(KeyMap.GamepadAxes.Length, KeyMap.GamepadAxes.Select(a => a.name).Distinct().Count());
 }

@@ -27,7 +27,7 @@ public class CameraProjectionTests
     };
 
     [Theory, MemberData(nameof(Setups))]
-    public void WorldToScreenAndBackReturnsThePoint(bool ortho, float x, float y, float w, float h)
+    public void World_to_screen_and_back_returns_the_point(bool ortho, float x, float y, float w, float h)
     {
         var cam = MakeCamera(ortho, new Rect(x, y, w, h));
         var p = cam.transform.position + cam.transform.forward * 15f + cam.transform.right * 2f - cam.transform.up;
@@ -38,7 +38,7 @@ public class CameraProjectionTests
     }
 
     [Theory, MemberData(nameof(Setups))]
-    public void RayThroughAProjectedPointPassesThroughIt(bool ortho, float x, float y, float w, float h)
+    public void Ray_through_a_projected_point_passes_through_it(bool ortho, float x, float y, float w, float h)
     {
         var cam = MakeCamera(ortho, new Rect(x, y, w, h));
         var p = cam.transform.position + cam.transform.forward * 20f - cam.transform.right * 3f + cam.transform.up * 2f;
@@ -50,7 +50,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void ScreenOriginIsBottomLeftAndWorldXIsToTheRight()
+    public void Screen_origin_is_bottom_left_and_world_x_is_to_the_right()
     {
         using var host = new HeadlessHost();
         var cam = new GameObject("Cam").AddComponent<Camera>();
@@ -62,7 +62,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void OrthographicSizeIsHalfTheViewHeight()
+    public void Orthographic_size_is_half_the_view_height()
     {
         using var host = new HeadlessHost();
         var cam = new GameObject("Cam").AddComponent<Camera>();

@@ -30,7 +30,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void KeepsWhatIsInViewOnTheCameraLayersNearestFirst()
+    public void Keeps_what_is_in_view_on_the_camera_layers_nearest_first()
     {
         using var host = new HeadlessHost();
         var cam = Cam();
@@ -48,7 +48,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void FogHidesWhatLiesBeyondItsEndForPerspectiveCamerasOnly()
+    public void Fog_hides_what_lies_beyond_its_end_for_perspective_cameras_only()
     {
         using var host = new HeadlessHost();
         RenderSettings.fog = true;
@@ -66,7 +66,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void TransparentSurfacesComeFarthestFirst()
+    public void Transparent_surfaces_come_farthest_first()
     {
         using var host = new HeadlessHost();
         var cam = Cam();
@@ -79,7 +79,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void CamerasDrawByDepthAndOnlyWhileEnabled()
+    public void Cameras_draw_by_depth_and_only_while_enabled()
     {
         using var host = new HeadlessHost();
         var hud = Cam(2, "hud");
@@ -96,7 +96,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void MovedRendererIsCulledAtItsNewPlace()
+    public void Moved_renderer_is_culled_at_its_new_place()
     {
         using var host = new HeadlessHost();
         var cam = Cam();

@@ -39,7 +39,7 @@ public sealed class HudBatchTests(SharedWindow shared)
     }
 
     [DisplayFact]
-    public void PanelsAndLabelsGoToTheGpuInAFewCalls()
+    public void Panels_and_labels_go_to_the_GPU_in_a_few_calls()
     {
         var window = shared.Window;
         using var renderer = new SceneRenderer();

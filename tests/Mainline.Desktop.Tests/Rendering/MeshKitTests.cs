@@ -25,7 +25,7 @@ public class MeshKitTests
     };
 
     [Theory, MemberData(nameof(Closed)), InlineData("plane"), InlineData("quad")]
-    public void TrianglesWindClockwiseTowardsTheirNormals(string kind)
+    public void Triangles_wind_clockwise_towards_their_normals(string kind)
     {
         var mesh = Make(kind);
         var v = mesh.vertices;
@@ -44,7 +44,7 @@ public class MeshKitTests
     }
 
     [Theory, MemberData(nameof(Closed))]
-    public void BoxAndRoundShapesFaceOutward(string kind)
+    public void Box_and_round_shapes_face_outward(string kind)
     {
         if (kind is "bar" or "block") return; // extrusions are not star-shaped about one centre
         var mesh = Make(kind);
@@ -60,14 +60,14 @@ public class MeshKitTests
     }
 
     [Fact]
-    public void PlaneFacesUpAndQuadFacesTheCamera()
+    public void Plane_faces_up_and_quad_faces_the_camera()
     {
         Assert.All(MeshKit.Plane(2, 2).normals, n => Assert.Equal(Vector3.UnitY, n));
         Assert.All(MeshKit.Quad().normals, n => Assert.Equal(-Vector3.UnitZ, n));
     }
 
     [Fact]
-    public void ExtrusionFollowsTheCurve()
+    public void Extrusion_follows_the_curve()
     {
         var path = TrackPath.Arc(new Vector3(100, 0, 0), 100f, -90f, 0f, 5f);
         var mesh = MeshKit.ExtrudeAlong([new Vector2(2f, 0f), new Vector2(-2f, 0f)], path, closedProfile: false);
@@ -80,7 +80,7 @@ public class MeshKitTests
     }
 
     [Fact]
-    public void FigureJointsAreNamedAndPoseTheLimbs()
+    public void Figure_joints_are_named_and_pose_the_limbs()
     {
         using var host = new HeadlessHost();
         var person = Figure.Person();

@@ -22,11 +22,11 @@ public sealed class MultisamplingTests : IDisposable
     [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", true)]
     [InlineData("NVIDIA GeForce GTX 1660/PCIe/SSE2", true)]
     [InlineData(null, true)]
-    public void SoftwareRenderersGoWithoutMultisampling(string? renderer, bool multisampled)
+    public void Software_renderers_go_without_multisampling(string? renderer, bool multisampled)
         => Assert.Equal(multisampled, MultisamplingSetting.ForRenderer(renderer));
 
     [Fact]
-    public void TheCommandLineWinsOverTheStoredChoiceAndAutoForgetsIt()
+    public void The_command_line_wins_over_the_stored_choice_and_auto_forgets_it()
     {
         Assert.Null(MultisamplingSetting.Forced(null));
         MultisamplingSetting.Store(false);

@@ -54,7 +54,7 @@ public sealed class SceneReloadCacheTests(SharedWindow shared)
         => new(renderer.Cache.MeshCount, renderer.Cache.MaterialCount, TextureCache.Count, renderer.Atlas.PageCount, renderer.TextCount);
 
     [DisplayFact]
-    public void ReloadingASceneFreesWhatThePreviousOneUploaded()
+    public void Reloading_a_scene_frees_what_the_previous_one_uploaded()
     {
         var window = shared.Window;
         using var renderer = new SceneRenderer();

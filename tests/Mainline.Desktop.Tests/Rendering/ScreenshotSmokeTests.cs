@@ -18,7 +18,7 @@ public class ScreenshotSmokeTests
     }
 
     [DisplayFact]
-    public void ScreenshotOfARealWindowShowsTheScene()
+    public void Screenshot_of_a_real_window_shows_the_scene()
     {
         string path = Path.Combine(Path.GetTempPath(), $"mainline-smoke-{Environment.ProcessId}.png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", "5", "--no-msaa" }, out _)!;

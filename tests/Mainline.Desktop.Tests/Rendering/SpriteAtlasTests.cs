@@ -7,7 +7,7 @@ namespace Mainline.Desktop.Tests.Rendering;
 public sealed class SpriteAtlasTests(SharedWindow shared)
 {
     [Fact]
-    public void ShelvesFillLeftToRightThenStartAboveAndRefuseWhenFull()
+    public void Shelves_fill_left_to_right_then_start_above_and_refuse_when_full()
     {
         var packer = new ShelfPacker(100);
         Assert.True(packer.TryPlace(60, 30, out int x, out int y));
@@ -21,7 +21,7 @@ public sealed class SpriteAtlasTests(SharedWindow shared)
     }
 
     [DisplayFact]
-    public void AnEditedPictureKeepsItsPlaceAndALargeOneKeepsItsOwnTexture()
+    public void An_edited_picture_keeps_its_place_and_a_large_one_keeps_its_own_texture()
     {
         _ = shared.Window;
         using var atlas = new SpriteAtlas();
@@ -43,7 +43,7 @@ public sealed class SpriteAtlasTests(SharedWindow shared)
     }
 
     [Fact]
-    public void PicturesAreFramedInTheirOwnEdgePixels()
+    public void Pictures_are_framed_in_their_own_edge_pixels()
     {
         // 2x1 RGBA: red, green.
         byte[] rgba = [255, 0, 0, 255, 0, 255, 0, 255];

@@ -18,7 +18,7 @@ public class StaticBatchTests
     }
 
     [Fact]
-    public void PlainMaterialsMergeIntoOneMeshWithTheirColoursBaked()
+    public void Plain_materials_merge_into_one_mesh_with_their_colours_baked()
     {
         using var host = new HeadlessHost();
         var root = new GameObject("Piece root");
@@ -43,7 +43,7 @@ public class StaticBatchTests
     }
 
     [Fact]
-    public void MergedMeshFollowsTheRootAndKeepsMirroredPiecesOutward()
+    public void Merged_mesh_follows_the_root_and_keeps_mirrored_pieces_outward()
     {
         using var host = new HeadlessHost();
         var root = new GameObject("Root");
@@ -63,7 +63,7 @@ public class StaticBatchTests
     }
 
     [Fact]
-    public void LargeMeshesSplitIntoChunksThatKeepEveryTriangle()
+    public void Large_meshes_split_into_chunks_that_keep_every_triangle()
     {
         var mesh = MeshKit.Plane(10, 10, 300, 300);
         var chunks = MeshChunker.Split(mesh.triangles, mesh.vertexCount, 65535);

@@ -59,10 +59,4 @@ public sealed class StartChecksTests
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", savedWayland);
         }
     }
-
-    [Rendering.DisplayFact]
-    public void A_display_with_OpenGL_3_3_passes()
-    {
-        Assert.Null(DisplayProbe.Problem());
-    }
 }

@@ -15,15 +15,15 @@ public class AttenuationTests
     [InlineData(AudioRolloffMode.Linear, 60f, 10f, 110f, 0.5f)]
     [InlineData(AudioRolloffMode.Linear, 110f, 10f, 110f, 0f)]
     [InlineData(AudioRolloffMode.Linear, 500f, 10f, 110f, 0f)]
-    public void GainFallsWithDistance(AudioRolloffMode mode, float distance, float min, float max, float expected)
+    public void Gain_falls_with_distance(AudioRolloffMode mode, float distance, float min, float max, float expected)
         => Assert.Equal(expected, Attenuation.Gain(mode, distance, min, max), 4);
 
     [Fact]
-    public void SpatialBlendMixesFlatAndPlacedGain()
+    public void Spatial_blend_mixes_flat_and_placed_gain()
         => Assert.Equal(0.625f, Attenuation.Gain(AudioRolloffMode.Logarithmic, 4f, 1f, 500f, 0.5f), 4);
 
     [Fact]
-    public void PlacedSourceFadesWithItsDistanceToTheListener()
+    public void Placed_source_fades_with_its_distance_to_the_listener()
     {
         using var host = new HeadlessHost();
         var ears = new GameObject("camera").AddComponent<AudioListener>();
@@ -40,7 +40,7 @@ public class AttenuationTests
     }
 
     [Fact]
-    public void WithoutAListenerPlacedSourcesSoundFlat()
+    public void Without_a_listener_placed_sources_sound_flat()
     {
         using var host = new HeadlessHost();
         var source = new GameObject("horn").AddComponent<AudioSource>();
@@ -50,7 +50,7 @@ public class AttenuationTests
     }
 
     [Fact]
-    public void TheLastEnabledListenerHears()
+    public void The_last_enabled_listener_hears()
     {
         using var host = new HeadlessHost();
         var near = new GameObject("near").AddComponent<AudioListener>();
@@ -69,11 +69,11 @@ public class AttenuationTests
     [InlineData(5f, 0f, 1f)]     // on the right
     [InlineData(-5f, 0f, -1f)]   // on the left
     [InlineData(0f, 5f, 0f)]     // straight ahead
-    public void PanFollowsTheListenersRight(float x, float z, float expected)
+    public void Pan_follows_the_listeners_right(float x, float z, float expected)
         => Assert.Equal(expected, Attenuation.Pan(Vector3.Zero, Quaternion.Identity, new Vector3(x, 0, z)), 4);
 
     [Fact]
-    public void PanTurnsWithTheListener()
+    public void Pan_turns_with_the_listener()
     {
         // Facing +x (turned 90 degrees about y), a source ahead on +x is centred and one on +z is on the left.
         var facingX = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);

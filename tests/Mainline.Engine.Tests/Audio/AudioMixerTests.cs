@@ -32,7 +32,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void SourceIsMixedAtItsVolumeInBothChannels()
+    public void Source_is_mixed_at_its_volume_in_both_channels()
     {
         var (_, source, system) = Playing(Synth.Tone(Waveform.Sine, 200f, 1f, 1f, Rate));
         source.volume = 0.5f;
@@ -44,7 +44,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void MutedOrListenerPausedSourcesAreSilent()
+    public void Muted_or_listener_paused_sources_are_silent()
     {
         var (_, source, system) = Playing(Synth.Tone(Waveform.Sine, 200f, 1f, 1f, Rate));
         source.mute = true;
@@ -55,7 +55,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void LoopingClipRepeatsWithoutAGap()
+    public void Looping_clip_repeats_without_a_gap()
     {
         var ramp = new float[100];
         for (int i = 0; i < ramp.Length; i++) ramp[i] = i / 200f;
@@ -67,7 +67,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void NonLoopingClipEndsInSilence()
+    public void Non_looping_clip_ends_in_silence()
     {
         var (_, _, system) = Playing(Synth.Tone(Waveform.Square, 100f, 0.01f, 0.5f, Rate));
         var left = Channel(Mix(system, 200), 0);
@@ -76,7 +76,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void PitchTwoPlaysAnOctaveUpAndTwiceAsFast()
+    public void Pitch_two_plays_an_octave_up_and_twice_as_fast()
     {
         var (_, source, system) = Playing(Synth.Tone(Waveform.Square, 100f, 0.1f, 0.5f, Rate));
         source.pitch = 2f;
@@ -86,7 +86,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void DeviceRateDifferentFromTheClipIsResampled()
+    public void Device_rate_different_from_the_clip_is_resampled()
     {
         var (_, _, system) = Playing(Synth.Tone(Waveform.Square, 100f, 0.1f, 0.5f, Rate));
         var left = Channel(Mix(system, 2000, new AudioMixer(Rate * 2)), 0);
@@ -95,7 +95,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void PlacedSourceOnTheRightIsQuieterOnTheLeft()
+    public void Placed_source_on_the_right_is_quieter_on_the_left()
     {
         var (_, source, system) = Playing(Synth.Tone(Waveform.Sine, 200f, 1f, 1f, Rate));
         new GameObject("ears").AddComponent<AudioListener>();
@@ -107,7 +107,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void PlayingAgainRestartsTheReadHead()
+    public void Playing_again_restarts_the_read_head()
     {
         var ramp = new float[1000];
         for (int i = 0; i < ramp.Length; i++) ramp[i] = i / 2000f;
@@ -119,7 +119,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void LoudSumIsClampedToFullScale()
+    public void Loud_sum_is_clamped_to_full_scale()
     {
         var (_, _, system) = Playing(Synth.Tone(Waveform.Square, 100f, 1f, 1f, Rate));
         var second = new GameObject("b").AddComponent<AudioSource>();
@@ -129,7 +129,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void SteadyMixingAllocatesNothing()
+    public void Steady_mixing_allocates_nothing()
     {
         var (_, _, system) = Playing(Synth.Tone(Waveform.Sine, 200f, 1f, 1f, Rate), loop: true);
         var mixer = new AudioMixer(Rate);

@@ -23,7 +23,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void NonLoopingClipStopsOnceItsLengthHasPlayed()
+    public void Non_looping_clip_stops_once_its_length_has_played()
     {
         var (host, source) = Make();
         source.Play();
@@ -37,7 +37,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlaybackRunsOnUnscaledTimeSoAPausedGameStillHearsItsClipEnd()
+    public void Playback_runs_on_unscaled_time_so_a_paused_game_still_hears_its_clip_end()
     {
         var (host, source) = Make();
         Time.timeScale = 0f;
@@ -47,7 +47,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ListenerPauseHoldsPlaybackWhereItIs()
+    public void Listener_pause_holds_playback_where_it_is()
     {
         var (host, source) = Make();
         source.Play();
@@ -63,7 +63,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void LoopingClipWrapsAndPlaysUntilStopped()
+    public void Looping_clip_wraps_and_plays_until_stopped()
     {
         var (host, source) = Make(loop: true);
         source.Play();
@@ -77,7 +77,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PitchChangesHowFastTheClipRuns()
+    public void Pitch_changes_how_fast_the_clip_runs()
     {
         var (host, source) = Make();
         source.pitch = 2f;
@@ -87,7 +87,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void MuteSilencesButKeepsTheClock()
+    public void Mute_silences_but_keeps_the_clock()
     {
         var (host, source) = Make();
         source.mute = true;
@@ -99,7 +99,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PauseAndUnPauseResumeFromTheSamePlace()
+    public void Pause_and_un_pause_resume_from_the_same_place()
     {
         var (host, source) = Make();
         source.Play();
@@ -113,7 +113,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayRestartsFromTheBeginning()
+    public void Play_restarts_from_the_beginning()
     {
         var (host, source) = Make();
         source.Play();
@@ -124,7 +124,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ClipLengthIsFramesOverRate()
+    public void Clip_length_is_frames_over_rate()
     {
         var clip = AudioClip.Create("x", 22050, 2, 44100);
         Assert.Equal(0.5f, clip.length);
@@ -132,7 +132,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AssigningAnotherClipStopsPlayback()
+    public void Assigning_another_clip_stops_playback()
     {
         var (_, source) = Make();
         source.Play();
@@ -143,7 +143,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void SourceWithoutClipPlaysNothing()
+    public void Source_without_clip_plays_nothing()
     {
         var (host, source) = Make();
         source.clip = null;
@@ -153,7 +153,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void DeactivatingTheObjectStopsItAndAnInactiveSourceCannotPlay()
+    public void Deactivating_the_object_stops_it_and_an_inactive_source_cannot_play()
     {
         var (host, source) = Make(loop: true);
         source.Play();
@@ -165,7 +165,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayOnAwakePlaysWhenTheObjectComesAlive()
+    public void Play_on_awake_plays_when_the_object_comes_alive()
     {
         using var host = new HeadlessHost();
         AudioSource source = null!;
@@ -182,7 +182,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void DelayedPlayStartsCountingAfterTheDelay()
+    public void Delayed_play_starts_counting_after_the_delay()
     {
         var (host, source) = Make();
         source.PlayDelayed(0.5f);
@@ -193,7 +193,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShotsPlayOverTheClipAndEndWithStop()
+    public void One_shots_play_over_the_clip_and_end_with_stop()
     {
         var (host, source) = Make();
         var system = host.Runtime.GetSystem<AudioSystem>();
@@ -208,7 +208,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ClipPlayedAtAPointRemovesItsObjectWhenDone()
+    public void Clip_played_at_a_point_removes_its_object_when_done()
     {
         using var host = new HeadlessHost();
         AudioSource.PlayClipAtPoint(Clip(0.5f), new Vector3(3, 0, 0));
@@ -218,7 +218,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ClonedSourceStartsStoppedWithTheSameSettings()
+    public void Cloned_source_starts_stopped_with_the_same_settings()
     {
         var (host, source) = Make(loop: true);
         source.volume = 0.4f;

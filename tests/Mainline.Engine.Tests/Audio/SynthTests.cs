@@ -27,7 +27,7 @@ public class SynthTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void RecipesComeOutAudibleUnclippedAndTheRightLength(string name, Func<float[]> make, float seconds)
+    public void Recipes_come_out_audible_unclipped_and_the_right_length(string name, Func<float[]> make, float seconds)
     {
         var sound = make();
         Assert.Equal(Synth.Frames(seconds, Rate), sound.Length);
@@ -38,14 +38,14 @@ public class SynthTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void RecipesAreTheSameEveryTime(string name, Func<float[]> make, float seconds)
+    public void Recipes_are_the_same_every_time(string name, Func<float[]> make, float seconds)
     {
         _ = seconds;
         Assert.True(make().AsSpan().SequenceEqual(make()), name);
     }
 
     [Fact]
-    public void DifferentSeedsGiveDifferentNoise()
+    public void Different_seeds_give_different_noise()
         => Assert.False(Synth.Noise(NoiseColor.White, 0.1f, 1).AsSpan().SequenceEqual(Synth.Noise(NoiseColor.White, 0.1f, 2)));
 
     [Theory]
@@ -53,11 +53,11 @@ public class SynthTests
     [InlineData(Waveform.Square, 1f)]
     [InlineData(Waveform.Triangle, 0.5774f)]
     [InlineData(Waveform.Saw, 0.5774f)]
-    public void OscillatorsHaveTheirShapesLevel(Waveform shape, float rms)
+    public void Oscillators_have_their_shapes_level(Waveform shape, float rms)
         => Assert.Equal(rms, Synth.Rms(Synth.Tone(shape, 100f, 1f, 1f, Rate)), 1);
 
     [Fact]
-    public void ToneHasItsFrequency()
+    public void Tone_has_its_frequency()
     {
         var tone = Synth.Tone(Waveform.Sine, 440f, 1f, 1f, Rate);
         int crossings = 0;
@@ -67,7 +67,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void LowPassKeepsLowsAndCutsHighs()
+    public void Low_pass_keeps_lows_and_cuts_highs()
     {
         float low = Synth.Rms(Synth.LowPass(Synth.Tone(Waveform.Sine, 100f, 0.5f, 1f, Rate), 1000f, Rate));
         float high = Synth.Rms(Synth.LowPass(Synth.Tone(Waveform.Sine, 8000f, 0.5f, 1f, Rate), 1000f, Rate));
@@ -76,11 +76,11 @@ public class SynthTests
     }
 
     [Fact]
-    public void HighPassCutsLows()
+    public void High_pass_cuts_lows()
         => Assert.True(Synth.Rms(Synth.HighPass(Synth.Tone(Waveform.Sine, 50f, 0.5f, 1f, Rate), 2000f, Rate)) < 0.01f);
 
     [Fact]
-    public void BandPassKeepsItsCentre()
+    public void Band_pass_keeps_its_centre()
     {
         float centre = Synth.Rms(Synth.BandPass(Synth.Tone(Waveform.Sine, 1000f, 0.5f, 1f, Rate), 1000f, 5f, Rate));
         float off = Synth.Rms(Synth.BandPass(Synth.Tone(Waveform.Sine, 4000f, 0.5f, 1f, Rate), 1000f, 5f, Rate));
@@ -89,7 +89,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void EnvelopeStartsAndEndsSilentAndSustains()
+    public void Envelope_starts_and_ends_silent_and_sustains()
     {
         var tone = Synth.Envelope(Synth.Tone(Waveform.Square, 50f, 1f, 1f, Rate), 0.1f, 0.1f, 0.5f, 0.2f, Rate);
         Assert.Equal(0f, tone[0]);
@@ -98,7 +98,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void PulsesComeAtTheirRate()
+    public void Pulses_come_at_their_rate()
     {
         var pulses = Synth.Pulses(10f, 0.005f, 1f, 0f, 0, Rate);
         int onsets = 0;
@@ -109,7 +109,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void LoopableBufferJoinsItsEndToItsStart()
+    public void Loopable_buffer_joins_its_end_to_its_start()
     {
         var noise = Synth.LowPass(Synth.Noise(NoiseColor.White, 1f, 7, 1f, Rate), 500f, Rate);
         var loop = Synth.Loopable(noise, 0.05f, Rate);
@@ -120,14 +120,14 @@ public class SynthTests
     }
 
     [Fact]
-    public void SaturateStaysInRange()
+    public void Saturate_stays_in_range()
     {
         var loud = Synth.Gain(Synth.Tone(Waveform.Sine, 100f, 0.2f, 1f, Rate), 5f);
         Assert.True(Synth.Peak(Synth.Saturate(loud, 3f)) <= 1f);
     }
 
     [Fact]
-    public void Pcm16AndClipsCarryTheSamples()
+    public void Pcm_16_and_clips_carry_the_samples()
     {
         var pcm = Synth.ToPcm16([0f, 1f, -1f, 0.5f, 2f]);
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767 }, pcm);

@@ -6,7 +6,7 @@ namespace Mainline.Engine.Tests.Audio;
 public class WavFileTests
 {
     [Fact]
-    public void WrittenFileReadsBackAsTheSameClip()
+    public void Written_file_reads_back_as_the_same_clip()
     {
         var clip = Synth.ToClip("tone", Synth.Tone(Waveform.Sine, 300f, 0.1f, 0.8f, 8000), Synth.Tone(Waveform.Saw, 200f, 0.1f, 0.5f, 8000), 8000);
         var back = WavFile.Read(WavFile.Write(clip), "tone");
@@ -19,7 +19,7 @@ public class WavFileTests
     }
 
     [Fact]
-    public void ReadsFloatAndEightBitData()
+    public void Reads_float_and_eight_bit_data()
     {
         var floats = Wav(3, 32, 1, 8000, w => { BinaryPrimitives.WriteSingleLittleEndian(w, 0.25f); BinaryPrimitives.WriteSingleLittleEndian(w[4..], -0.5f); }, 8);
         var clip = WavFile.Read(floats, "f");
@@ -36,14 +36,14 @@ public class WavFileTests
     [Theory]
     [InlineData("not a wave")]
     [InlineData("RIFF\0\0\0\0WAVE")]
-    public void RejectsWhatIsNotAWaveFileWithAReason(string text)
+    public void Rejects_what_is_not_a_wave_file_with_a_reason(string text)
     {
         var e = Assert.Throws<InvalidDataException>(() => WavFile.Read(System.Text.Encoding.ASCII.GetBytes(text), "bad"));
         Assert.StartsWith("bad:", e.Message);
     }
 
     [Fact]
-    public void RejectsUnsupportedEncodingsAndTruncatedChunks()
+    public void Rejects_unsupported_encodings_and_truncated_chunks()
     {
         Assert.Throws<InvalidDataException>(() => WavFile.Read(Wav(2, 16, 1, 8000, _ => { }, 2), "adpcm"));
         var truncated = Wav(1, 16, 1, 8000, _ => { }, 4)[..^2];

@@ -14,7 +14,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SceneLoadAwakesEverythingBeforeAnyStart()
+    public void Scene_load_awakes_everything_before_any_start()
     {
         var log = new List<string>();
         using var host = new HeadlessHost(s => s.Register("Test", () =>
@@ -33,7 +33,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FieldsSetByTheBuilderAreVisibleInAwake()
+    public void Fields_set_by_the_builder_are_visible_in_awake()
     {
         int seen = -1;
         using var host = new HeadlessHost(s => s.Register("Test", () =>
@@ -54,7 +54,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FrameOrderIsFixedThenUpdateThenLate()
+    public void Frame_order_is_fixed_then_update_then_late()
     {
         var log = new List<string>();
         using var host = new HeadlessHost { FrameTime = 0.02f };
@@ -69,7 +69,7 @@ public class LifecycleTests
     [InlineData("disable-behaviour", "c.OnDisable")]
     [InlineData("destroy-parent", "c.OnDisable,c.OnDestroy")]
     [InlineData("reparent-under-inactive", "c.OnDisable")]
-    public void ChangesUpTheHierarchyReachTheChild(string action, string expected)
+    public void Changes_up_the_hierarchy_reach_the_child(string action, string expected)
     {
         var log = new List<string>();
         using var host = new HeadlessHost();
@@ -90,7 +90,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AnObjectCreatedInactiveAwakesWhenFirstActivated()
+    public void An_object_created_inactive_awakes_when_first_activated()
     {
         var log = new List<string>();
         using var host = new HeadlessHost();
@@ -112,7 +112,7 @@ public class LifecycleTests
     [InlineData("deactivate-self")]
     [InlineData("deactivate-parent")]
     [InlineData("disable-behaviour")]
-    public void StartWaitsForABehaviourTurnedOffBeforeItsFirstFrame(string how)
+    public void Start_waits_for_a_behaviour_turned_off_before_its_first_frame(string how)
     {
         var log = new List<string>();
         using var host = new HeadlessHost();
@@ -133,7 +133,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ActivatingAParentLeavesAnInactiveChildAlone()
+    public void Activating_a_parent_leaves_an_inactive_child_alone()
     {
         var log = new List<string>();
         using var host = new HeadlessHost();
@@ -148,7 +148,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedObjectIsDeadAtOnceAndGoneAfterTheFrame()
+    public void Destroyed_object_is_dead_at_once_and_gone_after_the_frame()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("x");
@@ -165,7 +165,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DelayedDestroyWaitsScaledTime()
+    public void Delayed_destroy_waits_scaled_time()
     {
         using var host = new HeadlessHost { FrameTime = 0.1f };
         var go = new GameObject("x");
@@ -181,7 +181,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyingAComponentLeavesTheObject()
+    public void Destroying_a_component_leaves_the_object()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("x");
@@ -195,7 +195,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FindSeesOnlyActiveObjectsAndTags()
+    public void Find_sees_only_active_objects_and_tags()
     {
         using var host = new HeadlessHost();
         var a = new GameObject("A") { tag = "Player" };
@@ -212,7 +212,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void GetComponentVariantsSearchTheHierarchy()
+    public void Get_component_variants_search_the_hierarchy()
     {
         using var host = new HeadlessHost();
         var root = new GameObject("root");
@@ -230,7 +230,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AFaultInOneBehaviourDoesNotStopTheOthers()
+    public void A_fault_in_one_behaviour_does_not_stop_the_others()
     {
         using var host = new HeadlessHost { ThrowOnGameException = false };
         new GameObject("bad").AddComponent<Thrower>();

@@ -39,7 +39,7 @@ public class TimingTests
     [InlineData(1f, 2.05f, 1, 4)]
     [InlineData(0.5f, 2.05f, 1, 2)]
     [InlineData(0f, 5f, 0, 0)]
-    public void ScheduledCallsRunOnScaledTime(float scale, float seconds, int onceCalls, int repeatCalls)
+    public void Scheduled_calls_run_on_scaled_time(float scale, float seconds, int onceCalls, int repeatCalls)
     {
         using var host = new HeadlessHost { FrameTime = 0.05f };
         var once = new GameObject("once").AddComponent<Scheduled>();
@@ -59,7 +59,7 @@ public class TimingTests
     [InlineData(0.3f, 0.5f, 2.1f, 4)]
     [InlineData(0.3f, 0.1f, 2.1f, 21)]
     [InlineData(0.25f, 0.06f, 3f, 50)]
-    public void RepeatingCallsKeepTheirRateWhenFramesDoNotDivideIt(float frame, float rate, float seconds, int calls)
+    public void Repeating_calls_keep_their_rate_when_frames_do_not_divide_it(float frame, float rate, float seconds, int calls)
     {
         using var host = new HeadlessHost { FrameTime = frame };
         var rep = new GameObject("rep").AddComponent<Scheduled>();
@@ -69,7 +69,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void ScheduledCallsRunOnInactiveObjectsButNotDestroyedOnes()
+    public void Scheduled_calls_run_on_inactive_objects_but_not_destroyed_ones()
     {
         using var host = new HeadlessHost { FrameTime = 0.1f };
         var inactive = new GameObject("off").AddComponent<Scheduled>();
@@ -84,7 +84,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void CancelByNameLeavesOtherNames()
+    public void Cancel_by_name_leaves_other_names()
     {
         using var host = new HeadlessHost { FrameTime = 0.1f };
         var s = new GameObject("s").AddComponent<Scheduled>();
@@ -100,7 +100,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void InvokingAnUnknownMethodIsReportedAndIgnored()
+    public void Invoking_an_unknown_method_is_reported_and_ignored()
     {
         using var host = new HeadlessHost();
         var lines = new List<string>();
@@ -122,7 +122,7 @@ public class TimingTests
     [InlineData(0.5f, 0.5f, false)]
     [InlineData(0.5f, 1.05f, true)]
     [InlineData(0f, 10f, false)]
-    public void WaitsStandStillWhenTimeIsScaled(float scale, float seconds, bool passed)
+    public void Waits_stand_still_when_time_is_scaled(float scale, float seconds, bool passed)
     {
         using var host = new HeadlessHost { FrameTime = 0.05f };
         var seq = new GameObject("seq").AddComponent<Sequencer>();
@@ -152,7 +152,7 @@ public class TimingTests
     [InlineData("realtime", 0f, 0.9f, 1.05f)]
     [InlineData("realtime", 1f, 0.9f, 1.05f)]
     [InlineData("realtime", 0.25f, 0.9f, 1.05f)]
-    public void AWaitCountsItsOwnClockFromWhenItStartsEvenAfterAPause(string kind, float scale, float notYet, float ended)
+    public void A_wait_counts_its_own_clock_from_when_it_starts_even_after_a_pause(string kind, float scale, float notYet, float ended)
     {
         using var host = new HeadlessHost { FrameTime = 0.05f };
         var waiter = new GameObject("w").AddComponent<Waiter>();
@@ -167,7 +167,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void NestedRoutinesRunInOrder()
+    public void Nested_routines_run_in_order()
     {
         using var host = new HeadlessHost { FrameTime = 0.05f };
         var seq = new GameObject("seq").AddComponent<Sequencer>();
@@ -180,7 +180,7 @@ public class TimingTests
     [InlineData("deactivate")]
     [InlineData("destroy")]
     [InlineData("stop-all")]
-    public void RoutinesEndWithTheirObject(string how)
+    public void Routines_end_with_their_object(string how)
     {
         using var host = new HeadlessHost { FrameTime = 0.05f };
         var seq = new GameObject("seq").AddComponent<Sequencer>();
@@ -197,7 +197,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void DisablingTheBehaviourKeepsItsRoutinesRunning()
+    public void Disabling_the_behaviour_keeps_its_routines_running()
     {
         using var host = new HeadlessHost { FrameTime = 0.05f };
         var seq = new GameObject("seq").AddComponent<Sequencer>();
@@ -213,7 +213,7 @@ public class TimingTests
     [InlineData(1f / 60f, 0.5f, 25)]
     [InlineData(1f / 60f, 0f, 0)]
     [InlineData(0.25f, 1f, 50)]
-    public void FixedStepsCatchUpAtTheirRate(float frame, float scale, int steps)
+    public void Fixed_steps_catch_up_at_their_rate(float frame, float scale, int steps)
     {
         using var host = new HeadlessHost { FrameTime = frame };
         var counter = new GameObject("c").AddComponent<FixedCounter>();
@@ -224,7 +224,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void ALongFrameIsCappedSoStepsCannotPileUp()
+    public void A_long_frame_is_capped_so_steps_cannot_pile_up()
     {
         using var host = new HeadlessHost { FrameTime = 5f };
         var counter = new GameObject("c").AddComponent<FixedCounter>();

@@ -15,7 +15,7 @@ public class TransformTests
     [InlineData(80f, 270f, 5f)]
     [InlineData(280f, 123f, 359f)]
     [InlineData(0f, 180f, 0f)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = Rotations.Euler(x, y, z);
         var back = Rotations.ToEuler(q);
@@ -29,7 +29,7 @@ public class TransformTests
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]   // yaw right: forward becomes +x
     [InlineData(90f, 0f, 0f, 0f, -1f, 0f)]  // pitch down: forward becomes -y
     [InlineData(0f, 0f, 90f, 0f, 0f, 1f)]   // roll leaves forward alone
-    public void ForwardFollowsTheConventions(float x, float y, float z, float fx, float fy, float fz)
+    public void Forward_follows_the_conventions(float x, float y, float z, float fx, float fy, float fz)
     {
         using var host = new HeadlessHost();
         var t = new GameObject().transform;
@@ -38,7 +38,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void RollIsAppliedBeforePitchAndYaw()
+    public void Roll_is_applied_before_pitch_and_yaw()
     {
         // z then x then y: the right axis after (0, 90, 90) points down (-y)... checked against composition
         var composed = Rotations.Euler(0, 90, 0) * Rotations.Euler(45, 0, 0) * Rotations.Euler(0, 0, 30);
@@ -46,7 +46,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ChildFollowsParentPose()
+    public void Child_follows_parent_pose()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("p").transform;
@@ -63,7 +63,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void SetParentKeepsOrDropsTheWorldPose()
+    public void Set_parent_keeps_or_drops_the_world_pose()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("p").transform;
@@ -83,7 +83,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ParentingToADescendantIsRefused()
+    public void Parenting_to_a_descendant_is_refused()
     {
         using var host = new HeadlessHost();
         var a = new GameObject("a").transform;
@@ -93,7 +93,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void LookAtTurnsForwardToTheTarget()
+    public void Look_at_turns_forward_to_the_target()
     {
         using var host = new HeadlessHost();
         var t = new GameObject().transform;
@@ -104,7 +104,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void DirectionsIgnorePositionAndScale()
+    public void Directions_ignore_position_and_scale()
     {
         using var host = new HeadlessHost();
         var t = new GameObject().transform;
@@ -117,7 +117,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void RotateAroundMovesAndTurns()
+    public void Rotate_around_moves_and_turns()
     {
         using var host = new HeadlessHost();
         var t = new GameObject().transform;

@@ -10,7 +10,7 @@ public sealed class DrawDistanceBandTests
     [InlineData(24f, true, false)]
     [InlineData(26f, false, true)]     // 25 units and more: the far version
     [InlineData(200f, false, true)]
-    public void ACameraDrawsTheRendererWhoseBandHoldsItsDistance(float eyeZ, bool near, bool far)
+    public void A_camera_draws_the_renderer_whose_band_holds_its_distance(float eyeZ, bool near, bool far)
     {
         using var host = new HeadlessHost(_ => { });
         var cam = new GameObject("Cam").AddComponent<Camera>();

@@ -41,7 +41,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void TemplatesNeverWakeAndAreInvisibleToFind()
+    public void Templates_never_wake_and_are_invisible_to_find()
     {
         using var host = new HeadlessHost();
         var template = BuildTemplate(new GameObject("World"));
@@ -52,7 +52,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void CloneRemapsReferencesInsideAndKeepsOutsideOnes()
+    public void Clone_remaps_references_inside_and_keeps_outside_ones()
     {
         using var host = new HeadlessHost();
         var world = new GameObject("World");
@@ -77,7 +77,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void ClonesAreIndependent()
+    public void Clones_are_independent()
     {
         using var host = new HeadlessHost();
         var template = BuildTemplate(new GameObject("World"));
@@ -89,7 +89,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void InstantiatingAComponentReturnsTheCopyOfThatComponent()
+    public void Instantiating_a_component_returns_the_copy_of_that_component()
     {
         using var host = new HeadlessHost();
         var template = BuildTemplate(new GameObject("World"));

@@ -34,7 +34,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void LoadTakesEffectAtTheEndOfTheFrameAndStartsBeforeTheFrameIsDrawn()
+    public void Load_takes_effect_at_the_end_of_the_frame_and_starts_before_the_frame_is_drawn()
     {
         var log = new List<string>();
         using var host = TwoScenes(log);
@@ -53,7 +53,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void LoadByIndexAndKeptObjectsSurvive()
+    public void Load_by_index_and_kept_objects_survive()
     {
         var log = new List<string>();
         using var host = TwoScenes(log);
@@ -70,7 +70,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void AnUnknownSceneIsReportedAndNothingChanges()
+    public void An_unknown_scene_is_reported_and_nothing_changes()
     {
         var log = new List<string>();
         using var host = TwoScenes(log);
@@ -90,7 +90,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void ResourcesBuildTemplatesOnceAndUnloadOnRequest()
+    public void Resources_build_templates_once_and_unload_on_request()
     {
         using var host = new HeadlessHost();
         int builds = 0;

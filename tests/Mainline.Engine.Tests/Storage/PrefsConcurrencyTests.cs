@@ -121,6 +121,40 @@ public sealed class PrefsConcurrencyTests : IDisposable
         Assert.Equal(7, reopened.GetInt("Name"));
     }
 
+    // A write in flight has taken its batch: a change made then is read at once, stays read once that write is
+    // done (the store follows the file it wrote), and reaches the file with the next write.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_change_made_while_a_write_is_in_flight_is_still_read_afterwards(bool update)
+    {
+        var store = new PrefsStore(_folder.Path);
+        store.SetInt("TotalCash", 1000);
+        Assert.True(store.Save());
+        int flights = 0, readInFlight = 0, readAfter = 0;
+        store.WriteStarting = () =>
+        {
+            if (++flights == 1)
+            {
+                if (update) store.UpdateInt("TotalCash", c => c + 500, 0);
+                else store.SetInt("TotalCash", 1500);
+                readInFlight = store.GetInt("TotalCash");
+            }
+            else if (flights == 2) readAfter = store.GetInt("TotalCash");   // the first write is done, the change not yet written
+        };
+        store.SetString("Name", "first");
+
+        Assert.True(store.Save());
+        Assert.True(store.Save());
+        Assert.Equal(2, flights);
+        Assert.Equal(1500, readInFlight);
+        Assert.Equal(1500, readAfter);
+        Assert.False(store.HasUnsavedChanges);
+        var reopened = new PrefsStore(_folder.Path);
+        Assert.Equal(1500, reopened.GetInt("TotalCash"));
+        Assert.Equal("first", reopened.GetString("Name"));
+    }
+
     // Buys train `train` for `price` coins when there are enough: both keys change, or neither.
     private static Func<PrefsEdit, bool> Buy(int train, int price) => edit =>
     {

@@ -7,7 +7,7 @@ namespace Mainline.Engine.Tests.Storage;
 public class WriterProcessTests
 {
     [Fact]
-    public void AKilledWriterLeavesTheOldOrTheNewValue()
+    public void A_killed_writer_leaves_the_old_or_the_new_value()
     {
         using var folder = new TempFolder();
         var random = new Random(1234);

@@ -13,7 +13,7 @@ public class CanvasLayoutTests
     [InlineData(800, 600, 0f, 0.625f)]
     [InlineData(800, 600, 1f, 0.8333f)]
     [InlineData(800, 600, 0.5f, 0.7217f)] // geometric mean of the two
-    public void ScaleFollowsTheWindowMatchingWidthOrHeight(int w, int h, float match, float expected)
+    public void Scale_follows_the_window_matching_width_or_height(int w, int h, float match, float expected)
     {
         using var host = new HeadlessHost();
         var canvas = Canvas(match: match);
@@ -23,7 +23,7 @@ public class CanvasLayoutTests
     [Theory]
     [InlineData(CanvasScaler.ScreenMatchMode.Expand, 0.625f)]
     [InlineData(CanvasScaler.ScreenMatchMode.Shrink, 0.8333f)]
-    public void ExpandKeepsAllInViewShrinkFills(CanvasScaler.ScreenMatchMode mode, float expected)
+    public void Expand_keeps_all_in_view_shrink_fills(CanvasScaler.ScreenMatchMode mode, float expected)
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
@@ -32,7 +32,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ConstantPixelSizeIgnoresTheWindow()
+    public void Constant_pixel_size_ignores_the_window()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
@@ -43,7 +43,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void CornerAnchoredElementKeepsItsCornerAtAnySize()
+    public void Corner_anchored_element_keeps_its_corner_at_any_size()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
@@ -57,7 +57,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void CentredElementWithPivotAndStretchedChild()
+    public void Centred_element_with_pivot_and_stretched_child()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas(match: 1f);
@@ -75,7 +75,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void MovingOrScalingTheTransformMovesTheElement()
+    public void Moving_or_scaling_the_transform_moves_the_element()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
@@ -90,7 +90,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ObjectsWithoutRectTransformFillTheirParentAndInactiveOnesAreSkipped()
+    public void Objects_without_rect_transform_fill_their_parent_and_inactive_ones_are_skipped()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
@@ -106,7 +106,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void DrawOrderIsParentsFirstThenSiblingsInOrder()
+    public void Draw_order_is_parents_first_then_siblings_in_order()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
@@ -121,7 +121,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void MaskClipsDescendants()
+    public void Mask_clips_descendants()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
@@ -135,7 +135,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void DisabledNestedCanvasHidesItsPart()
+    public void Disabled_nested_canvas_hides_its_part()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas();
@@ -151,7 +151,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void TextBlockIsPlacedByItsAlignment()
+    public void Text_block_is_placed_by_its_alignment()
     {
         var rect = new Rect(0, 0, 200, 100);
         var size = new Vector2(50, 20);
@@ -162,7 +162,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void PreserveAspectFitsTheSpriteInside()
+    public void Preserve_aspect_fits_the_sprite_inside()
     {
         var image = new GameObject("i").AddComponent<Image>();
         image.sprite = Sprite.Create(new Texture2D(20, 10));

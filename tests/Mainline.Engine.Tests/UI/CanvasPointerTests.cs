@@ -42,7 +42,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void ButtonClickedThroughInputInvokesItsListeners()
+    public void Button_clicked_through_input_invokes_its_listeners()
     {
         using var s = new Scene();
         s.CountingButton("play", Vector2.Zero);
@@ -54,7 +54,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void AClickShorterThanAFrameStillClicks()
+    public void A_click_shorter_than_a_frame_still_clicks()
     {
         using var s = new Scene();
         s.CountingButton("play", Vector2.Zero);
@@ -65,7 +65,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void ClicksLandWhereTheButtonIsAtTheCurrentWindowSize()
+    public void Clicks_land_where_the_button_is_at_the_current_window_size()
     {
         using var s = new Scene();
         s.Input.ScreenSize = new Vector2(1920, 1080);
@@ -76,7 +76,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void TopmostElementTakesTheHit()
+    public void Topmost_element_takes_the_hit()
     {
         using var s = new Scene();
         var below = s.CountingButton("below", Vector2.Zero);
@@ -94,7 +94,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void HigherSortingOrderCanvasIsOnTop()
+    public void Higher_sorting_order_canvas_is_on_top()
     {
         using var s = new Scene();
         s.CountingButton("under", Vector2.Zero);
@@ -112,7 +112,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void DisabledRaycasterMakesACanvasDisplayOnly()
+    public void Disabled_raycaster_makes_a_canvas_display_only()
     {
         using var s = new Scene();
         s.CountingButton("b", Vector2.Zero);
@@ -127,7 +127,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void ClickOnAChildGraphicReachesTheButtonAbove()
+    public void Click_on_a_child_graphic_reaches_the_button_above()
     {
         using var s = new Scene();
         var button = s.CountingButton("shop", Vector2.Zero);
@@ -142,7 +142,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void ReleasingAwayFromTheButtonDoesNotClick()
+    public void Releasing_away_from_the_button_does_not_click()
     {
         using var s = new Scene();
         s.CountingButton("b", Vector2.Zero);
@@ -157,7 +157,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void NonInteractableOrInactiveButtonDoesNotClick()
+    public void Non_interactable_or_inactive_button_does_not_click()
     {
         using var s = new Scene();
         var button = s.CountingButton("b", Vector2.Zero);
@@ -173,7 +173,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void PressedButtonIsTintedUntilReleased()
+    public void Pressed_button_is_tinted_until_released()
     {
         using var s = new Scene();
         var button = s.CountingButton("b", Vector2.Zero);
@@ -188,7 +188,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void LosingFocusCancelsThePress()
+    public void Losing_focus_cancels_the_press()
     {
         using var s = new Scene();
         var button = s.CountingButton("b", Vector2.Zero);
@@ -204,7 +204,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void ListenerFaultIsReportedAndOtherListenersStillRun()
+    public void Listener_fault_is_reported_and_other_listeners_still_run()
     {
         using var s = new Scene();
         var button = s.CountingButton("b", Vector2.Zero);
@@ -222,7 +222,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void FaultyPointerHandlerFailsTheStepButTheCanvasKeepsWorking()
+    public void Faulty_pointer_handler_fails_the_step_but_the_canvas_keeps_working()
     {
         using var s = new Scene();
         var bad = Image(s.Canvas, "bad", Centre, new Vector2(100, 100), new Vector2(-400, 0));
@@ -239,7 +239,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void ClonedButtonHasItsOwnListeners()
+    public void Cloned_button_has_its_own_listeners()
     {
         using var s = new Scene();
         var template = s.CountingButton("tile", Vector2.Zero);
@@ -258,7 +258,7 @@ public class CanvasPointerTests
     }
 
     [Fact]
-    public void SteadyFramesWithCanvasAllocateNothing()
+    public void Steady_frames_with_canvas_allocate_nothing()
     {
         using var s = new Scene();
         for (int i = 0; i < 20; i++) s.CountingButton("b" + i, new Vector2(i * 10, 0));

@@ -36,7 +36,7 @@ public class ImageFillTests
     [InlineData(Image.FillMethod.Radial360, 0.4f)]
     [InlineData(Image.FillMethod.Radial360, 0.8f)]
     [InlineData(Image.FillMethod.Radial360, 1f)]
-    public void ShownAreaIsTheFillAmount(Image.FillMethod method, float amount)
+    public void Shown_area_is_the_fill_amount(Image.FillMethod method, float amount)
     {
         // Radial sectors of a square are not proportional to the angle in general, but they are at multiples of
         // 45 degrees and over the whole; in between they stay close.
@@ -45,7 +45,7 @@ public class ImageFillTests
     }
 
     [Fact]
-    public void HorizontalFillGrowsFromTheChosenSide()
+    public void Horizontal_fill_grows_from_the_chosen_side()
     {
         Assert.Equal(new[] { new Vector2(0, 0), new Vector2(0.25f, 0), new Vector2(0.25f, 1), new Vector2(0, 1) },
             Fill(Image.FillMethod.Horizontal, 0.25f));
@@ -53,7 +53,7 @@ public class ImageFillTests
     }
 
     [Fact]
-    public void EmptyFillShowsNothingAndAmountIsClamped()
+    public void Empty_fill_shows_nothing_and_amount_is_clamped()
     {
         Assert.Empty(Fill(Image.FillMethod.Radial360, 0f));
         var image = new GameObject("bar").AddComponent<Image>();
@@ -64,7 +64,7 @@ public class ImageFillTests
     }
 
     [Fact]
-    public void RadialFillStartsAtTheBottomAndTurnsClockwise()
+    public void Radial_fill_starts_at_the_bottom_and_turns_clockwise()
     {
         var quarter = Fill(Image.FillMethod.Radial360, 0.25f);
         Assert.Equal(new Vector2(0.5f, 0.5f), quarter[0]);
@@ -77,7 +77,7 @@ public class ImageFillTests
     }
 
     [Fact]
-    public void SimpleImageIsTheWholeRectangle()
+    public void Simple_image_is_the_whole_rectangle()
     {
         var image = new GameObject("i").AddComponent<Image>();
         image.fillAmount = 0.2f; // ignored unless filled

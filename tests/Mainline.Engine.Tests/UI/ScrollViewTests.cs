@@ -45,7 +45,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void ListStartsAtTheTopAndTheBarShowsTheVisibleShare()
+    public void List_starts_at_the_top_and_the_bar_shows_the_visible_share()
     {
         using var v = new ListView();
         Assert.Equal(510f, v.ContentTop, 2);
@@ -61,7 +61,7 @@ public class ScrollViewTests
     [InlineData(0f, 1510f)]
     [InlineData(0.5f, 1010f)]
     [InlineData(0.125f, 1385f)]
-    public void SettingTheBarScrollsTheList(float value, float expectedTop)
+    public void Setting_the_bar_scrolls_the_list(float value, float expectedTop)
     {
         using var v = new ListView();
         v.Bar.value = value;
@@ -71,7 +71,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void BarSetBeforeTheFirstLayoutIsHonoured()
+    public void Bar_set_before_the_first_layout_is_honoured()
     {
         using var v = new ListView();
         var bar = v.Bar;
@@ -83,7 +83,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void DraggingTheListScrollsItAndDoesNotClickTheButtonUnderThePointer()
+    public void Dragging_the_list_scrolls_it_and_does_not_click_the_button_under_the_pointer()
     {
         using var v = new ListView();
         var start = new Vector2(640, 450); // on the first button
@@ -101,7 +101,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void ScrollingCannotLeaveTheContentsBounds()
+    public void Scrolling_cannot_leave_the_contents_bounds()
     {
         using var v = new ListView();
         v.Scroll.verticalNormalizedPosition = -3f;
@@ -113,7 +113,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void WheelScrollsTheViewUnderThePointer()
+    public void Wheel_scrolls_the_view_under_the_pointer()
     {
         using var v = new ListView();
         v.Input.MoveTo(new Vector2(640, 360)).Scroll(new Vector2(0, -2)); // two notches towards the user: down the list
@@ -122,7 +122,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void ButtonsScrolledOutOfTheViewportCannotBeHit()
+    public void Buttons_scrolled_out_of_the_viewport_cannot_be_hit()
     {
         using var v = new ListView();
         v.Bar.value = 0.85f; // the first button now sits just above the viewport, still on screen
@@ -138,7 +138,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void DraggingTheHandleMovesTheValue()
+    public void Dragging_the_handle_moves_the_value()
     {
         using var v = new ListView();
         var handle = v.Bar.handleRect!.screenRect.center;
@@ -157,7 +157,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void SteppedBarSnapsItsValue()
+    public void Stepped_bar_snaps_its_value()
     {
         var bar = new GameObject("bar").AddComponent<Scrollbar>();
         bar.numberOfSteps = 5;

@@ -11,14 +11,14 @@ public sealed class AutopilotTests : IDisposable
 
     private static bool LoadProvingGround(int level)
     {
-        SceneManager.LoadScene(ProvingGroundScene.Name);
+        SceneManager.LoadScene(SceneNames.ProvingGround);
         return true;
     }
 
     [Fact]
     public void The_autopilot_couples_drives_the_loop_and_completes_the_platform_stop()
     {
-        var run = new AutopilotRun(Mainline.GameScenes.Register, LoadProvingGround);
+        var run = new AutopilotRun(GameScenes.Register, LoadProvingGround);
         var result = run.DriveLevel(1);
         Assert.True(result.Complete, result.ToString());
         Assert.Equal(1, result.Stops);
@@ -41,7 +41,7 @@ public sealed class AutopilotTests : IDisposable
     [Fact]
     public void A_real_short_level_launched_as_its_button_launches_it_is_driven_to_completion()
     {
-        var run = new AutopilotRun(Mainline.GameScenes.Register, AutopilotCommand.Launcher(null));
+        var run = new AutopilotRun(GameScenes.Register, AutopilotCommand.Launcher(null));
         var result = run.DriveLevel(26);
         Assert.True(result.Complete, result + " " + run.GaveUp);
         Assert.True(result.Stops >= 1);
@@ -54,7 +54,7 @@ public sealed class AutopilotTests : IDisposable
     [InlineData(10)]   // reverses on the way: a section at a time
     public void A_route_run_is_driven_to_its_destination_and_pays_without_writing_a_levels_progress(int code)
     {
-        var run = new AutopilotRun(Mainline.GameScenes.Register, AutopilotCommand.Launcher(null));
+        var run = new AutopilotRun(GameScenes.Register, AutopilotCommand.Launcher(null));
         var result = run.DriveLevel(AutopilotLevels.RouteBase + code);
         Assert.True(result.Complete, result + " " + run.GaveUp);
         Assert.Equal(code % 10, AllstationsContainer.DestinationStationNumber);
@@ -78,7 +78,7 @@ public sealed class AutopilotTests : IDisposable
                 return true;
             });
         }) { FrameTime = AutopilotRun.FrameTime };
-        host.LoadScene(AutopilotAttract.SceneName);
+        host.LoadScene(SceneNames.Autopilot);
         int completions = 0;
         bool was = false;
         host.StepUntil(() =>

@@ -169,6 +169,27 @@ public class CameraTests
         Assert.True(Off(MathF.Atan2(look.X, look.Z) * Mathx.Rad2Deg, travel) < 5f);
     }
 
+    // The coupling sets the train forward: the camera cuts to behind the new direction, never sweeping round the
+    // side of the train where a station's wall stands.
+    [Fact]
+    public void A_turn_of_the_direction_of_travel_cuts_the_orbit_behind_the_new_direction()
+    {
+        using var s = Level(out var engine);
+        var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;
+        s.Host.StepSeconds(8f);
+        var target = engine.Body_Target!.transform;
+        Assert.True(Vector3.Dot(s.Follow.transform.position - target.position, target.forward) > 5f, "not behind the reversing train");
+        engine.Moveforward();
+        for (int i = 0; i < 30; i++)
+        {
+            s.Host.Step();
+            var offset = s.Follow.transform.position - target.position;
+            Assert.True(MathF.Abs(Vector3.Dot(offset, target.right)) < 0.5f, $"camera {offset} beside the train");
+        }
+        Assert.True(Vector3.Dot(s.Follow.transform.position - target.position, target.forward) < -5f, "not behind the train going forward");
+        Assert.True(Off(orbit.x, 0f) < 0.5f);
+    }
+
     [Fact]
     public void With_the_stored_setting_off_the_next_level_keeps_the_yaw_the_player_left_it_at()
     {

@@ -19,9 +19,9 @@ public sealed class SmoothDrawingTests : IDisposable
     public SmoothDrawingTests(ITestOutputHelper output)
     {
         _output = output;
-        _host = new HeadlessHost(Mainline.GameScenes.Register);
+        _host = new HeadlessHost(GameScenes.Register);
         _keys = ScriptedInput.Install();
-        _host.LoadScene(ProvingGroundScene.Name);
+        _host.LoadScene(SceneNames.ProvingGround);
         _host.StepSeconds(0.5f);
     }
 

@@ -11,7 +11,7 @@ namespace Mainline.Game.Tests.Content;
 public sealed class LevelSceneTests : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+    private readonly HeadlessHost _host = new(GameScenes.Register);
 
     public void Dispose()
     {
@@ -54,6 +54,32 @@ public sealed class LevelSceneTests : IDisposable
         Assert.False(start.gameObject.activeInHierarchy);
     }
 
+    // The first two levels that take a branch carry the "CHOOSE YOUR WAY" help on their line before that junction.
+    [Theory]
+    [InlineData(0, CheckTrigger.Level2Help)]
+    [InlineData(1, CheckTrigger.Level3Help)]
+    public void The_first_levels_that_take_a_branch_carry_the_choose_your_way_help_before_that_junction(int nth, string name)
+    {
+        int level = JunctionHelp.ChoiceLevels(LevelTable.Levels)[nth];
+        var route = Open(level);
+        var help = All<BoxCollider>().Single(c => c.gameObject.name == name).gameObject;
+        Assert.True(help.activeInHierarchy, $"{name} is off on level {level}");
+        Assert.True(DistanceToRails(help.transform.position) < 2f, $"{name} is off the line");
+        var way = route.Junctions.First(j => j.Way != CheckJunction.Direction.Default);
+        var junction = All<CheckJunction>().Single(j => j.gameObject.name == way.Junction);
+        Assert.InRange(Vector3.Distance(help.transform.position, junction.transform.position), 100f, JunctionBuilder.AlertDistance);
+        var other = All<BoxCollider>().Where(c => c.gameObject.name is CheckTrigger.Level2Help or CheckTrigger.Level3Help && c.gameObject != help);
+        Assert.All(other, c => Assert.False(c.gameObject.activeInHierarchy));
+    }
+
+    [Fact]
+    public void Levels_that_keep_straight_on_carry_no_junction_help()
+    {
+        int level = LevelTable.Levels.First(r => r.Level > 1 && r.Junctions.All(j => j.Way == CheckJunction.Direction.Default)).Level;
+        Open(level);
+        Assert.DoesNotContain(All<BoxCollider>(), c => c.gameObject.name is CheckTrigger.Level2Help or CheckTrigger.Level3Help && c.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(61)]
@@ -66,6 +92,33 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(LinePath.FlatLength(loco.transform.position - NetworkPlan.Station(route.Start).Position) < LinePath.StationHalf);
         float yaw = loco.transform.eulerAngles.Y;
         Assert.True(MathF.Abs(Mathx.DeltaAngle(yaw, route.StartYaw)) < 1f, $"facing {yaw}, not {route.StartYaw}");
+    }
+
+    [Fact]
+    public void A_level_scene_opened_with_no_launch_plays_the_level_in_its_level_number()
+    {
+        UIcontrols.LevelNumber = 37;
+        _host.LoadScene(SceneNames.Levels);
+        var route = LevelTable.Get(37);
+        Assert.Equal(37, Levelselction.Selectedlevlenumber);
+        Assert.Equal(route.Start, AllstationsContainer.MainstationNumber);
+        Assert.Equal(route.RouteCode, AllstationsContainer.Obj!.LevelValue);
+        Assert.Equal(Levelselction.RewardFor(LevelPrices.Of(37), 0), Levelselction.Rewardvalue);
+    }
+
+    [Theory]
+    [InlineData(8, 41)]
+    [InlineData(1, 90)]
+    [InlineData(70, 13)]
+    public void A_route_run_after_a_level_switches_on_only_the_routes_layout(int level, int route)
+    {
+        Open(level);
+        Assert.True(LevelLaunch.LaunchRoute(route));
+        _host.StepSeconds(0.5f);
+        int carried = LevelLaunch.RouteRun!.Level;
+        Assert.NotEqual(level, carried);
+        var live = All<LevelLayout>().Where(l => l.gameObject.activeInHierarchy).Select(l => l.Level);
+        Assert.Equal(new[] { carried }, live);
     }
 
     [Fact]
@@ -158,5 +211,31 @@ public sealed class LevelSceneTests : IDisposable
         input.KeyUp(KeyCode.UpArrow);
         _host.StepSeconds(8f);
         Assert.Equal(MouseOrbitImproved.NormalDistance, orbit.distance, 0.1f);
+    }
+
+    // The first view is whole from the first frame: the pieces within sight of the train are on and painted
+    // (only those beyond the fog stage in), and no slope stands between the start view and the train.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(37)]
+    public void A_level_opens_with_the_scenery_in_sight_painted_and_its_first_view_clear(int level)
+    {
+        _host.LoadScene(LevelLaunch.Prepare(level)!);
+        _host.Step(1);
+        var loco = Engine.Obj!._Enginebodies[0].transform.position;
+        float reach = RenderSettings.fogEndDistance + SceneryPlan.Reach;
+        var pieces = All<SceneryPiece>();
+        var inSight = pieces.Where(p => SceneryPlan.Within(p.Number, loco, reach)).ToArray();
+        Assert.NotEmpty(inSight);
+        Assert.All(inSight, p => Assert.True(p.gameObject.activeSelf && p.Built, $"piece {p.Number} not in place at the first frame"));
+        Assert.Contains(pieces, p => !p.gameObject.activeSelf);   // the far ones are still to stage
+
+        var camera = Camera.main!.transform.position;
+        foreach (var piece in inSight)
+            foreach (var filter in piece.GetComponentsInChildren<MeshFilter>())
+            {
+                var toWorld = filter.transform.localToWorldMatrix;
+                Assert.DoesNotContain(filter.sharedMesh!.vertices, v => (Vector3.Transform(v, toWorld) - camera).Length() < 40f);
+            }
     }
 }

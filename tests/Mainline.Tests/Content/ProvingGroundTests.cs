@@ -18,9 +18,9 @@ public sealed class ProvingGroundTests : IDisposable
 
     public ProvingGroundTests()
     {
-        _host = new HeadlessHost(Mainline.GameScenes.Register);
+        _host = new HeadlessHost(GameScenes.Register);
         _keys = ScriptedInput.Install();
-        _host.LoadScene(ProvingGroundScene.Name);
+        _host.LoadScene(SceneNames.ProvingGround);
         _host.StepSeconds(0.5f);
         _engine = Engine.Obj!;
     }
@@ -218,7 +218,7 @@ public sealed class ProvingGroundTests : IDisposable
         Assert.True(_host.StepUntil(() => Rail(0).stoppedBy is not null, 120f), "the train never reached the buffer stop");
         _host.Step();
         Assert.True(CheckTrigger.IsCrashed);
-        Assert.Equal(CheckTrigger.CrashedTitle, UIcontrols.Obj!._Resumepagetitletext!.text);
+        Assert.Equal("CRASHED!", UIcontrols.Obj!._Resumepagetitletext!.text);
         Assert.True(UIcontrols.Obj.Levelfail!.activeSelf);
     }
 }

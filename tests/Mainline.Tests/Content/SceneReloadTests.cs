@@ -8,7 +8,7 @@ namespace Mainline.Game.Tests.Content;
 public sealed class SceneReloadTests : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+    private readonly HeadlessHost _host = new(GameScenes.Register);
 
     public void Dispose()
     {
@@ -23,8 +23,8 @@ public sealed class SceneReloadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ProvingGroundScene.Name)]
-    [InlineData(Showcase.ShowcaseScene.Name)]
+    [InlineData(SceneNames.ProvingGround)]
+    [InlineData(SceneNames.Showcase)]
     public void Reloads_free_the_objects_of_the_last_run_and_keep_only_meshes_still_drawn(string scene)
     {
         Load(scene);

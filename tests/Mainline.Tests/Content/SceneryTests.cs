@@ -99,18 +99,30 @@ public sealed class SceneryTests : IDisposable
         for (float t = 0f; t <= 1f; t += 0.05f)
             Assert.False(TrackClearance.NearLine(Vector3.Lerp(from, to, t), 20f), "the scenery train runs too near a line");
         Trainpassound pass = null!;
-        _host.Build(() => pass = PassingTrainBuilder.Build(new GameObject("Piece").transform, number)!);
+        _host.Build(() =>
+        {
+            pass = PassingTrainBuilder.Build(new GameObject("Piece").transform, number)!;
+            new GameObject("Ears", null, (from + to) * 0.5f).AddComponent<AudioListener>();
+        });
         var train = pass.transform;
         var body = train.Find("Body")!.gameObject;
+        var sound = pass.Passsoundsource!;
+        var horn = train.GetComponent<PassingHorn>()!;
         float half = Vector3.Distance(from, to) * 0.5f / 20f;
         _host.StepSeconds(half);
         Assert.True(Vector3.Distance(train.position, (from + to) * 0.5f) < 30f, "the train is not half-way");
         Assert.True(body.activeSelf);
+        Assert.True(sound.isPlaying && sound.loop, "the train runs silent");
+        Assert.Equal(1, horn.Sounded);
         _host.StepSeconds(half + 2f);
         Assert.False(body.activeSelf, "the train shows past the end of its track");
+        Assert.False(sound.isPlaying, "the train is heard past the end of its track");
         _host.StepSeconds(Trainpassound.LoopSeconds - 2f * half - 1f);
         Assert.True(body.activeSelf, "the loop did not start over");
         Assert.True(Vector3.Distance(train.position, from) < 40f, "the loop did not start over");
+        _host.StepSeconds(half);
+        Assert.True(sound.isPlaying);
+        Assert.Equal(2, horn.Sounded);
     }
 
     private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);

@@ -15,7 +15,7 @@ public sealed class TrackPiecesTests
     [InlineData(TrackPieces.Detail.Full)]
     [InlineData(TrackPieces.Detail.Tops)]
     [InlineData(TrackPieces.Detail.Bare)]
-    public void EveryLevelFacesOutwardAndReachesTheRailTop(TrackPieces.Detail detail)
+    public void Every_level_faces_outward_and_reaches_the_rail_top(TrackPieces.Detail detail)
     {
         var mesh = Piece(detail);
         var v = mesh.vertices;
@@ -32,7 +32,7 @@ public sealed class TrackPiecesTests
     }
 
     [Fact]
-    public void DistantLevelsCarryAFractionOfTheVertices()
+    public void Distant_levels_carry_a_fraction_of_the_vertices()
     {
         int full = Piece(TrackPieces.Detail.Full).vertexCount, tops = Piece(TrackPieces.Detail.Tops).vertexCount;
         Assert.True(tops * 3 < full, $"sleeper tops and plain rails should cut the piece to under a third: {tops} of {full}");
@@ -40,7 +40,7 @@ public sealed class TrackPiecesTests
     }
 
     [Fact]
-    public void EachPieceIsDrawnAtExactlyOneLevelFromAnyDistance()
+    public void Each_piece_is_drawn_at_exactly_one_level_from_any_distance()
     {
         using var host = new HeadlessHost(_ => { });
         var root = new GameObject("Track");

@@ -100,9 +100,9 @@ public class MapTests
     public void The_test_tracks_map_opens_within_its_own_limits_and_its_buttons_and_pans_stay_there()
     {
         using var prefs = new Mainline.Game.Tests.State.TempPrefs();
-        using var host = new HeadlessHost(Mainline.GameScenes.Register);
+        using var host = new HeadlessHost(GameScenes.Register);
         var input = ScriptedInput.Install();
-        host.LoadScene(ProvingGroundScene.Name);
+        host.LoadScene(SceneNames.ProvingGround);
         host.StepSeconds(0.3f);
         var ui = UIcontrols.Obj!;
         var limits = Camfollow.Obj!.Maplimits;
@@ -111,13 +111,13 @@ public class MapTests
         var map = ui.Mapcamera!;
         float opened = map.orthographicSize;
         Assert.True(limits.Holds(map.transform.position, opened));
-        Assert.Equal(limits.MaxSize, opened);
+        Assert.Equal(limits.ClampSize(limits.MaxSize * UIcontrols.OpeningZoomShare), opened);
         ui.Clickcontrols(HudNames.Zoomout);
         Assert.True(map.orthographicSize < opened);
         for (int i = 0; i < 5; i++) ui.Clickcontrols(HudNames.Zoomout);
         Assert.Equal(limits.MinSize, map.orthographicSize);
         for (int i = 0; i < 5; i++) ui.Clickcontrols(HudNames.Zoomin);
-        Assert.Equal(opened, map.orthographicSize);
+        Assert.Equal(limits.MaxSize, map.orthographicSize);
         input.Press(new Vector2(640f, 360f));
         host.Step();
         for (int i = 1; i <= 20; i++)
@@ -127,5 +127,33 @@ public class MapTests
         }
         Assert.True(limits.Holds(map.transform.position, map.orthographicSize));
         Assert.Equal(limits.MaxZ, map.transform.position.Z, 1);
+    }
+
+    // The map of a level opens on the train, says what comes next, keeps its names at one size on screen and
+    // zooms about the train.
+    [Fact]
+    public void A_levels_map_opens_on_the_train_names_the_next_stop_and_keeps_its_names_readable_at_every_zoom()
+    {
+        using var prefs = new Mainline.Game.Tests.State.TempPrefs();
+        using var host = new HeadlessHost(GameScenes.Register);
+        host.LoadScene(LevelLaunch.Prepare(37)!);
+        host.StepSeconds(0.5f);
+        var ui = UIcontrols.Obj!;
+        ui.Clickcontrols(HudNames.Showmap);
+        host.Step(2);
+        var map = ui.Mapcamera!;
+        var train = Engine.Obj!._Enginebodies[0].transform.position;
+        Assert.Equal(train.X, map.transform.position.X, 1);
+        Assert.Equal(train.Z, map.transform.position.Z, 1);
+        Assert.StartsWith("NEXT STOP  " + LevelTable.Get(37).Stops[0], ui.Mapinfotext!.text);
+        var label = GameObject.Find("Map " + NetworkPlan.Station(LevelTable.Get(37).Start).Name)!.transform;
+        float Share() => label.localScale.Y / (map.orthographicSize * 2f);
+        float before = Share();
+        for (int i = 0; i < 3; i++) ui.Clickcontrols(HudNames.Zoomin);
+        host.Step();
+        Assert.True(map.orthographicSize > 0f);
+        Assert.Equal(before, Share(), 4);
+        Assert.Equal(NetworkMap.LabelShare, before, 4);
+        Assert.Equal(train.X, map.transform.position.X, 1);
     }
 }

@@ -12,7 +12,7 @@ public sealed class ResultTests : IDisposable
     public void Dispose() => _prefs.Dispose();
 
     /// <summary>A level scene with the HUD, finished after <paramref name="stops"/> stops in <paramref name="seconds"/> against its limit.</summary>
-    private static HudScene Finish(int level, int stops, int rewardPerStop, int seconds = 0, int target = 120, string scene = LevelLaunch.LevelScene)
+    private static HudScene Finish(int level, int stops, int rewardPerStop, int seconds = 0, int target = 120, string scene = SceneNames.Levels)
     {
         var s = new HudScene(level: level, scene: scene);
         s.Ui.Totalstops = stops;
@@ -67,7 +67,7 @@ public sealed class ResultTests : IDisposable
     [Fact]
     public void The_level_time_counts_game_time_only_while_the_run_is_undecided()
     {
-        using var s = new HudScene(level: 4, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 4, scene: SceneNames.Levels);
         int before = s.Ui.TotaltimeSpendonLevel;
         s.Host.StepSeconds(5f);
         Assert.Equal(before + 5, s.Ui.TotaltimeSpendonLevel);
@@ -83,7 +83,7 @@ public sealed class ResultTests : IDisposable
     [Fact]
     public void A_slow_finish_earns_fewer_stars_from_the_counted_time()
     {
-        using var s = new HudScene(level: 4, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 4, scene: SceneNames.Levels);
         s.Ui.Targetseconds = 2;
         s.Ui.Totalstops = 1;
         s.Host.StepSeconds(64f);
@@ -103,10 +103,93 @@ public sealed class ResultTests : IDisposable
         Assert.Equal('0', PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked)[90]);
     }
 
+    // The tutorial's last brake hold pays nothing and stores nothing: level 1 is paid by its result, as every level.
+    [Fact]
+    public void Level_one_pays_what_its_result_page_shows_once_at_its_finish()
+    {
+        Engine? engine = null;
+        using var s = new HudScene(level: 1, rig: true, scene: SceneNames.Tutorial, options: new HudOptions { TutorialOverlays = true },
+            extra: () =>
+            {
+                engine = HudScene.IdleEngine();
+                engine.gameObject.AddComponent<CheckTrigger>();
+            },
+            after: hud => TutorialBuilder.BuildLevel1(hud));
+        var hold = new GameObject(CheckTrigger.HelpFinishFinal).AddComponent<BoxCollider>();
+        hold.isTrigger = true;
+        engine!.GetComponent<CheckTrigger>()!.OnTriggerEnter(hold);
+        s.Host.Step();
+        Assert.Equal(Levelselction.FirstCash, Progress.Coins);
+        Assert.Equal(0, Levelselction.GetLevelStarstatus(1));
+        Time.timeScale = 1f;
+
+        s.Ui.Totalstops = 1;
+        s.Ui.Targetseconds = s.Ui.TotaltimeSpendonLevel + 79;
+        Levelselction.Rewardvalue = Levelselction.RewardforFree;
+        s.Ui.ShowLevelcomplete();
+
+        Assert.Equal(2000 + 500 + 190, s.Ui.Totalreward);
+        Assert.Equal(Levelselction.FirstCash + s.Ui.Totalreward, Progress.Coins);
+        Assert.Equal((Levelselction.FirstCash + s.Ui.Totalreward).ToString(), s.Ui.Totalcoinstext!.text);
+        Assert.Equal(3, Levelselction.GetLevelStarstatus(1));
+        Assert.Equal(1, Levelselction.GetLevelStatus(2));
+    }
+
+    // The edges of the price bands and the first level with an intermediate target: each pays its band's reward
+    // per stop, and the page lights the stars it stores and shows the coins it paid.
+    [Fact]
+    public void Each_band_pays_its_reward_per_stop_and_the_page_shows_the_stars_and_coins_it_records()
+    {
+        int firstTarget = LevelTable.Levels.First(l => l.Substation.Length > 0).Level;
+        var cases = new[] { (1, 2000), (LevelPrices.FreeLevels, 2000), (LevelPrices.FreeLevels + 1, 4000), (60, 4000), (61, 6000), (90, 6000),
+                            (firstTarget, Levelselction.RewardFor(LevelPrices.Of(firstTarget), 0)) };
+        foreach (var (level, perStop) in cases)
+        {
+            int before = Progress.Coins;
+            using var s = new HudScene(level: level, scene: SceneNames.Levels);
+            Assert.NotNull(LevelLaunch.Prepare(level));   // a new host starts from the shared defaults
+            Assert.Equal(perStop, Levelselction.Rewardvalue);
+            s.Ui.Totalstops = 2;
+            s.Ui.Targetseconds = s.Ui.TotaltimeSpendonLevel + (level % 2 == 0 ? 0 : -61);
+            s.Ui.ShowLevelcomplete();
+            int stars = level % 2 == 0 ? 3 : 1;
+            Assert.Equal(stars, s.Ui.Starscollected);
+            Assert.Equal(stars, Levelselction.GetLevelStarstatus(level));
+            Assert.Equal(2 * perStop, s.Ui.Totalreward);
+            Assert.Equal(before + s.Ui.Totalreward, Progress.Coins);
+            Assert.Equal(Progress.Coins.ToString(), s.Ui.Totalcoinstext!.text);
+            Assert.Equal(stars, s.Ui.Resultstars.Count(star => star.color == HudPalette.Accent));
+            Assert.Equal("", s.Ui.Coinsnote!.text);
+        }
+    }
+
+    // A route run is paid as a level: its first finish, then only a finish with more stars than its best.
+    [Fact]
+    public void A_route_run_pays_only_when_its_stars_beat_the_routes_best()
+    {
+        const int code = 41;
+        var paid = new List<int>();
+        foreach (int late in new[] { 61, 0, 0, 61 })
+        {
+            int before = Progress.Coins;
+            using var s = new HudScene(level: RouteRuns.LevelFor(LevelPrices.Free), scene: SceneNames.Levels);
+            Assert.NotNull(LevelLaunch.PrepareRoute(code));
+            Assert.Single(LevelLaunch.RoutePlan!.Sections);
+            s.Ui.Totalstops = 1;
+            s.Ui.Targetseconds = s.Ui.TotaltimeSpendonLevel - late;
+            s.Ui.ShowLevelcomplete();
+            paid.Add(Progress.Coins - before);
+            Assert.Equal(paid[^1] == 0 ? UIcontrols.NoCoinsNote : "", s.Ui.Coinsnote!.text);
+        }
+        Assert.Equal([2000, 2000, 0, 0], paid);
+        Assert.Equal(3, RouteProgress.BestStars(code));
+        Assert.Equal(0, Levelselction.GetLevelStarstatus(RouteRuns.LevelFor(LevelPrices.Free)));
+    }
+
     [Fact]
     public void Reloading_a_completed_level_keeps_the_reward_per_stop_so_nothing_compounds()
     {
-        using var s = new HudScene(level: 40, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 40, scene: SceneNames.Levels);
         Assert.NotNull(LevelLaunch.Prepare(40));
         int perStop = Levelselction.Rewardvalue;
         var totals = new List<int>();
@@ -118,7 +201,7 @@ public sealed class ResultTests : IDisposable
             ui.ShowLevelcomplete();
             totals.Add(ui.Totalreward);
             Assert.Equal(perStop, Levelselction.Rewardvalue);
-            SceneManager.LoadScene(LevelLaunch.LevelScene);
+            SceneManager.LoadScene(SceneNames.Levels);
             s.Host.Step(2);
         }
         Assert.Equal(LevelPrices.Standard, LevelPrices.Of(40));
@@ -129,7 +212,7 @@ public sealed class ResultTests : IDisposable
     public void The_proving_ground_never_writes_the_players_progress()
     {
         string unlocked = PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked), stars = PlayerPrefs.GetString(Upgradepage.Levelsstarsunlocked);
-        using var s = Finish(5, 4, 250, scene: ProvingGroundScene.Name);
+        using var s = Finish(5, 4, 250, scene: SceneNames.ProvingGround);
         Assert.True(s.Ui.Levelcomplete!.activeSelf);
         Assert.Equal(unlocked, PlayerPrefs.GetString(Upgradepage.Totallevelsunlocked));
         Assert.Equal(stars, PlayerPrefs.GetString(Upgradepage.Levelsstarsunlocked));
@@ -160,7 +243,7 @@ public sealed class ResultTests : IDisposable
     [InlineData(Order.CrashThenComplete, UIcontrols.RunOutcome.Failed)]
     public void The_first_outcome_decides_the_run_and_only_its_page_shows(Order order, UIcontrols.RunOutcome outcome)
     {
-        using var s = new HudScene(level: 7, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 7, scene: SceneNames.Levels);
         s.Ui.Totalstops = 3;
         Levelselction.Rewardvalue = 2000;
         if (order == Order.CrashThenComplete) CheckTrigger.IsCrashed = true;
@@ -196,7 +279,7 @@ public sealed class ResultTests : IDisposable
     [Fact]
     public void Leaving_from_the_pause_page_ends_the_level_as_a_failure_on_the_fail_page()
     {
-        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 3, scene: SceneNames.Levels);
         s.Tap("Pause");
         Assert.True(s.Ui.Pauseset!.activeSelf);
         s.Tap("PauseHome");
@@ -204,14 +287,14 @@ public sealed class ResultTests : IDisposable
         Assert.False(s.Ui.Pauseset.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Menupage.IsLevelfail);
-        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
     }
 
     [Fact]
     public void The_menu_key_on_the_pause_page_fails_the_level_and_on_the_fail_page_goes_to_the_menu()
     {
-        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
-        s.Host.Runtime.Scenes.Register(MenupageScene.Name, () => _ = new GameObject("Menu"));
+        using var s = new HudScene(level: 3, scene: SceneNames.Levels);
+        s.Host.Runtime.Scenes.Register(SceneNames.Menu, () => _ = new GameObject("Menu"));
         s.Input.TapKey(KeyCode.Escape);
         s.Host.Step(2);
         Assert.True(s.Ui.Pauseset!.activeSelf);
@@ -221,18 +304,18 @@ public sealed class ResultTests : IDisposable
         Assert.Equal(UIcontrols.RunOutcome.Failed, s.Ui.Outcome);
         s.Input.TapKey(KeyCode.Backspace);
         s.Host.Step(2);
-        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene()!.name);
     }
 
     [Fact]
     public void Retry_reloads_the_level_as_a_new_run()
     {
-        using var s = new HudScene(level: 3, scene: LevelLaunch.LevelScene);
+        using var s = new HudScene(level: 3, scene: SceneNames.Levels);
         var first = UIcontrols.Obj;
         s.Ui.ShowLevelFail();
         s.Tap("LevelfailRetry");
         s.Host.Step(2);
-        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
         Assert.NotSame(first, UIcontrols.Obj);
         Assert.Equal(UIcontrols.RunOutcome.Running, UIcontrols.Obj!.Outcome);
         Assert.False(Menupage.IsLevelfail);

@@ -10,11 +10,11 @@ public class SceneOpeningTests
     public void The_test_track_opened_from_the_showcase_is_drawn_set_up_from_its_first_frame()
     {
         using var prefs = new TempPrefs();
-        using var host = new HeadlessHost(Mainline.GameScenes.Register);
+        using var host = new HeadlessHost(GameScenes.Register);
         ScriptedInput.Install();
-        host.LoadScene(Showcase.ShowcaseScene.Name);
+        host.LoadScene(SceneNames.Showcase);
         host.Step(5);
-        SceneManager.LoadScene(ProvingGroundScene.Name);
+        SceneManager.LoadScene(SceneNames.ProvingGround);
         host.Step();
         var ui = UIcontrols.Obj!;
         var hud = ui.Cam!;

@@ -114,8 +114,8 @@ public class ThrottleSliderTests
         Assert.Equal(-3.0f, s.HandleY, 2);
         Assert.Equal(0f, Controlsdrag.Dragvalue);
         tutorial!.Count = 5;
-        s.DragTo(s.Screen(HandleAt(s, -2.0f)));
+        s.DragTo(s.Screen(HandleAt(s, -2.5f)));
         Assert.Equal(6, tutorial.Count);
-        Assert.Equal(2f, Controlsdrag.Dragvalue);
+        Assert.Equal(1.62f, Controlsdrag.Dragvalue, 2);
     }
 }

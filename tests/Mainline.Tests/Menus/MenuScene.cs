@@ -10,13 +10,13 @@ namespace Mainline.Game.Tests.Menus;
 public sealed class MenuScene : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    public readonly HeadlessHost Host = new(Mainline.GameScenes.Register);
+    public readonly HeadlessHost Host = new(GameScenes.Register);
     public readonly ScriptedInput Input = ScriptedInput.Install();
 
     public MenuScene()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        Host.LoadScene(MenupageScene.Name);
+        Host.LoadScene(SceneNames.Menu);
         Host.StepSeconds(0.5f);
     }
 

@@ -52,10 +52,32 @@ public sealed class MenuSceneFlowTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Play", "Escape")]
+    [InlineData("Trains", "Back")]
+    [InlineData("Trains,Store", "Backtoshop")]
+    [InlineData("Settings", "Escape")]
+    [InlineData("Settings,Controls", "Escape")]
+    [InlineData("Escape", "Stay")]
+    [InlineData("Escape", "Escape")]
+    public void Every_pages_back_button_and_escape_click(string open, string back)
+    {
+        Press(open);
+        var click = Menupage.Obj!.Buttonsound!;
+        click.Stop();
+        if (back == "Escape")
+        {
+            _menu.Input.TapKey(KeyCode.Escape);
+            _menu.Host.Step();
+        }
+        else GameObject.Find(back)!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(click.isPlaying);
+    }
+
     [Fact]
     public void Coming_back_from_a_level_opens_the_trains_shop()
     {
-        _menu.Host.LoadScene(MenupageScene.Name);
+        _menu.Host.LoadScene(SceneNames.Menu);
         _menu.Host.StepSeconds(0.7f);
         Assert.Equal("shop", Shown());
         Assert.True(Upgradepage.Obj!._Upgradecam!.enabled);
@@ -73,5 +95,27 @@ public sealed class MenuSceneFlowTests : IDisposable
         Assert.True(GameObject.Find("Buy")!.activeSelf);
         var effect = Storepage.Obj!.GetComponent<VideoRewardCars>()!._particles!;
         Assert.True(effect.isPlaying);
+    }
+
+    // The store opened from the shop, which then hands over to the route picker (its DRIVE button pressed from
+    // the keys while the store is up): the store goes with the shop, and opened again from the picker it leads
+    // back to the picker only.
+    [Theory]
+    [InlineData("Trains,Store")]
+    [InlineData("Trains,Store,Backtoshop")]
+    public void The_store_opened_from_the_picker_leads_back_to_the_picker_only(string before)
+    {
+        Press(before);
+        Upgradepage.Obj!.Previousbuttonclicked();
+        Upgradepage.Obj.GotoIngame();
+        _menu.Host.StepSeconds(0.7f);
+        Assert.Equal("levels", Shown());
+        Press("Store");
+        Assert.Equal("store", Shown());
+        Assert.Null(GameObject.Find("Backtoshop"));
+        Assert.NotNull(GameObject.Find("Backtolevels"));
+        Press("Escape");
+        Assert.Equal("levels", Shown());
+        Assert.True(Levelselction.Obj!.Maincam!.enabled);
     }
 }

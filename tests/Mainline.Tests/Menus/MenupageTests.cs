@@ -13,9 +13,9 @@ public sealed class MenupageTests : IDisposable
     {
         _host = new HeadlessHost(scenes =>
         {
-            Mainline.GameScenes.Register(scenes);
+            GameScenes.Register(scenes);
             // Stand-ins for the level scenes: enough to see which one a launch opens.
-            foreach (string level in new[] { LevelLaunch.TutorialScene, LevelLaunch.LevelScene })
+            foreach (string level in new[] { SceneNames.Tutorial, SceneNames.Levels })
                 if (scenes.IndexOf(level) < 0) scenes.Register(level, () => _ = new GameObject(level));
         });
         _input = ScriptedInput.Install();
@@ -36,7 +36,7 @@ public sealed class MenupageTests : IDisposable
     // The level list is the page that PLAY opens from the main menu.
     private void OpenMenu()
     {
-        _host.LoadScene(MenupageScene.Name);
+        _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
         Menupage.Obj!.ShowLevelSelection();
         _host.StepSeconds(0.6f);
@@ -51,10 +51,10 @@ public sealed class MenupageTests : IDisposable
     [Fact]
     public void The_game_opens_on_the_promotion_screen_which_moves_on_to_the_menu_at_build_index_1()
     {
-        Assert.Equal(MenupageScene.Name, _host.Runtime.Scenes.NameOf(1));
+        Assert.Equal(SceneNames.Menu, _host.Runtime.Scenes.NameOf(1));
         _host.Runtime.Scenes.LoadNow(0);
         _host.Step(2);
-        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene()!.name);
         Assert.True(Menupage.Obj.IsAlive());
     }
 
@@ -86,6 +86,19 @@ public sealed class MenupageTests : IDisposable
         Assert.Equal("LEVEL 2", Label(2));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_stored_star_digit_above_three_shows_the_three_stars_a_button_has(int digit)
+    {
+        Levelselction.Initializedata();
+        Levelselction.SetLevelStarsStatus(1, digit);
+        OpenMenu();
+        Assert.Equal(digit, Levelselction.GetLevelStarstatus(1));
+        Assert.Equal(3, Button(1).Allstars.Count);
+        Assert.Equal(3, StarsShown(1));
+    }
+
     [Fact]
     public void Clicking_level_one_shows_the_route_while_loading_and_opens_the_tutorial_run()
     {
@@ -96,7 +109,7 @@ public sealed class MenupageTests : IDisposable
         Assert.True(Menupage.Obj!.LoadinSet!.activeSelf);
         Assert.Equal(StationNames.Main[route.Start], GameObject.Find("Startstate")!.GetComponent<Text>()!.text);
         _host.Step(2);
-        Assert.Equal(LevelLaunch.TutorialScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Tutorial, SceneManager.GetActiveScene()!.name);
         Assert.Equal(1, UIcontrols.LevelNumber);
         Assert.Equal(route.Start, AllstationsContainer.MainstationNumber);
     }
@@ -106,7 +119,7 @@ public sealed class MenupageTests : IDisposable
     {
         OpenMenu();
         Click(5);
-        Assert.Equal(MenupageScene.Name, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene()!.name);
         Assert.Equal(0, Levelselction.Selectedlevlenumber);
     }
 }

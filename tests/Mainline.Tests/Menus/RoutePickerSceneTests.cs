@@ -7,7 +7,7 @@ namespace Mainline.Game.Tests.Menus;
 public sealed class RoutePickerSceneTests : IDisposable
 {
     private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(Mainline.GameScenes.Register);
+    private readonly HeadlessHost _host = new(GameScenes.Register);
     private readonly ScriptedInput _input = ScriptedInput.Install();
 
     public void Dispose()
@@ -21,7 +21,7 @@ public sealed class RoutePickerSceneTests : IDisposable
     {
         Levelselction.Initializedata();
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        _host.LoadScene(MenupageScene.Name);
+        _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
     }
 
@@ -58,7 +58,7 @@ public sealed class RoutePickerSceneTests : IDisposable
     public void Escape_closes_the_coin_store_over_the_picker_before_it_leaves_the_picker()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        _host.LoadScene(MenupageScene.Name);
+        _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
         Click("Play");
         _host.StepSeconds(0.8f);
@@ -121,7 +121,7 @@ public sealed class RoutePickerSceneTests : IDisposable
     public void The_level_list_scrolls_to_keep_the_focused_level_in_view()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        _host.LoadScene(MenupageScene.Name);
+        _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
         Click("Play");
         _host.StepSeconds(0.8f);

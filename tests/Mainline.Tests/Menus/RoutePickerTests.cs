@@ -18,8 +18,8 @@ public sealed class RoutePickerTests : IDisposable
         _host = new HeadlessHost(scenes =>
         {
             scenes.Register("Picker", Lay);
-            scenes.Register(LevelLaunch.LevelScene, () => _ = new GameObject(LevelLaunch.LevelScene));
-            scenes.Register(LevelLaunch.TutorialScene, () => _ = new GameObject(LevelLaunch.TutorialScene));
+            scenes.Register(SceneNames.Levels, () => _ = new GameObject(SceneNames.Levels));
+            scenes.Register(SceneNames.Tutorial, () => _ = new GameObject(SceneNames.Tutorial));
         }) { FrameTime = 0.01f };
         _input = ScriptedInput.Install();
     }
@@ -156,6 +156,9 @@ public sealed class RoutePickerTests : IDisposable
         Open();
         Assert.Equal(live, Live(_page.Playbtn) && Live(_page.Backbutton) && Live(_page.Storebutton));
         Assert.Equal(!live, _page.Showhand1!.activeSelf);
+        // Switched off, MENU and + COINS look it: their words fade with their faces.
+        foreach (var holder in new[] { _page.Backbutton!, _page.Storebutton! })
+            Assert.Equal(live ? 1f : Levelselction.OffWordsAlpha, holder.GetComponentInChildren<Text>()!.color.a);
     }
 
     [Fact]
@@ -217,7 +220,7 @@ public sealed class RoutePickerTests : IDisposable
         Assert.True(_page.Playbtn!.activeSelf);
         Click(_page.Playbtn);
         _host.Step(4);
-        Assert.Equal(LevelLaunch.LevelScene, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
         Assert.Equal(route, LevelLaunch.RoutePlan!.Code);
         Assert.Equal(RouteRuns.LevelFor(LevelPrices.Standard), UIcontrols.LevelNumber);
         Assert.Equal(Levelselction.Rewardfor5000, Levelselction.Rewardvalue);

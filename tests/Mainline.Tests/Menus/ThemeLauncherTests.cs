@@ -8,7 +8,7 @@ public sealed class ThemeLauncherTests : IDisposable
     private readonly TempPrefs _prefs = new();
     private readonly HeadlessHost _host = new(scenes =>
     {
-        Mainline.GameScenes.Register(scenes);
+        GameScenes.Register(scenes);
         scenes.Register("Theme2", () => _ = new GameObject("Theme2 world"));
     });
     private Menu _menu = null!;

@@ -16,10 +16,10 @@ public sealed class LevelLaunchTests : IDisposable
     private static int SubstationLevel() => LevelTable.Levels.First(r => r.Substation.Length > 0).Level;
 
     [Theory]
-    [InlineData(1, LevelLaunch.TutorialScene)]
-    [InlineData(2, LevelLaunch.LevelScene)]
-    [InlineData(37, LevelLaunch.LevelScene)]
-    [InlineData(90, LevelLaunch.LevelScene)]
+    [InlineData(1, SceneNames.Tutorial)]
+    [InlineData(2, SceneNames.Levels)]
+    [InlineData(37, SceneNames.Levels)]
+    [InlineData(90, SceneNames.Levels)]
     public void A_level_launch_writes_every_hand_over_value_from_its_row(int level, string scene)
     {
         var route = LevelTable.Get(level);
@@ -67,8 +67,8 @@ public sealed class LevelLaunchTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, LevelLaunch.FirstNumberScene, 1)]
-    [InlineData(2, LevelLaunch.SecondNumberScene, 2)]
+    [InlineData(1, SceneNames.FirstByNumber, 1)]
+    [InlineData(2, SceneNames.SecondByNumber, 2)]
     public void The_launch_by_number_opens_its_own_scenes(int number, string scene, int level)
     {
         Assert.Equal(scene, LevelLaunch.PrepareByNumber(number));
@@ -99,7 +99,7 @@ public sealed class LevelLaunchTests : IDisposable
     public void A_route_run_writes_every_hand_over_value_from_its_own_plan(int start, int destination, int price, int reward)
     {
         CheckTrigger.IsCrashed = true;
-        Assert.Equal(LevelLaunch.LevelScene, LevelLaunch.PrepareRoute(start * 10 + destination, price));
+        Assert.Equal(SceneNames.Levels, LevelLaunch.PrepareRoute(start * 10 + destination, price));
 
         var run = LevelLaunch.RouteRun!;
         Assert.Single(LevelLaunch.RoutePlan!.Sections);
@@ -122,7 +122,7 @@ public sealed class LevelLaunchTests : IDisposable
     {
         Levelselction.Startpointindex = 3;
         Levelselction.Destinationpointindex = 8;
-        Assert.Equal(LevelLaunch.LevelScene, LevelLaunch.PrepareByNumber(38));
+        Assert.Equal(SceneNames.Levels, LevelLaunch.PrepareByNumber(38));
         Assert.Equal(38, LevelLaunch.RoutePlan!.Code);
         Assert.Equal(RouteRuns.LevelFor(RouteRuns.PriceOf(38)), UIcontrols.LevelNumber);
 
@@ -155,7 +155,9 @@ public sealed class LevelLaunchTests : IDisposable
             for (int i = 1; i < sections.Count; i++) Assert.Equal(sections[i - 1].Destination, sections[i].Start);
             Assert.All(sections, s => Assert.Equal(NetworkPlan.Station(s.Destination).Name, s.Stops[^1]));
             Assert.All(sections, s => Assert.Equal(RouteRuns.LevelFor(plan.Price), s.Level));
-            Assert.Single(sections.Select(s => s.Targetseconds).Distinct());
+            // The stars judge the whole run's time, so every section carries the sum of the sections' own limits.
+            int whole = sections.Sum(s => LevelPlanner.Plan(s.Level, s.Start, s.Destination).Targetseconds);
+            Assert.All(sections, s => Assert.Equal(whole, s.Targetseconds));
             Assert.Equal(LevelPrices.Of(sections[0].Level), RouteRuns.PriceOf(code));
             if (NetworkRoutes.Shortest(code / 10, code % 10) is not null) Assert.Single(sections);
         }

@@ -66,7 +66,24 @@ public sealed class RoutePurchaseTests : IDisposable
         Assert.Equal(bought, _play.activeSelf);
         Assert.Equal(!bought, _buy.activeSelf);
         Assert.Equal(left.ToString(), _coins.text);
-        Assert.Equal(bought ? 2 : 1, Levelselction.GetHighestlevelunlocked());
+        Assert.Equal(1, Levelselction.GetHighestlevelunlocked());   // a route bought opens no level
+    }
+
+    // Rajasthan -> Bihar is route 81 and Madhya Pradesh -> Rajasthan route 8, the characters of levels 82 and 9
+    // in the level list's string: a route given or bought opens neither level, and a level opens no route.
+    [Theory]
+    [InlineData(8, 1)]
+    [InlineData(0, 8)]
+    public void A_route_and_the_level_of_its_code_never_unlock_each_other(int start, int destination)
+    {
+        int code = start * 10 + destination;
+        _levels.Freestations = [$"{start}{destination}"];
+        _levels.CheckFreeStations();
+        Assert.True(Levelselction.IsRouteUnlocked(code));
+        Assert.Equal(0, Levelselction.GetLevelStatus(code + 1));
+
+        Levelselction.SetLevelStatus(code + 2);   // level code + 2 stood at the next route's character
+        Assert.False(Levelselction.IsRouteUnlocked(code + 1));
     }
 
     [Fact]
@@ -76,7 +93,8 @@ public sealed class RoutePurchaseTests : IDisposable
         _levels.CheckFreeStations();
         Assert.True(Levelselction.IsRouteUnlocked(41));
         Assert.True(Levelselction.IsRouteUnlocked(89));
-        Assert.Equal(3, Levelselction.GetHighestlevelunlocked());   // level 1 (route 0) and the two routes
+        Assert.Equal(1, Levelselction.GetHighestlevelunlocked());   // level 1 only: routes are no levels
+        Assert.Equal(0, Levelselction.GetLevelStatus(42));
     }
 
     [Fact]

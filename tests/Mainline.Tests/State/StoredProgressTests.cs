@@ -46,12 +46,35 @@ public sealed class StoredProgressTests : IDisposable
     }
 
     [Fact]
-    public void Level_eleven_and_route_one_to_zero_share_a_character()
+    public void Level_eleven_and_route_one_to_zero_are_stored_apart()
     {
         Levelselction.Initializedata();
         Levelselction.SetLevelStatus(11);
 
         Assert.Equal('1', PlayerPrefs.GetString("Totallevelsunlocked")[1 * 10 + 0]);
+        Assert.False(Levelselction.IsRouteUnlocked(1 * 10 + 0));
+        Assert.Equal(new string('0', 100), PlayerPrefs.GetString(Upgradepage.Routesunlocked));
+        Assert.Equal(new string('0', 100), PlayerPrefs.GetString(Upgradepage.Routesstarsunlocked));
+    }
+
+    // A save from before routes had their own key: every route and every level it had open stays open.
+    [Fact]
+    public void An_older_save_keeps_its_open_routes_and_levels()
+    {
+        var shared = ("1" + new string('0', 99)).ToCharArray();
+        shared[81] = '1';   // Rajasthan -> Bihar, bought
+        shared[4] = '1';    // level 5, completed
+        PlayerPrefs.SetString(Upgradepage.Totallevelsunlocked, new string(shared));
+
+        Levelselction.Initializedata();
+        Levelselction.SetLevelStatus(30);
+        Levelselction.Initializedata();
+
+        Assert.True(Levelselction.IsRouteUnlocked(81));
+        Assert.True(Levelselction.IsRouteUnlocked(4));
+        Assert.False(Levelselction.IsRouteUnlocked(29));   // opened after the move: a level only
+        Assert.Equal(1, Levelselction.GetLevelStatus(82));
+        Assert.Equal(1, Levelselction.GetLevelStatus(5));
     }
 
     [Fact]

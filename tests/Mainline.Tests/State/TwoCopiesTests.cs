@@ -35,7 +35,7 @@ public sealed class TwoCopiesTests : IDisposable
     }
 
     private static bool BuyRoute(int route, int price)
-        => Progress.TrySpend(price, edit => DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, route, '1'));
+        => Progress.TrySpend(price, edit => RouteProgress.Grant(edit, route));
 
     [Fact]
     public void A_route_bought_with_coins_the_other_copy_spent_meanwhile_is_neither_paid_nor_unlocked()
@@ -50,13 +50,31 @@ public sealed class TwoCopiesTests : IDisposable
         PlayerPrefs.Save();
 
         Assert.Equal(100, PlayerPrefs.GetInt(Upgradepage.TotalCash));
-        Assert.Equal('0', DigitStrings.Read(Upgradepage.Totallevelsunlocked, 23));
+        Assert.Equal('0', DigitStrings.Read(Upgradepage.Routesunlocked, 23));
         Assert.True(BuyRoute(24, 100));
         Assert.False(BuyRoute(25, 1));
         PlayerPrefs.Save();
         _prefs.Reopen();
         Assert.Equal(0, PlayerPrefs.GetInt(Upgradepage.TotalCash));
-        Assert.Equal('1', DigitStrings.Read(Upgradepage.Totallevelsunlocked, 24));
-        Assert.Equal('0', DigitStrings.Read(Upgradepage.Totallevelsunlocked, 25));
+        Assert.Equal('1', DigitStrings.Read(Upgradepage.Routesunlocked, 24));
+        Assert.Equal('0', DigitStrings.Read(Upgradepage.Routesunlocked, 25));
+    }
+
+    [Fact]
+    public void Two_copies_finishing_level_one_together_pay_it_once_and_both_open_level_two()
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.Save();
+        var other = new PrefsStore(_prefs.Folder);   // both copies see level 1 without stars
+
+        Assert.True(other.Apply(Progress.LevelFinish(1, 3, 2790)));
+        Assert.True(other.Save());
+        Assert.True(Progress.RecordFinish(1, 3, 2790));   // this copy's own values still say no stars
+        PlayerPrefs.Save();
+
+        _prefs.Reopen();
+        Assert.Equal(Levelselction.FirstCash + 2790, Progress.Coins);
+        Assert.Equal(3, Levelselction.GetLevelStarstatus(1));
+        Assert.Equal(1, Levelselction.GetLevelStatus(2));
     }
 }

@@ -33,6 +33,7 @@ public sealed class CrossingTrafficTests : IDisposable
         float start = Z(0);
         _host.StepSeconds(2.5f);
         Assert.False(_crossing.Closed);
+        Assert.False(_crossing.Bell!.isPlaying);
         Assert.Equal(1f, _crossing.Raised);
         Assert.True(BoomEnd > 6f, $"the raised boom ends at {BoomEnd}");
         Assert.True(Z(0) > 0f && Z(0) > start, $"the first vehicle is at {Z(0)}");
@@ -45,6 +46,7 @@ public sealed class CrossingTrafficTests : IDisposable
         Place(CrossingTraffic.NearDistance * 0.5f);
         _host.StepSeconds(8f);
         Assert.True(_crossing.Closed);
+        Assert.True(_crossing.Bell!.isPlaying && _crossing.Bell.loop, "the bell is silent while the gates are down");
         Assert.Equal(0f, _crossing.Raised);
         Assert.Equal(CrossingBuilder.BoomY, BoomEnd, 2);
         Assert.Equal(-CrossingTraffic.StopLine, Z(0), 3);
@@ -54,6 +56,7 @@ public sealed class CrossingTrafficTests : IDisposable
         Assert.Equal(-CrossingTraffic.StopLine, Z(0), 3);
         _host.StepSeconds(3f);
         Assert.False(_crossing.Closed);
+        Assert.False(_crossing.Bell.isPlaying, "the bell rings on after the train has gone");
         Assert.True(Z(0) > 0f, $"the first vehicle waits at {Z(0)} after the train went");
         Assert.True(Z(1) < 0f, $"the second vehicle waits at {Z(1)} after the train went");
     }

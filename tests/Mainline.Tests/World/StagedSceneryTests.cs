@@ -11,9 +11,9 @@ public sealed class StagedSceneryTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private Enableallnow Stage(int selectedLevel)
+    private Enableallnow Stage(int level)
     {
-        Levelselction.Selectedlevlenumber = selectedLevel;
+        UIcontrols.LevelNumber = level;
         Enableallnow? stager = null;
         _host.Build(() =>
         {

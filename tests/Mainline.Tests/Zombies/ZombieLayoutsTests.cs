@@ -70,7 +70,7 @@ public sealed class ZombieLevelSceneTests : IDisposable
     [Fact]
     public void A_zombie_level_switches_on_its_own_layout_and_a_plain_level_has_no_zombie_mode()
     {
-        using (var host = new HeadlessHost(Mainline.GameScenes.Register))
+        using (var host = new HeadlessHost(GameScenes.Register))
         {
             host.LoadScene(LevelLaunch.Prepare(7)!);
             host.StepSeconds(0.5f);
@@ -81,7 +81,7 @@ public sealed class ZombieLevelSceneTests : IDisposable
             Assert.Equal(ZombieLayouts.For(7).Count, handler.levels[6]!.GetComponentsInChildren<ZombieTrigger>().Length);
             Assert.NotNull(GameObject.Find(HudNames.FireButton));
         }
-        using (var host = new HeadlessHost(Mainline.GameScenes.Register))
+        using (var host = new HeadlessHost(GameScenes.Register))
         {
             host.LoadScene(LevelLaunch.Prepare(8)!);
             host.StepSeconds(0.5f);
@@ -93,7 +93,7 @@ public sealed class ZombieLevelSceneTests : IDisposable
     [Fact]
     public void The_autopilot_arms_the_turret_shoots_its_way_through_the_shooting_lesson_and_completes_the_level()
     {
-        var run = new AutopilotRun(Mainline.GameScenes.Register, AutopilotCommand.Launcher(null));
+        var run = new AutopilotRun(GameScenes.Register, AutopilotCommand.Launcher(null));
         var result = run.DriveLevel(ZombieLayouts.FirstLevel);
         Assert.True(result.Complete, result + " " + run.GaveUp);
         Assert.True(result.Kills > 0, result.ToString());

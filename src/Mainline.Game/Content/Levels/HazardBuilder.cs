@@ -26,9 +26,9 @@ public static class HazardBuilder
         Vector3 at = main.PointAt(main.length * 0.5f) - new Vector3(0, NetworkTrack.RailY, 0);
         var go = kind switch
         {
-            HazardKind.FallenTree => Make(layout, "Fallen tree", CheckTrigger.ObstacleTag, FallenTree(), at, new Vector3(9f, 2f, 1.6f), 1f),
-            HazardKind.BufferStop => Make(layout, "Buffer stops", CheckTrigger.ObstacleTag, Buffers(), at, new Vector3(3.2f, 1.8f, 1.2f), 0.9f),
-            _ => Make(layout, "Stalled wagon", CheckTrigger.ObstacleTag, Wagons(1), at, new Vector3(3f, 3.6f, 14f), 1.8f),
+            HazardKind.FallenTree => Make(layout, FailReason.FallenTreeName, CheckTrigger.ObstacleTag, FallenTree(), at, new Vector3(9f, 2f, 1.6f), 1f),
+            HazardKind.BufferStop => Make(layout, FailReason.BufferStopsName, CheckTrigger.ObstacleTag, Buffers(), at, new Vector3(3.2f, 1.8f, 1.2f), 0.9f),
+            _ => Make(layout, FailReason.StalledWagonName, CheckTrigger.ObstacleTag, Wagons(1), at, new Vector3(3f, 3.6f, 14f), 1.8f),
         };
         go.transform.rotation = Rotations.LookRotation(-junction.Heading);
     }

@@ -8,11 +8,11 @@ namespace Mainline.Game;
 /// <see cref="UIcontrols.LevelNumber"/>: the train at its start station heading its way, the junctions set to
 /// the branches it expects, its hazards and savepoints. A route run is played in the place of the level it
 /// carries: its plan stands in that level's row of every per-level table the scene builds. A scene opened
-/// with no level chosen plays its own level (1 or 2). Leaving goes back to "Menupage".
+/// with no level launched plays the level in <see cref="UIcontrols.LevelNumber"/> (<see cref="Handover"/>).
+/// Leaving goes back to "Menupage".
 /// </summary>
 public static class LevelScenes
 {
-    public const string Tutorial = "Level1", Levels = "Level1_Zombies", ByNumber1 = "LEVEL1", ByNumber2 = "LEVEL2";
     /// <summary>How far ahead of its coaches the locomotive starts, to back onto them.</summary>
     public const float LocomotiveLead = 28f;
     public const int BoardingPassengers = PlatformCrowd.Boarding, WaitingPassengers = PlatformCrowd.Waiting;
@@ -25,10 +25,10 @@ public static class LevelScenes
     {
         TrainPrefab.Register();
         ThemePieceTemplates.Register();
-        scenes.Register(Tutorial, () => Build(1, tutorial: true));
-        scenes.Register(Levels, () => Build(2));
-        scenes.Register(ByNumber1, () => Build(1));
-        scenes.Register(ByNumber2, () => Build(2));
+        scenes.Register(SceneNames.Tutorial, () => Build(1, tutorial: true));
+        scenes.Register(SceneNames.Levels, () => Build(2));
+        scenes.Register(SceneNames.FirstByNumber, () => Build(1));
+        scenes.Register(SceneNames.SecondByNumber, () => Build(2));
     }
 
     /// <param name="tutorial">The tutorial run: level 1 gets the HUD tutorial and its holds along the route.</param>
@@ -49,7 +49,8 @@ public static class LevelScenes
         var station = start.Root.transform;
         var passengers = PlatformCrowd.Place(station.position, station.rotation, StationParts.PlatformX, StationParts.PlatformTop,
             StationBuilder.StartOffset + TrainLayout.CarZ(1), int.MaxValue).gameObject;
-        Stations(root, world, passengers, rows);
+        var container = Stations(root, world, passengers, rows);
+        JunctionHelp.Build(container, layouts, rows, world.Track);
         var framing = NetworkMap.Framing();
         var rig = CameraRigBuilder.BuildMain(start.Root.transform.position + new Vector3(0, 6f, 0), new Vector3(12f, route.StartYaw, 0),
             new Vector3(framing.Centre.X, CameraRigBuilder.MapStart.Y, framing.Centre.Z), framing.WholeSize);
@@ -60,7 +61,9 @@ public static class LevelScenes
         rig.GetComponent<MouseOrbitImproved>()!.Startframing = StartView;
         PlaceTrain(start);
         bool zombies = !tutorial && ZombieLayouts.Carries(route.Level, LevelLaunch.IsRouteRun, LevelLaunch.RoutePlan?.Price ?? 0);
+        var guide = RouteMapGuide.Build(root.transform, route, name => StopOf(world, name).Stop.transform.position, world.Junctions);
         var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1, ZombieMode = zombies });
+        guide.Infotext = hud.Controls.Mapinfotext;
         if (zombies) ZombieLevelBuilder.Build(root.transform, rows, route.Level, hud);
         if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);
         hud.Controls.LevelTarget = rows.Select(l => l.LevelTarget).ToArray();
@@ -69,12 +72,15 @@ public static class LevelScenes
         stager.LevelsObjects = layouts;
     }
 
-    /// <summary>The level to play: the one handed over, kept within 1..90, or, when none was chosen (the scene
-    /// opened by name), the scene's own, handed over as its launch would.</summary>
+    /// <summary>
+    /// The level to play: the launched one, or, when nothing was launched (the scene opened by name), the level in
+    /// <see cref="UIcontrols.LevelNumber"/> kept within 1..90 (the scene's own when it holds none), handed over as
+    /// its launch would. The one place a level scene chooses its level; its components read what this left.
+    /// </summary>
     public static int Handover(int fallbackLevel)
     {
-        if (UIcontrols.LevelNumber < 1) LevelLaunch.Prepare(fallbackLevel);
-        UIcontrols.LevelNumber = Math.Clamp(UIcontrols.LevelNumber, 1, LevelTable.Count);
+        if (!LevelLaunch.Launched)
+            LevelLaunch.Prepare(UIcontrols.LevelNumber < LevelLaunch.FirstLevel ? fallbackLevel : Math.Min(UIcontrols.LevelNumber, LevelLaunch.LastLevel));
         return UIcontrols.LevelNumber;
     }
 
@@ -95,7 +101,7 @@ public static class LevelScenes
 
     // The stations' container: it turns the start station to the route, takes its stop away, marks the target,
     // brings the passengers to the start and runs every station's announcements.
-    private static void Stations(GameObject root, NetworkWorld world, GameObject passengers, LevelRoute[] rows)
+    private static AllstationsContainer Stations(GameObject root, NetworkWorld world, GameObject passengers, LevelRoute[] rows)
     {
         var container = new GameObject("Stations container", root.transform, Vector3.Zero).AddComponent<AllstationsContainer>();
         container.StationTimervalues = [.. rows.Select(r => r.Targetseconds)];
@@ -111,6 +117,7 @@ public static class LevelScenes
             container._Allstationanouncements.Add(middle.Speakers);
         }
         container.Peopleobj = passengers;
+        return container;
     }
 
     private static void PlaceTrain(StationObjects start)

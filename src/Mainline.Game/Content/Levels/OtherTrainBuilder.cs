@@ -26,6 +26,7 @@ public static class OtherTrainBuilder
         animator.enabled = false;
         var train = root.AddComponent<AItrain>();
         train._Thisanim = animator;
+        train._Passtrainclip = TrainSounds.Passing;
         Vector3 ground = new(0, NetworkTrack.RailY, 0);
         // Clear of the loop's curves at both switches, where the loop track runs close beside the main one.
         Vector3 towards = Vector3.Normalize(near - far);
@@ -42,7 +43,7 @@ public static class OtherTrainBuilder
             box.center = new Vector3(0, 2f, 0);
             box.size = new Vector3(3f, 3.6f, CarLength - 1f);
             car.AddComponent<AItrainhitcheck>();
-            if (i == 0) car.AddComponent<AudioSource>().spatialBlend = 1f;
+            if (i == 0) PlacedSound.Train(car, 40f, 600f);
             train._Allbogies.Add(body);
             run.Cars.Add(car.transform);
         }

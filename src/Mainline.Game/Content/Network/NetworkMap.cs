@@ -10,7 +10,46 @@ namespace Mainline.Game;
 public static class NetworkMap
 {
     public const float LineWidth = 90f, StationSize = 260f, Height = 5f;
+    /// <summary>A station name's letters as a share of the map's visible height: about 20 pixels in a 720-pixel window.</summary>
+    public const float LabelShare = 0.028f, DotShare = 0.022f;
     private static readonly Color Land = new(0.78f, 0.74f, 0.6f), Line = new(0.15f, 0.2f, 0.55f), Dot = new(0.85f, 0.1f, 0.1f);
+    public static readonly Color Ink = new(0.06f, 0.05f, 0.04f);
+
+    /// <summary>
+    /// A name on the map at <paramref name="at"/>, drawn at one size on screen (<see cref="MapScale"/>): its letters
+    /// <paramref name="share"/> of the view's height, set just below the point (or <paramref name="above"/> it) so
+    /// the point stays in sight.
+    /// </summary>
+    public static TextMesh Label(Transform parent, string name, string text, Vector3 at, float share, Color color, bool above = false)
+    {
+        var anchor = new GameObject(name, parent, at) { layer = GameLayers.MapOverlay };
+        anchor.AddComponent<MapScale>().Share = share;
+        // The map looks down with world +x up the screen: below the point is towards -x.
+        var go = new GameObject(name + " text", anchor.transform, new Vector3(above ? 0.6f : -0.6f, 0f, 0f)) { layer = GameLayers.MapOverlay };
+        go.transform.eulerAngles = new Vector3(90f, 90f, 0f);
+        var label = go.AddComponent<TextMesh>();
+        label.text = text;
+        label.anchor = above ? TextAnchor.LowerCenter : TextAnchor.UpperCenter;
+        label.alignment = TextAlignment.Center;
+        label.fontSize = LabelFont;
+        label.characterSize = 10f / LabelFont;
+        label.color = color;
+        return label;
+    }
+
+    private const int LabelFont = 48;
+
+    /// <summary>A station's disc on the map, <paramref name="share"/> of the view's height across whatever the zoom.</summary>
+    public static GameObject Spot(Transform parent, string name, Vector3 at, float share, Color color)
+    {
+        var go = new GameObject(name, parent, at) { layer = GameLayers.MapOverlay };
+        go.AddComponent<MapScale>().Share = share;
+        go.transform.localScale = new Vector3(StationSize, StationSize, StationSize);
+        MeshObjects.Create(name + " shape", SpotMesh, new Material(color, name) { unlit = true }, Vector3.Zero, Vector3.Zero, go.transform, GameLayers.MapOverlay);
+        return go;
+    }
+
+    private static readonly Mesh SpotMesh = MeshKit.Cylinder(0.5f, 0.02f, 24);
 
     public static void Build(Transform parent)
     {
@@ -26,15 +65,8 @@ public static class NetworkMap
         }
         foreach (var s in NetworkPlan.Stations)
         {
-            Paint.Post(b, s.Position + new Vector3(0, Height + 1f, 0), StationSize * 0.5f, 2f, Dot);
-            var label = new GameObject("Map " + s.Name, root.transform, s.Position + new Vector3(0, Height + 3f, -StationSize)) { layer = GameLayers.MapOverlay };
-            label.transform.eulerAngles = new Vector3(90f, 90f, 0f);
-            var text = label.AddComponent<TextMesh>();
-            text.text = s.Name;
-            text.anchor = TextAnchor.UpperCenter;
-            text.fontSize = 48;
-            text.characterSize = 6f;
-            text.color = new Color(0.05f, 0.05f, 0.05f);
+            Spot(root.transform, "Map dot " + s.Name, s.Position + new Vector3(0, Height + 2f, 0), DotShare, Dot);
+            Label(root.transform, "Map " + s.Name, s.Name, s.Position + new Vector3(0, Height + 3f, 0), LabelShare, Ink);
         }
         Drawn.Make("Map lines", root.transform, b.ToMesh("Route map"), Vector3.Zero, GameLayers.MapOverlay);
     }

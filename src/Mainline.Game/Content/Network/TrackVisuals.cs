@@ -6,7 +6,7 @@ namespace Mainline.Game;
 /// Ballast, sleepers and both rails (the shared <see cref="TrackPieces"/> look) along every segment of the network, in pieces of about
 /// <see cref="PieceLength"/> units, one mesh each, so the cameras leave out the pieces they do not see.
 /// Where the line runs raised on a grade, an earth bank carries it down to the ground. The pieces are made
-/// as the camera comes near them (<see cref="TrackStreamer"/>): those round <paramref name="near"/> at once.
+/// as the camera comes near them (<see cref="TrackStreamer"/>): those round the point given to <see cref="Build"/> at once.
 /// </summary>
 public static class TrackVisuals
 {

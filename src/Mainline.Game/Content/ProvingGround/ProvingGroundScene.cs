@@ -10,7 +10,6 @@ namespace Mainline.Game;
 /// </summary>
 public static class ProvingGroundScene
 {
-    public const string Name = "ProvingGround";
     /// <summary>Where the train template is placed (the coupled locomotive's spot) and where the locomotive starts.</summary>
     public static readonly Vector3 TrainSpawn = new(0, ProvingGroundTrack.RailY, 12f);
     public static readonly Vector3 LocomotiveStart = new(0, ProvingGroundTrack.RailY, 40f);
@@ -20,13 +19,13 @@ public static class ProvingGroundScene
     public static void Register(SceneLoader scenes)
     {
         TrainPrefab.Register();
-        scenes.Register(Name, Build);
+        scenes.Register(SceneNames.ProvingGround, Build);
     }
 
     public static void Build()
     {
         Levelselction.Initializedata();
-        var root = new GameObject(Name);
+        var root = new GameObject(SceneNames.ProvingGround);
         var guides = ProvingGroundJunction.BuildGuides(root.transform, new Vector3(-240f, 0, 0));
         var track = ProvingGroundTrack.Lay(root.transform, guides.NoChoice, guides.ToSiding, guides.ToMain);
         ProvingGroundJunction.Build(root.transform, track, guides);

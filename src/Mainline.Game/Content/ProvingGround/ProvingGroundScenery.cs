@@ -122,7 +122,7 @@ internal static class ProvingGroundScenery
         var b = new MeshBuilder();
         Paint.Box(b, new Vector3(0, 0.9f, 0), new Vector3(3.2f, 1.8f, 1.2f), new Color(0.45f, 0.1f, 0.08f));
         Paint.Box(b, new Vector3(0, 1.4f, 0.62f), new Vector3(2.6f, 0.4f, 0.05f), new Color(0.95f, 0.95f, 0.95f));
-        var stop = Drawn.Make("Buffer stop", root, b.ToMesh("Buffer stop"), end.position + heading * 0.7f - new Vector3(0, ProvingGroundTrack.RailY, 0));
+        var stop = Drawn.Make(FailReason.TerminusBufferName, root, b.ToMesh("Buffer stop"), end.position + heading * 0.7f - new Vector3(0, ProvingGroundTrack.RailY, 0));
         stop.tag = CheckTrigger.ObstacleTag;
         stop.transform.rotation = Rotations.LookRotation(-heading);
         var box = stop.AddComponent<BoxCollider>();

@@ -4,7 +4,7 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The moving parts of a level crossing under a <see cref="CrossingTraffic"/>: a striped boom on each side of the
-/// line, pivoted at its post, and two road vehicles, one each way on their own side of the road, one of them
+/// line, pivoted at its post, a bell on the first, and two road vehicles, one each way on their own side of the road, one of them
 /// starting at its stop line.
 /// </summary>
 public static class CrossingBuilder
@@ -24,6 +24,7 @@ public static class CrossingBuilder
         traffic.Booms = new Transform?[] { Boom(root.transform, -1f), Boom(root.transform, 1f) };
         traffic.Cars = new Transform?[] { Vehicle(root.transform, 1f, -CrossingTraffic.StopLine - 2f, first), Vehicle(root.transform, -1f, 45f, second) };
         traffic.Ways = new[] { 1f, -1f };
+        traffic.Bell = PlacedSound.Add(traffic.Booms[0]!.gameObject, WorldSounds.Bell, 15f, 300f, loop: true, volume: 0.6f);
         return traffic;
     }
 

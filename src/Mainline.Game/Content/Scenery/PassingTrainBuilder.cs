@@ -5,8 +5,8 @@ namespace Mainline.Game;
 /// <summary>
 /// Scenery trains: on some pieces, beside a straight of the line, a railway of its own with a locomotive
 /// and coaches running along it on a <see cref="Trainpassound"/> loop, sounding as it passes the middle of the
-/// straight (the "Trainpasssoundtrigger" volume there). Laid only where the whole stretch is clear of the
-/// network's tracks and yards.
+/// stretch (the "Trainpasssoundtrigger" volume at its start) with its horn and a Doppler shift. Laid only where
+/// the whole stretch is clear of the network's tracks and yards.
 /// </summary>
 public static class PassingTrainBuilder
 {
@@ -49,8 +49,9 @@ public static class PassingTrainBuilder
         var along = Vector3.Normalize(to - from);
         var root = new GameObject("Scenery train " + number, parent, Vector3.Zero);
         Track(root.transform, from, to);
+        // The sound starts as the train sets off along the stretch and runs with it to the end.
         var trigger = new GameObject(Trainpassound.SoundTriggerName, root.transform, Vector3.Zero);
-        trigger.transform.position = (from + to) * 0.5f + new Vector3(0, 2f, 0);
+        trigger.transform.position = from + along * 10f + new Vector3(0, 2f, 0);
         trigger.transform.rotation = Rotations.LookRotation(along);
         var volume = trigger.AddComponent<BoxCollider>();
         volume.isTrigger = true;
@@ -89,23 +90,10 @@ public static class PassingTrainBuilder
         box.center = new Vector3(0f, 2.5f, 0f);
         box.size = new Vector3(3f, 4f, locoLength);
         var animator = train.AddComponent<Animator>();
-        var run = new PassingTrainRun { Train = train.transform, Body = body, From = from, To = to };
-        animator.AddClip(run);
         var pass = train.AddComponent<Trainpassound>();
         pass._Thisanimator = animator;
-        pass.Passsoundsource = Sound(train);
+        pass.Passsoundsource = PlacedSound.Train(train, 50f, 500f);
+        animator.AddClip(new PassingTrainRun { Train = train.transform, Body = body, From = from, To = to, Sound = pass.Passsoundsource });
         return pass;
-    }
-
-    private static AudioSource Sound(GameObject on)
-    {
-        var source = on.AddComponent<AudioSource>();
-        source.clip = TrainSounds.All[5];
-        source.playOnAwake = false;
-        source.volume = 1f;
-        source.spatialBlend = 1f;
-        source.minDistance = 30f;
-        source.maxDistance = 400f;
-        return source;
     }
 }

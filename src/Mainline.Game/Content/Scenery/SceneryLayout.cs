@@ -133,9 +133,9 @@ public static class SceneryLayout
         Vector3 Far(float min, float span) => at + right * Side(rng) * (min + (float)rng.NextDouble() * span);
         switch (region)
         {
-            case Region.Himalaya when k % 12 == 0: { var p = Far(450f, 350f); SceneryPaint.Peak(cellAt(p), p, 160f + rng.Next(140)); break; }
+            case Region.Himalaya when k % 12 == 0: { var p = Far(450f, 350f); float r = 160f + rng.Next(140); if (Clear(p, r)) SceneryPaint.Peak(cellAt(p), p, r); break; }
             case Region.Desert when k % 70 == 35: { var p = Far(380f, 200f); SceneryPaint.Fort(cellAt(p), p); break; }
-            case Region.Desert or Region.Gujarat when k % 6 == 0: { var p = Far(120f, 400f); SceneryPaint.Hill(cellAt(p), p, 30f + rng.Next(40), new Color(0.86f, 0.72f, 0.5f)); break; }
+            case Region.Desert or Region.Gujarat when k % 6 == 0: { var p = Far(120f, 400f); float r = 30f + rng.Next(40); if (Clear(p, r)) SceneryPaint.Hill(cellAt(p), p, r, new Color(0.86f, 0.72f, 0.5f)); break; }
             case Region.Plain when k % 40 == 20: { var p = Far(80f, 120f); SceneryPaint.Kiln(cellAt(p), p); break; }
             case Region.Bengal or Region.Malabar when k % 8 == 0: { var p = Far(40f, 120f); SceneryPaint.Pond(cellAt(p), p, 14f + rng.Next(14)); break; }
             case Region.Deccan or Region.Central when k % 4 == 0: { var p = Far(25f, 200f); SceneryPaint.Rocks(cellAt(p), p, rng); break; }
@@ -143,7 +143,15 @@ public static class SceneryLayout
         if (k % 20 == 10)
         {
             var p = Far(420f, 300f);
-            SceneryPaint.Hill(cellAt(p), p, 90f + rng.Next(120), Color.Lerp(RegionLook.Of(region).Ground, new Color(0.3f, 0.4f, 0.25f), 0.4f));
+            float r = 90f + rng.Next(120);
+            if (Clear(p, r)) SceneryPaint.Hill(cellAt(p), p, r, Color.Lerp(RegionLook.Of(region).Ground, new Color(0.3f, 0.4f, 0.25f), 0.4f));
         }
     }
+
+    /// <summary>Room a hill keeps from every line beyond its own radius, so no slope reaches a track or the view along it.</summary>
+    public const float HillMargin = 60f;
+
+    // A hill or peak of radius r at p stands clear of every line and station, measured from its foot, not only
+    // from its middle: a slope beside a station's platforms would fill the view of a train starting there.
+    private static bool Clear(Vector3 p, float r) => TrackClearance.IsClear(p, r + HillMargin) && !SceneryPlan.NearStation(p, r);
 }

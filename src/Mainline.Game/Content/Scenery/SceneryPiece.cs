@@ -36,6 +36,12 @@ public class SceneryPiece : MonoBehaviour
         enabled = false;
     }
 
+    /// <summary>Paints the whole piece now (a piece that comes on in sight must not appear a frame later).</summary>
+    public void BuildNow()
+    {
+        while (!Built) Update();
+    }
+
     private MeshBuilder CellAt(Vector3 p) => CellOf(_cells!, transform, p);
 
     private void Crossing(Vector3 at, float roadYaw, Color first, Color second) => CrossingBuilder.Build(transform, at, roadYaw, first, second);

@@ -36,6 +36,22 @@ public static class SceneryPlan
         return pieces;
     }
 
-    public static bool NearStation(Vector3 p)
-        => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < StationClearance);
+    /// <summary>How far from its track point the scenery reaches: the farthest skyline peak and its slope.</summary>
+    public const float Reach = 1100f;
+
+    /// <summary>Whether a track point of piece <paramref name="number"/> lies within <paramref name="reach"/> of <paramref name="at"/> (on the ground).</summary>
+    public static bool Within(int number, Vector3 at, float reach)
+    {
+        float reach2 = reach * reach;
+        foreach (var (point, _, _) in Piece(number))
+        {
+            float dx = point.X - at.X, dz = point.Z - at.Z;
+            if (dx * dx + dz * dz < reach2) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="p"/> lies within <see cref="StationClearance"/> and <paramref name="room"/> more of a main station's middle.</summary>
+    public static bool NearStation(Vector3 p, float room = 0f)
+        => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < StationClearance + room);
 }

@@ -17,8 +17,8 @@ public static class TrackClearance
     private static Dictionary<(int, int), List<Vector3>>? _grid;
     private static List<(Vector3 Centre, Vector3 Axis, float Along, float Across)>? _yards;
 
-    /// <summary>True when <paramref name="p"/> is at least <paramref name="room"/> from every line (at most
-    /// <see cref="Cell"/>) and outside every station yard.</summary>
+    /// <summary>True when <paramref name="p"/> is at least <paramref name="room"/> from every line and outside every
+    /// station yard.</summary>
     public static bool IsClear(Vector3 p, float room) => !InYard(p) && !NearLine(p, room);
 
     /// <summary>True when <paramref name="p"/> lies in a station's yard or beside a passing loop.</summary>
@@ -40,8 +40,9 @@ public static class TrackClearance
         Build();
         var (cx, cz) = Key(p);
         float room2 = room * room;
-        for (int i = cx - 1; i <= cx + 1; i++)
-            for (int j = cz - 1; j <= cz + 1; j++)
+        int cells = Math.Max(1, (int)MathF.Ceiling(room / Cell));
+        for (int i = cx - cells; i <= cx + cells; i++)
+            for (int j = cz - cells; j <= cz + cells; j++)
                 if (_grid!.TryGetValue((i, j), out var points))
                     foreach (var q in points)
                     {

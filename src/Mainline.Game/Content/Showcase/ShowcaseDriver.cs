@@ -1,6 +1,6 @@
 using Mainline.Engine;
 
-namespace Mainline.Showcase;
+namespace Mainline.Game;
 
 /// <summary>Makes the showcase move: the camera drifts, taps on the HUD button flash it and throw sparks.</summary>
 public sealed class ShowcaseDriver : MonoBehaviour

@@ -1,6 +1,6 @@
 using Mainline.Engine;
 
-namespace Mainline.Showcase;
+namespace Mainline.Game;
 
 /// <summary>The showcase's HUD: an orthographic camera over a tappable 3D button, and a canvas panel.</summary>
 internal static class ShowcaseHud
@@ -71,7 +71,7 @@ internal static class ShowcaseHud
         caption.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(300f, 40f), new Vector2(0f, -10f));
         Label(caption, "Renderer showcase", 24);
         PanelButton(panel.transform, "Drive button", "Drive the proving ground", 72f, new Color(0.15f, 0.6f, 0.3f),
-            () => SceneManager.LoadScene(Game.ProvingGroundScene.Name));
+            () => SceneManager.LoadScene(Game.SceneNames.ProvingGround));
         PanelButton(panel.transform, "Sparks button", "Sparks", 16f, new Color(0.2f, 0.55f, 0.85f), ShowcaseDriver.Sparks);
     }
 

@@ -1,6 +1,6 @@
 using Mainline.Engine;
 
-namespace Mainline.Showcase;
+namespace Mainline.Game;
 
 /// <summary>
 /// A scene that shows what the renderer does: lit ground, track, a station with scenery merged into a few
@@ -8,10 +8,9 @@ namespace Mainline.Showcase;
 /// </summary>
 public static class ShowcaseScene
 {
-    public const string Name = "Showcase";
     public const int HudLayer = 5;
 
-    public static void Register(SceneLoader scenes) => scenes.Register(Name, Build);
+    public static void Register(SceneLoader scenes) => scenes.Register(SceneNames.Showcase, Build);
 
     public static void Build()
     {

@@ -1,7 +1,7 @@
 using Mainline.Engine;
 using Mainline.Game;
 
-namespace Mainline.Showcase;
+namespace Mainline.Game;
 
 /// <summary>The showcase's world objects, built from the mesh kit.</summary>
 internal static class ShowcaseWorld

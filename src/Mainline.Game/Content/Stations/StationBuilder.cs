@@ -10,8 +10,8 @@ public sealed record StationObjects(GameObject Root, GameObject Stop, GameObject
 /// A station of its own type: platforms, a shelter on pillars, the building, lamps, waiting people and yellow
 /// name boards, all in one mesh, and the stop: a "FinishStation" volume at the platform's middle named with
 /// a 7-character prefix and the name ("StationMiddle_" and the name for an intermediate station), a stop
-/// board, the target beacon, and "StationReach" volumes on both approaches. A main station is long, with a
-/// footbridge and a clock tower; an intermediate one is short and plain.
+/// marker (an orange STOP board on a tall post), the target beacon, and "StationReach" volumes on both
+/// approaches. A main station is long, with a footbridge and a clock tower; an intermediate one is short and plain.
 /// </summary>
 public static class StationBuilder
 {
@@ -19,6 +19,8 @@ public static class StationBuilder
     public const float MainHalf = 130f, MiddleHalf = 80f, ReachDistance = 420f, MiddleReachDistance = 300f, ReachWidth = 30f, StopLength = 60f;
     /// <summary>Where the train's coupled locomotive stands at the start, along the station from its middle.</summary>
     public const float StartOffset = -10f;
+    private const float MarkerBoardY = 6.5f, MarkerBoardSize = 2f;
+    private static readonly Color MarkerOrange = new(1f, 0.55f, 0.1f), MarkerWhite = new(0.97f, 0.97f, 0.97f);
 
     public static StationObjects Main(Transform parent, StationSite site, Vector3 centre)
         => Build(parent, MainPrefix + site.Name, site.Name, centre, site.AxisYaw, RegionLook.Of(site.Region), MainHalf, true, site.Index);
@@ -72,16 +74,38 @@ public static class StationBuilder
         box.isTrigger = true;
         // Wide enough for a train on the loop line beside the platform line.
         box.size = new Vector3(10f + 2f * NetworkTrack.LoopSpacing, 6f, StopLength);
-        var sign = new MeshBuilder();
-        Paint.Post(sign, new Vector3(-2.6f, 1.5f, 0), 0.06f, 3f, new Color(0.2f, 0.2f, 0.2f));
-        Paint.Box(sign, new Vector3(-2.6f, 3.2f, 0), new Vector3(0.1f, 0.8f, 0.8f), new Color(0.95f, 0.95f, 0.95f));
-        var board = Drawn.Make("StopBoard", stop.transform, sign.ToMesh("Stop board"), Vector3.Zero);
+        var board = StopMarker(stop.transform);
         var beacon = new MeshBuilder();
-        Paint.Post(beacon, new Vector3(0, 18f, 0), 0.5f, 24f, new Color(1f, 0.55f, 0.1f));
-        Paint.Spire(beacon, new Vector3(0, 30f, 0), 2f, -4f, new Color(1f, 0.55f, 0.1f));
+        Paint.Post(beacon, new Vector3(0, 18f, 0), 0.5f, 24f, MarkerOrange);
+        Paint.Spire(beacon, new Vector3(0, 30f, 0), 2f, -4f, MarkerOrange);
         var finder = Drawn.Make("Finder", stop.transform, beacon.ToMesh("Target beacon"), Vector3.Zero);
         CheckStation.AddTo(stop, volume, board, finder);
         return stop;
+    }
+
+    /// <summary>The stop marker on the platform edge beside the stop: a tall orange post with a lamp and an orange
+    /// board saying STOP to both approaches, seen from well down the line; hidden once the stop is made.</summary>
+    private static GameObject StopMarker(Transform stop)
+    {
+        float x = StationParts.PlatformX + 0.8f, top = StationParts.PlatformTop;
+        var b = new MeshBuilder();
+        Paint.Post(b, new Vector3(x, top + MarkerBoardY * 0.5f, 0), 0.14f, MarkerBoardY, MarkerWhite);
+        Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize + 0.2f, MarkerBoardSize + 0.2f, 0.12f), MarkerWhite);
+        Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize, MarkerBoardSize, 0.2f), MarkerOrange);
+        Paint.Dome(b, new Vector3(x, top + MarkerBoardY + MarkerBoardSize * 0.5f + 0.3f, 0), new Vector3(0.7f, 0.8f, 0.7f), MarkerOrange);
+        var marker = Drawn.Make("StopMarker", stop, b.ToMesh("Stop marker"), Vector3.Zero);
+        for (int face = 0; face < 2; face++)
+        {
+            float side = face == 0 ? -1f : 1f;
+            var text = new GameObject("StopMarkerText", marker.transform, new Vector3(x, top + MarkerBoardY, side * 0.11f)).AddComponent<TextMesh>();
+            text.transform.localEulerAngles = new Vector3(0, face == 0 ? 0f : 180f, 0);
+            text.text = "STOP";
+            text.anchor = TextAnchor.MiddleCenter;
+            text.fontSize = 48;
+            text.characterSize = 0.7f * 10f / text.fontSize;
+            text.color = MarkerWhite;
+        }
+        return marker;
     }
 
     // A warning volume on the approach, laid facing against the train coming in from that side.

@@ -38,7 +38,7 @@ public static class ControlsPageBuilder
         var mouse = MenuKit.Label(card, "Mouse", "Mouse: drag the THROTTLE handle and the JUNCTION knob, click the buttons, drag the view to look round the train.",
             16, MenuWidgets.Mist, Bottom, new Vector2(900f, 44f), new Vector2(0f, 104f));
         layout.Tall(mouse, Bottom, new Vector2(640f, 60f), new Vector2(0f, 104f));
-        MenuWidgets.Button(card, "Back", "BACK", Bottom, new Vector2(220f, 52f), new Vector2(0f, 44f), () => page.SetActive(false));
+        MenuWidgets.Button(card, "Back", "BACK", Bottom, new Vector2(220f, 52f), new Vector2(0f, 44f), () => ButtonClick.Close(page));
         page.SetActive(false);
         return page;
     }

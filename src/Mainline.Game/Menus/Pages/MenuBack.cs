@@ -15,8 +15,8 @@ public sealed class MenuBack : MonoBehaviour
 
     public void Back()
     {
-        if (Shown(Quitdialog)) Quitdialog!.SetActive(false);
-        else if (Shown(Controlspage)) Controlspage!.SetActive(false);
+        if (Shown(Quitdialog)) ButtonClick.Close(Quitdialog);
+        else if (Shown(Controlspage)) ButtonClick.Close(Controlspage);
         else if (Store.IsAlive() && Store.gameObject.activeSelf) LeaveStore();
         else if (Settings.IsAlive() && Settings.gameObject.activeSelf) Settings.ShowMenu();
         else if (Shop.IsAlive() && Shop.gameObject.activeSelf) Shop.ShowMenu();

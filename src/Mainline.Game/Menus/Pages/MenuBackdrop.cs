@@ -56,21 +56,10 @@ public static class MenuBackdrop
         for (int i = 0; i < 5; i++, z -= CoachBodies.Length + 0.8f)
             Drawn.Make("Coach" + (i + 1), train.transform, CoachBodies.Mesh, new Vector3(0f, 0f, z));
         var pass = train.AddComponent<MenuTrainPass>();
-        pass.Rumble = Sound(train, TrainSounds.All[5], loop: true, volume: 1f);
-        pass.Horn = Sound(train, TrainSounds.All[7], loop: false, volume: 0.8f);
+        // Full volume at the closest point of the track, so the train is heard over the music as it passes.
+        pass.Rumble = PlacedSound.Add(train, TrainSounds.Passing, TrackZ, 500f, loop: true);
+        pass.Horn = PlacedSound.Add(train, TrainSounds.All[Engine.ClipHorn], TrackZ, 500f, volume: 0.8f);
+        pass.Rumble.dopplerLevel = pass.Horn.dopplerLevel = 1f;
         return (pass.Rumble, pass.Horn);
-    }
-
-    private static AudioSource Sound(GameObject on, AudioClip clip, bool loop, float volume)
-    {
-        var source = on.AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = loop;
-        source.playOnAwake = false;
-        source.volume = volume;
-        source.spatialBlend = 1f;
-        source.minDistance = 30f;
-        source.maxDistance = 400f;
-        return source;
     }
 }

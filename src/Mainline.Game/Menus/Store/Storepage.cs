@@ -32,6 +32,24 @@ public sealed class Storepage : MonoBehaviour
         Levelbackbtn.SetShown(false);
     }
 
+    /// <summary>
+    /// Opens the store over the page whose back button <paramref name="back"/> is, once that page's button slid
+    /// away: only that back button shows, so the store always leads back to the page under it.
+    /// </summary>
+    public void OpenOver(GameObject? back)
+    {
+        Upgradebackbtn.SetShown(back == Upgradebackbtn);
+        Levelbackbtn.SetShown(back == Levelbackbtn);
+        Invoke(nameof(ShowStorepage), HideDelay);
+    }
+
+    /// <summary>The page under the store hands the screen to another: the store goes with it.</summary>
+    public void Close()
+    {
+        CancelInvoke(nameof(ShowStorepage));
+        if (gameObject.activeSelf || Upgradebackbtn.IsShown() || Levelbackbtn.IsShown()) Disableit();
+    }
+
     public void ShowStorepage()
     {
         gameObject.SetActive(true);

@@ -3,8 +3,6 @@ namespace Mainline.Game;
 /// <summary>Points the reward at the next train the player does not own, and plays the reward effect.</summary>
 public sealed class VideoRewardCars : MonoBehaviour
 {
-    public static int totalCars = 15;
-
     public int carToShow = 1;
     public ParticleSystem? _particles;
     public List<GameObject> cars = new();

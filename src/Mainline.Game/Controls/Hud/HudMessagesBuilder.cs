@@ -1,0 +1,165 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>Route messages, warnings, the station-stop bar and the tutorial overlays of the HUD.</summary>
+public static class HudMessagesBuilder
+{
+    private const float BarWidth = 4f;
+    // The stop cue: right-aligned with the speed readout, between the banners above and the driving buttons below.
+    private const float CueInset = 2.25f, CueY = 0.55f;
+    private static readonly Vector2 CueSize = new(3.1f, 1.05f);
+    private const float WarningSeconds = 5f;
+    // Badge spacing; the row fits between the top-left buttons and the speed readout of a window this wide
+    // (width over height), and in narrower ones takes the banners' place.
+    private const float BadgeStep = 2.75f, BadgesBetweenAspect = 1.75f;
+    // Hints of the moment (coupling, boarding, choosing a way) share the line under the banners.
+    private const float HintY = 1.45f;
+    private const float BannerY = 2.85f, BannerWidth = 9.6f, BannerHeight = 1.35f;
+    // In a narrow view the messages shrink to its width and sit between the speed readout and the junction slider.
+    private const float NarrowBannerY = 1.7f, NarrowHintY = 1.05f, Margin = 0.5f, MessageWidth = 11f;
+
+    public static void Build(UIcontrols ui, HudLayout layout)
+    {
+        ui._TargetReachedobj = Message(layout, "TargetReached", "STATION REACHED!", 3.05f, 0.42f, HudPalette.Go, 1.2f);
+        ui._GotoNextStationobj = Message(layout, "GotoNextStation", "STATION REACHED\nRESUME JOURNEY TO NEXT STATION", 3.05f, 0.32f, HudPalette.Go, 1.2f);
+        ui._MissionSkipped = Message(layout, "MissionSkipped", "STATION MISSED!", 3.05f, 0.42f, HudPalette.Stop, 1.2f);
+        ui._passengerstext = Message(layout, "Passengers", "PASSENGERS ARE BOARDING - PLEASE WAIT", HintY, 0.3f, HudPalette.Text, 0.9f);
+        ui.Attachenginetextobj = Message(layout, "Attachengine", "BACK THE ENGINE ONTO THE COACHES TO COUPLE", HintY, 0.3f, HudPalette.Accent, 0.9f);
+        ui.Decideyourwaytext = Message(layout, "Decideyourway", "CHOOSE YOUR WAY BEFORE THE JUNCTION", HintY, 0.3f, HudPalette.Accent, 0.9f);
+        ui.Decideyourwaytext.gameObject.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
+        // The coupling hint is up from the start; the coupling takes it down.
+        ui.Attachenginetextobj.SetShown(true);
+        BuildWarnings(ui, layout);
+        BuildBanners(ui, layout);
+        BuildStopBar(ui, layout);
+        BuildStopCue(ui, layout);
+    }
+
+    /// <summary>The large warnings of what is coming, in one place over the view: the junction ahead with the branch
+    /// to take (arrow, words and how), and the station ahead.</summary>
+    private static void BuildBanners(UIcontrols ui, HudLayout layout)
+    {
+        var junction = Banner(layout, "Junctionbanner", "JUNCTION AHEAD", HudPalette.Accent);
+        var t = junction.transform;
+        ui.Junctionbannertext = HudKit.Label(t, "Junctionbannertext", UIcontrols.TurnWords[2], new Vector3(0.5f, 0.02f, 0f), 0.46f, HudPalette.Accent);
+        ui.Junctionbannerhint = HudKit.Label(t, "Junctionbannerhint", "", new Vector3(0.5f, -0.42f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Text);
+        var arrow = HudKit.Node("Junctionbannerarrow", t, new Vector3(-BannerWidth / 2f + 0.75f, -0.05f, 0f)).AddComponent<SpriteRenderer>();
+        arrow.sprite = ui.turningTypes.Length > 2 ? ui.turningTypes[2] : HudIcons.Arrow(0);
+        arrow.color = HudPalette.Accent;
+        arrow.sortingOrder = HudKit.LabelOrder;
+        arrow.transform.localScale = new Vector3(1.05f, 1.05f, 1f);
+        ui.Junctionbannerarrow = arrow;
+        ui.Junctionbanner = junction;
+        var station = Banner(layout, "Stationbanner", "STATION AHEAD", HudPalette.Info);
+        HudKit.Label(station.transform, "Stationbannertext", "SLOW DOWN AND STOP AT THE PLATFORM", new Vector3(0f, 0.02f, 0f), 0.4f, HudPalette.Text);
+        HudKit.Label(station.transform, "Stationbannerhint", "PULL THE THROTTLE DOWN (S) AND STAND BY THE STOP MARKER", new Vector3(0f, -0.42f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Text);
+        ui.Stationbanner = station;
+    }
+
+    // A banner: dark panel with a coloured edge and a title line; hidden until its warning shows it.
+    private static GameObject Banner(HudLayout layout, string name, string title, Color color)
+    {
+        var banner = layout.Message(name, new Vector3(0f, BannerY, 0f), BannerWidth + Margin, NarrowBannerY);
+        var t = banner.transform;
+        HudKit.Panel(t, name + "Edge", new Vector3(0f, 0f, 0.2f), new Vector2(BannerWidth + 0.12f, BannerHeight + 0.12f), color);
+        HudKit.Panel(t, name + "Face", new Vector3(0f, 0f, 0.1f), new Vector2(BannerWidth, BannerHeight), HudPalette.PanelSolid, HudKit.ButtonOrder);
+        HudKit.Label(t, name + "Title", title, new Vector3(0f, 0.45f, 0f), HudDrivingBuilder.SmallCaption, color);
+        banner.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>Badges for a station, a train and a junction ahead; each hides itself after a few seconds.</summary>
+    private static void BuildWarnings(UIcontrols ui, HudLayout layout)
+    {
+        var row = layout.Message("Warnings", new Vector3(0f, 3.95f, 0f), 3f * BadgeStep + Margin, NarrowBannerY, BadgesBetweenAspect).transform;
+        ui.Stationreachindication = Warning(row, "Stationahead", "STATION AHEAD", -BadgeStep, HudPalette.Info);
+        ui.Trainjunctionindication = Warning(row, "Trainahead", "TRAIN AHEAD", 0f, HudPalette.Stop);
+        ui.Trackjunctionindication = Warning(row, "Junctionahead", "JUNCTION AHEAD", BadgeStep, HudPalette.Accent);
+    }
+
+    private static GameObject Warning(Transform row, string name, string text, float x, Color color)
+    {
+        var badge = HudKit.Node(name, row, new Vector3(x, 0f, 0f));
+        HudKit.Panel(badge.transform, name + "Face", Vector3.Zero, new Vector2(BadgeStep - 0.15f, 0.6f), color);
+        HudKit.Label(badge.transform, name + "Text", text, Vector3.Zero, 0.26f, HudPalette.Text);
+        badge.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>The dwell progress at the top centre, where the station messages that follow it appear: the
+    /// percentage (the object shown and hidden) with a bar under it that grows from its left end (x scale 0 to 1).</summary>
+    private static void BuildStopBar(UIcontrols ui, HudLayout layout)
+    {
+        const float half = BarWidth / 2f;
+        var percent = Text(layout.Message("Fillamount", new Vector3(half, 3.3f, 0f), BarWidth + 0.6f + Margin, NarrowBannerY), "0", 0.3f, HudPalette.Text, TextAnchor.MiddleRight);
+        var t = percent.transform;
+        HudKit.Panel(t, "Stationstopface", new Vector3(-half, -0.3f, 0.2f), new Vector2(BarWidth + 0.6f, 1.3f), HudPalette.Panel);
+        HudKit.Label(t, "Stationstopcaption", "STATION STOP", new Vector3(-BarWidth, 0f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Stationstoppercent", "%", new Vector3(0.05f, 0f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Panel(t, "Fillbarback", new Vector3(-half, -0.57f, 0.1f), new Vector2(BarWidth, 0.3f), HudPalette.Track, HudKit.ButtonOrder, 0.1f);
+        var bar = HudKit.Node("Fillbar", t, new Vector3(-BarWidth, -0.57f, 0f));
+        HudKit.Panel(bar.transform, "Fillbarface", new Vector3(half, 0f, 0f), new Vector2(BarWidth, 0.3f), HudPalette.Go, HudKit.LabelOrder, 0.1f);
+        bar.transform.localScale = new Vector3(0f, 1f, 1f);
+        ui.Fillbar = bar.transform;
+        ui._Fillamount = percent;
+        percent.gameObject.SetActive(false);
+    }
+
+    /// <summary>The stop cue at the right, over the driving buttons: the distance to the next stop's marker and the
+    /// speed to be under, or BRAKE. It shows only while the driving controls do.</summary>
+    private static void BuildStopCue(UIcontrols ui, HudLayout layout)
+    {
+        var group = layout.Right("Stopcue", CueInset, CueY);
+        var cue = group.AddComponent<StopCue>();
+        var panel = HudKit.Node("Stopcuepanel", group.transform, Vector3.Zero);
+        var t = panel.transform;
+        HudKit.Panel(t, "Stopcueface", new Vector3(0f, 0f, 0.1f), CueSize, HudPalette.Panel);
+        cue.Distancetext = HudKit.Label(t, "Stopcuedistance", "", new Vector3(0f, 0.24f, 0f), HudDrivingBuilder.SmallCaption, HudPalette.Text);
+        cue.Cuetext = HudKit.Label(t, "Stopcueadvice", "", new Vector3(0f, -0.2f, 0f), 0.38f, HudPalette.Accent);
+        cue.Panel = panel;
+        cue.Driving = ui.TimerText.IsAlive() ? ui.TimerText!.gameObject : null;
+        panel.SetActive(false);
+        ui.Stopcue = cue;
+    }
+
+    private static TextMesh Text(GameObject node, string text, float height, Color color, TextAnchor anchor)
+    {
+        var label = node.AddComponent<TextMesh>();
+        label.text = text;
+        label.fontSize = 48;
+        label.characterSize = height * 10f / 48f;
+        label.anchor = anchor;
+        label.alignment = anchor == TextAnchor.MiddleRight ? TextAlignment.Right : TextAlignment.Center;
+        label.color = color;
+        label.sortingOrder = HudKit.LabelOrder;
+        return label;
+    }
+
+    private static TextMesh Message(HudLayout layout, string name, string text, float y, float height, Color color, float backHeight)
+    {
+        var node = layout.Message(name, new Vector3(0f, y, 0f), MessageWidth + Margin, y == HintY ? NarrowHintY : NarrowBannerY);
+        HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(MessageWidth, backHeight), HudPalette.Panel);
+        var label = Text(node, text, height, color, TextAnchor.MiddleCenter);
+        node.SetActive(false);
+        return label;
+    }
+
+    /// <summary>The overlays the first route's tutorial shows over the HUD, in the banners' place (no warning is up then).</summary>
+    public static void BuildTutorialOverlays(UIcontrols ui, HudLayout layout)
+    {
+        ui.Tutorialobj = Overlay(layout, "Tutorialobj", "WELCOME, DRIVER!\nFOLLOW THE INSTRUCTIONS ON SCREEN", BannerY);
+        ui.Tutorialobj2 = Overlay(layout, "Tutorialobj2", "TIP: CAMERA BRINGS THE VIEW NEAR OR FAR,\nA SWIPE LOOKS AROUND", BannerY);
+    }
+
+    private static GameObject Overlay(HudLayout layout, string name, string text, float y)
+    {
+        var node = layout.Message(name, new Vector3(0f, y, 0f), 10f + Margin, NarrowBannerY);
+        HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(10f, 1.6f), HudPalette.Panel);
+        HudKit.Label(node.transform, name + "Text", text, Vector3.Zero, 0.32f, HudPalette.Text);
+        node.AddComponent<HudAutoHide>().Seconds = 6f;
+        node.SetActive(false);
+        return node;
+    }
+}

@@ -1,0 +1,113 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The station-stop cue under the speed readout: as the train nears a stop, the distance to its marker and what
+/// to do about it: "BRAKE IN n M" while the speed is no concern yet, "UNDER n KM/H" (the speed from which the
+/// train can still stand at the marker) once it is, and "BRAKE" when the stopping distance
+/// (<see cref="BrakingModel"/>) reaches the distance left. It gives way to the stop bar once the train stands at
+/// the marker. Builds no string while it runs.
+/// </summary>
+public class StopCue : MonoBehaviour
+{
+    public enum Advice { None, BrakeIn, Under, Brake }
+
+    public const string BrakeText = "BRAKE";
+    /// <summary>How far ahead a stop is looked for.</summary>
+    public const float Range = TrackLookahead.Range;
+    // Platforms are straight: this close to the marker the distance is measured along the heading, to the unit.
+    private const float NearDistance = 60f;
+    // Slower than this within the dwell radius the train is making its stop.
+    private const float StandingSpeed = 1f;
+    private const int Readouts = 401;
+    private static readonly string[] DistanceTexts = Texts(i => "STOP MARKER " + i + " M");
+    private static readonly string[] BrakeInTexts = Texts(i => "BRAKE IN " + i + " M");
+    private static readonly string[] UnderTexts = Texts(i => "UNDER " + i + " KM/H");
+
+    public GameObject? Panel;
+    public TextMesh? Distancetext, Cuetext;
+    /// <summary>Shown while the driving controls are (the speed readout's group); the cue hides with them.</summary>
+    public GameObject? Driving;
+
+    [NonSerialized] private readonly TrackLookahead _ahead = new();
+    [NonSerialized] private readonly HashSet<GameObject> _noneServed = new();
+    [NonSerialized] private RailCar? _rail;
+
+    /// <summary>What the cue says now, the distance left to the marker and the stopping distance from the speed now.</summary>
+    public Advice Shown { get; private set; }
+    public float DistanceLeft { get; private set; }
+    public float StoppingDistance { get; private set; }
+
+    /// <summary>What to tell a driver <paramref name="distanceLeft"/> from the marker at <paramref name="speed"/>, whose
+    /// train needs <paramref name="stoppingSeconds"/> per unit of speed to stand and runs at most <paramref name="topSpeed"/>.</summary>
+    public static Advice AdviceFor(float distanceLeft, float speed, float stoppingSeconds, float topSpeed)
+    {
+        if (speed * stoppingSeconds >= distanceLeft) return Advice.Brake;
+        return distanceLeft / MathF.Max(stoppingSeconds, 1e-3f) < topSpeed ? Advice.Under : Advice.BrakeIn;
+    }
+
+    public override void Update()
+    {
+        var engine = Engine.Obj;
+        bool driving = Driving.IsAlive() && Driving!.activeInHierarchy;
+        var marker = driving && engine.IsAlive() && engine!.isEngineattached && !CheckTrigger.IsRunOver ? NextMarker(engine) : null;
+        if (marker is null)
+        {
+            Show(Advice.None);
+            return;
+        }
+        float speed = MathF.Abs(_rail!.speed);
+        float seconds = BrakingModel.StoppingSeconds(engine!);
+        StoppingDistance = speed * seconds;
+        bool standing = MathF.Abs(DistanceLeft) < CheckTrigger.DwellRadius && speed < StandingSpeed;
+        Show(standing ? Advice.None : AdviceFor(DistanceLeft, speed, seconds, engine!.Maxspeed));
+        if (Shown == Advice.None) return;
+        Distancetext!.text = DistanceTexts[Clamp(DistanceLeft)];
+        Cuetext!.text = Shown switch
+        {
+            Advice.Brake => BrakeText,
+            Advice.Under => UnderTexts[Clamp(DistanceLeft / seconds * Speedometer.KmhPerUnitPerSecond)],
+            _ => BrakeInTexts[Clamp(DistanceLeft - StoppingDistance)],
+        };
+        Cuetext.color = Shown == Advice.Brake ? HudPalette.Stop : HudPalette.Accent;
+    }
+
+    // The armed stop, or else the nearest stop on the way ahead within range; sets the distance left to it.
+    private GameObject? NextMarker(Engine engine)
+    {
+        if (engine._Enginebodies.Count == 0 || !engine._Enginebodies[0].IsAlive()) return null;
+        var loco = engine._Enginebodies[0];
+        _rail ??= loco.GetComponent<RailCar>();
+        if (!_rail.IsAlive() || !Distancetext.IsAlive() || !Cuetext.IsAlive()) return null;
+        _ahead.Look(_rail!, Engine.Isreverse);
+        var marker = CheckTrigger.Finishpointobj.IsAlive() ? CheckTrigger.Finishpointobj : null;
+        float along = marker is null ? 0f : _ahead.DistanceTo(marker.transform.position);
+        if (marker is null) marker = _ahead.NextStop(_noneServed, out along);
+        if (marker is null) return null;
+        Vector3 offset = marker.transform.position - loco.transform.position;
+        offset.Y = 0f;
+        if (offset.Length() < NearDistance || float.IsPositiveInfinity(along))
+        {
+            Vector3 heading = loco.transform.forward * (Engine.Isreverse ? -1f : 1f);
+            along = Vector3.Dot(offset, heading);
+        }
+        DistanceLeft = along;
+        return along <= Range ? marker : null;
+    }
+
+    private void Show(Advice advice)
+    {
+        Shown = advice;
+        Panel.SetShown(advice != Advice.None);
+    }
+
+    private static int Clamp(float value) => Math.Clamp((int)MathF.Round(value), 0, Readouts - 1);
+
+    private static string[] Texts(Func<int, string> text)
+    {
+        var texts = new string[Readouts];
+        for (int i = 0; i < Readouts; i++) texts[i] = text(i);
+        return texts;
+    }
+}

@@ -1,0 +1,110 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// Builds the tutorials onto a built HUD (call after <see cref="HudBuilder.Build"/>, in the same scene build):
+///
+/// <code>
+/// Hud hud = HudBuilder.Build(new HudOptions { TutorialOverlays = true });
+/// Tutorial first = TutorialBuilder.BuildLevel1(hud);        // the first route's HUD tutorial
+/// TutorialControls3d levers = TutorialBuilder.BuildLevers(hud); // the cab levers' tutorial
+/// </code>
+///
+/// Each instruction is a HUD text in the middle of the view, hidden until its step shows it; the tutorials take
+/// the HUD's button and slider colliders to switch them on one at a time. <see cref="BuildRoute"/> lays the
+/// tutorial's holds along the first route.
+/// </summary>
+public static class TutorialBuilder
+{
+    // Instructions sit over the middle of the view, clear of the direction button under them; the second line
+    // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view go above
+    // the junction slider, in two lines when one would not fit.
+    private const float InstructionY = 0.55f, SecondLineY = -0.33f, NarrowY = 2f, NarrowSecondY = 1.1f;
+    // In a narrow view a long instruction takes two lines of at most this width (units), shrinking only below it.
+    private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowWidth = 6.2f;
+    /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
+    /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (as the
+    /// station warning comes up), and how far before the last stop's beacon it asks to stop (a train braking from
+    /// there stands within the stop's reach of the beacon).</summary>
+    public const float TurnLessonAhead = 90f, BrakeLessonBefore = 350f, StopLessonBefore = 8f;
+    private static readonly Vector3 VolumeSize = new(12f, 6f, 4f);
+
+    public static Tutorial BuildLevel1(Hud hud)
+    {
+        var ui = hud.Controls;
+        var tutorial = HudKit.Node("Tutorial", hud.Root.transform, Vector3.Zero).AddComponent<Tutorial>();
+        var at = tutorial.transform;
+        var layout = new HudLayout(hud.Root.transform, hud.Camera);
+        tutorial.Pausebtn = ui.Pausebtn;
+        tutorial.Camerabtn = ui.Camerabtn;
+        tutorial.Horizontalcontrol = ui.Turncollider;
+        tutorial.Verticalcontrol = ui.Accelcollider;
+        tutorial.Gearcontrol = ui.Gearbutton;
+        tutorial.Mapbutton = ui.Mapbutton.IsAlive() ? ui.Mapbutton!.GetComponent<Collider>() : null;
+        tutorial.Swipetochangecameratext = Instruction(layout, at, "Swipetochangecamera", "SWIPE THE SCREEN OR PRESS CAMERA (C) TO CHANGE THE VIEW");
+        tutorial.Reversenow = Instruction(layout, at, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
+        tutorial.Reversaccelaratetext = Instruction(layout, at, "Reversaccelarate", "SLIDE THE THROTTLE UP (OR HOLD W) TO MOVE");
+        tutorial.Forwardnowtext = Instruction(layout, at, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
+        tutorial.Turntext = Instruction(layout, at, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT (D)");
+        tutorial.Deaccelnow = Instruction(layout, at, "Deaccel", Tutorial.SlowText);
+        tutorial.shootinText = Instruction(layout, at, "Shooting", "TAP FIRE (F) TO ARM THE TURRET");
+        tutorial.shootinText1 = Instruction(layout, at, "Shooting1", "ZOMBIES AHEAD!", true);
+        tutorial.shootinText2 = Instruction(layout, at, "Shooting2", "AIM AT A ZOMBIE AND SHOOT IT", true);
+        tutorial.Stoptext = Instruction(layout, at, "Stophint", Tutorial.BeaconText, true);
+        tutorial._Controlsdragobj = hud.Throttle;
+        return tutorial;
+    }
+
+    public static TutorialControls3d BuildLevers(Hud hud)
+    {
+        var node = HudKit.Node("TutorialControls3d", hud.Root.transform, Vector3.Zero);
+        var at = node.transform;
+        var layout = new HudLayout(hud.Root.transform, hud.Camera);
+        var tutorial = node.AddComponent<TutorialControls3d>();
+        tutorial.Cameratext = Instruction(layout, at, "Cameratext", "TAP CAMERA TO CHANGE THE VIEW").gameObject;
+        tutorial.Geartext = Instruction(layout, at, "Geartext", "PUSH THE REVERSER FORWARD").gameObject;
+        tutorial.Acceltext = Instruction(layout, at, "Acceltext", "PUSH THE THROTTLE LEVER ALL THE WAY UP").gameObject;
+        tutorial.Turntext = Instruction(layout, at, "Turntext", "TURN THE JUNCTION LEVER LEFT").gameObject;
+        tutorial.Deacceltext = Instruction(layout, at, "Deacceltext", "PULL THE THROTTLE LEVER BACK TO STOP").gameObject;
+        return tutorial;
+    }
+
+    /// <summary>
+    /// The first route's holds, as named volumes across the track: the turn lesson <see cref="TurnLessonAhead"/>
+    /// units past the start (<paramref name="start"/>'s forward is the way out), and the brake lessons
+    /// <see cref="BrakeLessonBefore"/> units before the first stop ("HelpFinishTrigger": slow down) and
+    /// <see cref="StopLessonBefore"/> before the last one's beacon ("HelpFinishTriggerFinal": stop by it), each on the
+    /// side the train comes from (<paramref name="cameFrom"/>, <paramref name="lastCameFrom"/>).
+    /// </summary>
+    public static void BuildRoute(Transform start, Transform firstStop, Vector3 cameFrom, Transform lastStop, Vector3 lastCameFrom)
+    {
+        Volume(start, CheckTrigger.HelpTurn, TurnLessonAhead);
+        Volume(firstStop, CheckTrigger.HelpFinish, Approach(firstStop, cameFrom) * BrakeLessonBefore);
+        Volume(lastStop, CheckTrigger.HelpFinishFinal, Approach(lastStop, lastCameFrom) * StopLessonBefore);
+    }
+
+    // +1 when the train comes in along the station's forward side, -1 from behind it.
+    private static float Approach(Transform station, Vector3 from)
+        => Vector3.Dot(from - station.position, station.forward) >= 0f ? 1f : -1f;
+
+    private static void Volume(Transform station, string name, float along)
+    {
+        var go = new GameObject(name, station, new Vector3(0f, 2f, along));
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = VolumeSize;
+    }
+
+    // The text's own object is the one the tutorials show and hide; its backdrop rides under it.
+    private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text, bool second = false)
+    {
+        var label = HudKit.Label(parent, name, text, new Vector3(0f, second ? SecondLineY : InstructionY, 0f), 0.32f, HudPalette.Accent);
+        var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
+        layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY).NarrowFitWidth = NarrowWidth + 0.5f;
+        var wrap = label.gameObject.AddComponent<HudTextWrap>();
+        (wrap.Label, wrap.Back, wrap.Cam, wrap.NarrowWidth) = (label, back, layout.Camera, NarrowWidth);
+        label.gameObject.SetActive(false);
+        return label;
+    }
+}

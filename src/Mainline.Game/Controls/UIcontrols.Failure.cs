@@ -1,0 +1,66 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+// The fail page's words (what happened, what to do) and its way back in: RETRY FROM the latest checkpoint.
+public partial class UIcontrols
+{
+    public const string RetryFromCaption = "RETRY FROM ";
+
+    /// <summary>The fail page's two lines: what happened and what to do.</summary>
+    public TextMesh? Failwhattext, Failtodotext;
+    /// <summary>The fail page's RETRY FROM button and its caption.</summary>
+    public GameObject? Retryfrombtn;
+    public TextMesh? Retryfromcaption;
+
+    /// <summary>The station-stop cue under the speed readout.</summary>
+    public StopCue? Stopcue;
+
+    /// <summary>Why this run failed; the first failure named decides it.</summary>
+    public FailReason? Failreason { get; private set; }
+
+    /// <summary>Names the run's failure, unless one is named already or the run is decided.</summary>
+    public void NameFailure(FailReason reason)
+    {
+        if (Failreason is null && Outcome == RunOutcome.Running) Failreason = reason;
+    }
+
+    // The page says why the run failed and offers the latest checkpoint when there is one.
+    private void WriteFailPage()
+    {
+        var reason = Failreason ?? FailReason.Ended;
+        if (Failwhattext.IsAlive()) Failwhattext!.text = reason.What.ToUpperInvariant();
+        if (Failtodotext.IsAlive()) Failtodotext!.text = reason.Todo.ToUpperInvariant();
+        var loco = CheckTrigger.OfPlayer();
+        bool offered = loco is not null && loco.HasCheckpoint;
+        Retryfrombtn.SetShown(offered);
+        if (offered && Retryfromcaption.IsAlive()) Retryfromcaption!.text = RetryFromCaption + loco!.Checkpoint.Place;
+    }
+
+    /// <summary>
+    /// The fail page's RETRY FROM: the run goes on from its latest checkpoint, with the stops, targets and route
+    /// state it had there; the level's time keeps counting from where it stood, so the stars follow the whole run.
+    /// </summary>
+    public void Retryfromcheckpoint()
+    {
+        var loco = CheckTrigger.OfPlayer();
+        if (Outcome != RunOutcome.Failed || loco is null || !loco.HasCheckpoint) return;
+        CancelInvoke(nameof(ShowLevelFail));
+        CancelInvoke(nameof(ShowLevelcomplete));
+        Outcome = RunOutcome.Running;
+        Failreason = null;
+        Menupage.IsLevelfail = false;
+        IsShowOnce = false;
+        Levelfail.SetShown(false);
+        Resumepage.SetShown(false);
+        Totalstops = loco.Checkpoint.Totalstops;
+        CheckTargetCount = loco.Checkpoint.TargetCount;
+        loco.BackToCheckpoint();
+        ResetAccelaration();
+        Time.timeScale = 1f;
+        Enablecontrols();
+        ShowDirection(Engine.Isreverse);
+        if (_Camfollow.IsAlive()) _Camfollow!.IsCameraEnable = false;
+        if (AllstationsContainer.Obj.IsAlive()) AllstationsContainer.Obj!.Allstaionsanouncementsstatus(Settingspage.isMute);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+public partial class Upgradepage
+{
+    public void ShowTrainsNow(int Indexvalue)
+    {
+        CheckTrain(Indexvalue);
+        CurrentTrainIndex = Indexvalue;
+        ButtonSound();
+    }
+
+    /// <summary>Shows the select button for an owned train, else its price with the buy or the share button.</summary>
+    public void CheckTrain(int Indexvalue)
+    {
+        Sharebuttontounlock.SetShown(false);
+        Buybtn.SetShown(false);
+        Selectbtn.SetShown(false);
+        if (Owns(Indexvalue)) Selectbtn.SetShown(true);
+        else
+        {
+            bool shared = IsShareUnlocked(Indexvalue);
+            Sharebuttontounlock.SetShown(shared);
+            Buybtn.SetShown(!shared);
+            if (_Pricetext is not null) _Pricetext.text = PriceOf(Indexvalue).ToString(CultureInfo.InvariantCulture);
+        }
+        CurrentTrainIndex = Indexvalue;
+    }
+
+    public void Nextbuttonclicked()
+    {
+        if (Currenttrainnum <= LastTrain - 1) Currenttrainnum++;
+        CheckTrain(Currenttrainnum);
+    }
+
+    public void Previousbuttonclicked()
+    {
+        if (Currenttrainnum > 0) Currenttrainnum--;
+        CheckTrain(Currenttrainnum);
+    }
+
+    /// <summary>Buys the train shown with coins; too few coins buys nothing and says so.</summary>
+    public void PurchaseTrain()
+    {
+        int train = CurrentTrainIndex;
+        if (Progress.TrySpend(PriceOf(train), edit => DigitStrings.Write(edit, AlltrainsStatus, train, '1'))) CheckTrain(train);
+        else Nocoinsnotice.SetShown(true);
+        ShowCashNow();
+        ButtonSound();
+    }
+
+    public void PurchaseSucceded(int Indexvalue)
+    {
+        DigitStrings.Write(AlltrainsStatus, Indexvalue, '1');
+        CheckTrain(Indexvalue);
+    }
+
+    /// <summary>Unlocks the share-marked train shown now, 3 s after the press (a second press restarts the wait).</summary>
+    public void ShareFunc()
+    {
+        if (!IsShareUnlocked(CurrentTrainIndex) || Owns(CurrentTrainIndex)) return;
+        _sharedTrain = CurrentTrainIndex;
+        ShareInvitation.Copy();
+        CancelInvoke(nameof(Unlockforshare));
+        Invoke(nameof(Unlockforshare), ShareSeconds);
+    }
+
+    public void Unlockforshare()
+    {
+        if (_sharedTrain < 0) return;
+        int train = _sharedTrain;
+        _sharedTrain = -1;
+        DigitStrings.Write(AlltrainsStatus, train, '1');
+        if (train == CurrentTrainIndex) CheckTrain(train);
+    }
+
+    public void ShowCashNow()
+    {
+        if (_Storetext is not null) _Storetext.text = Progress.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Hands the train on display to the level and moves on to the level selection.</summary>
+    public void GotoIngame()
+    {
+        CloseStore();
+        _Upgradecam.SetOn(false);
+        transform.TweenLocalMoveX(SlideFromX, SlideSeconds).SetEase(Ease.Linear);
+        Invoke(nameof(Disableit), 0f);
+        Upgradeset.SetShown(false);
+        if (_Levelselectionobj.IsAlive()) _Levelselectionobj.ShowLevelSelection();
+        ButtonSound();
+        CurrentTrainIndex = Currenttrainnum;
+        UIcontrols.Engineselected = Currenttrainnum + 1;
+    }
+
+    /// <summary>Back to the main menu; the shop camera goes off with the shop so the menu's view shows again.</summary>
+    public void ShowMenu()
+    {
+        CloseStore();
+        _Upgradecam.SetOn(false);
+        if (Menupage.Obj.IsAlive()) Menupage.Obj.Invoke(nameof(Menupage.MenupageOpen), SlideSeconds);
+        transform.TweenLocalMoveX(SlideFromX, SlideSeconds).SetEase(Ease.Linear);
+        Invoke(nameof(Disableit), SlideSeconds);
+        ButtonSound();
+        Menucam.SetShown(true);
+        Upgradeset.SetShown(false);
+    }
+
+    public void ShowStorePage()
+    {
+        if (_Storepage.IsAlive())
+        {
+            _Storepage.OpenOver(_Storepage.Upgradebackbtn);
+        }
+        _Upgradecam.SetOn(false);
+        ButtonSound();
+    }
+
+    private void CloseStore()
+    {
+        if (_Storepage.IsAlive()) _Storepage.Close();
+    }
+
+    public void Disableit()
+    {
+        // A slide still finishing must not move the page off its place after it is put back.
+        Tweens.Kill(transform);
+        transform.localPosition = Vector3.Zero;
+        gameObject.SetActive(false);
+    }
+
+    public void Checkalltrains()
+    {
+        for (int i = 0; i < _AllTrainPrices.Count; i++) CheckTrain(i);
+    }
+
+    private int PriceOf(int train) => (uint)train < (uint)_AllTrainPrices.Count ? _AllTrainPrices[train] : 0;
+
+    private bool IsShareUnlocked(int train) => (uint)train < (uint)Shareunlocktrains.Count && Shareunlocktrains[train] != 0;
+
+    private void ButtonSound()
+    {
+        if (_Menupageobj.IsAlive()) _Menupageobj.ButtonSoundNow();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Mainline.Game;
+
+/// <summary>
+/// Why a run failed, as the fail page says it: what happened and what to do next time. The route events name
+/// the failure when it happens; the first one named decides the run.
+/// </summary>
+public sealed record FailReason(string What, string Todo)
+{
+    /// <summary>Names of the solid obstacles the route lays, as the crash reasons recognise them.</summary>
+    public const string StalledWagonName = "Stalled wagon", FallenTreeName = "Fallen tree", BufferStopsName = "Buffer stops", TerminusBufferName = "Buffer stop";
+    private const string TakeTheLoop = "take the loop the board shows";
+
+    /// <summary>The whole sentence: "what: to do".</summary>
+    public string Text => What + ": " + Todo;
+
+    public static FailReason RanThrough(string station) => new("You ran through " + station, "stop within the platform");
+
+    public static readonly FailReason OtherTrain = new("Crashed into another train", TakeTheLoop);
+    public static readonly FailReason ZombiesOverran = new("The zombies wrecked the train", "shoot them (F) before they climb on");
+    public static readonly FailReason LeftRun = new("You left the run from the pause page", "retry to drive it again");
+    public static readonly FailReason Ended = new("The run has ended", "retry to drive it again");
+
+    /// <summary>A crash into the solid object (or obstacle volume) named <paramref name="name"/>.</summary>
+    public static FailReason CrashInto(string name) => name switch
+    {
+        StalledWagonName => new("Crashed into a stalled wagon", TakeTheLoop),
+        FallenTreeName => new("Crashed into a fallen tree", TakeTheLoop),
+        BufferStopsName => new("Ran into the buffer stops", TakeTheLoop),
+        TerminusBufferName => new("Ran into the buffer stop at the end of the line", "stop at the platform before it"),
+        _ => new("Crashed into an obstacle on the line", "take the way the board shows"),
+    };
+}

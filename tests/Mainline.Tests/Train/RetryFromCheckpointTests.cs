@@ -1,0 +1,164 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+
+namespace Mainline.Game.Tests.Train;
+
+/// <summary>RETRY FROM takes a failed run up again at its latest checkpoint, with the route as it was there.</summary>
+public sealed class RetryFromCheckpointTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly RouteRig _rig;
+
+    public RetryFromCheckpointTests()
+    {
+        Levelselction.Initializedata();
+        _rig = new RouteRig(new[] { 3, 3 });
+    }
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        _prefs.Dispose();
+    }
+
+    private void MoveTo(float z) => _rig.Body.transform.position = new Vector3(0, 0, z);
+
+    // The volume is handed over once, far from the locomotive, so the physics never hands it over again.
+    private void PassSavepoint()
+    {
+        var volume = RouteRig.Volume(CheckTrigger.SavepointTag, HazardBuilder.SavepointName);
+        volume.transform.position = new Vector3(0, -500f, 0);
+        _rig.Enter(volume);
+    }
+
+    private void MakeStop(string marker)
+    {
+        _rig.ArmStopAt(5f, marker);
+        _rig.Host.Step(286);
+    }
+
+    private void Crash()
+    {
+        _rig.Enter(RouteRig.Volume(CheckTrigger.ObstacleTag, FailReason.StalledWagonName));
+        _rig.Host.StepSeconds(1f);
+    }
+
+    [Fact]
+    public void Without_a_checkpoint_the_fail_page_offers_only_the_whole_level()
+    {
+        Crash();
+        Assert.True(_rig.Ui.Levelfail!.activeSelf);
+        Assert.False(_rig.Ui.Retryfrombtn!.activeSelf);
+        _rig.Ui.Retryfromcheckpoint();
+        Assert.True(_rig.Ui.Levelfail.activeSelf);
+    }
+
+    [Fact]
+    public void Retry_from_a_stop_puts_the_train_back_there_with_its_stops_and_the_time_run_so_far()
+    {
+        MoveTo(100f);
+        MakeStop("StationMiddle_AGRA CANTT");
+        Vector3 atStop = _rig.Body.transform.position;
+        MoveTo(400f);
+        _rig.Host.StepSeconds(20f);
+        Crash();
+        int secondsAtFail = _rig.Ui.TotaltimeSpendonLevel;
+        Assert.Equal("RETRY FROM AGRA CANTT", _rig.Ui.Retryfromcaption!.text);
+        Assert.True(_rig.Ui.Retryfrombtn!.activeSelf);
+
+        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
+
+        Assert.False(_rig.Ui.Levelfail!.activeSelf);
+        Assert.Equal(UIcontrols.RunOutcome.Running, _rig.Ui.Outcome);
+        Assert.False(CheckTrigger.IsRunOver);
+        Assert.False(Menupage.IsLevelfail);
+        Assert.Equal(atStop, _rig.Body.transform.position);
+        Assert.Equal(1, _rig.Loco.stationsReached);
+        Assert.Equal(1, _rig.Ui.Totalstops);
+        Assert.True(_rig.Ui.Verticalset!.activeSelf);
+        _rig.Host.StepSeconds(3f);
+        Assert.True(_rig.Ui.TotaltimeSpendonLevel >= secondsAtFail + 2, "the level's time keeps counting from the fail");
+        Assert.False(_rig.Ui.Levelfail.activeSelf);
+    }
+
+    [Fact]
+    public void The_retried_run_can_still_fail_again_and_complete_with_every_stop_counted()
+    {
+        MakeStop("StationMiddle_AGRA CANTT");
+        MoveTo(300f);
+        PassSavepoint();
+        Vector3 atSavepoint = _rig.Body.transform.position;
+        MoveTo(340f);
+        Crash();
+        Assert.Equal("RETRY FROM " + CheckTrigger.JunctionPlace, _rig.Ui.Retryfromcaption!.text);
+        _rig.Ui.Retryfromcheckpoint();
+        Assert.Equal(atSavepoint, _rig.Body.transform.position);
+
+        Crash();
+        Assert.Equal("CRASHED INTO A STALLED WAGON", _rig.Ui.Failwhattext!.text);
+        _rig.Ui.Retryfromcheckpoint();
+        MakeStop("StationMiddle_JHANSI");
+        MakeStop("Finish_DELHI");
+        _rig.Host.StepSeconds(3f);
+
+        Assert.True(_rig.Ui.Levelcomplete!.activeSelf);
+        Assert.Equal(3, _rig.Ui.Totalstops);
+    }
+
+    [Fact]
+    public void A_station_missed_after_the_checkpoint_can_be_stopped_at_on_the_retry()
+    {
+        var station = new GameObject("StationMiddle_JHANSI");
+        var volume = RouteRig.Volume(CheckTrigger.FinishStationTag, "StationMiddle_JHANSI", parent: station.transform);
+        var board = new GameObject("Board");
+        board.transform.SetParent(station.transform, false);
+        CheckStation.AddTo(station, volume.gameObject, board, null);
+        PassSavepoint();
+        volume.transform.position = _rig.Body.transform.position + new Vector3(0, 0, 5f);
+        _rig.Enter(volume);
+        Assert.False(volume.gameObject.activeSelf);
+        volume.transform.position += new Vector3(0, 0, 40f);
+        _rig.Host.StepSeconds(1f);
+        Assert.Equal("YOU RAN THROUGH JHANSI", _rig.Ui.Failwhattext!.text);
+
+        _rig.Ui.Retryfromcheckpoint();
+
+        Assert.Null(CheckTrigger.Finishpointobj);
+        Assert.False(CheckTrigger.IsStationSkipped);
+        Assert.True(volume.gameObject.activeSelf);
+        Assert.True(board.activeSelf);
+    }
+
+    [Fact]
+    public void Junctions_go_back_to_how_they_were_set_at_the_checkpoint()
+    {
+        var junctionVolume = RouteRig.Volume(CheckTrigger.JunctionTag, "Junction");
+        var junction = junctionVolume.gameObject.AddComponent<CheckJunction>();
+        junction.Disablecollider = RouteRig.Volume("Untagged", "NoChoice");
+        junction.rightCollider = RouteRig.Volume("Untagged", "Right");
+        junction.leftCollider = RouteRig.Volume("Untagged", "Left");
+        junction._Directionref = CheckJunction.Direction.Left;
+        _rig.Host.Step();
+        PassSavepoint();
+        junction.CheckTurnNow(CheckJunction.Direction.Right);
+        Crash();
+
+        _rig.Ui.Retryfromcheckpoint();
+
+        Assert.True(junction.Disablecollider.enabled);
+        Assert.False(junction.rightCollider.enabled);
+        Assert.False(junction.leftCollider.enabled);
+    }
+
+    [Fact]
+    public void K_on_the_fail_page_retries_from_the_checkpoint()
+    {
+        PassSavepoint();
+        Crash();
+        _rig.Scene.Input.TapKey(KeyCode.K);
+        _rig.Host.Step(2);
+        Assert.False(_rig.Ui.Levelfail!.activeSelf);
+        Assert.Equal(UIcontrols.RunOutcome.Running, _rig.Ui.Outcome);
+    }
+}
