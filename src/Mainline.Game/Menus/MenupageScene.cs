@@ -96,7 +96,7 @@ public static class MenupageScene
         return new Vector2(-width / 2f + Cell.X / 2f + column * (Cell.X + Gap), GridTop - Cell.Y / 2f - row * (Cell.Y + Gap));
     }
 
-    /// <summary>A level button: its number, best stars, route codes, lock and select marker.</summary>
+    /// <summary>A level button: its number, best stars, route codes, the zombie badge of a zombie level, lock and select marker.</summary>
     public static Levelstatus LevelButton(Transform grid, int level)
     {
         var go = MenuKit.Element("Level" + level, grid);
@@ -109,6 +109,7 @@ public static class MenupageScene
         var route = LevelTable.Get(level);
         MenuKit.Label(go.transform, "Route", StationCodes.Of(route.Start) + " → " + StationCodes.Of(route.Destination), 11,
             new Color(0.78f, 0.82f, 0.88f), new Vector2(0.5f, 1f), new Vector2(Cell.X, 14f), new Vector2(0f, -21f));
+        if (ZombieLayouts.IsZombieLevel(level)) ZombieMenuMarks.LevelBadge(go.transform);
         var locked = MenuKit.Element("Lock", go.transform);
         locked.AddComponent<RectTransform>().Stretch();
         locked.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);

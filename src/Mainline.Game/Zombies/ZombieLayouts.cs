@@ -31,6 +31,9 @@ public static class ZombieLayouts
     /// <summary>Whether a run carries zombies: a level that does, or a route run at the top price standing in one.</summary>
     public static bool Carries(int level, bool routeRun, int price) => IsZombieLevel(level) && (!routeRun || price >= LevelPrices.Premium);
 
+    /// <summary>Whether a route run bought at <paramref name="price"/> carries zombies (those of the level whose difficulty it takes).</summary>
+    public static bool RouteCarries(int price) => Carries(RouteRuns.LevelFor(price), true, price);
+
     /// <summary>Whether level <paramref name="level"/> is the one that teaches shooting.</summary>
     public static bool IsLesson(int level) => level == FirstLevel;
 
