@@ -8,11 +8,16 @@ public partial class UIcontrols
     /// <summary>How fast the health bar's fill follows the train's health (per second).</summary>
     public const float HealthBarRate = 5f;
 
+    /// <summary>The fire button's colours with the weapon on and off.</summary>
+    public static readonly Color WeaponOnColor = HudPalette.Stop, WeaponOffColor = HudPalette.Button;
+
     /// <summary>Switches the weapon on or off and shows it on the fire button.</summary>
     public void SetWeapon(bool on)
     {
         ZombiesHandler.FireEnabled = on;
-        if (shootBtn.IsAlive()) shootBtn!.sprite = on ? shootOn : shootOff;
+        if (!shootBtn.IsAlive()) return;
+        shootBtn!.sprite = on ? shootOn : shootOff;
+        shootBtn.color = on ? WeaponOnColor : WeaponOffColor;
     }
 
     private void ToggleWeapon() => SetWeapon(!ZombiesHandler.FireEnabled);

@@ -110,6 +110,7 @@ public partial class ZombieTrigger : MonoBehaviour
         EnableZombies(true);
         var volume = GetComponent<Collider>();
         if (volume.IsAlive()) volume!.enabled = false;
+        Debug.Log($"{_triggerType} trigger fired at {Time.time:0.0} s (frame {Time.frameCount})");
         Act();
     }
 

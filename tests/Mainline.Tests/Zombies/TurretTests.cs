@@ -109,11 +109,14 @@ public sealed class TurretTests : IDisposable
     }
 
     [Fact]
-    public void Switching_the_controls_off_switches_the_weapon_off()
+    public void Switching_the_controls_off_switches_the_weapon_off_and_the_fire_button_shows_it()
     {
         _z.Ui.SetWeapon(true);
+        Assert.Same(_z.Ui.shootOn, _z.Ui.shootBtn!.sprite);
+        Assert.Equal(UIcontrols.WeaponOnColor, _z.Ui.shootBtn.color);
         _z.Ui.DisableControls();
         Assert.False(ZombiesHandler.FireEnabled);
-        Assert.Same(_z.Ui.shootOff, _z.Ui.shootBtn!.sprite);
+        Assert.Same(_z.Ui.shootOff, _z.Ui.shootBtn.sprite);
+        Assert.Equal(UIcontrols.WeaponOffColor, _z.Ui.shootBtn.color);
     }
 }
