@@ -23,6 +23,7 @@ if (DataFolder.Problem() is string noFolder)
     return 2;
 }
 LogFile.Start();
+Mainline.Game.DeveloperOptions.Enabled = options.Developer;
 if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Window.Scene is not null || options.Autopilot is not null))
 {
     Console.Error.WriteLine(level > LevelLaunch.LastLevel ? $"Mainline: --level needs a level from 1 to {LevelLaunch.LastLevel}, not {level}"

@@ -54,4 +54,11 @@ public class GameOptionsTests
         var version = typeof(GameOptions).Assembly.GetName().Version!;
         Assert.StartsWith($"Mainline {version.Major}.{version.Minor}.{version.Build}", GameOptions.VersionLine);
     }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--dev" }, true)]
+    [InlineData(new[] { "--level", "7", "--dev" }, true)]
+    public void The_developer_keys_are_off_unless_the_developer_option_is_given(string[] args, bool developer)
+        => Assert.Equal(developer, GameOptions.Parse(args, out _)!.Developer);
 }

@@ -26,6 +26,7 @@ public class Autopilot : MonoBehaviour
     public DesktopControls? Keys;
 
     [NonSerialized] private readonly TrackLookahead _ahead = new();
+    [NonSerialized] private readonly AutopilotGunner _gunner = new();
     [NonSerialized] private readonly HashSet<GameObject> _done = new();
     [NonSerialized] private GameObject? _armed;
     [NonSerialized] private float _standingAtStop;
@@ -37,6 +38,7 @@ public class Autopilot : MonoBehaviour
         bool ready = Ready(engine);
         if (Hud.IsAlive() && Keys.IsAlive() && FollowTutorial()) return;
         if (!ready) return;
+        _gunner.Step(Hud!, Keys!);
         var loco = engine!._Enginebodies[0].GetComponent<RailCar>();
         if (loco is null) return;
         TrackArmedStop();

@@ -20,7 +20,7 @@ public class MouseOrbitImproved : MonoBehaviour
         Followheading = true;
     }
 
-    public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f;
+    public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f, CombatDistance = 26f;
     /// <summary>Seconds after the last swipe before the yaw starts back behind the train.</summary>
     public const float FollowDelay = 3f;
     /// <summary>Share of the remaining yaw the orbit turns back per second.</summary>
@@ -148,7 +148,8 @@ public class MouseOrbitImproved : MonoBehaviour
     // Holds the start view until the train moves or the player swipes, then eases back to the normal orbit.
     private void Ease(float dt)
     {
-        float wanted = normalVew ? NormalDistance : NearDistance;
+        // With the weapon on, the view draws back over the locomotive so the zombies on it are in sight.
+        float wanted = ZombiesHandler.FireEnabled ? CombatDistance : normalVew ? NormalDistance : NearDistance;
         if (_framing && (isRotatenow || (_Engineref.IsAlive() && MathF.Abs(_Engineref!.Enginespeed) > FramingEndSpeed)))
         {
             _framing = false;
@@ -248,7 +249,8 @@ public class MouseOrbitImproved : MonoBehaviour
     /// <summary>Applies the current touches' movement to the orbit angles.</summary>
     public void Rotatenow()
     {
-        if (Controlsdrag.Ishold || Controlsdrag.Ishold1 || !target.IsAlive()) return;
+        // While the weapon is on, a drag on the view aims the turret instead.
+        if (Controlsdrag.Ishold || Controlsdrag.Ishold1 || ZombiesHandler.FireEnabled || !target.IsAlive()) return;
         int count = Input.touchCount;
         for (int i = 0; i < count; i++)
         {

@@ -103,6 +103,7 @@ public partial class UIcontrols
         if (Noofpassengerstext.IsAlive()) Noofpassengerstext!.text = Passengers().ToString();
         if (Rewardtext.IsAlive()) Rewardtext!.text = Levelselction.Rewardvalue.ToString();
         if (Totalstationtext.IsAlive()) Totalstationtext!.text = stops;
+        WriteKills();
         SetText(Totalpassengertravelledtext, Passengers());
     }
 

@@ -115,6 +115,7 @@ public partial class UIcontrols
 
     private void Fireclicked()
     {
+        ToggleWeapon();
         var scene = SceneManager.GetActiveScene();
         if (scene is null || scene.name != SceneNames.Tutorial || !_Tutorialobj.IsAlive()) return;
         _Tutorialobj!.ShowAimZombieHelp();

@@ -97,7 +97,7 @@ public static class MenupageScene
         return new Vector2(-width / 2f + Cell.X / 2f + column * (Cell.X + Gap), GridTop - Cell.Y / 2f - row * (Cell.Y + Gap));
     }
 
-    /// <summary>A level button: its number, best stars, its journey's stations and conditions, lock and select marker.</summary>
+    /// <summary>A level button: its number, best stars, its journey's stations and conditions, the zombie badge of a zombie level, lock and select marker.</summary>
     public static Levelstatus LevelButton(Transform grid, int level)
     {
         var go = MenuKit.Element("Level" + level, grid);
@@ -112,6 +112,7 @@ public static class MenupageScene
         StationLine(go.transform, "To", LevelWords.To(route), -33f);
         MenuKit.Label(go.transform, "Conditions", LevelWords.Short(route.Conditions), 10,
             ConditionsColour(route.Conditions), new Vector2(0.5f, 1f), new Vector2(Cell.X, 12f), new Vector2(0f, -46f));
+        if (ZombieLayouts.IsZombieLevel(level)) ZombieMenuMarks.LevelBadge(go.transform);
         var locked = MenuKit.Element("Lock", go.transform);
         locked.AddComponent<RectTransform>().Stretch();
         locked.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);

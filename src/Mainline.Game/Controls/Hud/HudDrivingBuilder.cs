@@ -139,7 +139,7 @@ public static class HudDrivingBuilder
         sign.SetActive(false);
     }
 
-    /// <summary>The fire button of zombie levels, with its on and off pictures.</summary>
+    /// <summary>The fire button of zombie levels, with its on (a red disc) and off (a slate square) pictures.</summary>
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
         var column = layout.Right("Firecolumn", 1.45f, -0.2f);
@@ -151,9 +151,9 @@ public static class HudDrivingBuilder
         picture.sortingOrder = HudKit.ButtonOrder;
         fire.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         ui.shootOn = HudIcons.Disc();
-        ui.shootOff = HudIcons.Panel(1f, 1f, 0.5f);
+        ui.shootOff = HudIcons.Panel(1f, 1f, 0.2f);
         picture.sprite = ui.shootOff;
-        picture.color = HudPalette.Stop;
+        picture.color = UIcontrols.WeaponOffColor;
         HudKit.Label(column.transform, "Firecaption", "FIRE", Vector3.Zero, 0.3f, HudPalette.Text, order: HudKit.LabelOrder + 1);
         ui.shootBtn = picture;
     }
