@@ -185,7 +185,7 @@ public static class LevelLaunch
     {
         string end = route.Substation.Length > 0 ? route.Substation : StationNames.MainOf(route.Destination);
         return new LoadingTexts(StationNames.MainOf(route.Start), end, StationNames.StateOf(route.Start), StationNames.StateOf(route.Destination),
-            LevelWords.Conditions(route.Conditions), LevelWords.Service(route), LevelWords.Watch(route));
+            LevelWords.Conditions(route), LevelWords.Service(route), LevelWords.Watch(route));
     }
 
     private static bool Load(string? scene)

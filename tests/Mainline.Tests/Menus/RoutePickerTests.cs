@@ -233,7 +233,7 @@ public sealed class RoutePickerTests : IDisposable
     {
         Start();
         Open();
-        var route = LevelTable.Levels.First(r => r.Start == 0 && r.Destination == 8);
+        var route = LevelPlanner.Plan(1, 0, 8);
         Levelselction.Startpointindex = 0;
         Levelselction.Tempdestinationindex = _page.LevelIndexes.IndexOf(8, 0, 9);
         Levelselction.Destinationpointindex = 8;

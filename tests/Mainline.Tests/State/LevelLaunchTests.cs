@@ -60,7 +60,7 @@ public sealed class LevelLaunchTests : IDisposable
     {
         var express = LevelTable.Levels.First(l => l.Conditions is { IsExpress: true, Time: Daylight.Night, Restrictions: 1 });
         LevelLaunch.Prepare(express.Level);
-        Assert.Equal("NIGHT · " + LevelConditions.WeatherWord(express.Conditions.Weather), LevelLaunch.Texts.Conditions);
+        Assert.Matches($"^NIGHT · {LevelConditions.WeatherWord(express.Conditions.Weather)} · ABOUT [2-8] MIN$", LevelLaunch.Texts.Conditions);
         Assert.StartsWith($"EXPRESS THROUGH {string.Join(", ", express.RunThrough)} AT {LevelPlanner.RunThroughKmh} KM/H", LevelLaunch.Texts.Service);
         Assert.StartsWith("1 SPEED RESTRICTION", LevelLaunch.Texts.Watch);
 
@@ -69,7 +69,7 @@ public sealed class LevelLaunchTests : IDisposable
         Assert.Equal("CALLING AT " + string.Join(", ", stopping.Stops.SkipLast(1)), LevelLaunch.Texts.Service);
 
         LevelLaunch.Prepare(1);
-        Assert.Equal(("NOON · CLEAR", "NO STOPS ON THE WAY", "A CLEAR LINE"), (LevelLaunch.Texts.Conditions, LevelLaunch.Texts.Service, LevelLaunch.Texts.Watch));
+        Assert.Equal(("NOON · CLEAR · ABOUT 2 MIN", "NO STOPS ON THE WAY", "A CLEAR LINE"), (LevelLaunch.Texts.Conditions, LevelLaunch.Texts.Service, LevelLaunch.Texts.Watch));
 
         var busy = LevelTable.Levels.First(l => l.Conditions.Restrictions == 2 && l.Hazards.Count - l.Traffic > 1 && l.Traffic == 1);
         LevelLaunch.Prepare(busy.Level);
