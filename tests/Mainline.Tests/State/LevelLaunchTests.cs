@@ -55,6 +55,22 @@ public sealed class LevelLaunchTests : IDisposable
         Assert.Equal(StationNames.States[route.Destination], LevelLaunch.Texts.EndstationState);
     }
 
+    [Theory]
+    [InlineData(0, 8, "BHOPAL → JAIPUR")]
+    [InlineData(4, 5, "→ SRINAGAR")]
+    [InlineData(2, 3, "→ SECUNDERABAD")]
+    [InlineData(3, 2, "→ TRIVANDRUM")]
+    public void A_route_runs_caption_names_its_stations_as_far_as_the_caption_holds(int start, int destination, string caption)
+        => Assert.Equal(caption, LevelLaunch.RouteCaption(start, destination));
+
+    [Fact]
+    public void Every_routes_caption_fits_under_the_speed_readout()
+    {
+        for (int start = 0; start < StationNames.Count; start++)
+            for (int destination = 0; destination < StationNames.Count; destination++)
+                Assert.InRange(LevelLaunch.RouteCaption(start, destination).Length, 5, LevelLaunch.CaptionLetters);
+    }
+
     [Fact]
     public void The_loading_texts_say_the_hour_the_weather_and_the_service()
     {
