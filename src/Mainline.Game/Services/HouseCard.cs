@@ -54,7 +54,9 @@ public class HouseCard : MonoBehaviour
         string hint = rewarded ? "SKIP WITH ESC OR B - NO REWARD" : "CLICK, ESC OR B TO CLOSE";
         Line(face.transform, "Hint", hint, 20, HudPalette.Dim, -140f);
         if (rewarded) _countdown = Line(face.transform, "Countdown", Countdown(), 26, HudPalette.Text, -60f);
-        var button = Box(face.transform, "Close", HudPalette.Button, new Vector2(0.5f), new Vector2(200f, 54f), new Vector2(0f, -92f)).gameObject.AddComponent<Button>();
+        var close = Box(face.transform, "Close", HudPalette.Button, new Vector2(0.5f), new Vector2(200f, 54f), new Vector2(0f, -92f));
+        close.sprite = HudIcons.Panel(2f, 0.54f, 0.12f);
+        var button = close.gameObject.AddComponent<Button>();
         button.onClick.AddListener(() => Close(false));
         Line(button.transform, "Caption", rewarded ? "SKIP" : "CLOSE", 24, HudPalette.Text, 0f);
     }
