@@ -18,6 +18,7 @@ public class HouseCard : MonoBehaviour
     private HouseAd? _ad;
     private Text? _countdown;
     private float _remaining;
+    private int _shownSeconds;
 
     public HouseAd? Ad => _ad;
 
@@ -71,7 +72,9 @@ public class HouseCard : MonoBehaviour
         }
         if (_remaining <= 0f) return;
         _remaining -= Time.unscaledDeltaTime;
-        if (_countdown is not null) _countdown.text = Countdown();
+        // The text changes once a second, so it is made anew only then.
+        int shown = (int)MathF.Ceiling(MathF.Max(0f, _remaining));
+        if (_countdown is not null && shown != _shownSeconds) _countdown.text = Countdown();
         if (_remaining <= 0f) Close(true);
     }
 
@@ -85,7 +88,11 @@ public class HouseCard : MonoBehaviour
         ad.Finish(earned);
     }
 
-    private string Countdown() => $"REWARD IN {MathF.Ceiling(MathF.Max(0f, _remaining)):0} S";
+    private string Countdown()
+    {
+        _shownSeconds = (int)MathF.Ceiling(MathF.Max(0f, _remaining));
+        return $"REWARD IN {_shownSeconds} S";
+    }
 
     private static Image Box(Transform parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 offset)
     {

@@ -61,6 +61,7 @@ public sealed class MenuPageScreenshotTests : IDisposable
         GameScenes.Register(runtime.Scenes);
         ScriptedInput.Install().ScreenSize = new Vector2(width, height);
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         runtime.Scenes.LoadNow(SceneNames.Menu);
         Step(runtime, 30);
         foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries))
