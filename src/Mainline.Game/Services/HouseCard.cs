@@ -51,10 +51,10 @@ public class HouseCard : MonoBehaviour
         Box(face.transform, "Stripe", rewarded ? HudPalette.Go : HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(660f, 8f), new Vector2(0f, -18f));
         Line(face.transform, "Heading", ad.Content.Heading, 24, HudPalette.Dim, 130f);
         Line(face.transform, "Title", ad.Content.Title, 40, rewarded ? HudPalette.Go : HudPalette.Accent, 70f, bold: true);
-        Line(face.transform, "Body", ad.Content.Body, 24, HudPalette.Text, 10f);
+        Line(face.transform, "Body", ad.Content.Body, 24, HudPalette.Text, 14f);
         string hint = rewarded ? "SKIP WITH ESC OR B - NO REWARD" : "CLICK, ESC OR B TO CLOSE";
         Line(face.transform, "Hint", hint, 20, HudPalette.Dim, -140f);
-        if (rewarded) _countdown = Line(face.transform, "Countdown", Countdown(), 26, HudPalette.Text, -60f);
+        if (rewarded) _countdown = Line(face.transform, "Countdown", Countdown(), 26, HudPalette.Text, -36f);
         var close = Box(face.transform, "Close", HudPalette.Button, new Vector2(0.5f), new Vector2(200f, 54f), new Vector2(0f, -92f));
         close.sprite = HudIcons.Panel(2f, 0.54f, 0.12f);
         var button = close.gameObject.AddComponent<Button>();
