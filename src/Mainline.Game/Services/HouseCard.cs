@@ -18,6 +18,7 @@ public class HouseCard : MonoBehaviour
     private HouseAd? _ad;
     private Text? _countdown;
     private float _remaining;
+    private int _shownSeconds;
 
     public HouseAd? Ad => _ad;
 
@@ -50,11 +51,13 @@ public class HouseCard : MonoBehaviour
         Box(face.transform, "Stripe", rewarded ? HudPalette.Go : HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(660f, 8f), new Vector2(0f, -18f));
         Line(face.transform, "Heading", ad.Content.Heading, 24, HudPalette.Dim, 130f);
         Line(face.transform, "Title", ad.Content.Title, 40, rewarded ? HudPalette.Go : HudPalette.Accent, 70f, bold: true);
-        Line(face.transform, "Body", ad.Content.Body, 24, HudPalette.Text, 10f);
+        Line(face.transform, "Body", ad.Content.Body, 24, HudPalette.Text, 14f);
         string hint = rewarded ? "SKIP WITH ESC OR B - NO REWARD" : "CLICK, ESC OR B TO CLOSE";
         Line(face.transform, "Hint", hint, 20, HudPalette.Dim, -140f);
-        if (rewarded) _countdown = Line(face.transform, "Countdown", Countdown(), 26, HudPalette.Text, -60f);
-        var button = Box(face.transform, "Close", HudPalette.Button, new Vector2(0.5f), new Vector2(200f, 54f), new Vector2(0f, -92f)).gameObject.AddComponent<Button>();
+        if (rewarded) _countdown = Line(face.transform, "Countdown", Countdown(), 26, HudPalette.Text, -36f);
+        var close = Box(face.transform, "Close", HudPalette.Button, new Vector2(0.5f), new Vector2(200f, 54f), new Vector2(0f, -92f));
+        close.sprite = HudIcons.Panel(2f, 0.54f, 0.12f);
+        var button = close.gameObject.AddComponent<Button>();
         button.onClick.AddListener(() => Close(false));
         Line(button.transform, "Caption", rewarded ? "SKIP" : "CLOSE", 24, HudPalette.Text, 0f);
     }
@@ -69,7 +72,9 @@ public class HouseCard : MonoBehaviour
         }
         if (_remaining <= 0f) return;
         _remaining -= Time.unscaledDeltaTime;
-        if (_countdown is not null) _countdown.text = Countdown();
+        // The text changes once a second, so it is made anew only then.
+        int shown = (int)MathF.Ceiling(MathF.Max(0f, _remaining));
+        if (_countdown is not null && shown != _shownSeconds) _countdown.text = Countdown();
         if (_remaining <= 0f) Close(true);
     }
 
@@ -83,7 +88,11 @@ public class HouseCard : MonoBehaviour
         ad.Finish(earned);
     }
 
-    private string Countdown() => $"REWARD IN {MathF.Ceiling(MathF.Max(0f, _remaining)):0} S";
+    private string Countdown()
+    {
+        _shownSeconds = (int)MathF.Ceiling(MathF.Max(0f, _remaining));
+        return $"REWARD IN {_shownSeconds} S";
+    }
 
     private static Image Box(Transform parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 offset)
     {

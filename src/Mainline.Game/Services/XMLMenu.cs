@@ -8,7 +8,8 @@ namespace Mainline.Game;
 /// <summary>
 /// The promotion screen, the first scene: it fetches the catalogue (<see cref="PromotionCatalogue"/>) from
 /// <see cref="_link"/> and shows a tile (<see cref="PromoApp"/>) per entry to show, each once its picture has come;
-/// the close button comes 4 s after a tile and moves on to the scene with build index 1. With no address set it
+/// the close button comes 4 s after a tile and moves on to the scene with build index 1 (Enter or the pad's A too;
+/// Escape or B skips the screen at any time). With no address set it
 /// moves on at once, and any failure before a tile is up (no network, an HTTP error, a time-out, a document that is
 /// not a catalogue, nothing to show) moves on too, within <see cref="DeadlineSeconds"/>. Downloads and decoding run
 /// off the main thread; a picture that fails once tiles are up only loses its own tile.
@@ -53,8 +54,16 @@ public class XMLMenu : MonoBehaviour, IDisposable
 
     public override void Update()
     {
+        if (_leaving) return;
+        // Escape or the pad's B skips the screen; Enter or A is CONTINUE once it is shown.
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1)
+            || (_closemenuadbutton.IsAlive() && _closemenuadbutton!.activeInHierarchy && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.JoystickButton0))))
+        {
+            closemenuad();
+            return;
+        }
         // Real time: the player's wait, whatever the frames do.
-        if (!_leaving && _tiles == 0 && _started != 0 && Stopwatch.GetElapsedTime(_started).TotalSeconds > DeadlineSeconds)
+        if (_tiles == 0 && _started != 0 && Stopwatch.GetElapsedTime(_started).TotalSeconds > DeadlineSeconds)
             MoveOn($"no tile within {DeadlineSeconds} s");
     }
 

@@ -89,7 +89,7 @@ public sealed class MenuPageScreenshotTests : IDisposable
         for (int i = 0; i < frames; i++) runtime.Frame(1f / 60f);
     }
 
-    private static List<string> Read(Image image, GameObject page, string where)
+    internal static List<string> Read(Image image, GameObject page, string where)
     {
         var faults = new List<string>();
         if (Spread(image, new Rect(0, 0, image.Width, image.Height)) < 60) faults.Add($"{where}: the picture is blank");

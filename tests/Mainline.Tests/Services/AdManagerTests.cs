@@ -164,17 +164,42 @@ public sealed class AdManagerTests : IDisposable
     [Theory]
     [InlineData(HudNames.Next)]
     [InlineData(HudNames.LevelfailHome)]
-    public void The_result_pages_go_home_with_or_without_a_manager(string button)
+    [InlineData(HudNames.LevelfailRetry)]
+    [InlineData(HudNames.Retry)]
+    [InlineData(HudNames.PauseHome)]
+    public void Every_way_off_the_result_fail_and_pause_pages_is_taken_with_or_without_a_manager(string button)
     {
         foreach (bool withManager in new[] { false, true })
         {
             using var s = withManager ? Level() : new HudScene();
             if (button == HudNames.Next) s.Ui.Levelcomplete.SetShown(true);
+            else if (button is HudNames.Retry or HudNames.PauseHome) s.Ui.Clickcontrols(HudNames.Pause);
             else s.Ui.Levelfail.SetShown(true);
 
             s.Ui.Clickcontrols(button);
 
-            Assert.True(s.Ui.Loadingset!.activeSelf);
+            var wayTaken = button == HudNames.PauseHome ? s.Ui.Levelfail : s.Ui.Loadingset;
+            Assert.True(wayTaken!.activeSelf, $"{button}, manager: {withManager}");
+            Assert.Equal(withManager, AdManager.CardShowing);
+        }
+    }
+
+    [Fact]
+    public void The_interstitial_button_component_shows_a_card_and_does_nothing_without_a_manager()
+    {
+        foreach (bool withManager in new[] { false, true })
+        {
+            using var host = new HeadlessHost();
+            Button button = null!;
+            host.Build(() =>
+            {
+                if (withManager) Manager();
+                button = new GameObject("Button").AddComponent<Button>();
+                button.gameObject.AddComponent<ShowInterstitialAdButton>();
+            });
+            host.Step();
+
+            button.onClick.Invoke();
             Assert.Equal(withManager, AdManager.CardShowing);
         }
     }

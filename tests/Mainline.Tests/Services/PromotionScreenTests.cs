@@ -74,6 +74,29 @@ public sealed class PromotionScreenTests : IDisposable
         Assert.True(s.MovedOn);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Escape, false)]
+    [InlineData(KeyCode.JoystickButton1, false)]
+    [InlineData(KeyCode.Return, true)]
+    [InlineData(KeyCode.JoystickButton0, true)]
+    public void The_keys_skip_the_screen_or_continue_once_the_button_is_up(KeyCode key, bool needsTheButton)
+    {
+        _server.Serve("/Apps.xml", Catalogue(App("https://one.example/", _server.Url("/a.png"), "1")));
+        using var s = new Screen(_server.Url("/Apps.xml"));
+        var input = ScriptedInput.Install();
+        s.StepUntil(() => s.Menu.Tiles == 1);
+
+        input.TapKey(key);
+        s.Host.Step(2);
+        Assert.Equal(!needsTheButton, s.MovedOn);
+        if (!needsTheButton) return;
+
+        s.Host.StepSeconds(XMLMenu.CloseButtonDelay + 0.1f);
+        input.TapKey(key);
+        s.Host.Step(2);
+        Assert.True(s.MovedOn);
+    }
+
     [Fact]
     public void A_tile_opens_its_link_through_the_desktop_opener()
     {

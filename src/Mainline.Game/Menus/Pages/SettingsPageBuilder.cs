@@ -23,8 +23,14 @@ public static class SettingsPageBuilder
         panel.Windowvalue = Switch(card, "Window", "WINDOW SIZE", -368f, panel.NextWindowSize);
         panel.Remindersvalue = Switch(card, "Reminders", "REMINDERS", -420f, panel.ToggleReminders);
         panel.Playrecordvalue = Switch(card, "Playrecord", "PLAY RECORD (THIS PC)", -472f, panel.TogglePlayRecord);
-        MenuWidgets.Button(card, "Controls", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(220f, 54f), new Vector2(-125f, 50f), () => controlsPage.SetActive(true));
-        MenuWidgets.Button(card, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(220f, 54f), new Vector2(125f, 50f), settings.ShowMenu);
+        // RATE US joins the bottom row only when the game has a page to open.
+        bool rate = !string.IsNullOrWhiteSpace(ServiceSettings.Current.GamePage);
+        var bottom = new Vector2(0.5f, 0f);
+        var size = new Vector2(rate ? 200f : 220f, 54f);
+        float side = rate ? 215f : 125f;
+        MenuWidgets.Button(card, "Controls", "CONTROLS", bottom, size, new Vector2(-side, 50f), () => controlsPage.SetActive(true));
+        if (rate) MenuWidgets.Button(card, "Rate", "RATE US", bottom, size, new Vector2(0f, 50f), () => AdManager.Instance?.RateUS());
+        MenuWidgets.Button(card, "Back", "BACK", bottom, size, new Vector2(side, 50f), settings.ShowMenu);
         // The controls list opens over the settings, so it is drawn after them.
         controlsPage.transform.SetAsLastSibling();
         settings._Menupage = menu;
