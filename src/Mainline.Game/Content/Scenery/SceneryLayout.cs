@@ -45,7 +45,7 @@ public static class SceneryLayout
             if (k % 2 == 0) Fields(cellAt, rng, look, ground, right, yaw);
             if (k % 30 == 15) Village(cellAt, rng, look, ground + right * Side(rng) * (70f + rng.Next(80)), yaw);
             Landmarks(cellAt, rng, RegionLook.At(p), k, ground, right);
-            if (k == 40 && number % 3 == 0)
+            if (k == points.Count / 2 && number % 3 == 0)
             {
                 SceneryPaint.LevelCrossing(b, ground, yaw);
                 Color first = CrossingBuilder.Paint(rng), second = CrossingBuilder.Paint(rng);
