@@ -49,10 +49,11 @@ public static class OtherTrainBuilder
         }
         run.Place();
         train._Signalboards.Add(SignalBoard(root.transform, junction.Heading));
-        // Children of the root, which stands at the junction: their places are measured from it.
-        var start = new GameObject("AIStart", root.transform, -junction.Heading * StartDistance + new Vector3(0, 1.5f, 0));
+        // On the rails the player comes in by, however they curve; a child of the root, which stands at the junction.
+        var (point, heading) = RailWalk.Back(junction.Node, junction.Trunk, StartDistance);
+        var start = new GameObject("AIStart", root.transform, point - near + new Vector3(0, 1.5f, 0));
         start.tag = CheckTrigger.AIStartTag;
-        start.transform.rotation = Rotations.LookRotation(-junction.Heading);
+        start.transform.rotation = Rotations.LookRotation(-heading);
         var volume = start.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(80f, 6f, 6f);

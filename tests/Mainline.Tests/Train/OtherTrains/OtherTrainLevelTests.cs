@@ -8,7 +8,8 @@ namespace Mainline.Game.Tests.Train.OtherTrains;
 /// autopilot drives past it.</summary>
 public sealed class OtherTrainLevelTests : IDisposable
 {
-    private const int Level = 11;
+    // The first level that meets another train.
+    private static readonly int Level = Enumerable.Range(1, LevelTable.Count).First(l => LevelTable.Get(l).Hazards.Any(h => h.Kind == HazardKind.Train));
     private readonly TempPrefs _prefs = new();
     private readonly HeadlessHost _host = new(GameScenes.Register);
 
@@ -20,7 +21,6 @@ public sealed class OtherTrainLevelTests : IDisposable
 
     private AItrain Open()
     {
-        Assert.Contains(LevelTable.Get(Level).Hazards, h => h.Kind == HazardKind.Train);
         _host.LoadScene(LevelLaunch.Prepare(Level)!);
         _host.StepSeconds(0.5f);
         return GameObject.Find("Network")!.GetComponentsInChildren<AItrain>().Single(t => t.gameObject.activeInHierarchy);
@@ -33,17 +33,15 @@ public sealed class OtherTrainLevelTests : IDisposable
     }
 
     [Fact]
-    public void The_start_volume_reaches_across_the_line_before_the_junction_and_the_board_stands_by_it()
+    public void The_start_volume_lies_on_the_line_before_the_junction_and_the_board_stands_by_it()
     {
         var train = Open();
         var junction = train.transform.position;
-        var volume = train.transform.Find("AIStart")!.GetComponent<BoxCollider>()!;
-        var start = volume.transform.position;
+        var start = train.transform.Find("AIStart")!.position;
         var board = train.transform.Find("Train ahead board")!.position;
 
-        Assert.InRange(LinePath.FlatLength(start - junction), OtherTrainBuilder.StartDistance - 1f, OtherTrainBuilder.StartDistance + 1f);
-        // The line may curve before the junction: the volume reaches across it either way.
-        Assert.True(DistanceToRails(start) < volume.size.X / 2f, $"the start volume is {DistanceToRails(start):0} off the rails");
+        Assert.InRange(LinePath.FlatLength(start - junction), OtherTrainBuilder.StartDistance * 0.8f, OtherTrainBuilder.StartDistance + 1f);
+        Assert.True(DistanceToRails(start) < 1f, $"the start volume is {DistanceToRails(start):0} off the rails");
         Assert.InRange(LinePath.FlatLength(board - junction), 55f, 65f);
     }
 
