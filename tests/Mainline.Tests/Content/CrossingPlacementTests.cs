@@ -11,7 +11,7 @@ public sealed class CrossingPlacementTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Every_third_piece_lays_a_level_crossing_over_its_own_line_away_from_the_stations()
+    public void Level_crossings_are_laid_over_the_line_of_every_third_piece_clear_of_its_stations_and_loops()
     {
         var crossings = new List<(int Piece, Vector3 At)>();
         _host.Build(() =>
@@ -25,12 +25,14 @@ public sealed class CrossingPlacementTests : IDisposable
             }
         });
 
-        Assert.True(crossings.Count >= SceneryPlan.PieceCount / 4, $"only {crossings.Count} level crossings");
+        Assert.True(crossings.Count >= 10, $"only {crossings.Count} level crossings");
         foreach (var (n, at) in crossings)
         {
             Assert.Equal(0, n % 3);
-            Assert.Contains(SceneryPlan.Piece(n), p => LinePath.FlatLength(p.Point - at) < 1f);
+            var (_, _, line) = Assert.Single(SceneryPlan.Piece(n), p => LinePath.FlatLength(p.Point - at) < 1f);
             Assert.False(SceneryPlan.NearStation(at, 0f), $"piece {n}'s crossing is at a station");
+            foreach (var w in line.Way.Where(w => w.Kind == WayKind.Middle || w.IsLoop))
+                Assert.True(LinePath.FlatLength(w.Position - at) >= SceneryLayout.CrossingClearance, $"piece {n}'s crossing is by {w.Name}");
         }
     }
 }
