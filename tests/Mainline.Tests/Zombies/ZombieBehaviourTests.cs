@@ -147,3 +147,34 @@ public sealed class ZombieTestLevelTests : IDisposable
         Assert.Equal(100, ZombiesHandler.TrainHealth);
     }
 }
+
+public sealed class ShootingLessonTests : IDisposable
+{
+    private readonly ZombieScene _z = new(testLevel: true);
+    private readonly ShootingLesson _lesson;
+
+    public ShootingLessonTests()
+    {
+        _lesson = ZombieHudBuilder.Lesson(new GameObject("Layout").transform, Vector3.Zero, Vector3.UnitZ, _z.Scene.Hud);
+        _z.Engine.isEngineattached = true;
+        _z.StepSeconds(0.1f);
+        _lesson.OnTriggerEnter(_z.Loco.GetComponent<Collider>()!);
+    }
+
+    public void Dispose() => _z.Dispose();
+
+    [Fact]
+    public void The_lesson_holds_the_train_and_a_zombie_struck_by_the_train_releases_it()
+    {
+        Assert.True(_lesson.Holding);
+        Assert.True(_z.Engine.IsEngingIdle);
+        var z = _z.Zombie(new Vector3(-5f, 0f, 8f));
+        z.transform.rotation = Rotations.Euler(0f, 90f, 0f);
+        z.crossingTrack = true;
+        _z.StepSeconds(2.2f);
+        Assert.True(z.IsDying);
+        Assert.Equal(0, ZombiesHandler.zombieKilled);
+        Assert.False(_lesson.Holding);
+        Assert.False(_z.Engine.IsEngingIdle);
+    }
+}
