@@ -24,14 +24,17 @@ internal sealed class BenchRun : IDisposable
     public int Scene { get; }
     public RenderWorld World => Runtime.GetSystem<RenderWorld>();
 
-    /// <summary>Opens the window and the scene named in the options (the test track when none is); null, with the reason, when either fails.</summary>
-    public static BenchRun? Open(DesktopOptions options, out string? error)
+    /// <summary>
+    /// Opens the window and the scene named in the options (the test track when none is), or the scene a
+    /// <paramref name="launch"/> names once the game's scenes are registered; null, with the reason, when either fails.
+    /// </summary>
+    public static BenchRun? Open(DesktopOptions options, out string? error, Func<string>? launch = null)
     {
         options.VSync = false;
         options.Title = "Mainline render bench";
         var runtime = Runtime.Reset();
         GameScenes.Register(runtime.Scenes);
-        string name = options.Scene ?? SceneNames.ProvingGround;
+        string name = launch?.Invoke() ?? options.Scene ?? SceneNames.ProvingGround;
         int scene = runtime.Scenes.IndexOf(name);
         if (scene < 0)
         {
