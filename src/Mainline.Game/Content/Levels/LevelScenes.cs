@@ -38,11 +38,12 @@ public static class LevelScenes
         var rows = LevelLaunch.Rows().ToArray();
         var root = new GameObject("Network");
         var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(route.Start).Position);
+        LevelWeather.Apply(root.transform, world, route.Conditions);
         // The scenery plan is cut while the level builds, not in the frame its first piece comes on.
         SceneryPlan.Piece(1);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
-        var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions, rows);
+        var layouts = LevelLayouts.Build(root.transform, world, rows);
         root.AddComponent<Levelscontainer>().Alllevels = layouts;
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);

@@ -125,6 +125,18 @@ public static class HudDrivingBuilder
         var speed = label.gameObject.AddComponent<Speedometer>();
         speed.Readout = readout;
         ui.TimerText = label;
+        BuildSpeedLimit(t);
+    }
+
+    /// <summary>The posted-speed sign under the speed readout, hidden until a caution board is passed.</summary>
+    private static void BuildSpeedLimit(Transform speed)
+    {
+        var sign = HudKit.Node("Speedlimit", speed, new Vector3(0f, -0.62f, 0f));
+        var watch = speed.gameObject.AddComponent<SpeedWatch>();
+        watch.Sign = sign;
+        watch.SignFace = HudKit.Panel(sign.transform, "Speedlimitface", new Vector3(0f, 0f, 0.1f), new Vector2(2.9f, 0.55f), HudPalette.PanelSolid);
+        watch.SignText = HudKit.Label(sign.transform, "Speedlimittext", "", Vector3.Zero, SmallCaption, HudPalette.Text);
+        sign.SetActive(false);
     }
 
     /// <summary>The fire button of zombie levels, with its on (a red disc) and off (a slate square) pictures.</summary>

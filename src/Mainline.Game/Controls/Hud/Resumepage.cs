@@ -37,11 +37,14 @@ public class Resumepage : MonoBehaviour
         _Thiscanvasscaler.SetOn(true);
         _Thisgraphicraycaster.SetOn(true);
         SetRing(1f);
-        Watchvideobtn.SetShown(true);
+        Watchvideobtn.SetShown(RewardedReady());
     }
 
     public override void Update()
     {
+        // A house card over the page stops the countdown; the button is there only while a card can be shown.
+        if (AdManager.CardShowing) return;
+        Watchvideobtn.SetShown(RewardedReady());
         if (!colorround.IsAlive()) return;
         if (crashed) colorround!.fillAmount -= Time.unscaledDeltaTime / CountdownSeconds;
         if (colorround!.fillAmount > 0f) return;
@@ -91,6 +94,12 @@ public class Resumepage : MonoBehaviour
 
     /// <summary>Does nothing on purpose: going on is <see cref="Resumenow"/>; kept as a named operation of the component.</summary>
     public void Resumebuttonclicked() { }
+
+    private static bool RewardedReady()
+    {
+        var ads = AdManager.Instance;
+        return ads.IsAlive() && ads.RewardedReady;
+    }
 
     private void SetRing(float fill)
     {
