@@ -32,13 +32,16 @@ public sealed class ZombieBehaviourTests : IDisposable
     {
         var z = _z.Clinging();
         var widths = new List<float>();
+        Assert.False(z.healthShell!.gameObject.activeSelf, "the bar shows once the zombie is hurt");
         for (int i = 0; i < 2; i++)
         {
             z.Damage(Vector3.UnitZ);
             widths.Add(z.HealthBar!.localScale.X);
         }
         Assert.Equal([0.6f, 0.2f], widths.Select(w => MathF.Round(w, 2)));
+        Assert.True(z.healthShell.gameObject.activeSelf);
         z.Damage(Vector3.UnitZ);
+        Assert.False(z.healthShell.gameObject.activeSelf);
         z.Damage(Vector3.UnitZ);
         z.Die();
         Assert.True(z.IsDying);
