@@ -24,6 +24,7 @@ ensure_xvfb "the packaged game's screenshot"
 
 if ! bash scripts/package.sh linux-x64 > "$work/package.log" 2>&1; then
   cat "$work/package.log"
+  tail -n 40 dist/stage/Mainline-*-linux-x64.log 2>/dev/null
   check "the linux-x64 archive is packed" false
   finish
 fi

@@ -42,7 +42,8 @@ publish() {
   local rid=$1 folder=$2 log="$2.log"
   if ! dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v q -o "$folder" >"$log" 2>&1; then
     if grep -qE 'NU1101|NU1102|NU1103' "$log"; then
-      why="the package source does not serve a package this runtime needs: $(grep -oE "(Unable to find|Unable to find a stable) package [^ ]+( with version [^.]+\.[^.]+\.[^ ]+)?" "$log" | sort -u | head -3 | paste -sd ';' -)"
+      why="the package source does not serve what this runtime needs: $(grep -oE 'Unable to find (a stable )?package [A-Za-z0-9.-]+' "$log" \
+        | sed -e 's/.* //' -e 's/\.$//' | sort -u | paste -sd ' ' -) (see $log)"
     else
       why="dotnet publish failed (see $log)"
     fi
@@ -73,7 +74,7 @@ add_linux_desktop() {
   chmod +x "$1/install-desktop-entry.sh" "$1/Mainline"
 }
 
-# pack RID NAME: the archive of $stage/NAME, printed.
+# pack RID NAME: the archive of $stage/NAME, its path printed.
 pack() {
   local rid=$1 name=$2 archive
   case "$rid" in
@@ -88,7 +89,7 @@ pack() {
     *)
       archive="$dist/$name.tar.gz"
       tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$archive" "$name" ;;
-  esac || { why="could not write $archive"; return 1; }
+  esac || { echo "could not write $archive" >&2; return 1; }
   echo "$archive"
 }
 
@@ -101,7 +102,8 @@ for rid in "${runtimes[@]}"; do
   echo "== $rid"
   why=""
   if publish "$rid" "$folder" && bundle_raylib "$rid" "$folder" \
-     && { [[ $rid != linux-* ]] || add_linux_desktop "$folder"; } && archive=$(pack "$rid" "$name"); then
+     && { [[ $rid != linux-* ]] || add_linux_desktop "$folder" || { why="could not add the desktop entry"; false; }; } \
+     && { archive=$(pack "$rid" "$name") || { why="could not write its archive"; false; }; }; then
     built+=("$archive")
     echo "   $archive ($(du -h "$archive" | cut -f1))"
   else

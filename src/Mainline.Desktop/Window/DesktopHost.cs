@@ -26,7 +26,7 @@ public sealed class DesktopHost
         var runtime = Runtime.Reset();
         registerScenes(runtime.Scenes);
         if (!CheckScene(runtime.Scenes, out int scene)) return 2;
-        JitWarmup.Start(JitWarmup.Shipped(registerScenes.Method.DeclaringType!.Assembly));
+        JitWarmup.StartFor(registerScenes.Method.DeclaringType!.Assembly);
         if (_options.StoreMultisampling is string mode) MultisamplingSetting.Store(mode == "auto" ? null : mode == "on");
         using var window = GameWindow.Open(_options, out var error);
         if (window is null) { Tell(error); return 1; }
