@@ -36,10 +36,10 @@ internal sealed class BenchRun : IDisposable
     private Autopilot? _driver;
 
     /// <summary>
-    /// Opens the window and the level given (1 to 90), else the scene named in the options (the test track when
-    /// none is); null, with the reason, when either fails.
+    /// Opens the window and the level given (1 to 90; the autopilot drives it unless <paramref name="drive"/> is
+    /// false), else the scene named in the options (the test track when none is); null, with the reason, when either fails.
     /// </summary>
-    public static BenchRun? Open(DesktopOptions options, int? level, out string? error)
+    public static BenchRun? Open(DesktopOptions options, int? level, out string? error, bool drive = true)
     {
         options.VSync = false;
         options.Title = "Mainline render bench";
@@ -56,7 +56,7 @@ internal sealed class BenchRun : IDisposable
         }
         var window = GameWindow.Open(options, out error);
         if (window is null) return null;
-        var run = new BenchRun(window, runtime, scene) { Drives = level is not null };
+        var run = new BenchRun(window, runtime, scene) { Drives = level is not null && drive };
         run._devices.Open(runtime);
         Application.BeginRun();
         runtime.Scenes.LoadNow(scene);
