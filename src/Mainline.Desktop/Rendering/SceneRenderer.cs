@@ -13,7 +13,7 @@ namespace Mainline.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(), _dissolving = new(dissolving: true);
     private readonly GpuCache _cache;
     private readonly QuadBatch _quads = new();
     private readonly SpriteAtlas _atlas = new();
@@ -26,7 +26,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly ScaledTarget _target = new();
 
-    public SceneRenderer() => _cache = new GpuCache(_shader);
+    public SceneRenderer() => _cache = new GpuCache(_shader, _dissolving);
 
     /// <summary>
     /// The share of the window's resolution the cameras draw at (<see cref="RenderScale"/>); below 1 they draw
@@ -99,6 +99,7 @@ public sealed class SceneRenderer : IDisposable
         _counts.renderersDrawn += _list.opaque.Count + _list.transparent.Count;
         Begin3D(cam);
         _shader.SetScene(world, cam.transform.position, _list.fogged);
+        _dissolving.SetScene(world, cam.transform.position, _list.fogged);
         DrawItems(_list.opaque, world.renderedFrame);
         _particles.Draw(_list.particles, cam, new RenderSettingsView(world, _list.fogged));
         _counts.drawCalls += _list.particles.Count;
@@ -182,7 +183,9 @@ public sealed class SceneRenderer : IDisposable
     {
         _quads.Flush();
         var gpu = _cache.Mesh(r.mesh!);
-        var material = _cache.Lit(r.sharedMaterial ?? DefaultMaterial);
+        var source = r.sharedMaterial ?? DefaultMaterial;
+        var material = _cache.Lit(source);
+        if (source.isDissolving) _dissolving.SetDissolve(source);
         var m = RlConvert.ToRaylib(r.transform.localToWorldMatrix);
         for (int c = 0; c < gpu.ChunkCount; c++) Raylib.DrawMesh(gpu[c], material, m);
         _counts.drawCalls += gpu.ChunkCount;
@@ -237,5 +240,6 @@ public sealed class SceneRenderer : IDisposable
         _atlas.Dispose();
         _cache.Dispose();
         _shader.Dispose();
+        _dissolving.Dispose();
     }
 }

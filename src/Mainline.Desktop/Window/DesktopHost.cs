@@ -26,13 +26,14 @@ public sealed class DesktopHost
         var runtime = Runtime.Reset();
         registerScenes(runtime.Scenes);
         if (!CheckScene(runtime.Scenes, out int scene)) return 2;
-        JitWarmup.Start(JitWarmup.Shipped(registerScenes.Method.DeclaringType!.Assembly));
+        JitWarmup.StartFor(registerScenes.Method.DeclaringType!.Assembly);
         if (_options.StoreMultisampling is string mode) MultisamplingSetting.Store(mode == "auto" ? null : mode == "on");
         using var window = GameWindow.Open(_options, out var error);
-        if (window is null) { Console.Error.WriteLine(error); return 1; }
+        if (window is null) { Tell(error); return 1; }
         using var renderer = new SceneRenderer();
         var devices = new DesktopDevices();
         devices.Open(runtime, AudioOutPath);
+        using var signals = ExitSignals.Register();
         Application.BeginRun();
         Clipboard.Sink = Raylib_cs.Raylib.SetClipboardText;
         try
@@ -112,21 +113,24 @@ public sealed class DesktopHost
     /// <summary>A frame longer than two at 60 Hz is a visible hitch.</summary>
     private const double LongFrameMs = 33;
 
-    private static bool Capture(string path)
+    private bool Capture(string path)
     {
         if (FrameCapture.Save(path, out var error)) { Console.WriteLine($"screenshot written to {path}"); return true; }
-        Console.Error.WriteLine(error);
+        Tell(error);
         return false;
     }
 
     private bool CheckScene(SceneLoader scenes, out int index)
     {
         index = _options.Scene is null ? 0 : scenes.IndexOf(_options.Scene);
-        if (scenes.Count == 0) { Console.Error.WriteLine("no scenes are registered"); return false; }
+        if (scenes.Count == 0) { Tell("no scenes are registered"); return false; }
         if (index >= 0) return true;
         var names = new List<string>();
         for (int i = 0; i < scenes.Count; i++) names.Add(scenes.NameOf(i));
-        Console.Error.WriteLine($"no scene named '{_options.Scene}'; registered scenes: {string.Join(", ", names)}");
+        Tell($"no scene named '{_options.Scene}'; registered scenes: {string.Join(", ", names)}");
         return false;
     }
+
+    /// <summary>Tells a reason the game cannot go on, under the program's name.</summary>
+    private void Tell(string? message) => Console.Error.WriteLine($"{(_options.Title.Length > 0 ? _options.Title : "mainline")}: {message}");
 }

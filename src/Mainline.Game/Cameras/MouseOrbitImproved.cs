@@ -20,11 +20,19 @@ public class MouseOrbitImproved : MonoBehaviour
         Followheading = true;
     }
 
-    public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f;
+    public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f, CombatDistance = 26f;
     /// <summary>Seconds after the last swipe before the yaw starts back behind the train.</summary>
     public const float FollowDelay = 3f;
     /// <summary>Share of the remaining yaw the orbit turns back per second.</summary>
     public const float FollowRate = 1.2f;
+    /// <summary>On a curve the yaw leads the heading towards the line this far ahead (units), making up for its own
+    /// lag as well, so the view looks along the curve rather than off its outside.</summary>
+    public const float CurveLookAhead = 40f;
+    /// <summary>Most the yaw leads the heading on a curve (degrees), and the share of a curvature change taken per second.</summary>
+    public const float MaxCurveLead = 35f, CurvatureRate = 2f;
+    /// <summary>Height of the far orbit's camera over its orbit line: it rides clear of the locomotive's roof, with the
+    /// line beyond the nose in view.</summary>
+    public const float NormalHeight = 2f;
 
     /// <summary>Player setting: the orbit turns back behind the train's direction of travel after a swipe. On by default;
     /// a level reads the stored choice when its orbit starts.</summary>
@@ -83,6 +91,9 @@ public class MouseOrbitImproved : MonoBehaviour
     [NonSerialized] private bool _framing, _easing;
     [NonSerialized] private float _normalPitch, _lookBack;
     [NonSerialized] private bool _wasReverse;
+    [NonSerialized] private Vector3 _lastPlace;
+    [NonSerialized] private float _lastHeading, _curvature, _pace;
+    [NonSerialized] private bool _tracking;
 
     public override void Start()
     {
@@ -137,7 +148,8 @@ public class MouseOrbitImproved : MonoBehaviour
     // Holds the start view until the train moves or the player swipes, then eases back to the normal orbit.
     private void Ease(float dt)
     {
-        float wanted = normalVew ? NormalDistance : NearDistance;
+        // With the weapon on, the view draws back over the locomotive so the zombies on it are in sight.
+        float wanted = ZombiesHandler.FireEnabled ? CombatDistance : normalVew ? NormalDistance : NearDistance;
         if (_framing && (isRotatenow || (_Engineref.IsAlive() && MathF.Abs(_Engineref!.Enginespeed) > FramingEndSpeed)))
         {
             _framing = false;
@@ -179,18 +191,40 @@ public class MouseOrbitImproved : MonoBehaviour
         float dt = Time.deltaTime;
         Speedofcam = Mathx.Lerp(Speedofcam, Desiredcamspeed, dt);
         Ease(dt);
+        Track(dt);
         bool cut = Directionturned();
         if (cut) x = TravelYaw();
         else if (!_framing && Followheading && !isRotatenow && Time.time - _lastSwipe >= FollowDelay)
-            x += Mathx.DeltaAngle(x, TravelYaw()) * Mathx.Clamp01(FollowRate * dt);
+            x += Mathx.DeltaAngle(x, TravelYaw() + CurveLead()) * Mathx.Clamp01(FollowRate * dt);
         rotation = Rotations.Euler(y, x, 0f);
-        _height = normalVew ? 0f : NearHeight;
+        _height = normalVew ? NormalHeight : NearHeight;
         negDistance = new Vector3(0f, _height, -distance);
         position = Rotations.Rotate(rotation, negDistance) + LookedAt();
         float t = cut ? 1f : Speedofcam * dt;
         transform.rotation = Mathx.Lerp(transform.rotation, rotation, t);
         transform.position = Mathx.Lerp(transform.position, position, t);
     }
+
+    // The target's curvature (heading change per unit run, smoothed) and pace (units per second).
+    private void Track(float dt)
+    {
+        var place = target!.position;
+        float heading = Heading();
+        if (_tracking && dt > 0f)
+        {
+            float run = new Vector2(place.X - _lastPlace.X, place.Z - _lastPlace.Z).Length();
+            float k = run > 1e-3f ? Mathx.DeltaAngle(_lastHeading, heading) * Mathx.Deg2Rad / run : 0f;
+            float t = Mathx.Clamp01(CurvatureRate * dt);
+            _curvature = Mathx.Lerp(_curvature, k, t);
+            _pace = Mathx.Lerp(_pace, run / dt, t);
+        }
+        (_lastPlace, _lastHeading, _tracking) = (place, heading, true);
+    }
+
+    /// <summary>Degrees the yaw leads the direction of travel on the curve the train is on: towards the line
+    /// <see cref="CurveLookAhead"/> ahead, plus what the easing lags behind at this pace.</summary>
+    public float CurveLead()
+        => Mathx.Clamp(_curvature * (CurveLookAhead + _pace / FollowRate) * Mathx.Rad2Deg, -MaxCurveLead, MaxCurveLead);
 
     // The train turned its direction of travel (the coupling sets it forward, or the reverser): with the view
     // following the heading, the camera cuts to behind the new direction rather than sweep half round the train,
@@ -215,7 +249,8 @@ public class MouseOrbitImproved : MonoBehaviour
     /// <summary>Applies the current touches' movement to the orbit angles.</summary>
     public void Rotatenow()
     {
-        if (Controlsdrag.Ishold || Controlsdrag.Ishold1 || !target.IsAlive()) return;
+        // While the weapon is on, a drag on the view aims the turret instead.
+        if (Controlsdrag.Ishold || Controlsdrag.Ishold1 || ZombiesHandler.FireEnabled || !target.IsAlive()) return;
         int count = Input.touchCount;
         for (int i = 0; i < count; i++)
         {

@@ -11,7 +11,7 @@ public partial class Levelselction
         CheckLevelStatus();
     }
 
-    /// <summary>The route picker's play or buy button, price, reward and texts for the route it shows.</summary>
+    /// <summary>The route picker's play or buy button, price, reward, zombie note and texts for the route it shows.</summary>
     public void CheckLevelStatus()
     {
         Buybtn.SetShown(true);
@@ -19,6 +19,7 @@ public partial class Levelselction
         int price = RoutePrice();
         SetText(Pricetext, price.ToString());
         Rewardvalue = RewardFor(price, Rewardvalue);
+        Zombienote.SetShown(ZombieLayouts.RouteCarries(price));
         if (IsRouteUnlocked(Startpointindex * 10 + Destinationpointindex))
         {
             Buybtn.SetShown(false);

@@ -169,6 +169,48 @@ public class CameraTests
         Assert.True(Off(MathF.Atan2(look.X, look.Z) * Mathx.Rad2Deg, travel) < 5f);
     }
 
+    /// <summary>Drives its object round a circle each physics step, facing along it (a train on a curve).</summary>
+    private sealed class Circling : MonoBehaviour
+    {
+        public float Radius, Speed, Angle;
+        public int Turn = 1;
+
+        public override void FixedUpdate()
+        {
+            Angle += Speed * Time.deltaTime / Radius;
+            transform.position = Place(0f);
+            transform.eulerAngles = new Vector3(0f, Angle * Turn * Mathx.Rad2Deg, 0f);
+        }
+
+        /// <summary>The point of the circle <paramref name="ahead"/> units on from the object.</summary>
+        public Vector3 Place(float ahead)
+        {
+            float a = Angle + ahead / Radius;
+            return new Vector3(Turn * Radius * (1f - MathF.Cos(a)), 2f, Radius * MathF.Sin(a));
+        }
+    }
+
+    // On a steady curve the view looks along it: the line some way ahead stays near the middle of the view instead of
+    // sliding off the inside of the curve while the locomotive swings across it.
+    [Theory]
+    [InlineData(1, 150f, 25f)]
+    [InlineData(-1, 150f, 25f)]
+    [InlineData(1, 90f, 15f)]
+    public void On_a_curve_the_orbit_keeps_the_line_ahead_in_the_middle_of_the_view(int turn, float radius, float speed)
+    {
+        using var s = Level(out var engine);
+        engine.Moveforward();
+        var run = engine.Body_Target!.AddComponent<Circling>();
+        (run.Radius, run.Speed, run.Turn) = (radius, speed, turn);
+        s.Host.StepSeconds(12f);
+        var cam = s.Follow!.GetComponent<Camera>()!;
+        foreach (float ahead in new[] { 40f, 70f })
+        {
+            var p = cam.WorldToViewportPoint(run.Place(ahead));
+            Assert.True(p.Z > 0f && MathF.Abs(p.X - 0.5f) < 0.12f, $"the line {ahead} ahead is at {p.X:0.00} across the view");
+        }
+    }
+
     // The coupling sets the train forward: the camera cuts to behind the new direction, never sweeping round the
     // side of the train where a station's wall stands.
     [Fact]

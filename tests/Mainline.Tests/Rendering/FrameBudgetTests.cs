@@ -58,6 +58,7 @@ public sealed class FrameBudgetTests : IDisposable
     public void The_menu_stays_within_its_frame_budget()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         _host.LoadScene(SceneNames.Menu);
         foreach (float at in new[] { 0.5f, 5f, 10f })
         {

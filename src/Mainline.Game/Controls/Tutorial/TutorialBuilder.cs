@@ -21,6 +21,8 @@ public static class TutorialBuilder
     // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view go above
     // the junction slider, in two lines when one would not fit.
     private const float InstructionY = 0.55f, SecondLineY = -0.33f, NarrowY = 2f, NarrowSecondY = 1.1f;
+    // How far the first line moves up when it breaks in two beside the stop cue.
+    private const float WrapUp = 0.2f;
     // In a narrow view a long instruction takes two lines of at most this width (units), shrinking only below it.
     private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowWidth = 6.2f;
     /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
@@ -36,22 +38,23 @@ public static class TutorialBuilder
         var tutorial = HudKit.Node("Tutorial", hud.Root.transform, Vector3.Zero).AddComponent<Tutorial>();
         var at = tutorial.transform;
         var layout = new HudLayout(hud.Root.transform, hud.Camera);
+        var cue = CueFace(ui);
         tutorial.Pausebtn = ui.Pausebtn;
         tutorial.Camerabtn = ui.Camerabtn;
         tutorial.Horizontalcontrol = ui.Turncollider;
         tutorial.Verticalcontrol = ui.Accelcollider;
         tutorial.Gearcontrol = ui.Gearbutton;
         tutorial.Mapbutton = ui.Mapbutton.IsAlive() ? ui.Mapbutton!.GetComponent<Collider>() : null;
-        tutorial.Swipetochangecameratext = Instruction(layout, at, "Swipetochangecamera", "SWIPE THE SCREEN OR PRESS CAMERA (C) TO CHANGE THE VIEW");
-        tutorial.Reversenow = Instruction(layout, at, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
-        tutorial.Reversaccelaratetext = Instruction(layout, at, "Reversaccelarate", "SLIDE THE THROTTLE UP (OR HOLD W) TO MOVE");
-        tutorial.Forwardnowtext = Instruction(layout, at, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
-        tutorial.Turntext = Instruction(layout, at, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT (D)");
-        tutorial.Deaccelnow = Instruction(layout, at, "Deaccel", Tutorial.SlowText);
-        tutorial.shootinText = Instruction(layout, at, "Shooting", "TAP FIRE (F) TO ARM THE TURRET");
-        tutorial.shootinText1 = Instruction(layout, at, "Shooting1", "ZOMBIES AHEAD!", true);
-        tutorial.shootinText2 = Instruction(layout, at, "Shooting2", "AIM AT A ZOMBIE AND SHOOT IT", true);
-        tutorial.Stoptext = Instruction(layout, at, "Stophint", Tutorial.BeaconText, true);
+        tutorial.Swipetochangecameratext = Instruction(layout, at, cue, "Swipetochangecamera", "SWIPE THE SCREEN OR PRESS CAMERA (C) TO CHANGE THE VIEW");
+        tutorial.Reversenow = Instruction(layout, at, cue, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
+        tutorial.Reversaccelaratetext = Instruction(layout, at, cue, "Reversaccelarate", "SLIDE THE THROTTLE UP (OR HOLD W) TO MOVE");
+        tutorial.Forwardnowtext = Instruction(layout, at, cue, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
+        tutorial.Turntext = Instruction(layout, at, cue, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT (D)");
+        tutorial.Deaccelnow = Instruction(layout, at, cue, "Deaccel", Tutorial.SlowText);
+        tutorial.shootinText = Instruction(layout, at, cue, "Shooting", "TAP FIRE (F) TO ARM THE TURRET");
+        tutorial.shootinText1 = Instruction(layout, at, cue, "Shooting1", "ZOMBIES AHEAD!", true);
+        tutorial.shootinText2 = Instruction(layout, at, cue, "Shooting2", "AIM AT A ZOMBIE AND SHOOT IT", true);
+        tutorial.Stoptext = Instruction(layout, at, cue, "Stophint", Tutorial.BeaconText, true);
         tutorial._Controlsdragobj = hud.Throttle;
         return tutorial;
     }
@@ -62,11 +65,12 @@ public static class TutorialBuilder
         var at = node.transform;
         var layout = new HudLayout(hud.Root.transform, hud.Camera);
         var tutorial = node.AddComponent<TutorialControls3d>();
-        tutorial.Cameratext = Instruction(layout, at, "Cameratext", "TAP CAMERA TO CHANGE THE VIEW").gameObject;
-        tutorial.Geartext = Instruction(layout, at, "Geartext", "PUSH THE REVERSER FORWARD").gameObject;
-        tutorial.Acceltext = Instruction(layout, at, "Acceltext", "PUSH THE THROTTLE LEVER ALL THE WAY UP").gameObject;
-        tutorial.Turntext = Instruction(layout, at, "Turntext", "TURN THE JUNCTION LEVER LEFT").gameObject;
-        tutorial.Deacceltext = Instruction(layout, at, "Deacceltext", "PULL THE THROTTLE LEVER BACK TO STOP").gameObject;
+        var cue = CueFace(hud.Controls);
+        tutorial.Cameratext = Instruction(layout, at, cue, "Cameratext", "TAP CAMERA TO CHANGE THE VIEW").gameObject;
+        tutorial.Geartext = Instruction(layout, at, cue, "Geartext", "PUSH THE REVERSER FORWARD").gameObject;
+        tutorial.Acceltext = Instruction(layout, at, cue, "Acceltext", "PUSH THE THROTTLE LEVER ALL THE WAY UP").gameObject;
+        tutorial.Turntext = Instruction(layout, at, cue, "Turntext", "TURN THE JUNCTION LEVER LEFT").gameObject;
+        tutorial.Deacceltext = Instruction(layout, at, cue, "Deacceltext", "PULL THE THROTTLE LEVER BACK TO STOP").gameObject;
         return tutorial;
     }
 
@@ -96,14 +100,20 @@ public static class TutorialBuilder
         box.size = VolumeSize;
     }
 
+    private static SpriteRenderer? CueFace(UIcontrols ui)
+        => ui.Stopcue.IsAlive() && ui.Stopcue!.Panel.IsAlive() ? ui.Stopcue.Panel!.GetComponentInChildren<SpriteRenderer>(true) : null;
+
     // The text's own object is the one the tutorials show and hide; its backdrop rides under it.
-    private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text, bool second = false)
+    private static TextMesh Instruction(HudLayout layout, Transform parent, SpriteRenderer? cue, string name, string text, bool second = false)
     {
         var label = HudKit.Label(parent, name, text, new Vector3(0f, second ? SecondLineY : InstructionY, 0f), 0.32f, HudPalette.Accent);
         var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
-        layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY).NarrowFitWidth = NarrowWidth + 0.5f;
+        var anchor = layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY);
+        anchor.NarrowFitWidth = NarrowWidth + 0.5f;
         var wrap = label.gameObject.AddComponent<HudTextWrap>();
         (wrap.Label, wrap.Back, wrap.Cam, wrap.NarrowWidth) = (label, back, layout.Camera, NarrowWidth);
+        // The stop cue comes up at the right of the first line's height: the lines keep clear of it.
+        (wrap.Avoid, wrap.Anchor, wrap.WrapShift) = (cue, anchor, second ? 0f : WrapUp);
         label.gameObject.SetActive(false);
         return label;
     }

@@ -95,6 +95,35 @@ public class HudScreenFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    public static readonly TheoryData<int, int> WideShapes = new() { { 1280, 720 }, { 800, 600 }, { 1024, 768 }, { 1920, 1080 } };
+
+    // Near a stop the cue comes up at the right, level with the lesson's first line: both lines keep clear of it.
+    [Theory]
+    [MemberData(nameof(WideShapes))]
+    public void The_stop_lesson_keeps_its_lines_clear_of_the_stop_cue(int width, int height)
+    {
+        Tutorial? tutorial = null;
+        using var s = At(width, height, new HudOptions { TutorialOverlays = true }, hud => tutorial = TutorialBuilder.BuildLevel1(hud));
+        var cue = s.Ui.Stopcue!;
+        cue.enabled = false;
+        cue.Panel!.SetActive(true);
+        foreach (bool final in new[] { false, true })
+        {
+            tutorial!.ShowBrakehold(final);
+            s.Host.Step(3);
+            var face = Box(cue.Panel.GetComponentInChildren<SpriteRenderer>()!.gameObject);
+            var faults = new List<string>();
+            foreach (var line in new[] { tutorial.Deaccelnow!, tutorial.Stoptext! })
+            {
+                if (CanvasLayoutCheck.Overlap(Backdrop(line), face, 0.01f)) faults.Add($"{line.name} \"{line.text}\" lies over the stop cue");
+                if (LineHeight(line) < MinInstructionHeight) faults.Add($"{line.name} is {LineHeight(line):0.00} units tall");
+            }
+            if (CanvasLayoutCheck.Overlap(Backdrop(tutorial.Deaccelnow!), Backdrop(tutorial.Stoptext!), 0.01f)) faults.Add("the two lines lie over each other");
+            faults.AddRange(Faults(s, Driving, width, height, tutorial.Deaccelnow!.gameObject, tutorial.Deaccelnow.gameObject));
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+    }
+
     private static Rect Backdrop(TextMesh line)
     {
         var b = line.GetComponentInChildren<SpriteRenderer>()!.bounds;

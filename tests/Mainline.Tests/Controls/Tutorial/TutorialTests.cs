@@ -194,6 +194,22 @@ public class TutorialTests
         Assert.True(run.Tutorial.Mapbutton!.enabled);
     }
 
+    // An instruction put up by a scheduled call or by a key is laid out in the frame it appears, before its own
+    // start: it must still be drawn at the size it was built with.
+    [Fact]
+    public void Instructions_put_up_by_a_scheduled_step_or_a_key_keep_their_size()
+    {
+        using var run = new Run();
+        float built = run.Tutorial.Reversaccelaratetext!.characterSize;
+        run.S.Host.StepSeconds(2.1f);
+        Assert.True(run.Tutorial.Swipetochangecameratext!.gameObject.activeSelf);
+        Assert.Equal(built, run.Tutorial.Swipetochangecameratext.characterSize);
+        run.S.Input.TapKey(KeyCode.C);
+        run.S.Host.Step(2);
+        Assert.True(run.Tutorial.Reversaccelaratetext.gameObject.activeSelf);
+        Assert.Equal(built, run.Tutorial.Reversaccelaratetext.characterSize);
+    }
+
     // Time stands still in a brake hold, but the hand does not: a held key or stick takes the throttle down.
     [Theory]
     [InlineData(CheckTrigger.HelpFinish, KeyCode.S, "")]
