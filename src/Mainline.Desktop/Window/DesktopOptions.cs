@@ -22,7 +22,7 @@ public sealed class DesktopOptions
     /// <summary>A multisampling choice to store before the run: "on", "off" or "auto" (decide from the renderer).</summary>
     public string? StoreMultisampling { get; set; }
     public bool VSync { get; set; } = true;
-    /// <summary>The 3D world's resolution in percent of the window's for this run; null leaves it to the renderer (<see cref="Rendering.RenderScale"/>).</summary>
+    /// <summary>The 3D world's resolution in percent of the window's for this run; null draws it at full resolution (<see cref="Rendering.RenderScale"/>).</summary>
     public int? RenderScalePercent { get; set; }
 
     /// <summary>The window options' lines of a program's usage text.</summary>
@@ -36,8 +36,8 @@ public sealed class DesktopOptions
           --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
                               unless OpenGL is a software renderer such as llvmpipe)
           --set-msaa MODE     store the multisampling choice for later runs: on, off or auto
-          --render-scale P    draw the 3D world at P % of the window's resolution (25 to 100; the HUD stays
-                              sharp); by default 100, or about 1280x720's pixels on a software renderer
+          --render-scale P    draw the 3D world at P % of the window's resolution (25 to 100, default 100;
+                              the HUD stays sharp)
         """;
 
     /// <summary>Parses arguments that are all window options; on a mistake returns null and explains it in <paramref name="error"/>.</summary>
