@@ -63,6 +63,8 @@ public partial class UIcontrols : MonoBehaviour
     public GameObject? Trackjunctionindication;
     public static int LevelNumber;
     public Collider? Camerabtn;
+    /// <summary>The cab levers' lesson, switched off until the cab view first opens.</summary>
+    public TutorialControls3d? Leverlesson;
     public Collider? Accelcollider;
     public Collider? Turncollider;
     public Collider? Gearbutton;
