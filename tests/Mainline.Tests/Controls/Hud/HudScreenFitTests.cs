@@ -124,6 +124,24 @@ public class HudScreenFitTests
         }
     }
 
+    // The hints of the moment (coupling, boarding, choosing a way) stay as readable as the instructions in a
+    // narrow view: two lines rather than one shrunk to the width.
+    [Theory]
+    [MemberData(nameof(TutorialShapes))]
+    public void Each_hint_of_the_moment_stays_readable_whole_and_clear_of_the_controls(int width, int height)
+    {
+        using var s = At(width, height);
+        var faults = new List<string>();
+        foreach (var hint in new[] { s.Ui.Attachenginetextobj!, s.Ui._passengerstext!, s.Ui.Decideyourwaytext! })
+        {
+            foreach (var other in new[] { s.Ui.Attachenginetextobj!, s.Ui._passengerstext!, s.Ui.Decideyourwaytext! }) other.gameObject.SetActive(other == hint);
+            s.Host.Step(3);
+            faults.AddRange(Faults(s, Driving, width, height, hint.gameObject, hint.gameObject));
+            if (LineHeight(hint) < MinInstructionHeight) faults.Add($"{hint.name} is {LineHeight(hint):0.00} units tall");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static Rect Backdrop(TextMesh line)
     {
         var b = line.GetComponentInChildren<SpriteRenderer>()!.bounds;
