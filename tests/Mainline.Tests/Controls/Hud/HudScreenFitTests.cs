@@ -132,9 +132,9 @@ public class HudScreenFitTests
     {
         using var s = At(width, height);
         var faults = new List<string>();
-        foreach (var hint in new[] { s.Ui.Attachenginetextobj!, s.Ui._passengerstext!, s.Ui.Decideyourwaytext! })
+        foreach (var hint in new[] { s.Ui.Attachenginetextobj!, s.Ui._passengerstext!, s.Ui.Decideyourwaytext!, s.Ui.Departhint! })
         {
-            foreach (var other in new[] { s.Ui.Attachenginetextobj!, s.Ui._passengerstext!, s.Ui.Decideyourwaytext! }) other.gameObject.SetActive(other == hint);
+            foreach (var other in new[] { s.Ui.Attachenginetextobj!, s.Ui._passengerstext!, s.Ui.Decideyourwaytext!, s.Ui.Departhint! }) other.gameObject.SetActive(other == hint);
             s.Host.Step(3);
             faults.AddRange(Faults(s, Driving, width, height, hint.gameObject, hint.gameObject));
             if (LineHeight(hint) < MinInstructionHeight) faults.Add($"{hint.name} is {LineHeight(hint):0.00} units tall");
