@@ -4,16 +4,10 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
+source scripts/virtual-display.sh
 need_display=0
 if [ -z "${DISPLAY:-}" ]; then need_display=1; fi
-if [ "$need_display" = 1 ] && ! command -v xvfb-run >/dev/null 2>&1; then
-  if [ "$(id -u)" = 0 ]; then
-    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri libglx-mesa0) >/dev/null 2>&1 \
-      || echo "warning: could not install xvfb; the window smoke test will be skipped" >&2
-  else
-    echo "warning: xvfb-run not found (sudo apt-get install xvfb); the window smoke test will be skipped" >&2
-  fi
-fi
+ensure_xvfb "the window smoke test"
 
 dotnet build Mainline.sln -c Release -nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
 

@@ -5,7 +5,10 @@ using Mainline.Game;
 
 namespace Mainline.RenderBench;
 
-/// <summary>A game scene open in a real window with the game's renderer and devices, for the benchmarks to drive.</summary>
+/// <summary>
+/// A game scene open in a real window with the game's renderer and devices, for the benchmarks to drive; a level
+/// is driven by the autopilot, as a player would, with its traffic and weather.
+/// </summary>
 internal sealed class BenchRun : IDisposable
 {
     private readonly DesktopDevices _devices = new();
@@ -24,14 +27,25 @@ internal sealed class BenchRun : IDisposable
     public int Scene { get; }
     public RenderWorld World => Runtime.GetSystem<RenderWorld>();
 
-    /// <summary>Opens the window and the scene named in the options (the test track when none is); null, with the reason, when either fails.</summary>
-    public static BenchRun? Open(DesktopOptions options, out string? error)
+    /// <summary>What the last frame drew, the canvas's fill included.</summary>
+    public FrameCounts Counts { get; private set; }
+
+    /// <summary>Whether the autopilot drives (a level was asked for).</summary>
+    public bool Drives { get; private init; }
+
+    private Autopilot? _driver;
+
+    /// <summary>
+    /// Opens the window and the level given (1 to 90; the autopilot drives it unless <paramref name="drive"/> is
+    /// false), else the scene named in the options (the test track when none is); null, with the reason, when either fails.
+    /// </summary>
+    public static BenchRun? Open(DesktopOptions options, int? level, out string? error, bool drive = true)
     {
         options.VSync = false;
         options.Title = "Mainline render bench";
         var runtime = Runtime.Reset();
         GameScenes.Register(runtime.Scenes);
-        string name = options.Scene ?? SceneNames.ProvingGround;
+        string name = (level is int n ? LevelLaunch.Prepare(n) : options.Scene) ?? SceneNames.ProvingGround;
         int scene = runtime.Scenes.IndexOf(name);
         if (scene < 0)
         {
@@ -42,7 +56,7 @@ internal sealed class BenchRun : IDisposable
         }
         var window = GameWindow.Open(options, out error);
         if (window is null) return null;
-        var run = new BenchRun(window, runtime, scene);
+        var run = new BenchRun(window, runtime, scene) { Drives = level is not null && drive };
         run._devices.Open(runtime);
         Application.BeginRun();
         runtime.Scenes.LoadNow(scene);
@@ -52,6 +66,8 @@ internal sealed class BenchRun : IDisposable
     /// <summary>The engine's part of a frame: the step of the game and the devices.</summary>
     public void Update()
     {
+        if (Drives && !_driver.IsAlive() && UIcontrols.Obj.IsAlive())
+            _driver = new GameObject("Autopilot").AddComponent<Autopilot>();
         Runtime.Frame(1f / 60f);
         _devices.Update(Runtime);
     }
@@ -61,11 +77,13 @@ internal sealed class BenchRun : IDisposable
     {
         Runtime.Interpolation.Apply(Runtime.Clock.interpolationFraction);
         Renderer.Render(World, Window.Width, Window.Height);
-        DrawCanvas();
+        var counts = Renderer.Counts;
+        counts.canvasPixels = DrawCanvas();
+        Counts = counts;
         Runtime.Interpolation.Restore();
     }
 
-    public void DrawCanvas() => _devices.DrawCanvas(Runtime, Window.Width, Window.Height);
+    public long DrawCanvas() => _devices.DrawCanvas(Runtime, Window.Width, Window.Height);
 
     public void Dispose()
     {

@@ -1,4 +1,6 @@
 using Mainline.Desktop;
+using Mainline.Engine;
+using Mainline.Game.Tests.Rendering;
 using Raylib_cs;
 
 namespace Mainline.RenderBench;
@@ -8,7 +10,8 @@ namespace Mainline.RenderBench;
 /// submission of draw calls (our code and the driver's vertex work), the rasteriser's end of the frame (glFinish)
 /// and the swap. Right after each game frame the same frame is replayed with bare Raylib calls from a tape, so
 /// the ratio of the two shows what the engine's own drawing code costs. Warms up first; reports what the timed
-/// game frames allocate.
+/// game frames allocate, and the worst frame's counts against the scene's frame budget (<see cref="FrameBudgets"/>):
+/// the exit code is 1 when a count went past it.
 /// </summary>
 internal static class RenderBench
 {
@@ -22,16 +25,45 @@ internal static class RenderBench
         var game = new StageTimes(frames);
         var bare = new StageTimes(frames);
         var tape = new DrawTape();
+        var worst = new FrameCounts();
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             GameFrame(run, game);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            worst = Worst(worst, run.Counts);
             Record(run, tape);
             BareFrame(run, tape, bare);
         }
         Report(run, game, bare, tape, frames, allocated / frames);
-        return 0;
+        return Judge(run, worst);
+    }
+
+    private static FrameCounts Worst(FrameCounts a, FrameCounts b) => new()
+    {
+        triangles = Math.Max(a.triangles, b.triangles),
+        drawCalls = Math.Max(a.drawCalls, b.drawCalls),
+        renderersVisited = Math.Max(a.renderersVisited, b.renderersVisited),
+        renderersDrawn = Math.Max(a.renderersDrawn, b.renderersDrawn),
+        skyPixels = a.overdraw >= b.overdraw ? a.skyPixels : b.skyPixels,
+        canvasPixels = a.overdraw >= b.overdraw ? a.canvasPixels : b.canvasPixels,
+        screenPixels = a.overdraw >= b.overdraw ? a.screenPixels : b.screenPixels,
+    };
+
+    // Counts scale with the window, so they are held at the size the budgets are written for.
+    private static int Judge(BenchRun run, FrameCounts worst)
+    {
+        var budget = FrameBudgets.For(run.Runtime.Scenes.NameOf(run.Scene));
+        Console.WriteLine($"  worst frame: {worst.triangles} triangles (budget {budget.Triangles}), {worst.drawCalls} draw calls ({budget.DrawCalls}), " +
+                          $"{worst.renderersVisited} renderers visited ({budget.RenderersVisited}), overdraw {worst.overdraw:0.00} ({budget.Overdraw:0.00})");
+        if (run.Window.Width != FrameBudgets.Width || run.Window.Height != FrameBudgets.Height)
+        {
+            Console.WriteLine($"  budgets not judged: they hold at {FrameBudgets.Width}x{FrameBudgets.Height}");
+            return 0;
+        }
+        var excess = budget.Excess(worst).ToList();
+        foreach (var e in excess) Console.Error.WriteLine($"Mainline.RenderBench: over budget: {e}");
+        return excess.Count == 0 ? 0 : 1;
     }
 
     // The tape holds the poses the game drew: between the last two fixed steps.
@@ -77,7 +109,7 @@ internal static class RenderBench
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } n ? n : "default";
         Console.WriteLine($"render bench: {run.Runtime.Scenes.NameOf(run.Scene)} at {w.Width}x{w.Height}, {w.Renderer ?? "unknown renderer"}, " +
                           $"multisampling {(w.Multisampled ? "4x" : "off")}, {threads} rasteriser threads (LP_NUM_THREADS)");
-        Console.WriteLine($"  {run.Renderer.DrawCalls} draw calls per frame ({tape.DrawCount} meshes and quads on the tape, {tape.TriangleCount} triangles); " +
+        Console.WriteLine($"  last frame: {run.Counts}; tape {tape.DrawCount} meshes and quads, {tape.TriangleCount} triangles; " +
                           $"{frames} frames each after {WarmUpFrames} to warm up");
         Console.WriteLine(StageTimes.Header);
         Console.WriteLine(game.Row("game", withUpdate: true));

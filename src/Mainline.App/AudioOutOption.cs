@@ -1,7 +1,7 @@
 namespace Mainline;
 
 /// <summary>The developer option <c>--audio-out FILE.wav</c>: the mix is written to a WAVE file as it is played.</summary>
-internal static class AudioOutOption
+public static class AudioOutOption
 {
     public const string Usage = """
           --audio-out FILE    write the mix as it is played (in the window, or headless with --autopilot)

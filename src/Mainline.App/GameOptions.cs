@@ -1,3 +1,4 @@
+using System.Reflection;
 using Mainline.Desktop;
 
 namespace Mainline;
@@ -18,11 +19,18 @@ public sealed class GameOptions
     public bool Headless { get; set; }
     /// <summary>Copies of the program the headless autopilot runs at once; null: one per processor.</summary>
     public int? Jobs { get; set; }
+    /// <summary>Print <see cref="VersionLine"/> and exit.</summary>
+    public bool ShowVersion { get; set; }
+
+    /// <summary>The program's name and version, with the commit it was built from when the build knew it.</summary>
+    public static string VersionLine => $"{Title} {typeof(GameOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion}";
+    /// <summary>The developer keys act (the locomotive cycle, the savepoint keys, the test bomb).</summary>
+    public bool Developer { get; set; }
 
     public const string Usage = """
-        usage: Mainline [--scene NAME | --level N] [--screenshot FILE.png] [--frames N]
+        usage: Mainline [--version] [--scene NAME | --level N] [--screenshot FILE.png] [--frames N]
                         [--width W] [--height H] [--msaa | --no-msaa] [--set-msaa on|off|auto]
-                        [--no-vsync] [--stats] [--autopilot RUNS [--headless] [--jobs J]]
+                        [--no-vsync] [--stats] [--dev] [--autopilot RUNS [--headless] [--jobs J]]
           --level N           launch level N (1 to 90) as its button in the level list does
           --autopilot RUNS    the autopilot drives, in the window: N (level N), A-B (levels A to B),
                               all (the 90 levels), rSD (the route run from station S to station D,
@@ -30,6 +38,9 @@ public sealed class GameOptions
           --headless          with --autopilot: no window; one line per run, then a summary;
                               exit status 0 only when every run is complete
           --jobs J            with --headless: drive J runs at once (default: one per processor)
+          --version           print the version and exit
+          --dev               the developer keys act: Space cycles the locomotive, Left Alt takes a
+                              savepoint, Right Control goes back to it, Left Shift + click throws a bomb
 
         """ + DesktopOptions.Usage;
 
@@ -41,6 +52,7 @@ public sealed class GameOptions
         while (line.NextOption() is string name)
             if (!options.Read(line, name) && !options.Window.Read(line, name)) line.Unknown(name);
         if (options.Headless && options.Autopilot is null) line.Fail("--headless needs --autopilot");
+        if (options.Jobs is not null && !options.Headless) line.Fail("--jobs needs --autopilot and --headless");
         return options.Window.Finish(line, out error) is null ? null : options;
     }
 
@@ -52,6 +64,8 @@ public sealed class GameOptions
             case "--autopilot": if (line.Value(name, out var runs)) Autopilot = runs; return true;
             case "--headless": Headless = true; return true;
             case "--jobs": if (line.Count(name, 1, out int jobs)) Jobs = jobs; return true;
+            case "--version": ShowVersion = true; return true;
+            case "--dev": Developer = true; return true;
             default: return false;
         }
     }

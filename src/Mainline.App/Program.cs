@@ -9,10 +9,21 @@ var options = error is null ? GameOptions.Parse(arguments, out error) : null;
 if (options is null)
 {
     if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"Mainline: {error}");
-    Console.Error.WriteLine(GameOptions.Usage + AudioOutOption.Usage);
+    Console.Error.WriteLine(GameOptions.Usage + Environment.NewLine + AudioOutOption.Usage);
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(GameOptions.VersionLine);
+    return 0;
+}
+if (DataFolder.Problem() is string noFolder)
+{
+    Console.Error.WriteLine($"Mainline: {noFolder}");
+    return 2;
+}
 LogFile.Start();
+Mainline.Game.DeveloperOptions.Enabled = options.Developer;
 if (options.Level is int level && (level > LevelLaunch.LastLevel || options.Window.Scene is not null || options.Autopilot is not null))
 {
     Console.Error.WriteLine(level > LevelLaunch.LastLevel ? $"Mainline: --level needs a level from 1 to {LevelLaunch.LastLevel}, not {level}"

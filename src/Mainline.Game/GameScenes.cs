@@ -15,6 +15,7 @@ public static class GameScenes
         ShowcaseScene.Register(scenes);
         ProvingGroundScene.Register(scenes);
         SaveNotice.Install(scenes);
+        AdManager.Install(scenes);
         GameSettings.Install(scenes);
     }
 }

@@ -7,6 +7,10 @@ public class GameOptionsTests
     [InlineData(new[] { "--headless" }, "--headless needs --autopilot")]
     [InlineData(new[] { "--autopilot", "all", "--jobs", "0" }, "--jobs needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--jobs", "2" }, "--jobs needs --autopilot and --headless")]
+    [InlineData(new[] { "--autopilot", "all", "--jobs", "2" }, "--jobs needs --autopilot and --headless")]
+    [InlineData(new[] { "--level", "2", "--level", "3" }, "--level is given more than once")]
+    [InlineData(new[] { "--scene", "Menupage", "--width", "800", "--scene", "Showcase" }, "--scene is given more than once")]
     [InlineData(new[] { "--level", "3", "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
     public void Bad_arguments_are_explained(string[] args, string message)
     {
@@ -42,4 +46,19 @@ public class GameOptionsTests
         Assert.Null(GameOptions.Parse(new[] { "--level", "2", "--help" }, out var error));
         Assert.Equal("", error);
     }
+
+    [Fact]
+    public void Version_is_asked_for_and_names_the_built_version()
+    {
+        Assert.True(GameOptions.Parse(new[] { "--version" }, out _)!.ShowVersion);
+        var version = typeof(GameOptions).Assembly.GetName().Version!;
+        Assert.StartsWith($"Mainline {version.Major}.{version.Minor}.{version.Build}", GameOptions.VersionLine);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--dev" }, true)]
+    [InlineData(new[] { "--level", "7", "--dev" }, true)]
+    public void The_developer_keys_are_off_unless_the_developer_option_is_given(string[] args, bool developer)
+        => Assert.Equal(developer, GameOptions.Parse(args, out _)!.Developer);
 }

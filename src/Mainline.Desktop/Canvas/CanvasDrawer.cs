@@ -14,32 +14,42 @@ namespace Mainline.Desktop.Canvas;
 /// </summary>
 public static class CanvasDrawer
 {
-    public static void Draw(Runtime runtime, int screenWidth, int screenHeight) => Draw(runtime, screenWidth, screenHeight, FontCache.Shared);
+    /// <summary>Draws the canvases; the pixels their images filled (<see cref="CanvasFill"/>).</summary>
+    public static long Draw(Runtime runtime, int screenWidth, int screenHeight) => Draw(runtime, screenWidth, screenHeight, FontCache.Shared);
 
-    public static void Draw(Runtime runtime, int screenWidth, int screenHeight, FontCache fonts)
+    public static long Draw(Runtime runtime, int screenWidth, int screenHeight, FontCache fonts)
     {
         var system = runtime.FindSystem<CanvasSystem>();
-        if (system is null) return;
+        if (system is null) return 0;
         system.LayoutAll(screenWidth, screenHeight);
         var canvases = system.canvases;
+        long pixels = 0;
         for (int c = 0; c < canvases.Count; c++)
-            if (canvases[c].isActiveAndEnabled && CanvasSystem.IsRoot(canvases[c])) DrawCanvas(canvases[c], fonts, screenHeight);
+            if (canvases[c].isActiveAndEnabled && CanvasSystem.IsRoot(canvases[c])) pixels += DrawCanvas(canvases[c], fonts, screenWidth, screenHeight);
+        return pixels;
     }
 
-    private static void DrawCanvas(EngineCanvas canvas, FontCache fonts, int screenHeight)
+    // What an opaque full-screen image covers is not drawn.
+    private static long DrawCanvas(EngineCanvas canvas, FontCache fonts, int screenWidth, int screenHeight)
     {
         var clip = new Scissor(screenHeight);
         var elements = canvas.drawOrder;
-        for (int i = 0; i < elements.Count; i++)
+        long pixels = 0;
+        for (int i = CanvasFill.FirstShown(canvas, screenWidth, screenHeight); i < elements.Count; i++)
         {
             var rt = elements[i];
             var graphic = BackendAccess.GraphicOf(rt);
             if (graphic is null || !graphic.isActiveAndEnabled) continue;
             if (!clip.Apply(rt)) continue;
-            if (graphic is Image image) ImageDrawer.Draw(image, rt.screenRect, screenHeight);
+            if (graphic is Image image)
+            {
+                ImageDrawer.Draw(image, rt.screenRect, screenHeight);
+                pixels += CanvasFill.Pixels(image, rt.screenRect, rt, screenWidth, screenHeight);
+            }
             else if (graphic is Text text) TextDrawer.Draw(text, rt.screenRect, rt.screenScale.Y, fonts, screenHeight);
         }
         clip.End();
+        return pixels;
     }
 
     /// <summary>Keeps Raylib's scissor on the current element's mask, switching only when it changes.</summary>

@@ -18,13 +18,17 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<Material, (RlMaterial material, int used)> _lit = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _staleMeshes = new();
     private readonly List<Material> _staleMaterials = new();
-    private readonly LitShader _shader;
+    private readonly LitShader _shader, _dissolving;
     private int _generation;
 
     public int MeshCount => _meshes.Count;
     public int MaterialCount => _lit.Count;
 
-    public GpuCache(LitShader shader) => _shader = shader;
+    public GpuCache(LitShader shader, LitShader dissolving)
+    {
+        _shader = shader;
+        _dissolving = dissolving;
+    }
 
     public GpuMesh Mesh(Mesh mesh)
     {
@@ -40,15 +44,16 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
-    /// <summary>The lit Raylib material of an engine material, with its current colours and texture.</summary>
+    /// <summary>The lit Raylib material of an engine material, with its current colours and texture, on the
+    /// dissolving shader while its dissolve is above 0.</summary>
     public RlMaterial Lit(Material material)
     {
         if (!_lit.TryGetValue(material, out var entry))
         {
             entry.material = Raylib.LoadMaterialDefault();
-            entry.material.Shader = _shader.Shader;
         }
         var rl = entry.material;
+        rl.Shader = material.isDissolving ? _dissolving.Shader : _shader.Shader;
         if (entry.used != _generation) _lit[material] = (rl, _generation);
         rl.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRaylib(material.color);
         var e = material.emissionColor;

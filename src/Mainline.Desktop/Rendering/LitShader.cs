@@ -7,7 +7,8 @@ namespace Mainline.Desktop.Rendering;
 /// <summary>
 /// The one lit shader, lit per vertex: half-Lambert directional light, up to four point lights, ambient, emission, linear
 /// fog by distance. Lighting is computed in engine world space. Emission travels in the colSpecular slot that
-/// DrawMesh uploads; its alpha 1 means unlit.
+/// DrawMesh uploads; its alpha 1 means unlit. The dissolving variant (<see cref="Dissolving"/>) cuts a surface
+/// away along a noise pattern in world space as its material's dissolve climbs, with a glowing edge along the cut.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -38,9 +39,15 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         out vec3 fragEmission;
         out float fragFog;
+        #ifdef DISSOLVE
+        out vec3 fragPosition;
+        #endif
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef DISSOLVE
+            fragPosition = position;
+        #endif
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float wrap = dot(n, -sunDirection) * 0.5 + 0.5;
             vec3 light = ambient + sunColor * (wrap * wrap);
@@ -69,22 +76,51 @@ internal sealed unsafe class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         out vec4 finalColor;
+        #ifdef DISSOLVE
+        in vec3 fragPosition;
+        uniform vec4 dissolve;
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1) * 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+        float noise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+        #endif
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(mix(base.rgb + fragEmission, fogColor, fragFog), base.a);
+            vec3 glow = vec3(0.0);
+        #ifdef DISSOLVE
+            float cut = noise(fragPosition * 4.0) * 0.7 + noise(fragPosition * 11.0) * 0.3 - dissolve.x * 1.05;
+            if (cut < 0.0) discard;
+            glow = dissolve.yzw * (2.0 * (1.0 - smoothstep(0.0, 0.07, cut)));
+        #endif
+            finalColor = vec4(mix(base.rgb + fragEmission + glow, fogColor, fragFog), base.a);
         }
         """;
 
-    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogParams, _pointPos, _pointColor, _pointCount;
+    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogParams, _pointPos, _pointColor, _pointCount, _dissolve;
+    private Vector4 _dissolveSet = new(-1f);
     private readonly Vector4[] _pointPosRange = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
 
     public Shader Shader { get; }
 
-    public LitShader()
+    /// <summary>Whether this is the dissolving variant, for the materials whose dissolve is above 0.</summary>
+    public bool Dissolving { get; }
+
+    public LitShader(bool dissolving = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Dissolving = dissolving;
+        string defines = dissolving ? "#version 330\n#define DISSOLVE\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(Vertex.Replace("#version 330\n", defines), Fragment.Replace("#version 330\n", defines));
         Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
@@ -97,6 +133,17 @@ internal sealed unsafe class LitShader : IDisposable
         _pointPos = Raylib.GetShaderLocation(Shader, "pointPosRange");
         _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _dissolve = Raylib.GetShaderLocation(Shader, "dissolve");
+    }
+
+    /// <summary>Sets the dissolving variant's cut and edge colour for a draw of <paramref name="material"/>.</summary>
+    public void SetDissolve(Mainline.Engine.Material material)
+    {
+        var e = material.dissolveEdge;
+        var value = new Vector4(material.dissolve, e.r, e.g, e.b);
+        if (value == _dissolveSet) return;
+        _dissolveSet = value;
+        Raylib.SetShaderValue(Shader, _dissolve, &value, ShaderUniformDataType.Vec4);
     }
 
     public bool IsValid => Shader.Id > 0 && Shader.Id != Rlgl.GetShaderIdDefault();

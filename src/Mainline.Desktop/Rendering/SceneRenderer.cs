@@ -13,7 +13,7 @@ namespace Mainline.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(), _dissolving = new(dissolving: true);
     private readonly GpuCache _cache;
     private readonly QuadBatch _quads = new();
     private readonly SpriteAtlas _atlas = new();
@@ -24,10 +24,15 @@ public sealed class SceneRenderer : IDisposable
     private int _frame, _generation = -1;
     private bool _sweepDue;
 
-    public SceneRenderer() => _cache = new GpuCache(_shader);
+    public SceneRenderer() => _cache = new GpuCache(_shader, _dissolving);
 
     /// <summary>Draw calls issued in the last frame (meshes, sprites, texts; particles count one per system).</summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => _counts.drawCalls;
+
+    /// <summary>What the last frame drew: triangles, draw calls, renderers culling visited, sky pixels (not the canvas).</summary>
+    public FrameCounts Counts => _counts;
+
+    private FrameCounts _counts;
 
     internal GpuCache Cache => _cache;
     internal SpriteAtlas Atlas => _atlas;
@@ -37,14 +42,14 @@ public sealed class SceneRenderer : IDisposable
     public void Render(RenderWorld world, int screenWidth, int screenHeight)
     {
         _frame++;
-        DrawCalls = 0;
+        _counts = new FrameCounts { screenPixels = (long)screenWidth * screenHeight };
         _quads.ResetCount();
         FollowScene(Runtime.Current.Scenes.Generation);
         world.BeginRender(Time.frameCount);
         var cams = world.cameras;
         if (cams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < cams.Count; i++) RenderCamera(cams[i], world, screenWidth, screenHeight);
-        DrawCalls += _quads.DrawCalls;
+        _counts.drawCalls += _quads.DrawCalls;
         Restore2D(screenWidth, screenHeight);
         if (_frame % 600 == 0) ForgetDeadTexts();
     }
@@ -76,13 +81,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        Clear(cam, world, w, h);
+        _counts.skyPixels += Clear(cam, world, w, h);
         _list.Build(cam, world);
+        _counts.renderersVisited += _list.visited;
+        _counts.renderersDrawn += _list.opaque.Count + _list.transparent.Count;
         Begin3D(cam);
         _shader.SetScene(world, cam.transform.position, _list.fogged);
+        _dissolving.SetScene(world, cam.transform.position, _list.fogged);
         DrawItems(_list.opaque, world.renderedFrame);
         _particles.Draw(_list.particles, cam, new RenderSettingsView(world, _list.fogged));
-        DrawCalls += _list.particles.Count;
+        _counts.drawCalls += _list.particles.Count;
         Rlgl.DisableBackfaceCulling();
         DrawItems(_list.transparent, world.renderedFrame);
         _quads.Flush();
@@ -91,8 +99,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    internal static void Clear(Camera cam, RenderWorld world, int w, int h)
+    /// <summary>Clears the viewport as the camera asks; the pixels the sky gradient covered.</summary>
+    internal static long Clear(Camera cam, RenderWorld world, int w, int h)
     {
+        long sky = 0;
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
@@ -100,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, horizon.A);
                 Rlgl.ClearScreenBuffers();
                 Begin2D(w, h);
-                SkyDrawer.Draw(cam, world, w, h);
+                sky = SkyDrawer.Draw(cam, world, w, h);
                 Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClearFlags.SolidColor:
@@ -114,6 +124,7 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+        return sky;
     }
 
     internal static void Begin3D(Camera cam)
@@ -160,10 +171,13 @@ public sealed class SceneRenderer : IDisposable
     {
         _quads.Flush();
         var gpu = _cache.Mesh(r.mesh!);
-        var material = _cache.Lit(r.sharedMaterial ?? DefaultMaterial);
+        var source = r.sharedMaterial ?? DefaultMaterial;
+        var material = _cache.Lit(source);
+        if (source.isDissolving) _dissolving.SetDissolve(source);
         var m = RlConvert.ToRaylib(r.transform.localToWorldMatrix);
         for (int c = 0; c < gpu.ChunkCount; c++) Raylib.DrawMesh(gpu[c], material, m);
-        DrawCalls += gpu.ChunkCount;
+        _counts.drawCalls += gpu.ChunkCount;
+        _counts.triangles += r.mesh!.triangleCount;
     }
 
     internal static readonly Mainline.Engine.Material DefaultMaterial = new(Mainline.Engine.Color.white, "Default");
@@ -174,6 +188,7 @@ public sealed class SceneRenderer : IDisposable
     {
         SpriteGeometry.Corners(r, _corners, out var uv0, out var uv1);
         _quads.Begin(_atlas.Get(r.sprite!.texture, ref uv0, ref uv1), RlConvert.ToRaylib(r.color), 1);
+        _counts.triangles += 2;
         QuadBatch.Quad(_corners[0], _corners[1], _corners[2], _corners[3], uv0, new Vector2(uv1.X, uv0.Y), uv1, new Vector2(uv0.X, uv1.Y));
     }
 
@@ -193,6 +208,7 @@ public sealed class SceneRenderer : IDisposable
         var p = geo.Positions;
         var uv = geo.Uvs;
         _quads.Begin(TextFonts.Font.Texture.Id, RlConvert.ToRaylib(t.color), geo.GlyphCount);
+        _counts.triangles += 2 * geo.GlyphCount;
         for (int v = 0; v < p.Length; v += 4)
             QuadBatch.Quad(Vector3.Transform(p[v], world), Vector3.Transform(p[v + 1], world), Vector3.Transform(p[v + 2], world),
                 Vector3.Transform(p[v + 3], world), uv[v], uv[v + 1], uv[v + 2], uv[v + 3]);
@@ -211,5 +227,6 @@ public sealed class SceneRenderer : IDisposable
         _atlas.Dispose();
         _cache.Dispose();
         _shader.Dispose();
+        _dissolving.Dispose();
     }
 }

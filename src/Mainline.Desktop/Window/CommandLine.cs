@@ -9,6 +9,7 @@ namespace Mainline.Desktop;
 public sealed class CommandLine
 {
     private readonly IReadOnlyList<string> _args;
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private int _next;
 
     public CommandLine(IReadOnlyList<string> args) => _args = args;
@@ -16,8 +17,14 @@ public sealed class CommandLine
     /// <summary>The first mistake, "" for a request for help, null while all is well.</summary>
     public string? Error { get; private set; }
 
-    /// <summary>The next option's name, or null at the end or after a mistake.</summary>
-    public string? NextOption() => Error is not null || _next >= _args.Count ? null : _args[_next++];
+    /// <summary>The next option's name, or null at the end or after a mistake; an option given twice is a mistake.</summary>
+    public string? NextOption()
+    {
+        if (Error is not null || _next >= _args.Count) return null;
+        string name = _args[_next++];
+        if (!_seen.Add(name)) Fail($"{name} is given more than once");
+        return name;
+    }
 
     /// <summary>Stops the reading with <paramref name="message"/>; returns false.</summary>
     public bool Fail(string message)

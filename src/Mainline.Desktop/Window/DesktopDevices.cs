@@ -37,7 +37,8 @@ internal sealed class DesktopDevices : IDisposable
         _audio.mixer.Follow(runtime.GetSystem<AudioSystem>());
     }
 
-    public void DrawCanvas(Runtime runtime, int width, int height) => CanvasDrawer.Draw(runtime, width, height, _fonts ??= FontCache.Shared);
+    /// <summary>Draws the canvases; the pixels their images filled.</summary>
+    public long DrawCanvas(Runtime runtime, int width, int height) => CanvasDrawer.Draw(runtime, width, height, _fonts ??= FontCache.Shared);
 
     public void Dispose()
     {

@@ -26,13 +26,14 @@ public sealed class DesktopHost
         var runtime = Runtime.Reset();
         registerScenes(runtime.Scenes);
         if (!CheckScene(runtime.Scenes, out int scene)) return 2;
-        JitWarmup.Start(JitWarmup.Shipped(registerScenes.Method.DeclaringType!.Assembly));
+        JitWarmup.StartFor(registerScenes.Method.DeclaringType!.Assembly);
         if (_options.StoreMultisampling is string mode) MultisamplingSetting.Store(mode == "auto" ? null : mode == "on");
         using var window = GameWindow.Open(_options, out var error);
-        if (window is null) { Console.Error.WriteLine(error); return 1; }
+        if (window is null) { Tell(error); return 1; }
         using var renderer = new SceneRenderer();
         var devices = new DesktopDevices();
         devices.Open(runtime, AudioOutPath);
+        using var signals = ExitSignals.Register();
         Application.BeginRun();
         Clipboard.Sink = Raylib_cs.Raylib.SetClipboardText;
         try
@@ -52,13 +53,13 @@ public sealed class DesktopHost
     private int Loop(GameWindow window, SceneRenderer renderer, DesktopDevices devices)
     {
         int frames = 0;
-        long draws = 0;
+        long draws = 0, triangles = 0, allocated = 0;
         var times = _options.Stats ? new FrameStats(StatsCapacity) : null;
         float? fixedStep = _options.ScreenshotPath is not null ? 1f / 60f : null;
         int generation = -1;
         while (!window.CloseRequested && !Application.isQuitting)
         {
-            long start = Stopwatch.GetTimestamp();
+            long start = Stopwatch.GetTimestamp(), startBytes = GC.GetAllocatedBytesForCurrentThread();
             window.HandleWindowKeys();
             if (GameWindow.EscapePressed && Application.escapeQuits) break;
             var runtime = Runtime.Current;
@@ -75,10 +76,15 @@ public sealed class DesktopHost
             if (last && _options.ScreenshotPath is string path && !Capture(path)) { Raylib.EndDrawing(); return 1; }
             Raylib.EndDrawing();
             draws += renderer.DrawCalls;
-            if (frames > StatsWarmUpFrames) times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            triangles += renderer.Counts.triangles;
+            if (frames > StatsWarmUpFrames)
+            {
+                times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - startBytes;
+            }
             if (last) break;
         }
-        if (times is not null) PrintStats(times, frames, draws);
+        if (times is not null) PrintStats(times, frames, draws, triangles, allocated);
         return 0;
     }
 
@@ -95,28 +101,35 @@ public sealed class DesktopHost
     /// <summary>Frames left out of the times: the first uploads of the scene to the GPU and the JIT's first passes.</summary>
     private const int StatsWarmUpFrames = 60;
 
-    private static void PrintStats(FrameStats times, int frames, long draws)
-        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms, max {times.Max:0.00} ms, " +
-                             $"{times.Over(LongFrameMs)} over {LongFrameMs} ms (after the first {StatsWarmUpFrames}), {(frames == 0 ? 0 : draws / frames)} draw calls per frame");
+    private static void PrintStats(FrameStats times, int frames, long draws, long triangles, long allocated)
+        => Console.WriteLine($"{frames} frames: mean {times.Mean:0.00} ms, p95 {times.Percentile(0.95):0.00} ms, p99 {times.Percentile(0.99):0.00} ms, " +
+                             $"max {times.Max:0.00} ms, {times.Over(LongFrameMs)} over {LongFrameMs} ms (after the first {StatsWarmUpFrames}), " +
+                             $"{PerFrame(draws, frames)} draw calls and {PerFrame(triangles, frames)} triangles per frame, " +
+                             $"{PerFrame(allocated, times.Count)} B allocated per frame (main thread, after the first {StatsWarmUpFrames})");
+
+    private static long PerFrame(long total, int frames) => frames == 0 ? 0 : total / frames;
 
     /// <summary>A frame longer than two at 60 Hz is a visible hitch.</summary>
     private const double LongFrameMs = 33;
 
-    private static bool Capture(string path)
+    private bool Capture(string path)
     {
         if (FrameCapture.Save(path, out var error)) { Console.WriteLine($"screenshot written to {path}"); return true; }
-        Console.Error.WriteLine(error);
+        Tell(error);
         return false;
     }
 
     private bool CheckScene(SceneLoader scenes, out int index)
     {
         index = _options.Scene is null ? 0 : scenes.IndexOf(_options.Scene);
-        if (scenes.Count == 0) { Console.Error.WriteLine("no scenes are registered"); return false; }
+        if (scenes.Count == 0) { Tell("no scenes are registered"); return false; }
         if (index >= 0) return true;
         var names = new List<string>();
         for (int i = 0; i < scenes.Count; i++) names.Add(scenes.NameOf(i));
-        Console.Error.WriteLine($"no scene named '{_options.Scene}'; registered scenes: {string.Join(", ", names)}");
+        Tell($"no scene named '{_options.Scene}'; registered scenes: {string.Join(", ", names)}");
         return false;
     }
+
+    /// <summary>Tells a reason the game cannot go on, under the program's name.</summary>
+    private void Tell(string? message) => Console.Error.WriteLine($"{(_options.Title.Length > 0 ? _options.Title : "mainline")}: {message}");
 }

@@ -23,6 +23,7 @@ public sealed class GameWindow : IDisposable
         error = DisplayProbe.Problem();
         if (error is not null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        (options.Width, options.Height) = WindowFit.Told(options.Width, options.Height, Screen.MaxWidth, Screen.MaxHeight, "any display");
         var window = new GameWindow();
         if (!window.TryOpenAny(options, MultisamplingSetting.Forced(options.Multisampling)))
         {
@@ -32,8 +33,20 @@ public sealed class GameWindow : IDisposable
         window.Renderer = OpenGl.RendererName();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        SetIcon();
         error = null;
         return window;
+    }
+
+    /// <summary>The game's icon, shipped with its assets.</summary>
+    public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icons", "mainline.png");
+
+    private static void SetIcon()
+    {
+        if (!File.Exists(IconPath)) return;
+        var icon = Raylib.LoadImage(IconPath);
+        if (icon.Width > 0) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private bool TryOpenAny(DesktopOptions o, bool? multisampling)
@@ -81,7 +94,15 @@ public sealed class GameWindow : IDisposable
         var size = Runtime.Current.Input.requestedWindowSize;
         if (size == Vector2.Zero) return;
         Runtime.Current.Input.requestedWindowSize = Vector2.Zero;
-        if (!_fullScreen) Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        if (!_fullScreen) Resize((int)size.X, (int)size.Y);
+    }
+
+    // Sizes the game asks for (the stored setting) stay inside the display; the command line's are only kept below the maximum.
+    private void Resize(int width, int height)
+    {
+        var (displayWidth, displayHeight) = WindowFit.Display();
+        var fit = WindowFit.Told(width, height, displayWidth, displayHeight, $"the display ({displayWidth}x{displayHeight})");
+        if (fit != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(fit.Width, fit.Height);
     }
 
     public static bool EscapePressed => Raylib.IsKeyPressed(KeyboardKey.Escape);

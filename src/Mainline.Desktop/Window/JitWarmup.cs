@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 
 namespace Mainline.Desktop;
@@ -7,12 +8,20 @@ namespace Mainline.Desktop;
 /// Compiles the methods of the game's own assemblies and its libraries on low-priority background threads at
 /// start-up, so the first call of a method during play (the first scenery piece painted, the physics' first
 /// contact of a kind, the first announcement) finds its code ready instead of holding the frame while the JIT
-/// compiles it. Generic code is left out: it is compiled per instantiation, on first use.
+/// compiles it. Generic code is left out: it is compiled per instantiation, on first use. An assembly compiled
+/// ahead of time (the packaged, ready-to-run build) already has its code and is left alone.
 /// </summary>
 public static class JitWarmup
 {
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    /// <summary>Warms <paramref name="root"/> and the libraries it ships with (<see cref="Shipped"/>), unless it was
+    /// compiled ahead of time: then there is nothing to compile, and nothing is loaded or started.</summary>
+    public static void StartFor(Assembly root)
+    {
+        if (!IsPrecompiled(root)) Start(Shipped(root));
+    }
 
     /// <summary>Starts one background thread per assembly; the threads end by themselves.</summary>
     public static IReadOnlyList<Thread> Start(IEnumerable<Assembly> assemblies)
@@ -48,6 +57,21 @@ public static class JitWarmup
 
     private static bool InFolder(Assembly a, string folder)
         => !a.IsDynamic && a.Location.Length > 0 && Path.GetFullPath(a.Location).StartsWith(folder, StringComparison.Ordinal);
+
+    /// <summary>Whether <paramref name="assembly"/>'s file carries native code compiled ahead of time (a ready-to-run image).</summary>
+    public static bool IsPrecompiled(Assembly assembly)
+    {
+        if (assembly.IsDynamic || assembly.Location.Length == 0) return false;
+        try
+        {
+            using var pe = new PEReader(File.OpenRead(assembly.Location));
+            return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Compiles every method of <paramref name="assembly"/> that can be compiled ahead of its first call.</summary>
     public static int Prepare(Assembly assembly)

@@ -1,3 +1,5 @@
+using Mainline.Engine;
+
 namespace Mainline.Desktop;
 
 /// <summary>Whether a screenshot can be written to a path: checked when the options are read, before any frame.</summary>
@@ -11,6 +13,7 @@ internal static class ScreenshotTarget
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot needs a .png file, not '{path}'";
         string folder = Path.GetDirectoryName(full) ?? full;
         if (!Directory.Exists(folder)) return $"--screenshot '{path}': the folder '{folder}' does not exist";
+        if (NotRegular(path) is string notRegular) return notRegular;
         try
         {
             // An existing file is opened without change; otherwise a probe file shows that the folder takes new files.
@@ -25,4 +28,12 @@ internal static class ScreenshotTarget
             return $"--screenshot '{path}' cannot be written: {e.Message}";
         }
     }
+
+    /// <summary>Why <paramref name="path"/> holds something other than a regular file (links followed), or null.</summary>
+    public static string? NotRegular(string path) => FileProbe.Probe(path, out _, out string problem) switch
+    {
+        FileProbe.Kind.NotRegular => $"--screenshot '{path}' is not a regular file (a FIFO, a device or a folder)",
+        FileProbe.Kind.Inaccessible => $"--screenshot '{path}' cannot be written: {problem}",
+        _ => null,
+    };
 }

@@ -9,10 +9,18 @@ public static class Attenuation
         minDistance = MathF.Max(minDistance, 0f);
         maxDistance = MathF.Max(maxDistance, minDistance);
         if (!(distance > minDistance)) return 1f;
-        if (mode == AudioRolloffMode.Linear)
-            return maxDistance <= minDistance ? 0f : Mathx.Clamp01(1f - (distance - minDistance) / (maxDistance - minDistance));
-        return minDistance <= 0f ? 0f : minDistance / MathF.Min(distance, maxDistance);
+        float inverse = minDistance <= 0f ? 0f : minDistance / MathF.Min(distance, maxDistance);
+        return mode switch
+        {
+            AudioRolloffMode.Linear => Straight(distance, minDistance, maxDistance),
+            AudioRolloffMode.Tapered => inverse * Straight(distance, minDistance, maxDistance),
+            _ => inverse,
+        };
     }
+
+    // 1 at minDistance falling to 0 at maxDistance.
+    private static float Straight(float distance, float minDistance, float maxDistance)
+        => maxDistance <= minDistance ? 0f : Mathx.Clamp01(1f - (distance - minDistance) / (maxDistance - minDistance));
 
     /// <summary>Gain with the source's spatial blend: 0 is a flat 2D sound, 1 fully placed.</summary>
     public static float Gain(AudioRolloffMode mode, float distance, float minDistance, float maxDistance, float spatialBlend)

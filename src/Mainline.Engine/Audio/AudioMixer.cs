@@ -4,12 +4,17 @@ namespace Mainline.Engine;
 /// Mixes what a runtime plays into interleaved stereo float samples at a device rate, on whatever thread
 /// asks (a device callback, a recorder): clips resampled by their rate and pitch, looped without a gap,
 /// with the channel gains the game thread posted through an <see cref="AudioHandoff"/>. Each playback keeps
-/// its own read head here; gains glide across a buffer, and a sound that stops fades out over one buffer, so
-/// nothing clicks. Only one thread mixes at a time. Allocation-free.
+/// its own read head here; gains glide across a buffer, and a sound that stops, or is cut short by a new
+/// playback in its place, fades out over one buffer, so nothing clicks. A voice heard at no gain only moves its
+/// read head on. Only one thread mixes at a time. Allocation-free.
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>Cut-short playbacks fading out at once; one beyond them stops dead.</summary>
+    public const int MaxFadingOut = 32;
+
     private readonly MixerVoice[] _voices = new MixerVoice[AudioHandoff.MaxVoices];
+    private readonly MixerVoice[] _fadingOut = new MixerVoice[MaxFadingOut];
     private AudioHandoff? _source;
     private int _mixing = 2, _frame;
 
@@ -46,6 +51,13 @@ public sealed class AudioMixer
             if (!v.held) Render(ref v, stereo, frames);
             if (v.state == VoiceState.Releasing) v = default;
         }
+        for (int i = 0; i < _fadingOut.Length; i++)
+        {
+            ref var v = ref _fadingOut[i];
+            if (v.state == VoiceState.Free) continue;
+            Render(ref v, stereo, frames);
+            v = default;
+        }
         for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
     }
 
@@ -68,6 +80,7 @@ public sealed class AudioMixer
         ref var v = ref _voices[posted.slot];
         if (v.state == VoiceState.Free || v.key != posted.key)
         {
+            if (v.state == VoiceState.Playing && !v.held) FadeOut(in v);
             v = new MixerVoice
             {
                 key = posted.key, cursor = posted.startCursor, state = VoiceState.Playing,
@@ -83,6 +96,19 @@ public sealed class AudioMixer
         v.seen = _frame;
     }
 
+    private void FadeOut(in MixerVoice v)
+    {
+        for (int i = 0; i < _fadingOut.Length; i++)
+        {
+            ref var tail = ref _fadingOut[i];
+            if (tail.state != VoiceState.Free) continue;
+            tail = v;
+            tail.state = VoiceState.Releasing;
+            tail.targetLeft = tail.targetRight = 0f;
+            return;
+        }
+    }
+
     private static void Release(ref MixerVoice v)
     {
         if (v.state == VoiceState.Finished || v.held) { v = default; return; }
@@ -96,6 +122,11 @@ public sealed class AudioMixer
         int length = clip.samples;
         if (v.state == VoiceState.Finished || length == 0) return;
         double step = clip.frequency * (double)v.pitch / sampleRate;
+        if (v.gainLeft == 0f && v.gainRight == 0f && v.targetLeft == 0f && v.targetRight == 0f)
+        {
+            Skip(ref v, step * frames, length);
+            return;
+        }
         float startL = v.gainLeft, startR = v.gainRight, ramp = 1f / frames;
         float dl = v.targetLeft - startL, dr = v.targetRight - startR;
         var data = clip.Data;
@@ -122,6 +153,15 @@ public sealed class AudioMixer
         v.cursor = cursor;
         v.gainLeft = v.targetLeft;
         v.gainRight = v.targetRight;
+    }
+
+    // Moves an unheard voice's read head on as if it had been mixed.
+    private static void Skip(ref MixerVoice v, double samples, int length)
+    {
+        v.cursor += samples;
+        if (v.cursor < length) return;
+        if (v.loop) v.cursor %= length;
+        else v.state = VoiceState.Finished;
     }
 
     private static float Read(ReadOnlySpan<float> data, int channels, int i0, int i1, float frac, int channel)

@@ -7,4 +7,7 @@ public enum AudioRolloffMode
     Logarithmic,
     /// <summary>Full volume within minDistance, falling in a straight line to silence at maxDistance.</summary>
     Linear,
+    /// <summary>Inverse distance as <see cref="Logarithmic"/>, tapered in a straight line to silence at maxDistance,
+    /// so that a far source is not heard at all.</summary>
+    Tapered,
 }

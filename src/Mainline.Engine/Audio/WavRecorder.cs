@@ -4,16 +4,17 @@ namespace Mainline.Engine;
 /// Writes mixed stereo sound to a 16-bit WAVE file as it comes. The producer only copies into a ring; a
 /// thread of its own writes the file, so neither a device callback nor the game loop waits on the disk.
 /// A real-time producer that outruns the disk loses what does not fit (counted in <see cref="droppedFrames"/>);
-/// any other waits for room.
+/// any other waits for room. The header is brought up to date whenever the writer catches up and at least every
+/// second or so, so a run that is killed still leaves a file that plays to within a moment of its end.
 /// </summary>
 public sealed class WavRecorder : IAudioSink, IDisposable
 {
-    private const int RingFrames = 1 << 19;
+    private const int RingFrames = 1 << 19, HeaderEveryBytes = 1 << 18;
     private readonly float[] _ring = new float[RingFrames * 2];
     private readonly FileStream _file;
     private readonly Thread _writer;
     private readonly bool _realTime;
-    private long _written, _read;
+    private long _written, _read, _headed;
     private volatile bool _stopping;
 
     public int sampleRate { get; }
@@ -55,6 +56,7 @@ public sealed class WavRecorder : IAudioSink, IDisposable
             long available = Volatile.Read(ref _written) - _read;
             if (available == 0)
             {
+                if (_headed != _file.Length) UpdateHeader();
                 if (stopping) return;
                 Thread.Sleep(20);
                 continue;
@@ -65,7 +67,19 @@ public sealed class WavRecorder : IAudioSink, IDisposable
                 System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(2 * i), WavFile.ToPcm16(_ring[at + i]));
             _file.Write(bytes, 0, count * 2);
             Volatile.Write(ref _read, _read + count);
+            if (_file.Length - _headed >= HeaderEveryBytes) UpdateHeader();
         }
+    }
+
+    // Writes the sizes of what the file holds now into its header, and hands it all to the system.
+    private void UpdateHeader()
+    {
+        long end = _file.Length;
+        _file.Position = 0;
+        _file.Write(WavFile.Header(2, sampleRate, (int)Math.Min(end - WavFile.HeaderBytes, int.MaxValue - WavFile.HeaderBytes)));
+        _file.Position = end;
+        _file.Flush();
+        _headed = end;
     }
 
     /// <summary>Writes what is left, completes the file's header and closes it.</summary>
@@ -74,9 +88,6 @@ public sealed class WavRecorder : IAudioSink, IDisposable
         if (_stopping) return;
         _stopping = true;
         _writer.Join();
-        long dataBytes = _file.Length - WavFile.HeaderBytes;
-        _file.Position = 0;
-        _file.Write(WavFile.Header(2, sampleRate, (int)Math.Min(dataBytes, int.MaxValue - WavFile.HeaderBytes)));
         _file.Dispose();
     }
 }

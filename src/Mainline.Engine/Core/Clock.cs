@@ -15,6 +15,10 @@ public sealed class Clock
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>While set (a modal card is up), scaled time stands still whatever <see cref="timeScale"/> says, and
+    /// goes on at the scale last set once it is cleared.</summary>
+    public bool held { get; set; }
+
     public double time { get; private set; }
     public double fixedTime { get; private set; }
     public double unscaledTime { get; private set; }
@@ -34,7 +38,7 @@ public sealed class Clock
         frameCount++;
         unscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
-        frameDeltaTime = MathF.Min(realDelta, maximumDeltaTime) * _timeScale;
+        frameDeltaTime = held ? 0f : MathF.Min(realDelta, maximumDeltaTime) * _timeScale;
         _fixedAccumulator += frameDeltaTime;
     }
 
@@ -76,6 +80,8 @@ public static class Time
     public static float fixedDeltaTime { get => C.fixedDeltaTime; set => C.fixedDeltaTime = MathF.Max(0.001f, value); }
     public static float unscaledDeltaTime => C.unscaledDeltaTime;
     public static float timeScale { get => C.timeScale; set => C.timeScale = value; }
+    /// <inheritdoc cref="Clock.held"/>
+    public static bool held { get => C.held; set => C.held = value; }
     public static float time => (float)C.Now;
     public static float fixedTime => (float)C.fixedTime;
     public static float unscaledTime => (float)C.unscaledTime;

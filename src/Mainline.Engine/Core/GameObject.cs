@@ -175,6 +175,9 @@ public sealed class GameObject : EngineObject
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.Objects.FindAllWithTag(tag);
 
+    /// <summary>Adds the active objects with the tag to <paramref name="results"/>: the allocation-free form for per-frame code.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => Runtime.Current.Objects.FindAllWithTag(tag, results);
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
         => Runtime.Current.Objects.FindObjectOfType<T>(includeInactive);
 

@@ -79,9 +79,15 @@ internal sealed class ObjectRegistry
     public GameObject[] FindAllWithTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var go in _all)
-            if (!go.destroyed && go.CompareTag(tag) && go.activeInHierarchy) found.Add(go);
+        FindAllWithTag(tag, found);
         return found.ToArray();
+    }
+
+    /// <summary>Adds the live active objects with the tag to <paramref name="into"/>, allocating nothing.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        foreach (var go in _all)
+            if (!go.destroyed && go.CompareTag(tag) && go.activeInHierarchy) into.Add(go);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive) where T : class

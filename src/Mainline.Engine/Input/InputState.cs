@@ -35,6 +35,8 @@ public sealed class InputState
     public bool fullScreen { get; set; }
     /// <summary>A window size the game asked for, in pixels; zero when there is none left to apply.</summary>
     public Vector2 requestedWindowSize { get; set; }
+    /// <summary>Set while a modal card holds the game's input (see <see cref="Input.held"/>).</summary>
+    public bool held { get; set; }
 
     public Vector2 mousePosition { get; private set; }
     public Vector2 mouseDelta { get; private set; }

@@ -13,6 +13,7 @@ public sealed class DrawList
     private readonly List<DrawItem> _opaque = new(512);
     private readonly List<DrawItem> _transparent = new(128);
     private readonly List<ParticleSystem> _particles = new(16);
+    private readonly List<Renderer> _near = new(1024);
     // Sorting through a Comparison on a span allocates nothing (List.Sort with an IComparer wraps it each call).
     private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.sqrDistance.CompareTo(b.sqrDistance);
     private static readonly Comparison<DrawItem> FarFirst = (a, b) =>
@@ -25,25 +26,50 @@ public sealed class DrawList
     public IReadOnlyList<DrawItem> transparent => _transparent;
     public IReadOnlyList<ParticleSystem> particles => _particles;
 
+    /// <summary>Renderers the last build looked at, whether kept or not: the work culling does.</summary>
+    public int visited { get; private set; }
+
     /// <summary>Whether this camera's surfaces are fogged (perspective cameras, when the scene has fog).</summary>
     public bool fogged { get; private set; }
 
     private static bool InBand(Renderer r, float sqrDistance)
         => sqrDistance >= r.minDrawDistance * r.minDrawDistance && sqrDistance < r.maxDrawDistance * r.maxDrawDistance;
 
+    // The renderers filed near the flat box round the view: the eye and the view's corners at the reach (a
+    // perspective camera), or the view's box from the near to the far plane (an orthographic one).
+    private List<Renderer> Near(Camera cam, RenderWorld world, float reach)
+    {
+        Vector3 eye = cam.transform.position;
+        float minX = eye.X, maxX = eye.X, minZ = eye.Z, maxZ = eye.Z;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            float depth = corner < 4 ? reach : cam.orthographic ? cam.nearClipPlane : -1f;
+            if (depth < 0f) continue;
+            var p = cam.ViewportToWorldPoint(new Vector3(corner & 1, (corner >> 1) & 1, depth));
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minZ = MathF.Min(minZ, p.Z);
+            maxZ = MathF.Max(maxZ, p.Z);
+        }
+        world.grid.Gather(minX, minZ, maxX, maxZ, _near);
+        return _near;
+    }
+
     public void Build(Camera cam, RenderWorld world)
     {
         _opaque.Clear();
         _transparent.Clear();
         _particles.Clear();
+        visited = 0;
         var frustum = Frustum.Of(cam);
         Vector3 eye = cam.transform.position;
         fogged = world.settings.fog && !cam.orthographic;
         float maxSqr = fogged ? world.settings.fogEnd * world.settings.fogEnd : float.PositiveInfinity;
-        var renderers = world.renderers;
+        var renderers = Near(cam, world, MathF.Min(cam.farClipPlane, MathF.Sqrt(maxSqr)));
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            visited++;
             if (!cam.SeesLayer(r.gameObject.layer) || !r.hasContent) continue;
             Bounds b = r.bounds;
             float sqr = BoundsMath.SqrDistance(b, eye);
@@ -53,6 +79,7 @@ public sealed class DrawList
         }
         CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
         CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
+        _near.Clear();
         var systems = world.particleSystems;
         for (int i = 0; i < systems.Count; i++)
             if (systems[i].particleCount > 0 && cam.SeesLayer(systems[i].gameObject.layer)) _particles.Add(systems[i]);

@@ -11,8 +11,13 @@ public sealed class Material
     private Color _emission = Color.black;
     private Texture2D? _mainTexture;
     private bool _unlit;
+    private float _dissolve;
+    private Color _dissolveEdge = new(1f, 0.55f, 0.1f);
 
     public string name = "";
+
+    /// <summary>The shader parameter of <see cref="dissolve"/>, as <see cref="SetFloat"/> names it.</summary>
+    public const string DissolveParameter = "_dissolveSlider";
 
     /// <summary>Bumped on every change.</summary>
     [NonSerialized] internal uint version;
@@ -29,7 +34,32 @@ public sealed class Material
         _emission = source._emission;
         _mainTexture = source._mainTexture;
         _unlit = source._unlit;
+        _dissolve = source._dissolve;
+        _dissolveEdge = source._dissolveEdge;
     }
+
+    /// <summary>How much of the surface has dissolved, 0 (whole) to 1 (gone): a noise pattern cuts it away, with a
+    /// glowing <see cref="dissolveEdge"/> along the cut.</summary>
+    public float dissolve
+    {
+        get => _dissolve;
+        set { _dissolve = value; version++; }
+    }
+
+    /// <summary>The glow along a dissolving surface's cut.</summary>
+    public Color dissolveEdge
+    {
+        get => _dissolveEdge;
+        set { _dissolveEdge = value; version++; }
+    }
+
+    /// <summary>Sets a named shader parameter; the one parameter the shaders know is <see cref="DissolveParameter"/>.</summary>
+    public void SetFloat(string parameter, float value)
+    {
+        if (parameter == DissolveParameter) dissolve = value;
+    }
+
+    public float GetFloat(string parameter) => parameter == DissolveParameter ? _dissolve : 0f;
 
     public Color color
     {
@@ -65,5 +95,6 @@ public sealed class Material
     }
 
     public bool isTransparent => _color.a < 0.999f;
+    public bool isDissolving => _dissolve > 0f;
     public bool isEmissive => _emission.r > 0f || _emission.g > 0f || _emission.b > 0f;
 }

@@ -12,6 +12,9 @@ public sealed class RenderWorld : IFrameSystem
     private readonly List<ParticleSystem> _particles = new(32);
     internal readonly RenderSettingsData settings = new();
 
+    /// <summary>The live renderers filed by place, for culling.</summary>
+    public readonly RendererGrid grid = new();
+
     /// <summary>The frame number of the last frame a backend rendered (for <see cref="Renderer.isVisible"/>).</summary>
     public int renderedFrame { get; private set; } = -1;
 
@@ -31,8 +34,17 @@ public sealed class RenderWorld : IFrameSystem
         }
     }
 
-    internal void Add(Renderer r) => AddTo(_renderers, r);
-    internal void Remove(Renderer r) => RemoveFrom(_renderers, r);
+    internal void Add(Renderer r)
+    {
+        AddTo(_renderers, r);
+        grid.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        RemoveFrom(_renderers, r);
+        grid.Remove(r);
+    }
     internal void Add(Light l) => AddTo(_lights, l);
     internal void Remove(Light l) => RemoveFrom(_lights, l);
 
@@ -74,6 +86,7 @@ public sealed class RenderWorld : IFrameSystem
 
     public void FrameEnd()
     {
+        grid.Settle();
         float dt = Time.deltaTime;
         for (int i = _particles.Count - 1; i >= 0; i--)
             if (i < _particles.Count) _particles[i].Simulate(dt);

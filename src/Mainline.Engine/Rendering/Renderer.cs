@@ -4,7 +4,7 @@ namespace Mainline.Engine;
 /// Base of everything drawn in the world. Live renderers (enabled, on an active object) are listed in the
 /// runtime's <see cref="RenderWorld"/>; cameras pick those on their culling layers and inside their view.
 /// </summary>
-public abstract class Renderer : RenderWorldMember
+public abstract class Renderer : RenderWorldMember, IPoseListener
 {
     private Material? _material;
     [NonSerialized] private bool _ownsMaterial;
@@ -13,6 +13,16 @@ public abstract class Renderer : RenderWorldMember
     [NonSerialized] private object? _boundsContent;
     [NonSerialized] private Bounds _worldBounds;
     [NonSerialized] internal int lastDrawnFrame = -1;
+
+    // Where the render world's grid keeps it (see RendererGrid).
+    [NonSerialized] internal RendererGrid? grid;
+    [NonSerialized] internal List<Renderer>? gridList;
+    [NonSerialized] internal bool listening;
+    [NonSerialized] internal int gridSlot = -1;
+    [NonSerialized] internal uint settledVersion;
+    [NonSerialized] internal int quietFrames;
+    [NonSerialized] internal object? filedContent;
+    [NonSerialized] internal uint filedContentVersion;
 
     /// <summary>Order among transparent surfaces at the same distance (higher draws later, on top).</summary>
     public int sortingOrder;
@@ -100,10 +110,16 @@ public abstract class Renderer : RenderWorldMember
     internal override void Join(RenderWorld world) => world.Add(this);
     internal override void Leave(RenderWorld world) => world.Remove(this);
 
+    void IPoseListener.PoseChanged() => grid?.Unsettle(this);
+
     internal override void OnCloned()
     {
         base.OnCloned();
         _ownsMaterial = false;
         _boundsTransformVersion = uint.MaxValue;
+        grid = null;
+        gridList = null;
+        gridSlot = -1;
+        listening = false;
     }
 }

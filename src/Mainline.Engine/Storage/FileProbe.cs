@@ -6,7 +6,7 @@ namespace Mainline.Engine;
 /// What is at a path before it is opened: opening a FIFO blocks until a writer comes, and a device such as
 /// /dev/zero never ends, so a reader must know it faces a regular file of a known size. Links are followed.
 /// </summary>
-internal static partial class FileProbe
+public static partial class FileProbe
 {
     public enum Kind { Missing, Regular, NotRegular, Inaccessible }
 

@@ -5,6 +5,7 @@ namespace Mainline.Engine;
 /// <summary>
 /// The game's log file, mainline.log in <see cref="DataFolder.ResolveState"/>: every log line goes there as
 /// well as where it went before. A log grown past <see cref="KeepBytes"/> is kept as mainline.log.1 at start.
+/// Only a regular file (or none) is opened: a FIFO or a device in its place would block or swallow the log.
 /// </summary>
 public static class LogFile
 {
@@ -18,10 +19,18 @@ public static class LogFile
     /// <summary>Opens the log in <paramref name="folder"/> (default: the state folder); its path, or null when it cannot be written.</summary>
     public static string? Start(string? folder = null)
     {
-        string path = Path.Combine(folder ?? DataFolder.ResolveState(), Name);
+        string path;
+        try { path = Path.Combine(folder ?? DataFolder.ResolveState(), Name); }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogWarning($"No log file: {e.Message}");
+            return null;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (FileProbe.Probe(path, out _, out string problem) is FileProbe.Kind.NotRegular or FileProbe.Kind.Inaccessible)
+                throw new IOException(problem);
             var old = new FileInfo(path);
             if (old.Exists && old.Length > KeepBytes) File.Move(path, path + ".1", overwrite: true);
             var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };

@@ -46,6 +46,9 @@ public static class PlayerPrefs
     /// <inheritdoc cref="PrefsStore.Apply"/>
     public static bool Apply(Func<PrefsEdit, bool> change) => Store.Apply(change);
 
+    /// <inheritdoc cref="PrefsStore.Peek"/>
+    public static bool Peek(Func<PrefsEdit, bool> look) => Store.Peek(look);
+
     /// <summary>Writes pending changes now (waiting briefly for the lock); false when some remain unwritten.</summary>
     public static bool Save() => Store.Save();
 

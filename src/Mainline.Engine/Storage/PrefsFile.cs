@@ -5,7 +5,7 @@ namespace Mainline.Engine;
 
 /// <summary>
 /// The settings file on disk: whole-file reads of a regular file of a sane size, atomic replacement (temp
-/// file, flush to disk, rename; through a symbolic link to its target) and an exclusive lock file that
+/// file, flush to disk, rename, flush the folder; through a symbolic link to its target) and an exclusive lock file that
 /// serialises read-change-write between running instances.
 /// </summary>
 internal sealed class PrefsFile
@@ -110,12 +110,20 @@ internal sealed class PrefsFile
         Directory.CreateDirectory(Folder);
         string target = TargetPath;
         string temp = target + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
+        catch (IOException)
+        {
+            // A full disk leaves a partial temp file: it takes room and is never part of the state.
+            RemoveStaleTemp();
+            throw;
+        }
         File.Move(temp, target, overwrite: true);
+        FolderSync.Flush(Path.GetDirectoryName(target) ?? Folder);
     }
 
     /// <summary>Moves a damaged file out of the way (kept for inspection, beside it); returns its new path, or null.</summary>

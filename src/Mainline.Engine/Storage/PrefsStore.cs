@@ -112,6 +112,15 @@ public sealed partial class PrefsStore
         }
     }
 
+    /// <summary>Runs <paramref name="look"/> on a copy of the values: what it changes is neither kept nor written.</summary>
+    public bool Peek(Func<PrefsEdit, bool> look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        Dictionary<string, PrefValue> copy;
+        lock (_gate) copy = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
+        return look(new PrefsEdit(copy));
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -29,9 +29,9 @@ internal sealed class PointerDispatcher
 
     private void TryBegin(CanvasSystem system)
     {
-        for (int i = 0; i < Input.touchCount; i++)
+        for (int i = 0; i < Runtime.Current.Input.touchCount; i++)
         {
-            var t = Input.GetTouch(i);
+            var t = Runtime.Current.Input.GetTouch(i);
             if (t.phase != TouchPhase.Began) continue;
             Begin(system, t);
             return;
@@ -103,7 +103,7 @@ internal sealed class PointerDispatcher
 
     private void Scroll(CanvasSystem system)
     {
-        var wheel = Input.mouseScrollDelta;
+        var wheel = Runtime.Current.Input.mouseScrollDelta;
         if (wheel == Vector2.Zero) return;
         var at = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         var handler = Handler<IScrollHandler>(system.Raycast(at));
@@ -116,9 +116,9 @@ internal sealed class PointerDispatcher
 
     private static bool Find(int fingerId, out Touch touch)
     {
-        for (int i = 0; i < Input.touchCount; i++)
+        for (int i = 0; i < Runtime.Current.Input.touchCount; i++)
         {
-            touch = Input.GetTouch(i);
+            touch = Runtime.Current.Input.GetTouch(i);
             if (touch.fingerId == fingerId) return true;
         }
         touch = default;

@@ -6,8 +6,8 @@ namespace Mainline.Game;
 /// Drives the player's train through the player's own controls: the throttle slider, the brake button, the
 /// direction button and the turn slider, each only while the HUD offers it. It backs onto the coaches, takes
 /// the branch each junction's signboard shows, stops at every station stop on the way and dwells until the
-/// stop is complete, waits short of another train that fouls the way until it has gone, and runs at line
-/// speed in between. It never moves the train's bodies itself.
+/// stop is complete, keeps under every posted speed (slowing before its board), waits short of another train
+/// that fouls the way until it has gone, and runs at line speed in between. It never moves the train's bodies itself.
 /// </summary>
 public class Autopilot : MonoBehaviour
 {
@@ -26,6 +26,7 @@ public class Autopilot : MonoBehaviour
     public DesktopControls? Keys;
 
     [NonSerialized] private readonly TrackLookahead _ahead = new();
+    [NonSerialized] private readonly AutopilotGunner _gunner = new();
     [NonSerialized] private readonly HashSet<GameObject> _done = new();
     [NonSerialized] private GameObject? _armed;
     [NonSerialized] private float _standingAtStop;
@@ -37,6 +38,7 @@ public class Autopilot : MonoBehaviour
         bool ready = Ready(engine);
         if (Hud.IsAlive() && Keys.IsAlive() && FollowTutorial()) return;
         if (!ready) return;
+        _gunner.Step(Hud!, Keys!);
         var loco = engine!._Enginebodies[0].GetComponent<RailCar>();
         if (loco is null) return;
         TrackArmedStop();
@@ -66,11 +68,33 @@ public class Autopilot : MonoBehaviour
         float speed = MathF.Abs(loco.speed);
         _ahead.Look(loco, Engine.Isreverse);
         float toStop = DistanceToStop(speed, loco.transform.position);
-        float wanted = toStop > ApproachDistance ? LineSpeed : toStop > CreepDistance ? ApproachSpeed : CreepSpeed;
+        float wanted = MathF.Min(toStop > ApproachDistance ? LineSpeed : toStop > CreepDistance ? ApproachSpeed : CreepSpeed, PostedSpeed(speed, engine));
         bool stopping = toStop <= BrakingDistance(speed, engine) + 1f;
         if (stopping || speed > wanted + 3f) Brake();
         else SetThrottle(ThrottleFor(wanted, speed));
     }
+
+    /// <summary>How far under a posted speed the driver keeps (units per second), so its braking never overshoots it.</summary>
+    public const float PostedMargin = 4f;
+    private const float PostedRunUp = 40f;
+
+    // The speed to hold for the posted speeds: the limit in force, and the one of a speed board ahead once the
+    // train is within braking distance of it.
+    private float PostedSpeed(float speed, Engine engine)
+    {
+        float wanted = LineSpeed;
+        var watch = SpeedWatch.Obj;
+        if (watch.IsAlive() && watch!.Limit > 0) wanted = Under(watch.Limit);
+        int ahead = _ahead.NextPostedSpeed(out float distance);
+        if (ahead > 0)
+        {
+            float target = Under(ahead);
+            if (distance <= BrakingDistance(speed, engine) - BrakingDistance(target, engine) + PostedRunUp) wanted = MathF.Min(wanted, target);
+        }
+        return wanted;
+    }
+
+    private static float Under(int kmh) => MathF.Max(CreepSpeed, kmh / Speedometer.KmhPerUnitPerSecond - PostedMargin);
 
     // Distance to where the train must stand: the armed marker, the next stop on the way, or short of the way's end.
     private float DistanceToStop(float speed, Vector3 locomotive)

@@ -9,20 +9,32 @@ namespace Mainline.Game;
 /// </summary>
 public static class AutopilotCommand
 {
-    /// <summary>Drives <paramref name="levels"/> headless; exit status 0 only when every one is complete.</summary>
+    /// <summary>The exit status of a run whose progress could not be saved, whatever its results.</summary>
+    public const int NotSavedStatus = 3;
+
+    /// <summary>Drives <paramref name="levels"/> headless; exit status 0 only when every one is complete and the progress was saved.</summary>
     /// <param name="scene">A scene to drive instead of launching the levels (a test track), or null.</param>
     /// <param name="audioOut">A WAVE file to record the runs' mix into, one after another (in this process), or null.</param>
     public static int Headless(int[] levels, int jobs, string? scene, TextWriter report, string? audioOut = null)
     {
+        using var signals = ExitSignals.Register();
         string? own = OwnDataFolder();
         string folder = own ?? DataFolder.Resolve();
         try
         {
-            var results = jobs > 1 && levels.Length > 1 && audioOut is null
-                ? new AutopilotWorkers(folder, scene is null ? Array.Empty<string>() : new[] { "--scene", scene }).Drive(levels, jobs, report)
-                : InProcess(levels, folder, scene, report, audioOut);
+            if (!CanHold(folder)) return NotSavedStatus;
+            bool saved = true;
+            List<AutopilotResult> results;
+            if (jobs > 1 && levels.Length > 1 && audioOut is null)
+            {
+                var workers = new AutopilotWorkers(folder, scene is null ? Array.Empty<string>() : new[] { "--scene", scene });
+                results = workers.Drive(levels, jobs, report);
+                saved = !workers.SaveFailed;
+            }
+            else results = InProcess(levels, folder, scene, report, audioOut, out saved);
             report.WriteLine(AutopilotResult.Summary(results));
-            return results.All(r => r.Complete) ? 0 : 1;
+            if (!saved) Console.Error.WriteLine($"Mainline: the progress could not be saved in {folder}; the run fails");
+            return !saved ? NotSavedStatus : results.All(r => r.Complete) ? 0 : 1;
         }
         finally
         {
@@ -30,7 +42,21 @@ public static class AutopilotCommand
         }
     }
 
-    private static List<AutopilotResult> InProcess(int[] levels, string folder, string? scene, TextWriter report, string? audioOut)
+    private static bool CanHold(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Mainline: the progress cannot be saved in {folder}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static List<AutopilotResult> InProcess(int[] levels, string folder, string? scene, TextWriter report, string? audioOut, out bool saved)
     {
         PlayerPrefs.UseFolder(folder);
         using var recorder = audioOut is null ? null : new WavRecorder(audioOut, RecordingRate, realTime: false);
@@ -39,7 +65,11 @@ public static class AutopilotCommand
             var run = new AutopilotRun(GameScenes.Register, Launcher(scene)) { Audio = recorder is null ? null : new HeadlessAudio(recorder, RecordingRate) };
             return run.Drive(levels, report);
         }
-        finally { PlayerPrefs.UseFolder(null); }
+        finally
+        {
+            saved = PlayerPrefs.Save();
+            PlayerPrefs.UseFolder(null);
+        }
     }
 
     private const int RecordingRate = 44100;

@@ -3,11 +3,12 @@ using System.Globalization;
 namespace Mainline.Game;
 
 /// <summary>How one level or route run (<see cref="AutopilotLevels"/> names them) driven by the autopilot ended.</summary>
-public readonly record struct AutopilotResult(int Level, bool Complete, float Seconds, int Stops, int Stars, int Coins)
+public readonly record struct AutopilotResult(int Level, bool Complete, float Seconds, int Stops, int Stars, int Coins, int Kills = 0)
 {
-    /// <summary>The report line: "level=N" (or "route=SD") then "result=complete|fail time=SECONDS stops=S stars=K coins=+C".</summary>
+    /// <summary>The report line: "level=N" (or "route=SD") then "result=complete|fail time=SECONDS stops=S stars=K coins=+C kills=Z"
+    /// (zombies killed by the turret).</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Key(Level)}={Value(Level)} result={(Complete ? "complete" : "fail")} time={Seconds:F1} stops={Stops} stars={Stars} coins=+{Coins}");
+        $"{Key(Level)}={Value(Level)} result={(Complete ? "complete" : "fail")} time={Seconds:F1} stops={Stops} stars={Stars} coins=+{Coins} kills={Kills}");
 
     /// <summary>The closing line over a set of results: "levels=X complete=Y".</summary>
     public static string Summary(IReadOnlyCollection<AutopilotResult> results)
@@ -39,7 +40,8 @@ public readonly record struct AutopilotResult(int Level, bool Complete, float Se
             || !int.TryParse(stops, NumberStyles.None, n, out int s) || !int.TryParse(stars, NumberStyles.None, n, out int k)
             || !int.TryParse(coins, NumberStyles.AllowLeadingSign, n, out int c)) return false;
         if (route && !RouteRuns.IsRoute(l)) return false;
-        result = new AutopilotResult(route ? AutopilotLevels.RouteBase + l : l, outcome == "complete", t, s, k, c);
+        int z = fields.TryGetValue("kills", out var kills) && int.TryParse(kills, NumberStyles.None, n, out int parsed) ? parsed : 0;
+        result = new AutopilotResult(route ? AutopilotLevels.RouteBase + l : l, outcome == "complete", t, s, k, c, z);
         return true;
     }
 }

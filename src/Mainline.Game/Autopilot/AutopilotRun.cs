@@ -71,7 +71,7 @@ public sealed class AutopilotRun
         var hud = UIcontrols.Obj;
         int stops = hud.IsAlive() ? hud!.Totalstops : 0;
         int stars = complete && hud.IsAlive() ? hud!.Starscollected : 0;
-        return new AutopilotResult(level, complete, seconds, stops, stars, PlayerPrefs.GetInt(Upgradepage.TotalCash) - coinsBefore);
+        return new AutopilotResult(level, complete, seconds, stops, stars, PlayerPrefs.GetInt(Upgradepage.TotalCash) - coinsBefore, ZombiesHandler.zombieKilled);
     }
 
     // Notices a coupled train that has stayed in one place (a blocked way, a stop it cannot reach).

@@ -28,6 +28,9 @@ public sealed class AutopilotWorkers
         _extraArgs = extraArgs;
     }
 
+    /// <summary>Whether some copy could not save its progress.</summary>
+    public bool SaveFailed { get; private set; }
+
     public List<AutopilotResult> Drive(int[] levels, int jobs, TextWriter report)
     {
         var runs = levels.Chunk(LevelsPerRun).ToArray();
@@ -84,6 +87,7 @@ public sealed class AutopilotWorkers
         while ((line = process.StandardOutput.ReadLine()) is not null)
             if (AutopilotResult.TryParse(line, out var result) && run.Contains(result.Level)) results.Add(result);
         process.WaitForExit();
+        if (process.ExitCode == AutopilotCommand.NotSavedStatus) SaveFailed = true;
         return results;
     }
 

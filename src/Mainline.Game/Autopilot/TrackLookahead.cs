@@ -4,8 +4,8 @@ namespace Mainline.Game;
 
 /// <summary>
 /// What the driver sees down the line: the track ahead of the locomotive sampled every few units through the
-/// switches as they are set, the station stops that lie on it, other trains that foul it and where the way
-/// ends. Allocates nothing per call; the lists of stops and of other trains' cars are refreshed now and then,
+/// switches as they are set, the station stops and speed boards that lie on it, other trains that foul it
+/// and where the way ends. Allocates nothing per call; the lists of stops and of other trains' cars are refreshed now and then,
 /// since stations switch their stops on and off and other trains come and go.
 /// </summary>
 public sealed class TrackLookahead
@@ -21,6 +21,8 @@ public sealed class TrackLookahead
     private readonly Vector3[] _samples = new Vector3[(int)(Range / Step)];
     private readonly List<GameObject> _stops = new();
     private readonly List<GameObject> _traffic = new();
+    private readonly List<SpeedBoard> _boards = new();
+    private readonly List<GameObject> _tagged = new();
     private float _nextRefresh = float.NegativeInfinity;
     private int _count;
 
@@ -75,6 +77,22 @@ public sealed class TrackLookahead
         return volume is not null && volume.enabled;
     }
 
+    /// <summary>The speed (km/h) posted by the nearest speed board on the way ahead, 0 for none; its distance.</summary>
+    public int NextPostedSpeed(out float distance)
+    {
+        Refresh();
+        int kmh = 0;
+        distance = float.PositiveInfinity;
+        for (int i = 0; i < _boards.Count; i++)
+        {
+            var board = _boards[i];
+            if (!board.IsAlive() || !board.gameObject.activeInHierarchy) continue;
+            float d = DistanceTo(board.transform.position);
+            if (d < distance) { distance = d; kmh = board.Kmh; }
+        }
+        return kmh;
+    }
+
     /// <summary>Along-track distance to the first place where another train's car fouls the way ahead, or infinity.</summary>
     public float DistanceToTraffic()
     {
@@ -112,8 +130,13 @@ public sealed class TrackLookahead
         if (Time.time < _nextRefresh) return;
         _nextRefresh = Time.time + RefreshSeconds;
         _stops.Clear();
-        _stops.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag));
+        GameObject.FindGameObjectsWithTag(CheckTrigger.FinishStationTag, _stops);
         _traffic.Clear();
-        _traffic.AddRange(GameObject.FindGameObjectsWithTag(CheckTrigger.AITrainTag));
+        GameObject.FindGameObjectsWithTag(CheckTrigger.AITrainTag, _traffic);
+        _boards.Clear();
+        _tagged.Clear();
+        GameObject.FindGameObjectsWithTag(SpeedBoard.Tag, _tagged);
+        foreach (var board in _tagged)
+            if (board.GetComponent<SpeedBoard>() is { StartsZone: true } start) _boards.Add(start);
     }
 }

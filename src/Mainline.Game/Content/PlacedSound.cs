@@ -2,7 +2,7 @@ using Mainline.Engine;
 
 namespace Mainline.Game;
 
-/// <summary>A sound source placed in the world: full volume within <c>near</c>, falling off to <c>far</c>, not playing on its own.</summary>
+/// <summary>A sound source placed in the world: full volume within <c>near</c>, falling off to silence at <c>far</c>, not playing on its own.</summary>
 public static class PlacedSound
 {
     public static AudioSource Add(GameObject on, AudioClip? clip, float near, float far, bool loop = false, float volume = 1f)
@@ -15,6 +15,7 @@ public static class PlacedSound
         source.spatialBlend = 1f;
         source.minDistance = near;
         source.maxDistance = far;
+        source.rolloffMode = AudioRolloffMode.Tapered;
         return source;
     }
 

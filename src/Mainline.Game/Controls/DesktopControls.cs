@@ -79,7 +79,8 @@ public class DesktopControls : MonoBehaviour
 
     private void Driving()
     {
-        float throttle = Axis("Vertical", "Joy1 Y") + Input.GetAxisRaw("Joy1 RT") - Input.GetAxisRaw("Joy1 LT");
+        // While the weapon is on, the right trigger fires instead.
+        float throttle = Axis("Vertical", "Joy1 Y") + (ZombiesHandler.FireEnabled ? 0f : Input.GetAxisRaw("Joy1 RT")) - Input.GetAxisRaw("Joy1 LT");
         if (MathF.Abs(throttle) > StickDeadZone) Throttle(Mathx.Clamp(throttle, -1f, 1f) * HandSeconds());
         if (Down(KeyCode.B, KeyCode.X, KeyCode.JoystickButton1)) Brake();
         if (Down(KeyCode.R, KeyCode.JoystickButton2)) Reverse();

@@ -62,5 +62,6 @@ public partial class UIcontrols
         ShowDirection(Engine.Isreverse);
         if (_Camfollow.IsAlive()) _Camfollow!.IsCameraEnable = false;
         if (AllstationsContainer.Obj.IsAlive()) AllstationsContainer.Obj!.Allstaionsanouncementsstatus(Settingspage.isMute);
+        ShowInterstitial();
     }
 }

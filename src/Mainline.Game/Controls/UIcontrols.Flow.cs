@@ -58,6 +58,8 @@ public partial class UIcontrols
         Mapbutton.SetShown(shown);
         TimerText.SetShown(shown);
         shootBtn.SetShown(shown);
+        // The weapon goes off whenever the driving controls do.
+        if (!shown) SetWeapon(false);
     }
 
     public void Showpausepopup()

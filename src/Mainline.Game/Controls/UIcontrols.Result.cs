@@ -103,6 +103,7 @@ public partial class UIcontrols
         if (Noofpassengerstext.IsAlive()) Noofpassengerstext!.text = Passengers().ToString();
         if (Rewardtext.IsAlive()) Rewardtext!.text = Levelselction.Rewardvalue.ToString();
         if (Totalstationtext.IsAlive()) Totalstationtext!.text = stops;
+        WriteKills();
         SetText(Totalpassengertravelledtext, Passengers());
     }
 
@@ -152,6 +153,7 @@ public partial class UIcontrols
     {
         Menupage.IsLevelcomplete = true;
         GotoHome();
+        ShowInterstitial();
     }
 
     /// <summary>The fail page's retry button: the level starts again.</summary>
@@ -163,6 +165,7 @@ public partial class UIcontrols
         Levelcomplete.SetShown(false);
         Loadingset.SetShown(true);
         RetryLevel();
+        ShowInterstitial();
     }
 
     /// <summary>The pause page's retry: the level starts again.</summary>
@@ -172,6 +175,7 @@ public partial class UIcontrols
         Hidepausepopup();
         Loadingset.SetShown(true);
         RetryLevel();
+        ShowInterstitial();
     }
 
     /// <summary>The pause page's home button: the level ends as a failure and the fail page shows.</summary>
@@ -184,6 +188,14 @@ public partial class UIcontrols
         Pauseset.SetShown(false);
         NameFailure(FailReason.LeftRun);
         ShowLevelFail();
+        ShowInterstitial();
+    }
+
+    // A house card on the way; the way itself (already taken by the caller) never depends on it.
+    private static void ShowInterstitial()
+    {
+        var ads = AdManager.Instance;
+        if (ads.IsAlive()) ads.ShowInterstitial();
     }
 
     // A retry is a new run of the same level: the last run's outcome is cleared before the scene reloads.

@@ -93,6 +93,7 @@ public partial class UIcontrols
     {
         Menupage.IsLevelcomplete = true;
         GotoHome();
+        ShowInterstitial();
     }
 
     private void LevelfailHomeclicked()
@@ -100,6 +101,7 @@ public partial class UIcontrols
         Time.timeScale = 1f;
         Hidepausepopup();
         GotoHome();
+        ShowInterstitial();
     }
 
     private void Diskbrakeclicked()
@@ -114,6 +116,7 @@ public partial class UIcontrols
 
     private void Fireclicked()
     {
+        ToggleWeapon();
         var scene = SceneManager.GetActiveScene();
         if (scene is null || scene.name != SceneNames.Tutorial || !_Tutorialobj.IsAlive()) return;
         _Tutorialobj!.ShowAimZombieHelp();

@@ -128,6 +128,7 @@ public partial class UIcontrols : MonoBehaviour
     public override void Awake()
     {
         Obj = this;
+        ZombiesHandler.BeginLevel();
         if (Parentobj.IsAlive()) Parentobj!.transform.localPosition = Vector3.Zero;
         if (LevelNumber == 1)
         {
@@ -160,8 +161,9 @@ public partial class UIcontrols : MonoBehaviour
 
     public override void Update()
     {
-        Cycleengine();
+        if (DeveloperOptions.Enabled) Cycleengine();
         if (Input.GetKeyDown(KeyCode.LeftControl)) Switchcabview();
+        FollowHealth();
     }
 
     public override void LateUpdate()

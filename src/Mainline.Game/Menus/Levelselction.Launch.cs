@@ -19,6 +19,9 @@ public partial class Levelselction
         SetText(Endstate, texts.Endstate);
         SetText(StartstationState, texts.StartstationState);
         SetText(EndstationState, texts.EndstationState);
+        SetText(Conditionstext, texts.Conditions);
+        SetText(Servicetext, texts.Service);
+        SetText(Watchtext, texts.Watch);
         if (Maincam.IsAlive()) Maincam!.enabled = false;
         var menu = Menu();
         if (!menu.IsAlive())

@@ -21,6 +21,8 @@ public partial class Levelselction
     public RouteMapLines? _Routemapref;
     /// <summary>A short "not enough coins" notice shown when a purchase is refused.</summary>
     public GameObject? Nocoinsnotice;
+    /// <summary>The note that the route shown carries zombies.</summary>
+    public GameObject? Zombienote;
 
     /// <summary>Alpha of a switched-off button's words.</summary>
     public const float OffWordsAlpha = 0.35f;

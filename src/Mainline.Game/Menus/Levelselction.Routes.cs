@@ -11,8 +11,8 @@ public partial class Levelselction
         CheckLevelStatus();
     }
 
-    /// <summary>The route picker's play or buy button, price, reward and texts for the route it shows; a notice that
-    /// coins were short for the route shown before goes.</summary>
+    /// <summary>The route picker's play or buy button, price, reward, zombie note and texts for the route it shows; a
+    /// notice that coins were short for the route shown before goes.</summary>
     public void CheckLevelStatus()
     {
         Nocoinsnotice.SetShown(false);
@@ -21,6 +21,7 @@ public partial class Levelselction
         int price = RoutePrice();
         SetText(Pricetext, price.ToString());
         Rewardvalue = RewardFor(price, Rewardvalue);
+        Zombienote.SetShown(ZombieLayouts.RouteCarries(price));
         if (IsRouteUnlocked(Startpointindex * 10 + Destinationpointindex))
         {
             Buybtn.SetShown(false);

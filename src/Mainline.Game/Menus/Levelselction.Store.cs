@@ -8,9 +8,10 @@ public partial class Levelselction
     public const string FirstTrains = "100000000000000";
     public const int FirstCash = 1000;
 
-    /// <summary>Writes every missing stored key with its first-run value, then unlocks level 1.</summary>
+    /// <summary>Mends stored values that break their rules, writes every missing stored key with its first-run value, then unlocks level 1.</summary>
     public static void Initializedata()
     {
+        StoredValues.Repair();
         RouteProgress.Initialize();
         StoreIfMissing(Upgradepage.Totallevelsunlocked, "1" + new string('0', LevelStringLength - 1));
         StoreIfMissing(Upgradepage.Totallevelsplayed, new string('0', LevelStringLength));

@@ -37,6 +37,8 @@ public partial class Levelselction : MonoBehaviour
     /// <summary>Level n's intermediate target at entry n - 1, or empty.</summary>
     public List<string> SubstationNames = [.. LevelTable.Levels.Select(r => r.Substation)];
     public Text? Startstate, Endstate, StartstationState, EndstationState;
+    /// <summary>Loading screen: the level's hour and weather, its service, and what to look out for.</summary>
+    public Text? Conditionstext, Servicetext, Watchtext;
     public Menupage? _Menupageref;
     public Text? Startpointtext, Endpointext, Pricetext, Availabelcashtext;
     /// <summary>Routes given free: start digit, then destination digit.</summary>

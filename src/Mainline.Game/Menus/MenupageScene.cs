@@ -11,7 +11,7 @@ namespace Mainline.Game;
 public static class MenupageScene
 {
     public const int Rows = 9, Columns = 10;
-    private static readonly Vector2 Cell = new(112f, 52f);
+    private static readonly Vector2 Cell = new(112f, 80f);
     private const float Gap = 6f, GridTop = -122f;
     private static readonly Color Board = new(0.98f, 0.8f, 0.16f), Panel = new(0.2f, 0.23f, 0.29f);
 
@@ -46,6 +46,7 @@ public static class MenupageScene
         back.GetComponent<MenuFocus>()!.sideways = shop.Stepfromkeys;
         // The level selection has keys of its own while it is shown.
         levels.gameObject.AddComponent<Covers>().Covered = back.gameObject;
+        MenuServices.Build(root.transform);
     }
 
     private static Camera MenuCamera(Transform root)
@@ -97,7 +98,7 @@ public static class MenupageScene
         return new Vector2(-width / 2f + Cell.X / 2f + column * (Cell.X + Gap), GridTop - Cell.Y / 2f - row * (Cell.Y + Gap));
     }
 
-    /// <summary>A level button: its number, best stars, route codes, lock and select marker.</summary>
+    /// <summary>A level button: its number, best stars, its journey's stations and conditions, the zombie badge of a zombie level, lock and select marker.</summary>
     public static Levelstatus LevelButton(Transform grid, int level)
     {
         var go = MenuKit.Element("Level" + level, grid);
@@ -108,8 +109,11 @@ public static class MenupageScene
         for (int star = 0; star < 3; star++)
             MenuKit.Label(go.transform, "Star" + (star + 1), "★", 14, Board, new Vector2(0.5f, 0f), new Vector2(16f, 16f), new Vector2((star - 1) * 16f, 0.5f));
         var route = LevelTable.Get(level);
-        MenuKit.Label(go.transform, "Route", StationCodes.Of(route.Start) + " → " + StationCodes.Of(route.Destination), 11,
-            new Color(0.78f, 0.82f, 0.88f), new Vector2(0.5f, 1f), new Vector2(Cell.X, 14f), new Vector2(0f, -21f));
+        StationLine(go.transform, "From", LevelWords.From(route), -21f);
+        StationLine(go.transform, "To", LevelWords.To(route), -33f);
+        MenuKit.Label(go.transform, "Conditions", LevelWords.Short(route.Conditions), 10,
+            ConditionsColour(route.Conditions), new Vector2(0.5f, 1f), new Vector2(Cell.X, 12f), new Vector2(0f, -46f));
+        if (ZombieLayouts.IsZombieLevel(level)) ZombieMenuMarks.LevelBadge(go.transform);
         var locked = MenuKit.Element("Lock", go.transform);
         locked.AddComponent<RectTransform>().Stretch();
         locked.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
@@ -125,6 +129,14 @@ public static class MenupageScene
         return status;
     }
 
+    // A station's name on a level button; the longest names take a smaller size to stay on one line.
+    private static void StationLine(Transform button, string name, string text, float y)
+        => MenuKit.Label(button, name, text, text.Length > 14 ? 9 : 10, new Color(0.78f, 0.82f, 0.88f), new Vector2(0.5f, 1f), new Vector2(Cell.X, 12f), new Vector2(0f, y));
+
+    // Night and bad weather in a cooler blue, clear days in a warm sand, so the list reads at a glance.
+    private static Color ConditionsColour(LevelConditions c)
+        => c.Time == Daylight.Night || c.Weather is Weather.Rain or Weather.Fog ? new Color(0.55f, 0.75f, 1f) : new Color(0.95f, 0.82f, 0.5f);
+
     private static void Catalogue(Levelselction levels, Menupage menu, LoadingPageBuilder.LoadingPage loading)
     {
         levels._Menupageref = menu;
@@ -132,5 +144,8 @@ public static class MenupageScene
         levels.Endstate = loading.End;
         levels.StartstationState = loading.StartState;
         levels.EndstationState = loading.EndState;
+        levels.Conditionstext = loading.Conditions;
+        levels.Servicetext = loading.Service;
+        levels.Watchtext = loading.Watch;
     }
 }

@@ -184,7 +184,8 @@ public static class LevelLaunch
     private static LoadingTexts TextsFor(LevelRoute route)
     {
         string end = route.Substation.Length > 0 ? route.Substation : StationNames.MainOf(route.Destination);
-        return new LoadingTexts(StationNames.MainOf(route.Start), end, StationNames.StateOf(route.Start), StationNames.StateOf(route.Destination));
+        return new LoadingTexts(StationNames.MainOf(route.Start), end, StationNames.StateOf(route.Start), StationNames.StateOf(route.Destination),
+            LevelWords.Conditions(route.Conditions), LevelWords.Service(route), LevelWords.Watch(route));
     }
 
     private static bool Load(string? scene)

@@ -139,6 +139,7 @@ public partial class Engine : MonoBehaviour
 
     public override void Update()
     {
+        if (!DeveloperOptions.Enabled) return;
         if (Input.GetKeyDown(KeyCode.LeftAlt)) _saveKeyPending = true;
         if (Input.GetKeyDown(KeyCode.RightControl)) _restoreKeyPending = true;
     }

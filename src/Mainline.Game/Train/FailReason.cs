@@ -15,6 +15,11 @@ public sealed record FailReason(string What, string Todo)
 
     public static FailReason RanThrough(string station) => new("You ran through " + station, "stop within the platform");
 
+    /// <summary>The train was held at <paramref name="kmh"/> above the posted <paramref name="limit"/>.</summary>
+    public static FailReason Overspeed(int kmh, int limit, bool runThrough) => new(
+        $"You ran at {kmh} km/h past the {limit} km/h " + (runThrough ? "run-through limit" : "speed restriction"),
+        "slow down at the yellow caution board");
+
     public static readonly FailReason OtherTrain = new("Crashed into another train", TakeTheLoop);
     public static readonly FailReason ZombiesOverran = new("The zombies wrecked the train", "shoot them (F) before they climb on");
     public static readonly FailReason LeftRun = new("You left the run from the pause page", "retry to drive it again");

@@ -6,7 +6,7 @@ namespace Mainline.Game;
 /// The click of the wheels over the rail joints: as each car rolls over a joint its leading bogie's two axles
 /// clack, then its trailing bogie's, and the next car's after one car length, so the rhythm is set by the
 /// train's speed and the length of its cars. Louder with speed, ducked with the rest of the train under a
-/// station announcement.
+/// station announcement (<see cref="TrainSoundShaping.DuckFor"/>).
 /// </summary>
 public class RailJoints : MonoBehaviour
 {
@@ -49,7 +49,7 @@ public class RailJoints : MonoBehaviour
         float speed = e!.Enginespeed;
         if (speed < SilentBelow) return;
         _travelled += speed * Time.deltaTime;
-        float level = (0.35f + 0.65f * Mathx.Clamp01(speed / MathF.Max(e.Maxspeed, 1f))) * StationAnouncement.TrainDuck;
+        float level = (0.35f + 0.65f * Mathx.Clamp01(speed / MathF.Max(e.Maxspeed, 1f))) * TrainSoundShaping.DuckFor(speed);
         while (_travelled >= _axles[_next])
         {
             Clacksource!.PlayOneShot(Clackclip, level * AxleLevels[_next]);

@@ -6,7 +6,8 @@ namespace Mainline.Game;
 /// Shapes the train's sounds each frame on top of the volume rules of <see cref="Engine"/>: the engine note's
 /// pitch and loudness follow the throttle notch as the engine takes load (it spools up and down), the coach
 /// rumble grows and rises with speed, the turn squeal fades in and out with the sideways slide of the curve,
-/// and everything the train makes is ducked while a station announcement is heard.
+/// and everything the train makes is ducked while a station announcement is heard as the train comes in or stands
+/// (a train running through at line speed is not: the station goes by under it).
 /// </summary>
 public class TrainSoundShaping : MonoBehaviour
 {
@@ -22,6 +23,10 @@ public class TrainSoundShaping : MonoBehaviour
     public const float SquealFrom = 0.6f, SquealFull = 2.5f, SquealGain = 0.45f, SquealRate = 2.5f;
     /// <summary>Speeds over which the squeal comes in (the traction step stops it at the lower one).</summary>
     public const float SquealSpeedFrom = 10f, SquealSpeedFull = 16f;
+
+    /// <summary>Speeds (units per second) below which the train ducks fully under a heard announcement, and from
+    /// which it no longer ducks.</summary>
+    public const float DuckFullBelow = 8f, DuckNoneFrom = 20f;
 
     /// <summary>The throttle value at the top of its travel.</summary>
     public const float FullThrottle = SliderRules.Top - SliderRules.Bottom;
@@ -41,7 +46,7 @@ public class TrainSoundShaping : MonoBehaviour
         float notch = e!.Isbrake ? 0f : Mathx.Clamp01(Controlsdrag.Dragvalue / FullThrottle);
         Load = Mathx.Lerp(Load, notch, dt * LoadRate * (notch > Load ? 1f : 2f));
         float speed = e.Maxspeed > 0f ? Mathx.Clamp01(e.Enginespeed / e.Maxspeed) : 0f;
-        float duck = StationAnouncement.TrainDuck;
+        float duck = DuckFor(e.Enginespeed);
         Shape(e._Enginsoundsource, Mathx.Lerp(IdleLoadPitch, FullLoadPitch, Load), Mathx.Lerp(IdleLoadGain, FullLoadGain, Load) * duck);
         Shape(e._EngineIdlesoundsource, 1f + 0.12f * Load, IdleGain * duck);
         Shape(e._Bhogiesoundsource, 0.8f + 0.45f * speed, RumbleGain * MathF.Pow(speed, 0.7f) * duck);
@@ -50,6 +55,13 @@ public class TrainSoundShaping : MonoBehaviour
         Duck(e._Breaksoundtypesource, duck);
         Duck(e._HornSoundsource, duck);
         Duck(e._Suddenbrakesoundsource, duck);
+    }
+
+    /// <summary>The gain on the train's sounds under the stations' announcements at <paramref name="speed"/>.</summary>
+    public static float DuckFor(float speed)
+    {
+        float slow = 1f - Mathx.Clamp01((speed - DuckFullBelow) / (DuckNoneFrom - DuckFullBelow));
+        return Mathx.Lerp(1f, StationAnouncement.TrainDuck, slow);
     }
 
     private static void Duck(AudioSource? source, float duck)

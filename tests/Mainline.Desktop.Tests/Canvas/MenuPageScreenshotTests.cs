@@ -61,6 +61,7 @@ public sealed class MenuPageScreenshotTests : IDisposable
         GameScenes.Register(runtime.Scenes);
         ScriptedInput.Install().ScreenSize = new Vector2(width, height);
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         runtime.Scenes.LoadNow(SceneNames.Menu);
         Step(runtime, 30);
         foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -88,7 +89,7 @@ public sealed class MenuPageScreenshotTests : IDisposable
         for (int i = 0; i < frames; i++) runtime.Frame(1f / 60f);
     }
 
-    private static List<string> Read(Image image, GameObject page, string where)
+    internal static List<string> Read(Image image, GameObject page, string where)
     {
         var faults = new List<string>();
         if (Spread(image, new Rect(0, 0, image.Width, image.Height)) < 60) faults.Add($"{where}: the picture is blank");

@@ -66,4 +66,12 @@ public class JitWarmupTests
     [Fact]
     public void Preparing_a_whole_assembly_skips_what_cannot_be_compiled_ahead()
         => Assert.True(JitWarmup.Prepare(typeof(Jitter2.World).Assembly) > 100);
+
+    [Fact]
+    public void Only_an_assembly_compiled_ahead_of_time_counts_as_precompiled()
+    {
+        // The framework ships ready-to-run; a plain build of the game does not.
+        Assert.True(JitWarmup.IsPrecompiled(typeof(object).Assembly));
+        Assert.False(JitWarmup.IsPrecompiled(typeof(JitWarmup).Assembly));
+    }
 }

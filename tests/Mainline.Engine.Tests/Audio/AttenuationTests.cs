@@ -15,6 +15,11 @@ public class AttenuationTests
     [InlineData(AudioRolloffMode.Linear, 60f, 10f, 110f, 0.5f)]
     [InlineData(AudioRolloffMode.Linear, 110f, 10f, 110f, 0f)]
     [InlineData(AudioRolloffMode.Linear, 500f, 10f, 110f, 0f)]
+    [InlineData(AudioRolloffMode.Tapered, 5f, 10f, 110f, 1f)]
+    [InlineData(AudioRolloffMode.Tapered, 20f, 10f, 110f, 0.45f)]
+    [InlineData(AudioRolloffMode.Tapered, 60f, 10f, 110f, 1f / 12f)]
+    [InlineData(AudioRolloffMode.Tapered, 110f, 10f, 110f, 0f)]
+    [InlineData(AudioRolloffMode.Tapered, 500f, 10f, 110f, 0f)]
     public void Gain_falls_with_distance(AudioRolloffMode mode, float distance, float min, float max, float expected)
         => Assert.Equal(expected, Attenuation.Gain(mode, distance, min, max), 4);
 

@@ -106,16 +106,38 @@ public class AudioMixerTests
         Assert.Equal(0.707f, Synth.Rms(Channel(mixed, 1)), 1);
     }
 
-    [Fact]
-    public void Playing_again_restarts_the_read_head()
+    private static float[] Ramp()
     {
         var ramp = new float[1000];
         for (int i = 0; i < ramp.Length; i++) ramp[i] = i / 2000f;
-        var (_, source, system) = Playing(ramp);
+        return ramp;
+    }
+
+    [Fact]
+    public void Playing_again_restarts_the_read_head_while_the_cut_playback_fades_out_without_a_jump()
+    {
+        var (_, source, system) = Playing(Ramp());
         var mixer = new AudioMixer(Rate);
-        Mix(system, 300, mixer);
+        float last = Mix(system, 300, mixer)[^2];
         source.Play();
-        Assert.Equal(0f, Mix(system, 10, mixer)[0]);
+        var fading = Mix(system, 10, mixer);
+        var after = Mix(system, 10, mixer);
+
+        Assert.Equal(last, fading[0], 2);
+        Assert.Equal(10 / 2000f, after[0], 4);
+    }
+
+    [Fact]
+    public void A_source_heard_at_no_gain_keeps_its_place_in_the_clip()
+    {
+        var (_, source, system) = Playing(Ramp());
+        var mixer = new AudioMixer(Rate);
+        source.mute = true;
+        Assert.Equal(0f, Synth.Peak(Mix(system, 100, mixer)));
+        source.mute = false;
+        Mix(system, 100, mixer);
+
+        Assert.Equal(200 / 2000f, Mix(system, 10, mixer)[0], 4);
     }
 
     [Fact]

@@ -79,4 +79,40 @@ public sealed class PlayerPrefsTests : IDisposable
             Debug.Sink = before;
         }
     }
+    public static TheoryData<string> NotLogs => new() { "fifo", "device-link", "folder" };
+
+    [Theory]
+    [MemberData(nameof(NotLogs))]
+    public async Task A_log_path_that_is_not_a_regular_file_is_left_alone_and_the_game_goes_on(string what)
+    {
+        string log = _folder.File(LogFile.Name);
+        switch (what)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", log)) mkfifo.WaitForExit();
+                break;
+            case "device-link": File.CreateSymbolicLink(log, "/dev/full"); break;
+            default: Directory.CreateDirectory(log); break;
+        }
+        var before = Debug.Sink;
+        try
+        {
+            var started = Task.Run(() => LogFile.Start(_folder.Path));
+            Assert.Same(started, await Task.WhenAny(started, Task.Delay(TimeSpan.FromSeconds(10))));
+            Assert.Null(await started);
+        }
+        finally
+        {
+            LogFile.Stop();
+            Debug.Sink = before;
+        }
+    }
+
+    [Fact]
+    public void A_folder_is_synced_after_a_rename_and_a_missing_one_is_an_error()
+    {
+        FolderSync.Flush(_folder.Path);
+        var error = Assert.Throws<IOException>(() => FolderSync.Flush(_folder.File("missing")));
+        Assert.Contains("missing", error.Message);
+    }
 }

@@ -30,9 +30,9 @@ public sealed class AutopilotReportTests
     [Fact]
     public void A_report_line_reads_back_as_the_result_it_reports()
     {
-        var result = new AutopilotResult(12, true, 187.34f, 3, 2, 4750);
+        var result = new AutopilotResult(12, true, 187.34f, 3, 2, 4750, 7);
         string line = result.ToString();
-        Assert.Equal("level=12 result=complete time=187.3 stops=3 stars=2 coins=+4750", line);
+        Assert.Equal("level=12 result=complete time=187.3 stops=3 stars=2 coins=+4750 kills=7", line);
         Assert.True(AutopilotResult.TryParse(line, out var back));
         Assert.Equal(result with { Seconds = 187.3f }, back);
         Assert.False(AutopilotResult.TryParse("[Info] Log file here", out _));
@@ -73,7 +73,7 @@ public sealed class AutopilotReportTests
     public void A_route_runs_report_line_names_the_route_and_reads_back()
     {
         var result = new AutopilotResult(AutopilotLevels.RouteBase + 5, true, 612.04f, 7, 3, 12000);
-        Assert.Equal("route=05 result=complete time=612.0 stops=7 stars=3 coins=+12000", result.ToString());
+        Assert.Equal("route=05 result=complete time=612.0 stops=7 stars=3 coins=+12000 kills=0", result.ToString());
         Assert.True(AutopilotResult.TryParse(result.ToString(), out var back));
         Assert.Equal(result with { Seconds = 612f }, back);
         Assert.False(AutopilotResult.TryParse("route=44 result=complete time=1 stops=1 stars=1 coins=+1", out _));

@@ -48,7 +48,9 @@ public sealed class LevelSceneTests : IDisposable
             string name = (main ? StationBuilder.MainPrefix : StationBuilder.MiddlePrefix) + stop;
             var volume = Assert.Single(stops, c => c.gameObject.name == name);
             Assert.True(volume.gameObject.activeInHierarchy, name + " is off");
-            Assert.True(DistanceToRails(volume.transform.position) < 0.5f, name + " is off the rails");
+            // Within a unit: a stretch through a station may lie that far off its straight where a slight bend was not
+            // rounded (Ambala), against a volume 22 units wide.
+            Assert.True(DistanceToRails(volume.transform.position) < 1f, name + " is off the rails");
         }
         var start = Assert.Single(stops, c => c.gameObject.name == StationBuilder.MainPrefix + NetworkPlan.Station(route.Start).Name);
         Assert.False(start.gameObject.activeInHierarchy);

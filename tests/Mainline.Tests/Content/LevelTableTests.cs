@@ -11,7 +11,7 @@ public sealed class LevelTableTests
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Every_level_target_is_the_stops_on_its_way(int level)
+    public void Every_level_target_is_the_stops_on_its_way_to_its_end(int level)
     {
         var route = LevelTable.Get(level);
         Assert.Equal(level, route.Level);
@@ -21,23 +21,49 @@ public sealed class LevelTableTests
         for (int i = 1; i < route.Path.Count; i++)
             Assert.Equal(route.Path[i - 1].Arrival.Station, route.Path[i].Departure.Station);
         Assert.Equal(route.Stops.Count, route.LevelTarget);
-        Assert.Equal(NetworkPlan.Station(route.Destination).Name, route.Stops[^1]);
+        Assert.Equal(route.End, route.Stops[^1]);
         var onTheWay = route.Path.SelectMany(leg => leg.Line.Way.Where(w => w.Kind == WayKind.Middle).Select(w => w.Name))
-            .Concat(route.Path.Select(leg => NetworkPlan.Station(leg.Arrival.Station).Name));
-        Assert.All(route.Stops, stop => Assert.Contains(stop, onTheWay));
-        if (route.Substation != "") Assert.Contains(route.Substation, route.Stops);
+            .Concat(route.Path.Select(leg => NetworkPlan.Station(leg.Arrival.Station).Name)).ToList();
+        Assert.All(route.Stops.Concat(route.RunThrough), stop => Assert.Contains(stop, onTheWay));
+        Assert.Empty(route.Stops.Intersect(route.RunThrough));
+        Assert.Equal(route.Conditions.IsExpress, route.RunThrough.Count > 0);
         Assert.All(route.Hazards, h => Assert.Contains(route.Junctions, j => j.Junction == h.Junction && j.Way != CheckJunction.Direction.Default));
     }
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Every_level_drives_in_two_to_six_minutes_within_its_limit(int level)
+    public void Every_level_drives_in_two_to_eight_minutes_within_its_limit(int level)
     {
         var route = LevelTable.Get(level);
         int choices = route.Junctions.Count(j => j.Way != CheckJunction.Direction.Default);
-        float expected = LevelTiming.Expected(route.Length, route.Stops.Count, choices);
-        Assert.InRange(expected, 120f, 360f);
+        float expected = LevelTiming.Expected(route.Length, route.Stops.Count, choices, route.SpeedZones);
+        Assert.InRange(expected, 120f, 480f);
         Assert.True(route.Targetseconds >= expected * LevelTiming.LastMargin, $"level {level}: {route.Targetseconds} s for {expected:F0} s of driving");
+    }
+
+    [Fact]
+    public void No_two_levels_drive_the_same_journey_under_the_same_conditions()
+    {
+        var seen = new Dictionary<(int, string, LevelConditions), int>();
+        foreach (var route in LevelTable.Levels)
+            Assert.True(seen.TryAdd((route.Start, route.End, route.Conditions), route.Level),
+                $"level {route.Level} drives level {seen.GetValueOrDefault((route.Start, route.End, route.Conditions))}'s journey under its conditions");
+        // A journey comes back at most once, and then under other conditions (an express after the stopping train).
+        Assert.All(LevelTable.Levels.GroupBy(r => (r.Start, r.End)), journey => Assert.InRange(journey.Count(), 1, 2));
+        Assert.True(LevelTable.Levels.Select(r => (r.Start, r.End)).Distinct().Count() >= 70);
+    }
+
+    [Fact]
+    public void Levels_vary_the_hour_the_weather_and_the_service()
+    {
+        var levels = LevelTable.Levels;
+        foreach (var time in Enum.GetValues<Daylight>()) Assert.True(levels.Count(l => l.Conditions.Time == time) >= 15, $"{time}");
+        foreach (var weather in Enum.GetValues<Weather>()) Assert.True(levels.Count(l => l.Conditions.Weather == weather) >= 8, $"{weather}");
+        Assert.True(levels.Count(l => l.Conditions.IsExpress) >= 20);
+        Assert.True(levels.Count(l => l.Substation != "") >= 30);
+        // Winter fog lies over the north only: every foggy level starts or ends north of the Vindhyas.
+        Assert.All(levels.Where(l => l.Conditions.Weather == Weather.Fog),
+            l => Assert.True(Math.Max(NetworkPlan.Station(l.Start).Latitude, NetworkPlan.Station(l.Destination).Latitude) >= 25f, $"level {l.Level}"));
     }
 
     [Fact]
@@ -46,19 +72,81 @@ public sealed class LevelTableTests
         var route = LevelTable.Get(1);
         Assert.Equal((4, 1), (route.Start, route.Destination));
         Assert.Empty(route.Hazards);
+        Assert.Empty(route.SpeedZones);
+        Assert.Equal(LevelConditions.Plain, route.Conditions);
         Assert.Equal("", route.Substation);
         Assert.Equal(NetworkPlan.Station(4).AxisYaw, route.StartYaw);
     }
 
+    // One difficulty point each for a hazard, a speed restriction, an express run-through, the dark and bad weather.
+    private static int Difficulty(LevelRoute l)
+        => l.Hazards.Count + l.Conditions.Restrictions + (l.Conditions.IsExpress ? 1 : 0)
+           + (l.Conditions.Time == Daylight.Night ? 1 : 0) + (l.Conditions.Weather is Weather.Rain or Weather.Fog ? 1 : 0);
+
     [Fact]
-    public void Difficulty_rises_hazards_and_traffic_grow_and_margins_shrink()
+    public void Difficulty_and_journey_length_rise_band_by_band_and_margins_shrink()
+    {
+        var bands = LevelTable.Levels.Skip(1).Chunk(10).Select(band => (Difficulty: band.Average(Difficulty), Length: band.Average(l => l.Length))).ToList();
+        for (int b = 1; b < bands.Count; b++)
+        {
+            Assert.True(bands[b].Difficulty >= bands[b - 1].Difficulty, $"band {b}: {bands[b].Difficulty:F1} after {bands[b - 1].Difficulty:F1}");
+            Assert.True(bands[b].Length >= bands[b - 1].Length * 0.9f, $"band {b}: {bands[b].Length:F0} after {bands[b - 1].Length:F0}");
+        }
+        Assert.True(bands[^1].Difficulty >= bands[0].Difficulty + 3);
+        for (int level = 2; level <= LevelTable.Count; level++) Assert.True(LevelTiming.Margin(level) < LevelTiming.Margin(level - 1));
+    }
+
+    [Fact]
+    public void Hazards_and_traffic_grow()
     {
         var levels = LevelTable.Levels;
         Assert.True(levels.Take(30).Sum(l => l.Hazards.Count) < levels.Skip(60).Sum(l => l.Hazards.Count));
         Assert.True(levels.Take(30).Sum(l => l.Traffic) < levels.Skip(60).Sum(l => l.Traffic));
-        Assert.True(LevelTiming.Margin(2) > LevelTiming.Margin(89));
-        Assert.Contains(levels, l => l.Substation != "");
-        Assert.Contains(levels, l => l.Level > 1 && l.Substation == "");
+    }
+
+    [Theory]
+    [InlineData(3, 0, 0)]    // the last level with neither hazard nor restriction
+    [InlineData(4, 1, 0)]    // the first hazard
+    [InlineData(6, 1, 1)]    // the first speed restriction
+    [InlineData(30, 1, 1)]   // the last free level
+    [InlineData(31, 2, 1)]   // the first 5000-coin level: two hazards
+    [InlineData(61, 3, 2)]   // the first 10000-coin level: three hazards
+    public void Bands_begin_where_their_hazards_and_restrictions_do(int level, int hazards, int restrictions)
+    {
+        Assert.Equal(hazards, LevelPlanner.HazardCount(level));
+        Assert.Equal(restrictions, LevelTable.Get(level).Conditions.Restrictions);
+        Assert.Equal(hazards == 0 && restrictions == 0, Enumerable.Range(1, level).All(l => LevelTable.Get(l).Conditions.Restrictions == 0 && LevelPlanner.HazardCount(l) == 0));
+    }
+
+    [Fact]
+    public void The_first_night_rain_fog_and_express_come_after_the_first_plain_levels()
+    {
+        int First(Func<LevelRoute, bool> what) => LevelTable.Levels.First(what).Level;
+        Assert.InRange(First(l => l.Conditions.Time == Daylight.Night), 5, 12);
+        Assert.InRange(First(l => l.Conditions.Weather == Weather.Rain), 8, 16);
+        Assert.InRange(First(l => l.Conditions.Weather == Weather.Fog), 12, 25);
+        Assert.InRange(First(l => l.Conditions.IsExpress), 10, 25);
+    }
+
+    [Fact]
+    public void An_express_posts_its_speed_through_each_platform_it_runs_through()
+    {
+        foreach (var route in LevelTable.Levels)
+        {
+            Assert.Equal(route.RunThrough, route.SpeedZones.Where(z => z.IsRunThrough).Select(z => z.Station));
+            Assert.All(route.SpeedZones, z => Assert.Equal(z.IsRunThrough ? LevelPlanner.RunThroughKmh : LevelPlanner.RestrictionSpeed(route.Level), z.Kmh));
+            Assert.Equal(route.Conditions.Restrictions, route.SpeedZones.Count(z => !z.IsRunThrough));
+        }
+    }
+
+    [Fact]
+    public void A_level_ending_at_an_intermediate_station_names_it_and_the_main_station_beyond()
+    {
+        var route = LevelTable.Levels.First(l => l.Start == 0 && l.End == "JHANSI");
+        Assert.Equal("JHANSI", route.Substation);
+        Assert.Equal(9, route.Destination);     // the way to Jhansi runs on to Delhi
+        Assert.Equal(["JHANSI"], route.Stops);
+        Assert.True(route.Length < route.Path.Sum(leg => leg.Length) * 0.5f);
     }
 
     [Theory]

@@ -171,6 +171,7 @@ public sealed class ProvingGroundTests : IDisposable
     [Fact]
     public void Right_control_puts_the_train_back_at_the_savepoint_taken_when_it_was_released()
     {
+        using var dev = new Controls.DeveloperOption();
         BackOntoCoaches();
         Vector3 saved = Loco.transform.position, savedCoach = _engine._Enginebodies[4].transform.position;
         Hold(KeyCode.UpArrow, 2f);

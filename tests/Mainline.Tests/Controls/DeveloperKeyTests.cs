@@ -8,6 +8,7 @@ public class DeveloperKeyTests
     public void Holding_space_cycles_the_model_at_a_readable_rate_from_10_back_to_1_and_the_drawn_model_follows()
     {
         CheckEngines models = null!;
+        using var dev = new DeveloperOption();
         using var s = new HudScene(extra: () =>
         {
             models = new GameObject("Train").AddComponent<CheckEngines>();
@@ -34,11 +35,22 @@ public class DeveloperKeyTests
     [Fact]
     public void A_quick_tap_of_space_moves_on_by_exactly_one()
     {
+        using var dev = new DeveloperOption();
         using var s = new HudScene();
         UIcontrols.Engineselected = 4;
         s.Input.TapKey(KeyCode.Space);
         s.Host.Step(3);
         Assert.Equal(5, UIcontrols.Engineselected);
+    }
+
+    [Fact]
+    public void Without_the_developer_option_space_leaves_the_locomotive_as_it_is()
+    {
+        using var s = new HudScene();
+        UIcontrols.Engineselected = 4;
+        s.Input.KeyDown(KeyCode.Space);
+        s.Host.Step(60);
+        Assert.Equal(4, UIcontrols.Engineselected);
     }
 
     [Theory]

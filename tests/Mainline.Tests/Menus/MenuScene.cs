@@ -4,7 +4,7 @@ using Mainline.Game.Tests.State;
 namespace Mainline.Game.Tests.Menus;
 
 /// <summary>
-/// The real "Menupage" scene for a returning player (the level selection's first-visit hint is over), driven
+/// The real "Menupage" scene for a returning player (the level selection's first-visit hint is over, the play record question answered), driven
 /// step by step: a button by its object's name, "Escape", or "Loading" (shows the loading screen).
 /// </summary>
 public sealed class MenuScene : IDisposable
@@ -16,6 +16,7 @@ public sealed class MenuScene : IDisposable
     public MenuScene()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         Host.LoadScene(SceneNames.Menu);
         Host.StepSeconds(0.5f);
     }

@@ -33,9 +33,10 @@ public sealed class MenupageTests : IDisposable
 
     private int StarsShown(int level) => Button(level).Allstars.Count(s => s!.activeSelf);
 
-    // The level list is the page that PLAY opens from the main menu.
+    // The level list is the page that PLAY opens from the main menu (the play record question answered).
     private void OpenMenu()
     {
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
         Menupage.Obj!.ShowLevelSelection();
@@ -71,6 +72,21 @@ public sealed class MenupageTests : IDisposable
             Assert.True(Button(level).lockimage!.activeSelf);
         });
         Assert.Equal("1000", GameObject.Find("Coinstotal")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void Every_level_button_names_its_journey_s_stations_and_its_conditions()
+    {
+        OpenMenu();
+        Assert.All(LevelTable.Levels, route =>
+        {
+            string Line(string name) => Button(route.Level).transform.Find(name)!.GetComponent<Text>()!.text;
+            Assert.Equal(StationNames.MainOf(route.Start), Line("From"));
+            Assert.Equal("→ " + route.End, Line("To"));
+            Assert.StartsWith(LevelConditions.TimeWord(route.Conditions.Time), Line("Conditions"));
+        });
+        var intermediate = LevelTable.Levels.First(r => r.Substation.Length > 0);
+        Assert.Equal("→ " + intermediate.Substation, Button(intermediate.Level).transform.Find("To")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

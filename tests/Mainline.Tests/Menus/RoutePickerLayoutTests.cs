@@ -23,6 +23,7 @@ public sealed class RoutePickerLayoutTests : IDisposable
             _page = RoutePickerPage.Build(canvas, new GameObject("World").transform, menu).Page;
         });
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         for (int level = 2; level <= 3; level++) Levelselction.SetLevelStatus(level);
         Levelselction.SetLevelStarsStatus(1, 3);
         Levelselction.SetLevelStarsStatus(2, 2);

@@ -16,11 +16,12 @@ public sealed class RoutePickerSceneTests : IDisposable
         _prefs.Dispose();
     }
 
-    // A returning player: the first-visit hint is over.
+    // A returning player: the first-visit hint is over, the play record question answered.
     private void OpenMenuAsReturningPlayer()
     {
         Levelselction.Initializedata();
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
     }
@@ -58,6 +59,7 @@ public sealed class RoutePickerSceneTests : IDisposable
     public void Escape_closes_the_coin_store_over_the_picker_before_it_leaves_the_picker()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
         Click("Play");
@@ -121,6 +123,7 @@ public sealed class RoutePickerSceneTests : IDisposable
     public void The_level_list_scrolls_to_keep_the_focused_level_in_view()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
         _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
         Click("Play");

@@ -55,6 +55,27 @@ public sealed class LevelLaunchTests : IDisposable
         Assert.Equal(StationNames.States[route.Destination], LevelLaunch.Texts.EndstationState);
     }
 
+    [Fact]
+    public void The_loading_texts_say_the_hour_the_weather_and_the_service()
+    {
+        var express = LevelTable.Levels.First(l => l.Conditions is { IsExpress: true, Time: Daylight.Night, Restrictions: 1 });
+        LevelLaunch.Prepare(express.Level);
+        Assert.Equal("NIGHT · " + LevelConditions.WeatherWord(express.Conditions.Weather), LevelLaunch.Texts.Conditions);
+        Assert.StartsWith($"EXPRESS THROUGH {string.Join(", ", express.RunThrough)} AT {LevelPlanner.RunThroughKmh} KM/H", LevelLaunch.Texts.Service);
+        Assert.StartsWith("1 SPEED RESTRICTION", LevelLaunch.Texts.Watch);
+
+        var stopping = LevelTable.Levels.First(l => !l.Conditions.IsExpress && l.Stops.Count > 2 && l.Conditions.Restrictions == 0);
+        LevelLaunch.Prepare(stopping.Level);
+        Assert.Equal("CALLING AT " + string.Join(", ", stopping.Stops.SkipLast(1)), LevelLaunch.Texts.Service);
+
+        LevelLaunch.Prepare(1);
+        Assert.Equal(("NOON · CLEAR", "NO STOPS ON THE WAY", "A CLEAR LINE"), (LevelLaunch.Texts.Conditions, LevelLaunch.Texts.Service, LevelLaunch.Texts.Watch));
+
+        var busy = LevelTable.Levels.First(l => l.Conditions.Restrictions == 2 && l.Hazards.Count - l.Traffic > 1 && l.Traffic == 1);
+        LevelLaunch.Prepare(busy.Level);
+        Assert.Equal($"2 SPEED RESTRICTIONS · {busy.Hazards.Count - 1} BLOCKED LOOPS · 1 OTHER TRAIN", LevelLaunch.Texts.Watch);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(91)]

@@ -88,6 +88,7 @@ public sealed class SavepointTests
     [Fact]
     public void Left_alt_takes_the_snapshot_and_right_control_restores_it()
     {
+        using var dev = new Controls.DeveloperOption();
         using var rig = new TrainRig();
         var keys = ScriptedInput.Install();
         Place(rig, 25f, 0f);

@@ -61,6 +61,24 @@ public sealed class StationMixTests
         Assert.Equal(1f, StationAnouncement.TrainDuck, 2);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(25f, false)]
+    public void The_train_ducks_under_an_announcement_standing_but_not_running_through_at_line_speed(float speed, bool ducked)
+    {
+        using var rig = new TrainRig();
+        StationAnouncement.Dice = new Random(3);
+        rig.Host.Build(() => StationAnouncement.AddTo(new GameObject("PATNA"), "PATNA"));
+        for (int i = 0; i < 150; i++)
+        {
+            foreach (var car in rig.Cars) car.velocity = new Vector3(0, 0, speed);
+            rig.Step();
+        }
+
+        Assert.True(StationAnouncement.TrainDuck < 0.5f);
+        Assert.Equal(ducked, rig.Engine._EngineIdlesoundsource!.gain < 0.3f);
+    }
+
     [Fact]
     public void With_the_announcements_slider_at_zero_nothing_is_heard_and_the_train_is_not_ducked()
     {

@@ -37,8 +37,9 @@ public static class JunctionHelp
     {
         var row = rows.First(r => r.Level == level);
         var site = network.Junctions[FirstChoice(row)!.Value.Junction];
-        var go = new GameObject(name, layouts[level - 1].transform, site.Node.position - site.Heading * Before + new Vector3(0f, 1.5f, 0f));
-        go.transform.rotation = Rotations.LookRotation(site.Heading);
+        var (point, heading) = RailWalk.Back(site.Node, site.Trunk, Before);
+        var go = new GameObject(name, layouts[level - 1].transform, point + new Vector3(0f, 1.5f, 0f));
+        go.transform.rotation = Rotations.LookRotation(heading);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = Size;

@@ -3,11 +3,14 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>The 90 level layouts under one root, each off until the level it belongs to is played; built from
-/// the scene's rows, where a route run stands in the place of the level it carries.</summary>
+/// the scene's rows, where a route run stands in the place of the level it carries. A layout holds the
+/// level's junction alerts, hazards and speed zones, and names the stations its express runs through.</summary>
 public static class LevelLayouts
 {
-    public static GameObject[] Build(Transform parent, NetworkTrack network, IReadOnlyDictionary<string, CheckJunction> junctions, IReadOnlyList<LevelRoute> rows)
+    public static GameObject[] Build(Transform parent, NetworkWorld world, IReadOnlyList<LevelRoute> rows)
     {
+        var network = world.Track;
+        var junctions = world.Junctions;
         var root = new GameObject("Levels", parent, Vector3.Zero);
         var layouts = new GameObject[rows.Count];
         foreach (var level in rows)
@@ -22,6 +25,8 @@ public static class LevelLayouts
                 JunctionBuilder.Alerts(go.transform, network.Junctions[way.Junction], junctions[way.Junction]);
             }
             foreach (var hazard in level.Hazards) HazardBuilder.Build(go.transform, network.Junctions[hazard.Junction], hazard.Kind);
+            SpeedZoneBuilder.Build(go.transform, network, level);
+            layout.RunThrough.AddRange(world.Middles.Where(m => level.RunThrough.Contains(m.Stop.name[StationBuilder.MiddlePrefix.Length..])).Select(m => m.Stop));
             go.SetActive(false);
             layouts[level.Level - 1] = go;
         }

@@ -38,11 +38,12 @@ public static class LevelScenes
         var rows = LevelLaunch.Rows().ToArray();
         var root = new GameObject("Network");
         var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(route.Start).Position);
+        LevelWeather.Apply(root.transform, world, route.Conditions);
         // The scenery plan is cut while the level builds, not in the frame its first piece comes on.
         SceneryPlan.Piece(1);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
-        var layouts = LevelLayouts.Build(root.transform, world.Track, world.Junctions, rows);
+        var layouts = LevelLayouts.Build(root.transform, world, rows);
         root.AddComponent<Levelscontainer>().Alllevels = layouts;
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);
@@ -60,9 +61,11 @@ public static class LevelScenes
         rig.Maplimits = NetworkMap.Limits();
         rig.GetComponent<MouseOrbitImproved>()!.Startframing = StartView;
         PlaceTrain(start);
+        bool zombies = !tutorial && ZombieLayouts.Carries(route.Level, LevelLaunch.IsRouteRun, LevelLaunch.RoutePlan?.Price ?? 0);
         var guide = RouteMapGuide.Build(root.transform, route, name => StopOf(world, name).Stop.transform.position, world.Junctions);
-        var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1 });
+        var hud = HudBuilder.Build(new HudOptions { TutorialOverlays = tutorial && route.Level == 1, ZombieMode = zombies });
         guide.Infotext = hud.Controls.Mapinfotext;
+        if (zombies) ZombieLevelBuilder.Build(root.transform, rows, route.Level, hud);
         if (tutorial && route.Level == 1) BuildTutorial(world, route, hud);
         hud.Controls.LevelTarget = rows.Select(l => l.LevelTarget).ToArray();
         var stager = new GameObject("Scenery stager", root.transform, Vector3.Zero).AddComponent<Enableallnow>();

@@ -48,23 +48,25 @@ public static class OtherTrainBuilder
             run.Cars.Add(car.transform);
         }
         run.Place();
-        train._Signalboards.Add(SignalBoard(root.transform, near, junction.Heading));
-        var start = new GameObject("AIStart", root.transform, near - junction.Heading * StartDistance + new Vector3(0, 1.5f, 0));
+        train._Signalboards.Add(SignalBoard(root.transform, junction.Heading));
+        // On the rails the player comes in by, however they curve; a child of the root, which stands at the junction.
+        var (point, heading) = RailWalk.Back(junction.Node, junction.Trunk, StartDistance);
+        var start = new GameObject("AIStart", root.transform, point - near + new Vector3(0, 1.5f, 0));
         start.tag = CheckTrigger.AIStartTag;
-        start.transform.rotation = Rotations.LookRotation(-junction.Heading);
+        start.transform.rotation = Rotations.LookRotation(-heading);
         var volume = start.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(80f, 6f, 6f);
         return root;
     }
 
-    // A board by the junction that lights up "TRAIN AHEAD" when the other train sets off.
-    private static Animator SignalBoard(Transform parent, Vector3 junction, Vector3 heading)
+    // A board by the junction (where the parent stands) that lights up "TRAIN AHEAD" when the other train sets off.
+    private static Animator SignalBoard(Transform parent, Vector3 heading)
     {
         var b = new MeshBuilder();
         Paint.Post(b, new Vector3(0, 2.5f, 0), 0.12f, 5f, new Color(0.2f, 0.2f, 0.2f));
         Paint.Box(b, new Vector3(0, 5.4f, 0), new Vector3(3.4f, 1.2f, 0.15f), new Color(0.9f, 0.1f, 0.1f));
-        Vector3 at = junction - heading * 60f - NetworkTrack.RightOf(heading) * 5f - new Vector3(0, NetworkTrack.RailY, 0);
+        Vector3 at = -heading * 60f - NetworkTrack.RightOf(heading) * 5f - new Vector3(0, NetworkTrack.RailY, 0);
         var board = new GameObject("Train ahead board", parent, at);
         board.transform.rotation = Rotations.LookRotation(heading);
         var lit = Drawn.Make("Lit", board.transform, b.ToMesh("Signal board"), Vector3.Zero);

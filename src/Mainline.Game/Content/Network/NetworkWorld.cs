@@ -10,6 +10,7 @@ public sealed class NetworkWorld
     public List<StationObjects> Middles { get; } = new();
     public Dictionary<string, CheckJunction> Junctions { get; } = new();
     public List<GameObject> Pieces { get; } = new();
+    public Light? Sun { get; private set; }
 
     /// <summary>Lays the rails, the track (made round <paramref name="start"/> now, elsewhere as the camera nears),
     /// the ground and sky, every station, junction and buffer stop, and the 77 scenery pieces (all off: the
@@ -17,7 +18,7 @@ public sealed class NetworkWorld
     public static NetworkWorld Build(Transform root, Vector3 start)
     {
         var world = new NetworkWorld { Track = NetworkTrack.Lay(root) };
-        GroundBuilder.Sky(root);
+        world.Sun = GroundBuilder.Sky(root);
         GroundBuilder.Build(root);
         TrackVisuals.Build(root, world.Track, start);
         var stations = new GameObject("Stations", root, Vector3.Zero).transform;

@@ -42,17 +42,11 @@ public static class GroundBuilder
         return b.ToMesh("Ground");
     }
 
-    public static void Sky(Transform parent)
+    /// <summary>The clear noon sky and its sun; a level turns both to its hour and weather (<see cref="LevelLook"/>).</summary>
+    public static Light Sky(Transform parent)
     {
-        RenderSettings.skyboxColor = new Color(0.45f, 0.64f, 0.9f);
-        RenderSettings.horizonColor = new Color(0.85f, 0.86f, 0.84f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.82f, 0.84f, 0.84f);
-        RenderSettings.fogStartDistance = 250f;
-        RenderSettings.fogEndDistance = 950f;
-        RenderSettings.ambientLight = new Color(0.47f, 0.47f, 0.5f);
-        var sun = new GameObject("Sun", parent, new Vector3(0, 100f, 0));
-        sun.transform.rotation = Rotations.LookRotation(new Vector3(0.35f, -0.8f, 0.5f));
-        sun.AddComponent<Light>().intensity = 1.1f;
+        var sun = new GameObject("Sun", parent, new Vector3(0, 100f, 0)).AddComponent<Light>();
+        LevelLook.Noon.Apply(sun);
+        return sun;
     }
 }

@@ -12,6 +12,9 @@ namespace Mainline.Game;
 public static class SceneryLayout
 {
     public const float Clearance = 550f;
+    /// <summary>Room between a level crossing and the stations and loops of its line, so a train standing at a
+    /// platform or waiting in a loop never holds the gates shut (and the bell ringing) for its whole stop.</summary>
+    public const float CrossingClearance = 600f;
 
     public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt)
         => Lay(number, cellAt, Seed(number), 0, SceneryPlan.Piece(number).Count);
@@ -27,7 +30,7 @@ public static class SceneryLayout
         var points = SceneryPlan.Piece(number);
         for (int k = from; k < Math.Min(to, points.Count); k++)
         {
-            var (p, heading, _) = points[k];
+            var (p, heading, line) = points[k];
             var ground = new Vector3(p.X, 0f, p.Z);
             Vector3 right = NetworkTrack.RightOf(heading);
             float yaw = GeoMap.Bearing(Vector3.Zero, heading);
@@ -45,7 +48,7 @@ public static class SceneryLayout
             if (k % 2 == 0) Fields(cellAt, rng, look, ground, right, yaw);
             if (k % 30 == 15) Village(cellAt, rng, look, ground + right * Side(rng) * (70f + rng.Next(80)), yaw);
             Landmarks(cellAt, rng, RegionLook.At(p), k, ground, right);
-            if (k == 40 && number % 3 == 0)
+            if (k == points.Count / 2 && number % 3 == 0 && ClearOfStops(line, p))
             {
                 SceneryPaint.LevelCrossing(b, ground, yaw);
                 Color first = CrossingBuilder.Paint(rng), second = CrossingBuilder.Paint(rng);
@@ -56,6 +59,13 @@ public static class SceneryLayout
     }
 
     private static bool NearStation(Vector3 p) => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < Clearance);
+
+    private static bool ClearOfStops(LineSpec line, Vector3 p)
+    {
+        foreach (var w in line.Way)
+            if ((w.Kind == WayKind.Middle || w.IsLoop) && LinePath.FlatLength(w.Position - p) < CrossingClearance) return false;
+        return true;
+    }
 
     private static float Side(Random rng) => rng.Next(2) == 0 ? -1f : 1f;
 

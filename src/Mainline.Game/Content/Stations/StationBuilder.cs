@@ -3,8 +3,9 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>What a built station hands to the level: its root (turned to the start heading when the level
-/// starts there), its stop (the object named like its "FinishStation" volume), and the train's start mark.</summary>
-public sealed record StationObjects(GameObject Root, GameObject Stop, GameObject Instancepos, StationAnouncement Speakers);
+/// starts there), its stop (the object named like its "FinishStation" volume), the train's start mark, its
+/// announcements and its lit lamps (off until a dark or wet level turns them on).</summary>
+public sealed record StationObjects(GameObject Root, GameObject Stop, GameObject Instancepos, StationAnouncement Speakers, GameObject NightLamps);
 
 /// <summary>
 /// A station of its own type: platforms, a shelter on pillars, the building, lamps, waiting people and yellow
@@ -52,7 +53,7 @@ public static class StationBuilder
         Reach(root.transform, -(main ? ReachDistance : MiddleReachDistance));
         var start = new GameObject("Instancepos", root.transform, new Vector3(0, NetworkTrack.RailY, StartOffset));
         var speakers = StationAnouncement.AddTo(root, name, new Vector3(StationParts.PlatformX + 3f, 5f, 0));
-        return new StationObjects(root, stop, start, speakers);
+        return new StationObjects(root, stop, start, speakers, NightLamps.Station(root.transform, half));
     }
 
     private static void Boards(Transform root, MeshBuilder b, string name, float half, bool main)

@@ -54,12 +54,21 @@ internal static class StationParts
         Paint.Post(b, new Vector3(x - 2.52f, height + 3.5f, 0), 1.2f, 0.05f, new Color(0.95f, 0.95f, 0.9f));
     }
 
+    /// <summary>Where the platform lamps stand along a platform of half-length <paramref name="half"/>.</summary>
+    public static IEnumerable<float> LampSpots(float half)
+    {
+        for (float z = -half + 5f; z <= half - 5f; z += 22f) yield return z;
+    }
+
+    /// <summary>Height of a platform lamp's head.</summary>
+    public const float LampY = PlatformTop + 4.4f;
+
     public static void Lamps(MeshBuilder b, float half)
     {
-        for (float z = -half + 5f; z <= half - 5f; z += 22f)
+        foreach (float z in LampSpots(half))
         {
             Paint.Post(b, new Vector3(PlatformX + 0.8f, PlatformTop + 2.2f, z), 0.06f, 4.4f, Pillar);
-            Paint.Box(b, new Vector3(PlatformX + 0.5f, PlatformTop + 4.4f, z), new Vector3(0.7f, 0.25f, 0.35f), Lamp);
+            Paint.Box(b, new Vector3(PlatformX + 0.5f, LampY, z), new Vector3(0.7f, 0.25f, 0.35f), Lamp);
         }
     }
 

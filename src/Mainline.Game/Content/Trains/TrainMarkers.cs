@@ -39,13 +39,16 @@ internal static class TrainMarkers
         return go;
     }
 
-    // Points along both sides of every car and across the locomotive's front.
+    /// <summary>Where along the locomotive's sides attackers hold on (in view of the turret and of the camera over it).</summary>
+    public static readonly float[] SideTargetsZ = { -7.5f, 5f, 7.5f };
+
+    // Points along both sides of the locomotive and across its front.
     private static void Targets(Transform loco, Engine engine, TrainTargets targets, float front)
     {
-        foreach (var car in engine._Enginebodies)
+        foreach (float z in SideTargetsZ)
         {
-            targets.rightTargets.Add(Drawn.Empty("RightTarget", car.transform, new Vector3(1.6f, 2.6f, 0)).transform);
-            targets.leftTargets.Add(Drawn.Empty("LeftTarget", car.transform, new Vector3(-1.6f, 2.6f, 0)).transform);
+            targets.rightTargets.Add(Drawn.Empty("RightTarget", loco, new Vector3(1.6f, 2.6f, z)).transform);
+            targets.leftTargets.Add(Drawn.Empty("LeftTarget", loco, new Vector3(-1.6f, 2.6f, z)).transform);
         }
         for (int i = -1; i <= 1; i++)
             targets.frontTargets.Add(Drawn.Empty("FrontTarget", loco, new Vector3(i * 1.0f, 2.6f, front + 0.4f)).transform);

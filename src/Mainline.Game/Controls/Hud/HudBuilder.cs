@@ -50,6 +50,7 @@ public static class HudBuilder
         HudPagesBuilder.Build(ui, layout);
         HudMapPanelBuilder.Build(ui, layout);
         if (options.ZombieMode) HudDrivingBuilder.BuildFireButton(ui, layout);
+        if (options.ZombieMode) ZombieHudBuilder.Build(ui, layout);
         if (options.TutorialOverlays) HudMessagesBuilder.BuildTutorialOverlays(ui, layout);
         ui.Buttonsound = ClickSource(root);
         var desktop = root.AddComponent<DesktopControls>();

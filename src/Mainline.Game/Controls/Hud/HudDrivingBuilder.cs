@@ -125,9 +125,21 @@ public static class HudDrivingBuilder
         var speed = label.gameObject.AddComponent<Speedometer>();
         speed.Readout = readout;
         ui.TimerText = label;
+        BuildSpeedLimit(t);
     }
 
-    /// <summary>The fire button of zombie levels, with its on and off pictures.</summary>
+    /// <summary>The posted-speed sign under the speed readout, hidden until a caution board is passed.</summary>
+    private static void BuildSpeedLimit(Transform speed)
+    {
+        var sign = HudKit.Node("Speedlimit", speed, new Vector3(0f, -0.62f, 0f));
+        var watch = speed.gameObject.AddComponent<SpeedWatch>();
+        watch.Sign = sign;
+        watch.SignFace = HudKit.Panel(sign.transform, "Speedlimitface", new Vector3(0f, 0f, 0.1f), new Vector2(2.9f, 0.55f), HudPalette.PanelSolid);
+        watch.SignText = HudKit.Label(sign.transform, "Speedlimittext", "", Vector3.Zero, SmallCaption, HudPalette.Text);
+        sign.SetActive(false);
+    }
+
+    /// <summary>The fire button of zombie levels, with its on (a red disc) and off (a slate square) pictures.</summary>
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
         var column = layout.Right("Firecolumn", 1.45f, -0.2f);
@@ -139,9 +151,9 @@ public static class HudDrivingBuilder
         picture.sortingOrder = HudKit.ButtonOrder;
         fire.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         ui.shootOn = HudIcons.Disc();
-        ui.shootOff = HudIcons.Panel(1f, 1f, 0.5f);
+        ui.shootOff = HudIcons.Panel(1f, 1f, 0.2f);
         picture.sprite = ui.shootOff;
-        picture.color = HudPalette.Stop;
+        picture.color = UIcontrols.WeaponOffColor;
         HudKit.Label(column.transform, "Firecaption", "FIRE", Vector3.Zero, 0.3f, HudPalette.Text, order: HudKit.LabelOrder + 1);
         ui.shootBtn = picture;
     }

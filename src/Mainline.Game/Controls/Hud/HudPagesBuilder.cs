@@ -88,8 +88,9 @@ public static class HudPagesBuilder
         resume._Thiscanvasscaler = canvas.GetComponent<CanvasScaler>();
         resume._Thisgraphicraycaster = canvas.gameObject.AddComponent<GraphicRaycaster>();
         resume.colorround = HudCanvasBuilder.Ring(canvas, "Countdown", new Vector2(0f, 0.05f), HudPalette.Accent);
-        var button = HudCanvasBuilder.Button(canvas, "Watchvideobtn", "RESUME", new Vector2(0f, -1.55f), HudPalette.Go);
-        button.onClick.AddListener(resume.Resumenow);
+        var button = HudCanvasBuilder.Button(canvas, "Watchvideobtn", "WATCH TO RESUME", new Vector2(0f, -1.55f), HudPalette.Go);
+        // The level goes on only once the rewarded card has run its time.
+        button.gameObject.AddComponent<ShowRewardedAdButton>().onRewarded.AddListener(resume.Resumenow);
         resume.Watchvideobtn = button.gameObject;
         return page;
     }

@@ -3,8 +3,9 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// The page that offers to go on after the train was stopped (a crash, a missed station): a countdown ring
-/// empties over 667 frames and then the level fails, unless the player resumes first.
+/// The page that offers to go on after the train was stopped (the train's health ran out in a zombie level): a
+/// countdown ring empties over <see cref="CountdownSeconds"/> real seconds, whatever the frame rate, and then the
+/// level fails, unless the player resumes first.
 /// </summary>
 public class Resumepage : MonoBehaviour
 {
@@ -16,8 +17,8 @@ public class Resumepage : MonoBehaviour
         Obj = null;
     }
 
-    /// <summary>What the ring loses each frame.</summary>
-    public const float RingStep = 0.0015f;
+    /// <summary>How long the ring takes to empty: 667 frames at 60 frames a second.</summary>
+    public const float CountdownSeconds = 1f / 0.0015f / 60f;
 
     public GameObject? Watchvideobtn;
     public static Resumepage? Obj;
@@ -36,13 +37,16 @@ public class Resumepage : MonoBehaviour
         _Thiscanvasscaler.SetOn(true);
         _Thisgraphicraycaster.SetOn(true);
         SetRing(1f);
-        Watchvideobtn.SetShown(true);
+        Watchvideobtn.SetShown(RewardedReady());
     }
 
     public override void Update()
     {
+        // A house card over the page stops the countdown; the button is there only while a card can be shown.
+        if (AdManager.CardShowing) return;
+        Watchvideobtn.SetShown(RewardedReady());
         if (!colorround.IsAlive()) return;
-        if (crashed) colorround!.fillAmount -= RingStep;
+        if (crashed) colorround!.fillAmount -= Time.unscaledDeltaTime / CountdownSeconds;
         if (colorround!.fillAmount > 0f) return;
         crashed = false;
         gameObject.SetActive(false);
@@ -62,6 +66,7 @@ public class Resumepage : MonoBehaviour
     {
         var hud = UIcontrols.Obj;
         if (hud.IsAlive() && hud!.Outcome != UIcontrols.RunOutcome.Running) return;
+        if (ZombiesHandler.Instance.IsAlive()) ZombiesHandler.Instance!.ResetHealth();
         if (Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
         crashed = false;
         if (!hud.IsAlive()) return;
@@ -89,6 +94,12 @@ public class Resumepage : MonoBehaviour
 
     /// <summary>Does nothing on purpose: going on is <see cref="Resumenow"/>; kept as a named operation of the component.</summary>
     public void Resumebuttonclicked() { }
+
+    private static bool RewardedReady()
+    {
+        var ads = AdManager.Instance;
+        return ads.IsAlive() && ads.RewardedReady;
+    }
 
     private void SetRing(float fill)
     {

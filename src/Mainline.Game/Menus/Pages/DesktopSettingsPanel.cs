@@ -2,12 +2,13 @@ using System.Globalization;
 
 namespace Mainline.Game;
 
-/// <summary>The desktop rows of the settings page: three volumes stepped by tens, fullscreen, and the window size.</summary>
+/// <summary>The desktop rows of the settings page: three volumes stepped by tens, fullscreen, the window size, reminders
+/// and the local play record.</summary>
 public sealed class DesktopSettingsPanel : MonoBehaviour
 {
     public const int VolumeStep = 10;
 
-    public Text? Musicvalue, Effectsvalue, Announcementvalue, Fullscreenvalue, Windowvalue;
+    public Text? Musicvalue, Effectsvalue, Announcementvalue, Fullscreenvalue, Windowvalue, Remindersvalue, Playrecordvalue;
 
     public override void OnEnable() => Refresh();
 
@@ -21,6 +22,20 @@ public sealed class DesktopSettingsPanel : MonoBehaviour
     public void ToggleFullscreen()
     {
         GameSettings.SetFullscreen(!GameSettings.Fullscreen);
+        Refresh();
+    }
+
+    /// <summary>Reminders on or off; off removes the pending ones.</summary>
+    public void ToggleReminders()
+    {
+        NotificationManager.SetEnabled(!NotificationManager.Enabled);
+        Refresh();
+    }
+
+    /// <summary>The local play record on or off.</summary>
+    public void TogglePlayRecord()
+    {
+        AnalyticsConsent.Answer(!AnalyticsConsent.Agreed);
         Refresh();
     }
 
@@ -49,6 +64,8 @@ public sealed class DesktopSettingsPanel : MonoBehaviour
         Show(Fullscreenvalue, GameSettings.Fullscreen ? "ON" : "OFF");
         var (w, h) = GameSettings.WindowSize;
         Show(Windowvalue, w > 0 ? $"{w} x {h}" : "AS OPENED");
+        Show(Remindersvalue, NotificationManager.Enabled ? "ON" : "OFF");
+        Show(Playrecordvalue, AnalyticsConsent.Agreed ? "ON" : "OFF");
     }
 
     private static string Percent(AudioGroup group) => GameSettings.Volume(group).ToString(CultureInfo.InvariantCulture) + " %";

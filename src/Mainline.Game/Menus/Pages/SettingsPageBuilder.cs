@@ -1,6 +1,7 @@
 namespace Mainline.Game;
 
-/// <summary>The settings page over the main menu: sound on or off, three volumes, fullscreen, window size, the controls list.</summary>
+/// <summary>The settings page over the main menu: sound on or off, three volumes, fullscreen, window size, reminders,
+/// the local play record, the controls list.</summary>
 public static class SettingsPageBuilder
 {
     private static readonly Vector2 Row = new(0.5f, 1f);
@@ -10,18 +11,26 @@ public static class SettingsPageBuilder
         var page = MenuWidgets.Page(canvas, "Settingspage");
         var settings = page.AddComponent<Settingspage>();
         var panel = page.AddComponent<DesktopSettingsPanel>();
-        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(700f, 560f), Vector2.Zero, MenuWidgets.Ink).transform;
+        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(700f, 640f), Vector2.Zero, MenuWidgets.Ink).transform;
         MenuKit.Label(card, "Title", "SETTINGS", 36, MenuWidgets.Gold, Row, new Vector2(600f, 50f), new Vector2(0f, -40f), bold: true);
         var sound = MenuWidgets.Button(card, "Sound", "", Row, new Vector2(300f, 50f), new Vector2(0f, -100f), settings.Mutenow);
         settings.Mutetex = MenuKit.Label(sound.transform, "Mutetex", "SOUND: ON", 22, Color.white, MenuWidgets.Centre, new Vector2(300f, 50f), Vector2.Zero, bold: true).gameObject;
         settings.Unmutetex = MenuKit.Label(sound.transform, "Unmutetex", "SOUND: OFF", 22, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(300f, 50f), Vector2.Zero, bold: true).gameObject;
-        panel.Musicvalue = Stepper(card, "Music", "MUSIC", -165f, panel.MusicDown, panel.MusicUp);
-        panel.Effectsvalue = Stepper(card, "Effects", "TRAIN AND EFFECTS", -225f, panel.EffectsDown, panel.EffectsUp);
-        panel.Announcementvalue = Stepper(card, "Announcements", "STATION ANNOUNCEMENTS", -285f, panel.AnnouncementDown, panel.AnnouncementUp);
-        panel.Fullscreenvalue = Switch(card, "Fullscreen", "FULLSCREEN (F11)", -345f, panel.ToggleFullscreen);
-        panel.Windowvalue = Switch(card, "Window", "WINDOW SIZE", -405f, panel.NextWindowSize);
-        MenuWidgets.Button(card, "Controls", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(220f, 54f), new Vector2(-125f, 50f), () => controlsPage.SetActive(true));
-        MenuWidgets.Button(card, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(220f, 54f), new Vector2(125f, 50f), settings.ShowMenu);
+        panel.Musicvalue = Stepper(card, "Music", "MUSIC", -160f, panel.MusicDown, panel.MusicUp);
+        panel.Effectsvalue = Stepper(card, "Effects", "TRAIN AND EFFECTS", -212f, panel.EffectsDown, panel.EffectsUp);
+        panel.Announcementvalue = Stepper(card, "Announcements", "STATION ANNOUNCEMENTS", -264f, panel.AnnouncementDown, panel.AnnouncementUp);
+        panel.Fullscreenvalue = Switch(card, "Fullscreen", "FULLSCREEN (F11)", -316f, panel.ToggleFullscreen);
+        panel.Windowvalue = Switch(card, "Window", "WINDOW SIZE", -368f, panel.NextWindowSize);
+        panel.Remindersvalue = Switch(card, "Reminders", "REMINDERS", -420f, panel.ToggleReminders);
+        panel.Playrecordvalue = Switch(card, "Playrecord", "PLAY RECORD (THIS PC)", -472f, panel.TogglePlayRecord);
+        // RATE US joins the bottom row only when the game has a page to open.
+        bool rate = !string.IsNullOrWhiteSpace(ServiceSettings.Current.GamePage);
+        var bottom = new Vector2(0.5f, 0f);
+        var size = new Vector2(rate ? 200f : 220f, 54f);
+        float side = rate ? 215f : 125f;
+        MenuWidgets.Button(card, "Controls", "CONTROLS", bottom, size, new Vector2(-side, 50f), () => controlsPage.SetActive(true));
+        if (rate) MenuWidgets.Button(card, "Rate", "RATE US", bottom, size, new Vector2(0f, 50f), () => AdManager.Instance?.RateUS());
+        MenuWidgets.Button(card, "Back", "BACK", bottom, size, new Vector2(side, 50f), settings.ShowMenu);
         // The controls list opens over the settings, so it is drawn after them.
         controlsPage.transform.SetAsLastSibling();
         settings._Menupage = menu;

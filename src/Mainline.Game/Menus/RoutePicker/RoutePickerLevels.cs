@@ -11,7 +11,7 @@ namespace Mainline.Game;
 public static class RoutePickerLevels
 {
     public const int PerBlock = 10;
-    public static readonly Vector2 Cell = new(112f, 52f);
+    public static readonly Vector2 Cell = new(112f, 80f);
     public const float Step = 118f, Margin = 30f;
 
     public static void Build(RectTransform block, Levelselction page)
@@ -23,7 +23,7 @@ public static class RoutePickerLevels
         page._Setlevelstatus = List(block, bar);
         Strip(block, page, bar);
         var help = Label(block, "Levelhelp", "Arrow keys move the frame, Enter chooses, Esc goes back", 14, Soft, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        Row(help.GetComponent<RectTransform>()!, Margin, 22f, 184f);
+        Row(help.GetComponent<RectTransform>()!, Margin, 22f, 186f);
     }
 
     private static Setlevelvalues List(RectTransform block, Scrollbar bar)
@@ -50,7 +50,7 @@ public static class RoutePickerLevels
 
     private static Scrollbar Bar(RectTransform block)
     {
-        var track = Row(Rect(block, "Levelscrollbar", Vector2.Zero, Vector2.Zero, Vector2.Zero), Margin, 18f, 132f);
+        var track = Row(Rect(block, "Levelscrollbar", Vector2.Zero, Vector2.Zero, Vector2.Zero), Margin, 14f, 158f);
         track.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.35f);
         var handle = Rect(track, "Handle", new(0f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch();
         handle.gameObject.AddComponent<Image>().color = Gold;

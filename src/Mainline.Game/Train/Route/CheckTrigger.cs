@@ -72,7 +72,8 @@ public partial class CheckTrigger : MonoBehaviour
         RouteVolumes(Col);
     }
 
-    // Steps 8 to 16 of the route table: targets, obstacles, junctions, savepoints, warnings, other trains, stops.
+    // Steps 8 to 16 of the route table: targets, obstacles, junctions, savepoints, warnings, other trains, stops;
+    // then the boards of posted speeds.
     private void RouteVolumes(Collider Col)
     {
         var volume = Col.gameObject;
@@ -84,6 +85,7 @@ public partial class CheckTrigger : MonoBehaviour
         if (Col.CompareTag(StationReachTag) && FacesAgainstTravel(Col.transform) && _UIcontrolsref.IsAlive()) _UIcontrolsref!.Stationreachindication.SetShown(true);
         if (Col.CompareTag(AIStartTag)) StartOtherTrain(volume);
         if (Col.CompareTag(FinishStationTag)) ArmStop(volume);
+        if (Col.CompareTag(SpeedBoard.Tag)) PassSpeedBoard(Col);
     }
 
     private void EnterSavepoint(Collider Col)

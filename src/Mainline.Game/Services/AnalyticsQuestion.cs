@@ -1,0 +1,74 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>
+/// The one question about the local play record, over the menu the first time it opens: YES (a click, or Y on the
+/// keyboard or the pad) or NO THANKS (a click, N, Escape or the pad's B). The menu under it takes no input while it
+/// is up. The answer is kept (<see cref="AnalyticsConsent"/>) and the question is not asked again.
+/// </summary>
+public class AnalyticsQuestion : MonoBehaviour
+{
+    public const string ObjectName = "AnalyticsQuestion";
+    public const int SortingOrder = 1400;
+
+    private bool _answered;
+
+    /// <summary>Puts the question up when it has never been answered; null otherwise.</summary>
+    public static AnalyticsQuestion? OpenIfUnasked(Transform parent)
+    {
+        if (AnalyticsConsent.Asked) return null;
+        var root = new GameObject(ObjectName, parent, Vector3.Zero);
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = MenuKit.Reference;
+        scaler.matchWidthOrHeight = 1f;
+        var question = root.AddComponent<AnalyticsQuestion>();
+        question.Build(root.transform);
+        Input.held = true;
+        return question;
+    }
+
+    private void Build(Transform root)
+    {
+        MenuWidgets.Panel(root, "Shade", MenuWidgets.Centre, new Vector2(4000f, 4000f), Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
+        var card = MenuWidgets.Panel(root, "Card", MenuWidgets.Centre, new Vector2(700f, 330f), Vector2.Zero, MenuWidgets.Ink).transform;
+        MenuWidgets.Panel(card, "Stripe", new Vector2(0.5f, 1f), new Vector2(640f, 6f), new Vector2(0f, -16f), MenuWidgets.Gold);
+        Line(card, "Title", "KEEP A PLAY RECORD?", 32, MenuWidgets.Gold, 110f, bold: true);
+        Line(card, "What", "MAINLINE CAN NOTE WHEN YOU PLAY, IN A TEXT FILE", 20, Color.white, 55f);
+        Line(card, "Where", "ON THIS COMPUTER ONLY: NOTHING IS SENT ANYWHERE", 20, Color.white, 25f);
+        Line(card, "Later", "YOU CAN CHANGE THIS IN THE SETTINGS", 18, MenuWidgets.Mist, -10f);
+        MenuWidgets.Button(card, "No", "NO THANKS", MenuWidgets.Centre, new Vector2(220f, 56f), new Vector2(-125f, -80f), () => Answer(false));
+        MenuWidgets.Button(card, "Yes", "YES", MenuWidgets.Centre, new Vector2(220f, 56f), new Vector2(125f, -80f), () => Answer(true), MenuWidgets.Gold);
+        Line(card, "Keys", "Y: YES    N, ESC OR B: NO", 16, MenuWidgets.Mist, -138f);
+    }
+
+    public override void Update()
+    {
+        if (_answered)
+        {
+            // Let go a frame after the answer, so the key that gave it does nothing in the menu.
+            Input.held = false;
+            Destroy(gameObject);
+            return;
+        }
+        var keys = Runtime.Current.Input;
+        if (keys.GetKeyDown(KeyCode.Y) || keys.GetKeyDown(KeyCode.JoystickButton3)) Answer(true);
+        else if (keys.GetKeyDown(KeyCode.N) || keys.GetKeyDown(KeyCode.Escape) || keys.GetKeyDown(KeyCode.JoystickButton1)) Answer(false);
+    }
+
+    public void Answer(bool agreed)
+    {
+        if (_answered) return;
+        _answered = true;
+        AnalyticsConsent.Answer(agreed);
+    }
+
+    public override void OnDestroy()
+    {
+        if (!_answered) Input.held = false;
+    }
+
+    private static void Line(Transform card, string name, string caption, int size, Color color, float y, bool bold = false)
+        => MenuKit.Label(card, name, caption, size, color, MenuWidgets.Centre, new Vector2(660f, 36f), new Vector2(0f, y), bold).raycastTarget = false;
+}

@@ -1,0 +1,55 @@
+using Mainline.Engine;
+
+namespace Mainline.Game;
+
+/// <summary>The zombie mode's parts of the HUD: the complete page's zombies-killed row and the shooting lesson's
+/// volume and instructions.</summary>
+public static class ZombieHudBuilder
+{
+    public const float KilledRowY = 2.05f, LessonAhead = 0f;
+    private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowY = 1.7f;
+    private const int Order = HudKit.PageOrder + 3;
+
+    /// <summary>Adds the complete page's kill row and the zombie-vehicle hint.</summary>
+    public static void Build(UIcontrols ui, HudLayout layout)
+    {
+        KilledRow(ui);
+        ui.carHelp = Instruction(layout, ui.transform, "Carhelp", "ZOMBIE CAR! SHOOT IT TO BLOW IT UP").gameObject;
+    }
+
+    /// <summary>Adds the "ZOMBIES KILLED" row to the complete page; its figure is <see cref="UIcontrols.Totaltimetravelledtext"/>.</summary>
+    public static void KilledRow(UIcontrols ui)
+    {
+        var page = ui.Levelcomplete;
+        var card = page.IsAlive() ? page!.transform.Find("LevelcompleteCard") : null;
+        var canvas = page.IsAlive() ? page!.transform.Find("Levelcompletefigures") : null;
+        if (card is null || canvas is null) return;
+        HudKit.Label(card, "ZombiesKilledCaption", "ZOMBIES KILLED", new Vector3(-3.5f, KilledRowY, 0f), 0.28f, HudPalette.Dim, TextAnchor.MiddleLeft, Order);
+        ui.Totaltimetravelledtext = HudCanvasBuilder.Figure(canvas, "Zombieskilled", new Vector2(3.5f, KilledRowY), HudPalette.Stop);
+    }
+
+    /// <summary>The lesson's volume across the way at <paramref name="at"/> and its two instructions on the HUD.</summary>
+    public static ShootingLesson Lesson(Transform parent, Vector3 at, Vector3 heading, Hud hud)
+    {
+        var go = new GameObject(ShootingLesson.VolumeName, parent, at);
+        go.transform.rotation = Rotations.LookRotation(heading);
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = new Vector3(0f, ZombieLevelBuilder.VolumeSize.Y * 0.5f, 0f);
+        box.size = ZombieLevelBuilder.VolumeSize;
+        var lesson = go.AddComponent<ShootingLesson>();
+        var layout = new HudLayout(hud.Root.transform, hud.Camera);
+        lesson.armText = Instruction(layout, hud.Root.transform, "Lessonarm", "ZOMBIES! PRESS F OR TAP FIRE TO ARM THE TURRET");
+        lesson.aimText = Instruction(layout, hud.Root.transform, "Lessonaim", "AIM WITH THE MOUSE, HOLD THE LEFT BUTTON TO SHOOT");
+        return lesson;
+    }
+
+    private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text)
+    {
+        var label = HudKit.Label(parent, name, text, new Vector3(0f, InstructionY, 0f), 0.32f, HudPalette.Accent);
+        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
+        layout.Message(label.gameObject, InstructionRoom, NarrowY).NarrowFitWidth = InstructionWidth + 0.5f;
+        label.gameObject.SetActive(false);
+        return label;
+    }
+}

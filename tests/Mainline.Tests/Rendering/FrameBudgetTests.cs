@@ -1,0 +1,83 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.State;
+
+namespace Mainline.Game.Tests.Rendering;
+
+/// <summary>
+/// The busiest levels driven by the autopilot, headless and deterministic, so every checkpoint below is the same
+/// camera position on every machine: what a 1280x720 frame there draws stays within <see cref="FrameBudgets"/>.
+/// </summary>
+public sealed class FrameBudgetTests : IDisposable
+{
+    private readonly TempPrefs _prefs = new();
+    private readonly HeadlessHost _host = new(GameScenes.Register);
+    private readonly FrameCounter _counter = new();
+    private Mainline.Game.Autopilot? _driver;
+
+    public FrameBudgetTests() => ScriptedInput.Install().ScreenSize = new Vector2(FrameBudgets.Width, FrameBudgets.Height);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    private FrameCounts Count() => _counter.Count(Runtime.Current, FrameBudgets.Width, FrameBudgets.Height);
+
+    private void Drive(int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            if (!_driver.IsAlive() && UIcontrols.Obj.IsAlive()) _driver = new GameObject("Autopilot").AddComponent<Mainline.Game.Autopilot>();
+            _host.Step();
+        }
+    }
+
+    private void DriveTo(float seconds) => Drive((int)MathF.Round(seconds * 60f) - Time.frameCount);
+
+    // Levels 45 and 89 share the densest route (the most triangles and draws); 90 has the most renderers.
+    [Theory]
+    [InlineData(45, new[] { 1f, 20f, 50f, 90f })]
+    [InlineData(90, new[] { 1f, 10f, 80f, 100f })]
+    [InlineData(20, new[] { 10f, 100f })]
+    public void A_driving_level_stays_within_the_frame_budget_at_each_checkpoint(int level, float[] checkpoints)
+    {
+        _host.LoadScene(LevelLaunch.Prepare(level)!);
+        foreach (float at in checkpoints)
+        {
+            DriveTo(at);
+            Assert.False(Menupage.IsLevelfail, $"level {level} failed before {at} s");
+            var counts = Count();
+            Assert.True(counts.renderersDrawn > 0, $"level {level} at {at} s draws nothing");
+            Assert.Empty(FrameBudgets.Level.Excess(counts).Select(e => $"level {level} at {at} s: {e}"));
+        }
+    }
+
+    [Fact]
+    public void The_menu_stays_within_its_frame_budget()
+    {
+        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
+        _host.LoadScene(SceneNames.Menu);
+        foreach (float at in new[] { 0.5f, 5f, 10f })
+        {
+            DriveTo(at);
+            var counts = Count();
+            Assert.True(counts.renderersDrawn > 0, $"the menu at {at} s draws no landscape");
+            Assert.Empty(FrameBudgets.Menu.Excess(counts).Select(e => $"menu at {at} s: {e}"));
+        }
+    }
+
+    [Fact]
+    public void A_driving_level_allocates_within_its_budget_per_frame_while_scenery_stages_in()
+    {
+        _host.LoadScene(LevelLaunch.Prepare(45)!);
+        DriveTo(20f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 3600;
+        Drive(frames);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        Assert.True(perFrame <= FrameBudgets.LevelBytesPerFrame, $"{perFrame} B per frame > {FrameBudgets.LevelBytesPerFrame} B");
+    }
+}

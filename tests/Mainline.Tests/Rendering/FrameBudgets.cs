@@ -1,0 +1,36 @@
+using Mainline.Engine;
+
+namespace Mainline.Game.Tests.Rendering;
+
+/// <summary>What one frame may cost in counts that do not depend on the machine; shared by the budget tests and the render bench.</summary>
+public readonly record struct FrameBudget(int Triangles, int DrawCalls, int RenderersVisited, float Overdraw)
+{
+    /// <summary>Each count of <paramref name="counts"/> over its budget, as "name count > budget".</summary>
+    public IEnumerable<string> Excess(FrameCounts counts)
+    {
+        if (counts.triangles > Triangles) yield return $"triangles {counts.triangles} > {Triangles}";
+        if (counts.drawCalls > DrawCalls) yield return $"draw calls {counts.drawCalls} > {DrawCalls}";
+        if (counts.renderersVisited > RenderersVisited) yield return $"renderers visited {counts.renderersVisited} > {RenderersVisited}";
+        if (counts.overdraw > Overdraw) yield return $"overdraw {counts.overdraw:0.00} > {Overdraw:0.00}";
+    }
+}
+
+public static class FrameBudgets
+{
+    public const int Width = 1280, Height = 720;
+
+    /// <summary>
+    /// A driving level, chase and map cameras and HUD: software GL pays per draw call and per triangle (near 150
+    /// draws and 100k triangles a frame), culling per renderer it looks at, fill per pixel the sky and HUD cover.
+    /// </summary>
+    public static readonly FrameBudget Level = new(Triangles: 100_000, DrawCalls: 150, RenderersVisited: 800, Overdraw: 0.5f);
+
+    /// <summary>The main menu over its landscape.</summary>
+    public static readonly FrameBudget Menu = new(Triangles: 20_000, DrawCalls: 8, RenderersVisited: 40, Overdraw: 1f);
+
+    /// <summary>Bytes a driving level may allocate per frame, averaged over a minute of driving with scenery staging in.</summary>
+    public const long LevelBytesPerFrame = 16 * 1024;
+
+    /// <summary>The budget of a scene by name: the menu's for the menu, a level's for every other.</summary>
+    public static FrameBudget For(string scene) => scene == SceneNames.Menu ? Menu : Level;
+}

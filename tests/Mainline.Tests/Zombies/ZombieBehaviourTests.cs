@@ -1,0 +1,183 @@
+using System.Numerics;
+using Mainline.Engine;
+
+namespace Mainline.Game.Tests.Zombies;
+
+public sealed class ZombieBehaviourTests : IDisposable
+{
+    private readonly ZombieScene _z = new();
+
+    public void Dispose() => _z.Dispose();
+
+    [Fact]
+    public void A_clinging_zombie_takes_3_health_every_2_5_seconds_and_raises_the_alert_below_50()
+    {
+        _z.Clinging();
+        var at = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            _z.StepSeconds(2.5f);
+            at.Add(ZombiesHandler.TrainHealth);
+        }
+        Assert.Equal([97, 94, 91], at);
+        Assert.False(_z.Ui.healthAlert.IsShown());
+        ZombiesHandler.TrainHealth = 51;
+        _z.StepSeconds(2.5f);
+        Assert.Equal(48, ZombiesHandler.TrainHealth);
+        Assert.True(_z.Ui.healthAlert.IsShown());
+    }
+
+    [Fact]
+    public void A_full_zombie_dies_on_the_third_hit_counts_once_and_goes_back_to_the_pool_after_2_seconds()
+    {
+        var z = _z.Clinging();
+        var widths = new List<float>();
+        Assert.False(z.healthShell!.gameObject.activeSelf, "the bar shows once the zombie is hurt");
+        for (int i = 0; i < 2; i++)
+        {
+            z.Damage(Vector3.UnitZ);
+            widths.Add(z.HealthBar!.localScale.X);
+        }
+        Assert.Equal([0.6f, 0.2f], widths.Select(w => MathF.Round(w, 2)));
+        Assert.True(z.healthShell.gameObject.activeSelf);
+        z.Damage(Vector3.UnitZ);
+        Assert.False(z.healthShell.gameObject.activeSelf);
+        z.Damage(Vector3.UnitZ);
+        z.Die();
+        Assert.True(z.IsDying);
+        Assert.False(z.canDamageTrain);
+        Assert.Null(z.transform.parent);
+        _z.StepSeconds(1.9f);
+        Assert.True(z.gameObject.activeSelf);
+        _z.StepSeconds(0.2f);
+        Assert.False(z.gameObject.activeSelf);
+        Assert.Equal(1, ZombiesHandler.zombieKilled);
+        Assert.Same(z, _z.Handler.Spawn(0, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void A_zombie_shot_mid_leap_leaves_its_leap_and_falls()
+    {
+        var z = _z.Zombie(new Vector3(12f, 0f, 0f));
+        z._side = ZombieBehaviour.Side.right;
+        z.JumpOnTrain();
+        _z.Host.Step();
+        z.health = 40;
+        z.Damage(Vector3.UnitZ);
+        Assert.Null(z._targetPlace);
+        _z.StepSeconds(0.5f);
+        Assert.False(z.OnTrain);
+        Assert.NotSame(_z.Targets.rightTargets[0], z.transform.parent);
+    }
+
+    [Fact]
+    public void Deaths_by_the_train_by_the_lost_train_and_by_a_blast_do_not_count_as_kills()
+    {
+        var crossing = _z.Zombie(new Vector3(0f, 0f, 5f));
+        crossing.crossingTrack = true;
+        crossing.OnTriggerEnter(_z.Loco.GetComponent<Collider>()!);
+        _z.Zombie(new Vector3(-10f, 0f, 0f)).Die();
+        _z.StepSeconds(2.2f);
+        Assert.Equal(0, ZombiesHandler.zombieKilled);
+        Assert.Empty(_z.Handler.InPlay);
+    }
+
+    [Fact]
+    public void A_crossing_zombie_walks_across_and_the_train_striking_it_kills_it()
+    {
+        var z = _z.Zombie(new Vector3(-5f, 0f, 8f));
+        z.transform.rotation = Rotations.Euler(0f, 90f, 0f);
+        z.crossingTrack = true;
+        _z.StepSeconds(1f);
+        Assert.InRange(z.transform.position.X, -2.6f, -2.4f);
+        _z.StepSeconds(1.2f);
+        Assert.True(z.IsDying);
+        Assert.False(z.crossingTrack);
+    }
+
+    [Fact]
+    public void At_no_health_the_next_attack_opens_the_resume_page_kills_every_shown_zombie_and_resuming_restores_health()
+    {
+        var clinging = _z.Clinging();
+        var waiting = _z.Zombie(new Vector3(20f, 0f, 0f));
+        var hidden = _z.Handler.Spawn(0, new Vector3(30f, 0f, 0f), Quaternion.Identity)!;
+        _z.Ui.ShowHealthAlert(true);
+        ZombiesHandler.TrainHealth = 0;
+        _z.StepSeconds(2.5f);
+        Assert.True(_z.Ui.Resumepage!.activeSelf);
+        Assert.True(clinging.IsDying && waiting.IsDying);
+        Assert.False(hidden.IsDying);
+        Resumepage.Obj!.Resumenow();
+        Assert.Equal(100, ZombiesHandler.TrainHealth);
+        Assert.False(_z.Ui.healthAlert.IsShown());
+        Assert.False(_z.Ui.Resumepage.activeSelf);
+    }
+
+    [Fact]
+    public void Once_the_run_is_decided_clinging_zombies_stop_attacking()
+    {
+        _z.Clinging();
+        _z.Ui.ShowLevelFail();
+        _z.StepSeconds(6f);
+        Assert.Equal(100, ZombiesHandler.TrainHealth);
+        ZombiesHandler.TrainHealth = 0;
+        _z.StepSeconds(3f);
+        Assert.False(_z.Ui.Resumepage!.activeSelf);
+    }
+
+    [Fact]
+    public void A_level_start_resets_health_kills_and_the_weapon()
+    {
+        ZombiesHandler.TrainHealth = 12;
+        ZombiesHandler.zombieKilled = 9;
+        ZombiesHandler.FireEnabled = true;
+        using var next = new Controls.HudScene();
+        Assert.Equal((100, 0, false), (ZombiesHandler.TrainHealth, ZombiesHandler.zombieKilled, ZombiesHandler.FireEnabled));
+    }
+}
+
+public sealed class ZombieTestLevelTests : IDisposable
+{
+    private readonly ZombieScene _z = new(testLevel: true);
+
+    public void Dispose() => _z.Dispose();
+
+    [Fact]
+    public void In_the_shooting_lesson_clinging_zombies_do_no_damage()
+    {
+        _z.Clinging();
+        _z.StepSeconds(8f);
+        Assert.Equal(100, ZombiesHandler.TrainHealth);
+    }
+}
+
+public sealed class ShootingLessonTests : IDisposable
+{
+    private readonly ZombieScene _z = new(testLevel: true);
+    private readonly ShootingLesson _lesson;
+
+    public ShootingLessonTests()
+    {
+        _lesson = ZombieHudBuilder.Lesson(new GameObject("Layout").transform, Vector3.Zero, Vector3.UnitZ, _z.Scene.Hud);
+        _z.Engine.isEngineattached = true;
+        _z.StepSeconds(0.1f);
+        _lesson.OnTriggerEnter(_z.Loco.GetComponent<Collider>()!);
+    }
+
+    public void Dispose() => _z.Dispose();
+
+    [Fact]
+    public void The_lesson_holds_the_train_and_a_zombie_struck_by_the_train_releases_it()
+    {
+        Assert.True(_lesson.Holding);
+        Assert.True(_z.Engine.IsEngingIdle);
+        var z = _z.Zombie(new Vector3(-5f, 0f, 8f));
+        z.transform.rotation = Rotations.Euler(0f, 90f, 0f);
+        z.crossingTrack = true;
+        _z.StepSeconds(2.2f);
+        Assert.True(z.IsDying);
+        Assert.Equal(0, ZombiesHandler.zombieKilled);
+        Assert.False(_lesson.Holding);
+        Assert.False(_z.Engine.IsEngingIdle);
+    }
+}
