@@ -252,6 +252,25 @@ public sealed class RoutePickerTests : IDisposable
         Assert.False(_page.Nocoinsnotice.activeSelf, "the notice goes by itself");
     }
 
+    // The notice speaks of the route it was refused for: the next route shown (a free one here) does not keep it.
+    [Fact]
+    public void The_not_enough_coins_notice_goes_when_another_route_is_shown()
+    {
+        Start();
+        Open();
+        Levelselction.Startpointindex = 0;
+        Levelselction.Tempdestinationindex = _page.LevelIndexes.IndexOf(8, 0, 9);
+        Levelselction.Destinationpointindex = 8;
+        _page.RoutePrices[Levelselction.Tempdestinationindex] = LevelPrices.Standard;
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, 0);
+        _page.CheckLevelStatus();
+        Click(_page.Buybtn!);
+        Assert.True(_page.Nocoinsnotice!.activeSelf);
+        _page.DestinationpointNextAction();
+        _host.Step();
+        Assert.False(_page.Nocoinsnotice.activeSelf);
+    }
+
     [Fact]
     public void Every_route_of_every_row_offers_buy_or_play_at_its_slots_price()
     {
