@@ -6,18 +6,27 @@ namespace Mainline.Game;
 /// The first zombie level's shooting lesson: where zombies first come at the train, it holds the train and
 /// asks the player to arm the turret, then to aim and shoot; the death of any zombie (the weapon's or the
 /// train's) ends the hold and the train drives on. It holds only a coupled train and only while the run is live.
+/// Its own zombie stands beside the line ahead of the halted train, in the armed view and within the barrel's
+/// reach, shown when the hold begins.
 /// </summary>
 public class ShootingLesson : MonoBehaviour
 {
     public const string VolumeName = "Shootinglesson";
+
+    /// <summary>How far ahead of the volume's centre and to the right of the line the lesson's zombie stands.</summary>
+    public const float TargetAhead = 16f, TargetSide = 3.5f;
 
     public static ShootingLesson? Obj;
     public TextMesh? armText;
     public TextMesh? aimText;
 
     [NonSerialized] private bool _holding;
+    [NonSerialized] private ZombieBehaviour? _target;
 
     public bool Holding => _holding;
+
+    /// <summary>The zombie the lesson asks the player to shoot; null without zombie templates.</summary>
+    public ZombieBehaviour? Target => _target;
 
     public override void Awake() => Obj = this;
 
@@ -30,6 +39,18 @@ public class ShootingLesson : MonoBehaviour
     {
         armText.SetShown(false);
         aimText.SetShown(false);
+        PlaceTarget();
+    }
+
+    private void PlaceTarget()
+    {
+        var handler = ZombiesHandler.Instance;
+        if (!handler.IsAlive()) return;
+        Vector3 at = transform.position + transform.forward * TargetAhead + transform.right * TargetSide;
+        _target = handler!.Spawn(handler.RandomTemplate(), at, Rotations.LookRotation(-transform.forward));
+        if (_target is null) return;
+        _target.Owner = this;
+        _target.gameObject.SetActive(false);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -39,6 +60,7 @@ public class ShootingLesson : MonoBehaviour
         var volume = GetComponent<Collider>();
         if (volume.IsAlive()) volume!.enabled = false;
         _holding = true;
+        if (_target is not null && _target.HeldBy(this)) _target.gameObject.SetActive(true);
         Controlsdrag.Dragvalue = 0f;
         engine.IncreaseDragValues();
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ResetAccelaration();

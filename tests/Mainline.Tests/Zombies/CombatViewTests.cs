@@ -63,4 +63,19 @@ public sealed class CombatViewTests : IDisposable
         _s.Release();
         Assert.NotEqual(yaw, _orbit.x, 1);
     }
+
+    [Fact]
+    public void With_the_weapon_on_the_shooting_lessons_zombie_ahead_of_the_halted_train_is_in_view()
+    {
+        _s.Ui.SetWeapon(true);
+        _s.Host.StepSeconds(6f);
+        // The nose (8.5 ahead of the middle, at the origin) halts at the lesson volume's near face.
+        var camera = Camera.main!;
+        var ahead = Vector3.Normalize(new Vector3(camera.transform.forward.X, 0f, camera.transform.forward.Z));
+        float volume = 8.5f + ZombieLevelBuilder.VolumeSize.Z * 0.5f;
+        var chest = ahead * (volume + ShootingLesson.TargetAhead) + NetworkTrack.RightOf(ahead) * ShootingLesson.TargetSide + new Vector3(0f, 1.5f, 0f);
+        Vector3 screen = camera.WorldToScreenPoint(chest);
+        Assert.True(screen.Z > 0f && screen.X > 0f && screen.X < Screen.width && screen.Y > 0f && screen.Y < Screen.height,
+            $"the lesson's zombie shows at {screen} on a {Screen.width}x{Screen.height} screen");
+    }
 }

@@ -153,14 +153,23 @@ public sealed class ZombieTestLevelTests : IDisposable
 
 public sealed class ShootingLessonTests : IDisposable
 {
+    // The locomotive (17 long, centred on the origin) halts with its nose just short of the volume.
+    private static readonly Vector3 VolumeAt = new(0f, 0f, 9f + ZombieLevelBuilder.VolumeSize.Z * 0.5f);
+
     private readonly ZombieScene _z = new(testLevel: true);
-    private readonly ShootingLesson _lesson;
+    private ShootingLesson _lesson = null!;
+    private Turret _turret = null!;
 
     public ShootingLessonTests()
     {
-        _lesson = ZombieHudBuilder.Lesson(new GameObject("Layout").transform, Vector3.Zero, Vector3.UnitZ, _z.Scene.Hud);
+        _z.Host.Build(() =>
+        {
+            _lesson = ZombieHudBuilder.Lesson(new GameObject("Layout").transform, VolumeAt, Vector3.UnitZ, _z.Scene.Hud);
+            _turret = TurretModel.Build(_z.Loco.transform, TurretMount.RoofSpot);
+        });
         _z.Engine.isEngineattached = true;
         _z.StepSeconds(0.1f);
+        Assert.False(_lesson.Target!.gameObject.activeSelf, "the lesson's zombie waits hidden for the hold");
         _lesson.OnTriggerEnter(_z.Loco.GetComponent<Collider>()!);
     }
 
@@ -179,5 +188,42 @@ public sealed class ShootingLessonTests : IDisposable
         Assert.Equal(0, ZombiesHandler.zombieKilled);
         Assert.False(_lesson.Holding);
         Assert.False(_z.Engine.IsEngingIdle);
+    }
+
+    [Fact]
+    public void The_lessons_zombie_stands_ahead_within_the_barrels_reach_and_shooting_it_releases_the_train()
+    {
+        var target = _lesson.Target!;
+        Assert.True(target.gameObject.activeSelf);
+        Assert.True(target.transform.position.Z > VolumeAt.Z, $"the zombie stands at {target.transform.position}");
+        Vector3 chest = target.transform.position + new Vector3(0f, 1.5f, 0f);
+        for (int i = 0; i < 400; i++) _turret.AimAt(chest, 0.05f);
+        float off = Mathx.Angle(_turret.barrel!.forward, chest - _turret.barrel.position);
+        Assert.True(off < 2f, $"the barrel bears {off} degrees off the lesson's zombie");
+        _z.StepSeconds(2f);
+        Assert.True(_lesson.Holding, "the hold waits for a death");
+        for (int i = 0; i < 3; i++) target.Damage(Vector3.UnitZ);
+        Assert.False(_lesson.Holding);
+        _z.StepSeconds(2.2f);
+        Assert.Equal(1, ZombiesHandler.zombieKilled);
+    }
+
+    [Fact]
+    public void The_aim_cross_shows_at_the_pointer_only_while_the_weapon_is_on()
+    {
+        var mark = _z.Ui.GetComponentInChildren<Crosshair>()!.mark!;
+        _z.Host.Step(2);
+        Assert.False(mark.gameObject.activeSelf);
+        _z.Ui.SetWeapon(true);
+        var pointer = new Vector2(900f, 500f);
+        _turret.controls!.Drive(pointer, false);
+        _z.Host.Step(2);
+        Assert.True(mark.gameObject.activeSelf);
+        Vector3 drawn = _z.Ui.Cam!.WorldToScreenPoint(mark.position);
+        Assert.Equal(pointer.X, drawn.X, 0);
+        Assert.Equal(pointer.Y, drawn.Y, 0);
+        _z.Ui.SetWeapon(false);
+        _z.Host.Step(2);
+        Assert.False(mark.gameObject.activeSelf);
     }
 }
