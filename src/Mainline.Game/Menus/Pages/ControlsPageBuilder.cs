@@ -14,13 +14,16 @@ public static class ControlsPageBuilder
         ("Route map (drag, wheel to zoom)", "M", "View"),
         ("Pause", "Escape or P", "Menu"),
         ("Page's main button", "Enter", "A"),
-        ("Fire (zombie routes)", "F", "Left stick click"),
+        ("Retry from (fail page)", "K", "Y"),
+        ("Menu (pause and fail pages)", "Backspace or Home", ""),
+        ("Turret on / off (zombie routes)", "F", "Left stick click"),
+        ("Aim / fire (turret on)", "Mouse pointer, left button", "Right stick, RT"),
         ("Menus: move / press / back", "Arrows, Enter, Escape", "D-pad, A, B"),
         ("Fullscreen", "F11", ""),
     };
 
     // The tall frame stacks each row: the action on one line, its keys and gamepad input under it.
-    private const float RowTop = -118f, WideStep = 32f, TallStep = 66f, TallUnder = -28f, TallColumn = 165f;
+    private const float RowTop = -112f, WideStep = 27f, TallStep = 56f, TallUnder = -28f, TallColumn = 165f;
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
     public static GameObject Build(Transform canvas)
@@ -35,7 +38,7 @@ public static class ControlsPageBuilder
         Line(layout, card, -80f, -80f, "", "KEYBOARD", "GAMEPAD", MenuWidgets.Gold);
         for (int i = 0; i < Rows.Length; i++)
             Line(layout, card, RowTop - i * WideStep, RowTop - i * TallStep, Rows[i].Action, Rows[i].Keys, Rows[i].Pad, Color.white);
-        var mouse = MenuKit.Label(card, "Mouse", "Mouse: drag the THROTTLE handle and the JUNCTION knob, click the buttons, drag the view to look round the train.",
+        var mouse = MenuKit.Label(card, "Mouse", "Mouse: drag the THROTTLE handle and the JUNCTION knob, click the buttons, drag the view to look round the train. Turret on: aim with the pointer, hold the left button to fire.",
             16, MenuWidgets.Mist, Bottom, new Vector2(900f, 44f), new Vector2(0f, 104f));
         layout.Tall(mouse, Bottom, new Vector2(640f, 60f), new Vector2(0f, 104f));
         MenuWidgets.Button(card, "Back", "BACK", Bottom, new Vector2(220f, 52f), new Vector2(0f, 44f), () => ButtonClick.Close(page));
