@@ -151,6 +151,21 @@ public sealed class ZombieTestLevelTests : IDisposable
     }
 }
 
+public sealed class FireButtonTests
+{
+    [Fact]
+    public void The_fire_caption_hides_with_its_button_under_the_fail_page()
+    {
+        using var z = new ZombieScene();
+        var caption = z.Ui.shootBtn!.transform.Find("Firecaption")!;
+        z.StepSeconds(0.5f);
+        Assert.True(caption.gameObject.activeInHierarchy);
+        z.Ui.ShowLevelFail();
+        z.StepSeconds(0.5f);
+        Assert.False(caption.gameObject.activeInHierarchy);
+    }
+}
+
 public sealed class ShootingLessonTests : IDisposable
 {
     // The locomotive (17 long, centred on the origin) halts with its nose just short of the volume.

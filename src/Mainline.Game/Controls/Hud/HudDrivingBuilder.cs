@@ -149,12 +149,14 @@ public static class HudDrivingBuilder
         HudKit.Collider(fire, Vector2.One);
         var picture = fire.AddComponent<SpriteRenderer>();
         picture.sortingOrder = HudKit.ButtonOrder;
-        fire.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
+        const float scale = 1.6f;
+        fire.transform.localScale = new Vector3(scale, scale, 1f);
         ui.shootOn = HudIcons.Disc();
         ui.shootOff = HudIcons.Panel(1f, 1f, 0.2f);
         picture.sprite = ui.shootOff;
         picture.color = UIcontrols.WeaponOffColor;
-        HudKit.Label(column.transform, "Firecaption", "FIRE", Vector3.Zero, 0.3f, HudPalette.Text, order: HudKit.LabelOrder + 1);
+        // On the button itself, so it hides with it under a page.
+        HudKit.Label(fire.transform, "Firecaption", "FIRE", Vector3.Zero, 0.3f / scale, HudPalette.Text, order: HudKit.LabelOrder + 1);
         ui.shootBtn = picture;
     }
 }
