@@ -20,7 +20,10 @@ public class MouseOrbitImproved : MonoBehaviour
         Followheading = true;
     }
 
-    public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f, CombatDistance = 26f, CombatPitch = 32f;
+    public const float NormalDistance = 16f, NearDistance = 14f, NearHeight = 2.5f, CombatDistance = 26f, CombatPitch = 32f;
+    /// <summary>While driving, how far behind the orbit's target its centre lies: the locomotive's nose, so the chase
+    /// view keeps the locomotive in sight with the line ahead.</summary>
+    public const float ChaseLookBack = TrainMarkers.OrbitLead;
     /// <summary>With the weapon on, how far behind the orbit's target its centre lies: the locomotive's middle.</summary>
     public const float CombatLookBack = TrainLayout.LocoLength * 0.5f + TrainMarkers.OrbitLead;
     /// <summary>Seconds after the last swipe before the yaw starts back behind the train.</summary>
@@ -123,6 +126,7 @@ public class MouseOrbitImproved : MonoBehaviour
         isRotatenow = false;
         _lastSwipe = Time.time;
         _normalPitch = y;
+        _lookBack = ChaseLookBack;
         _wasReverse = Engine.Isreverse;
         _framing = Startframing.Distance > 0f && target.IsAlive();
         if (_framing) Frame();
@@ -144,7 +148,7 @@ public class MouseOrbitImproved : MonoBehaviour
         transform.position = Rotations.Rotate(rotation, new Vector3(0f, 0f, -distance)) + LookedAt();
     }
 
-    // The orbit's centre: the target, or during the start view a point that far behind it along the train; with
+    // The orbit's centre: the locomotive's nose behind the target, or during the start view a point farther back; with
     // the weapon on, the locomotive's middle, looked down on so the zombies on both its sides are in sight.
     private Vector3 LookedAt() => target!.position - target.forward * (ZombiesHandler.FireEnabled ? CombatLookBack : _lookBack);
 
@@ -167,10 +171,10 @@ public class MouseOrbitImproved : MonoBehaviour
         {
             float t = Mathx.Clamp01(FramingEaseRate * dt);
             distance = Mathx.Lerp(distance, wanted, t);
-            _lookBack = Mathx.Lerp(_lookBack, 0f, t);
+            _lookBack = Mathx.Lerp(_lookBack, ChaseLookBack, t);
             if (!isRotatenow) y = Mathx.Lerp(y, _normalPitch, t);
             _easing = MathF.Abs(distance - wanted) > 0.05f;
-            if (!_easing) _lookBack = 0f;
+            if (!_easing) _lookBack = ChaseLookBack;
         }
     }
 

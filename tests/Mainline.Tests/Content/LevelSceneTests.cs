@@ -215,6 +215,26 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(MouseOrbitImproved.NormalDistance, orbit.distance, 0.1f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_chase_view_keeps_the_locomotive_in_sight_while_driving(bool far)
+    {
+        var input = ScriptedInput.Install();
+        Open(5);
+        MouseOrbitImproved.normalVew = far;
+        input.KeyDown(KeyCode.UpArrow);
+        _host.StepSeconds(14f);
+        var loco = Engine.Obj!._Enginebodies[0].transform;
+        var camera = Camera.main!;
+        Assert.True(MathF.Abs(Engine.Obj.Enginespeed) > 1f, $"the train is not under way ({Engine.Obj.Enginespeed})");
+        // The far view shows the locomotive's front half, the near one (over its roof) at least its nose.
+        float shown = far ? TrainLayout.LocoLength * 0.2f : TrainLayout.LocoLength * 0.4f;
+        Assert.True(InView(camera, loco.position + loco.forward * shown), $"the locomotive is out of the frame (camera at {camera.transform.position}, loco at {loco.position})");
+        Assert.True(InView(camera, loco.position + loco.forward * 80f), "the line ahead is out of the frame");
+        input.KeyUp(KeyCode.UpArrow);
+    }
+
     // The first view is whole from the first frame: the pieces within sight of the train are on and painted
     // (only those beyond the fog stage in), and no slope stands between the start view and the train.
     [Theory]
