@@ -373,9 +373,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void MarkJoints(Rigidbody rb)
     {
+        bool joined = false;
         for (int i = 0; i < _joints.Count; i++)
-            if (_joints[i].Uses(rb)) _joints[i].dirty = true;
-        Rails.JointsChanged();
+        {
+            if (!_joints[i].Uses(rb)) continue;
+            _joints[i].dirty = true;
+            joined = true;
+        }
+        // Consists are made of cars and the joints between them: a loose body coming or going leaves them be.
+        if (joined || rb.railCar is not null) Rails.JointsChanged();
     }
 
     private void RebuildJoints()

@@ -29,6 +29,7 @@ public class PooledBodyTests
     {
         using var host = new HeadlessHost();
         Make.Box("Ground", new Vector3(0, -1, 0), new Vector3(20, 1, 20));
+        RailTests.Car("Wagon", RailTests.Straight(), 500f);
         var figure = Figure(new Vector3(0, 0.5f, 0));
         for (int i = 0; i < 20; i++) Toggle(host, figure);
         long before = GC.GetAllocatedBytesForCurrentThread();
