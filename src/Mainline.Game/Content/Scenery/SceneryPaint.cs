@@ -10,7 +10,7 @@ internal static class SceneryPaint
     private static readonly Mesh Cube = MeshKit.Box(1f, 1f, 1f);
     private static readonly Color Bark = new(0.35f, 0.25f, 0.16f), Pine = new(0.12f, 0.3f, 0.18f), Leaf = new(0.22f, 0.45f, 0.2f);
     /// <summary>A river's water and a signal's green lamp (no other thing is painted in them).</summary>
-    public static readonly Color Water = new(0.28f, 0.45f, 0.58f), Green = new(0.2f, 1f, 0.3f);
+    public static readonly Color Water = new(0.16f, 0.34f, 0.5f), Green = new(0.2f, 1f, 0.3f);
     private static readonly Color Frond = new(0.25f, 0.5f, 0.18f), Dry = new(0.5f, 0.5f, 0.28f), Snow = new(0.96f, 0.97f, 1f);
 
     private static Matrix4x4 At(Vector3 scale, Vector3 at, float yaw = 0f)
@@ -115,7 +115,8 @@ internal static class SceneryPaint
         b.Append(Cube, At(new(1.6f, 0.12f, 0.12f), at + new Vector3(0, 6.6f, 0), yaw + 90f), wood);
     }
 
-    /// <summary>A colour-light signal: a black post and head with a green and a red lamp.</summary>
+    /// <summary>A colour-light signal: a black post and head with a green and a red lamp, its lamps turned back
+    /// against the heading <paramref name="yaw"/>, to the trains coming on that way.</summary>
     public static void Signal(MeshBuilder b, Vector3 at, float yaw)
     {
         Color black = new(0.06f, 0.06f, 0.06f);
