@@ -14,7 +14,8 @@ public sealed class SignalAndRiverTests : IDisposable
     public void The_levels_run_past_signals_and_over_rivers_and_neither_stands_in_the_way()
     {
         var (lamps, rivers) = BuiltScenery();
-        var lines = Enumerable.Range(1, SceneryPlan.PieceCount).SelectMany(n => SceneryPlan.Piece(n)).ToArray();
+        var lines = Enumerable.Range(1, SceneryPlan.PieceCount)
+            .SelectMany(n => SceneryPlan.Piece(n).Select((p, k) => (p.Point, p.Heading, p.Line, Along: SceneryPlan.Along(n, k)))).ToArray();
         int withRiver = 0;
         foreach (var level in LevelTable.Levels)
         {
@@ -31,10 +32,15 @@ public sealed class SignalAndRiverTests : IDisposable
             Assert.False(TrackClearance.InYard(l), $"a signal at {l} stands in a yard");
             Assert.False(TrackClearance.NearLine(l, 2.5f), $"a signal at {l} stands on the line");
             Assert.True(TrackClearance.NearLine(l, 5f), $"a signal at {l} stands away from the line");
+            // On the left of the trains it faces, its lamp turned back towards them.
+            var (point, heading, _, _) = lines.Where(p => SignalSites.At(p.Line, p.Along) != SignalFacing.None).MinBy(p => Flat(p.Point - l));
+            var ahead = Vector3.Normalize(new Vector3(heading.X, 0f, heading.Z));
+            float side = Vector3.Dot(l - point, NetworkTrack.RightOf(ahead)), along = Vector3.Dot(l - point, ahead);
+            Assert.True(side * along > 0f, $"the signal at {l} turns its lamp away from the trains on its side of the line");
         });
         Assert.All(rivers, r =>
         {
-            var (_, _, line) = Assert.Single(lines, p => Flat(p.Point - r) < 1f);
+            var (_, _, line, _) = Assert.Single(lines, p => Flat(p.Point - r) < 1f);
             Assert.False(SceneryLayout.NearStation(r), $"the river at {r} flows through a station");
             Assert.True(SceneryLayout.ClearOfStops(line, r), $"the river at {r} flows by a halt or a loop");
             Assert.DoesNotContain(SceneryLayout.Crossings, c => Flat(c - r) < RiverSites.CrossingRoom);
