@@ -142,8 +142,9 @@ internal static class SceneryPaint
     /// <summary>A river across the line and the girder bridge that carries the track over it.</summary>
     public static void River(MeshBuilder b, Vector3 at, float trackYaw)
     {
-        b.Append(Cube, At(new(30f, 0.1f, 900f), at + new Vector3(0, 0.1f, 0), trackYaw + 90f), Water);
-        b.Append(Cube, At(new(34f, 0.16f, 904f), at + new Vector3(0, 0.04f, 0), trackYaw + 90f), new Color(0.7f, 0.64f, 0.5f));
+        // The water stands well above its banks, so the two never flicker into each other far off.
+        b.Append(Cube, At(new(30f, 0.1f, 900f), at + new Vector3(0, 0.2f, 0), trackYaw + 90f), Water);
+        b.Append(Cube, At(new(34f, 0.14f, 904f), at + new Vector3(0, 0.03f, 0), trackYaw + 90f), new Color(0.7f, 0.64f, 0.5f));
         Color girder = new(0.32f, 0.38f, 0.42f);
         foreach (float side in new[] { -2.4f, 2.4f })
         {
