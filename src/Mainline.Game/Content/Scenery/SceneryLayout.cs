@@ -3,11 +3,11 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// What stands along a piece's stretch of line, by the region it runs through: telegraph poles beside the
-/// track, trees and fields on both sides, a village now and then, the region's landmarks (snow peaks and
+/// What stands along a piece's stretch of line, by the region it runs through: telegraph poles and signals
+/// (<see cref="SignalSites"/>) beside the track, trees and fields on both sides, a village now and then, the region's landmarks (snow peaks and
 /// pines in Kashmir, forts and scrub in Rajasthan, brick kilns on the Ganga plain, ponds and paddies in
 /// Bengal and Kerala, boulders on the Deccan), hills on the skyline, and on some pieces a level crossing
-/// or a river with its bridge. Laid the same every time (seeded by the piece number).
+/// or a river with its bridge (<see cref="RiverSites"/>), kept clear of all else. Laid the same every time (seeded by the piece number).
 /// </summary>
 public static class SceneryLayout
 {
