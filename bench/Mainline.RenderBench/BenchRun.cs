@@ -34,12 +34,13 @@ internal sealed class BenchRun : IDisposable
     public bool Drives { get; private init; }
 
     private Autopilot? _driver;
+    private int? _percent;
 
     /// <summary>
-    /// Opens the window and the level given (1 to 90), else the scene named in the options (the test track when
-    /// none is); null, with the reason, when either fails.
+    /// Opens the window and the level given (1 to 90; the autopilot drives it unless <paramref name="drive"/> is
+    /// false), else the scene named in the options (the test track when none is); null, with the reason, when either fails.
     /// </summary>
-    public static BenchRun? Open(DesktopOptions options, int? level, out string? error)
+    public static BenchRun? Open(DesktopOptions options, int? level, out string? error, bool drive = true)
     {
         options.VSync = false;
         options.Title = "Mainline render bench";
@@ -56,7 +57,7 @@ internal sealed class BenchRun : IDisposable
         }
         var window = GameWindow.Open(options, out error);
         if (window is null) return null;
-        var run = new BenchRun(window, runtime, scene) { Drives = level is not null };
+        var run = new BenchRun(window, runtime, scene) { Drives = level is not null && drive, _percent = options.RenderScalePercent };
         run._devices.Open(runtime);
         Application.BeginRun();
         runtime.Scenes.LoadNow(scene);
@@ -76,6 +77,7 @@ internal sealed class BenchRun : IDisposable
     public void Draw()
     {
         Runtime.Interpolation.Apply(Runtime.Clock.interpolationFraction);
+        Renderer.Scale = RenderScale.For(_percent);
         Renderer.Render(World, Window.Width, Window.Height);
         var counts = Renderer.Counts;
         counts.canvasPixels = DrawCanvas();

@@ -1,3 +1,4 @@
+using Mainline.Game;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -6,6 +7,7 @@ namespace Mainline.RenderBench;
 /// <summary>
 /// Reloads the scene again and again in the real window, as a player restarting it, and prints the process's
 /// resident memory and the managed heap every few reloads: flat figures mean a reload frees what the last one held.
+/// Or plays levels 1 to N one after another in the one process, as an evening of play, sampling after each.
 /// </summary>
 internal static class ReloadBench
 {
@@ -28,6 +30,22 @@ internal static class ReloadBench
         }
         Console.WriteLine($"  resident {firstResident:0} -> {resident:0} MB ({(resident - firstResident) / reloads:0.00} MB per reload), " +
                           $"managed {firstManaged:0.0} -> {managed:0.0} MB");
+        return 0;
+    }
+
+    public static int RunLevels(BenchRun run, int levels)
+    {
+        Console.WriteLine($"level tour: levels 1 to {levels}, {FramesPerLoad} frames each");
+        double first = 0, resident = 0, managed = 0;
+        for (int level = 1; level <= levels; level++)
+        {
+            run.Runtime.Scenes.Request(run.Runtime.Scenes.IndexOf(LevelLaunch.Prepare(level)!));
+            RunFrames(run);
+            (resident, managed) = Sample();
+            if (level == 1) first = resident;
+            Console.WriteLine($"  level {level,3}:   resident {resident,6:0} MB, managed heap {managed,6:0.0} MB");
+        }
+        Console.WriteLine($"  resident {first:0} -> {resident:0} MB after {levels} levels ({resident - first:+0;-0} MB)");
         return 0;
     }
 

@@ -108,7 +108,7 @@ internal static class RenderBench
         var w = run.Window;
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } n ? n : "default";
         Console.WriteLine($"render bench: {run.Runtime.Scenes.NameOf(run.Scene)} at {w.Width}x{w.Height}, {w.Renderer ?? "unknown renderer"}, " +
-                          $"multisampling {(w.Multisampled ? "4x" : "off")}, {threads} rasteriser threads (LP_NUM_THREADS)");
+                          $"multisampling {(w.Multisampled ? "4x" : "off")}, render scale {run.Renderer.Scale:0.00}, {threads} rasteriser threads (LP_NUM_THREADS)");
         Console.WriteLine($"  last frame: {run.Counts}; tape {tape.DrawCount} meshes and quads, {tape.TriangleCount} triangles; " +
                           $"{frames} frames each after {WarmUpFrames} to warm up");
         Console.WriteLine(StageTimes.Header);

@@ -84,9 +84,11 @@ internal sealed unsafe class GpuCache : IDisposable
             Free(_lit[material].material);
             _lit.Remove(material);
         }
+        bool freed = _staleMeshes.Count + _staleMaterials.Count > 0;
         _staleMeshes.Clear();
         _staleMaterials.Clear();
         TextureCache.Sweep(generation);
+        if (freed) NativeHeap.Trim();
     }
 
     // The maps array is the material's own; its shader and textures belong to the caches.

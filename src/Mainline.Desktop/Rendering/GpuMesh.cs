@@ -47,7 +47,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             idx[t + 2] = (ushort)chunk.indices[t + 1];
         }
         Raylib_cs.Raylib.UploadMesh(ref rl, false);
+        FreeVertexCopies(ref rl);
         return rl;
+    }
+
+    // Once in GPU buffers the vertices are drawn from there; only the indices stay (Raylib draws indexed when it has them).
+    private static void FreeVertexCopies(ref RlMesh rl)
+    {
+        Raylib_cs.Raylib.MemFree(rl.Vertices);
+        Raylib_cs.Raylib.MemFree(rl.Normals);
+        Raylib_cs.Raylib.MemFree(rl.TexCoords);
+        Raylib_cs.Raylib.MemFree(rl.Colors);
+        rl.Vertices = null;
+        rl.Normals = null;
+        rl.TexCoords = null;
+        rl.Colors = null;
     }
 
     private static void Fill(Mesh mesh, int[] sourceVertices, RlMesh rl, bool colored)

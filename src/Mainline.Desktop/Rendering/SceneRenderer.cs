@@ -24,7 +24,15 @@ public sealed class SceneRenderer : IDisposable
     private int _frame, _generation = -1;
     private bool _sweepDue;
 
+    private readonly ScaledTarget _target = new();
+
     public SceneRenderer() => _cache = new GpuCache(_shader, _dissolving);
+
+    /// <summary>
+    /// The share of the window's resolution the cameras draw at (<see cref="RenderScale"/>); below 1 they draw
+    /// into a smaller picture that is stretched over the window, and the canvas still draws at full resolution.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
 
     /// <summary>Draw calls issued in the last frame (meshes, sprites, texts; particles count one per system).</summary>
     public int DrawCalls => _counts.drawCalls;
@@ -48,8 +56,11 @@ public sealed class SceneRenderer : IDisposable
         world.BeginRender(Time.frameCount);
         var cams = world.cameras;
         if (cams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < cams.Count; i++) RenderCamera(cams[i], world, screenWidth, screenHeight);
+        float scale = cams.Count == 0 ? 1f : Scale;
+        if (scale < 1f) _target.Begin(screenWidth, screenHeight, scale);
+        for (int i = 0; i < cams.Count; i++) RenderCamera(cams[i], world, scale);
         _counts.drawCalls += _quads.DrawCalls;
+        if (scale < 1f) _target.End(screenWidth, screenHeight);
         Restore2D(screenWidth, screenHeight);
         if (_frame % 600 == 0) ForgetDeadTexts();
     }
@@ -73,10 +84,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void RenderCamera(Camera cam, RenderWorld world, int sw, int sh)
+    private void RenderCamera(Camera cam, RenderWorld world, float scale)
     {
         Rect r = cam.pixelRect;
-        int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y), w = (int)MathF.Round(r.width), h = (int)MathF.Round(r.height);
+        int x = (int)MathF.Round(r.x * scale), y = (int)MathF.Round(r.y * scale);
+        int w = (int)MathF.Round(r.width * scale), h = (int)MathF.Round(r.height * scale);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
@@ -224,6 +236,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _texts.Clear();
+        _target.Dispose();
         _atlas.Dispose();
         _cache.Dispose();
         _shader.Dispose();

@@ -1,3 +1,5 @@
+using Mainline.Desktop.Rendering;
+
 namespace Mainline.Desktop;
 
 /// <summary>The window's options: size, title, the scene to open, screenshots, statistics, multisampling, vsync.</summary>
@@ -20,6 +22,8 @@ public sealed class DesktopOptions
     /// <summary>A multisampling choice to store before the run: "on", "off" or "auto" (decide from the renderer).</summary>
     public string? StoreMultisampling { get; set; }
     public bool VSync { get; set; } = true;
+    /// <summary>The 3D world's resolution in percent of the window's for this run; null draws it at full resolution (<see cref="Rendering.RenderScale"/>).</summary>
+    public int? RenderScalePercent { get; set; }
 
     /// <summary>The window options' lines of a program's usage text.</summary>
     public const string Usage = """
@@ -32,6 +36,8 @@ public sealed class DesktopOptions
           --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
                               unless OpenGL is a software renderer such as llvmpipe)
           --set-msaa MODE     store the multisampling choice for later runs: on, off or auto
+          --render-scale P    draw the 3D world at P % of the window's resolution (25 to 100, default 100;
+                              the HUD stays sharp)
         """;
 
     /// <summary>Parses arguments that are all window options; on a mistake returns null and explains it in <paramref name="error"/>.</summary>
@@ -62,6 +68,13 @@ public sealed class DesktopOptions
             case "--no-msaa": Multisampling = false; return true;
             case "--set-msaa": if (line.Choice(name, MultisamplingModes, out var m)) StoreMultisampling = m; return true;
             case "--no-vsync": VSync = false; return true;
+            case "--render-scale":
+                if (line.Count(name, RenderScale.MinPercent, out int percent))
+                {
+                    if (percent > 100) line.Fail("--render-scale goes from 25 to 100 (percent)");
+                    else RenderScalePercent = percent;
+                }
+                return true;
             case "-h" or "--help": line.Help(); return true;
             default: return false;
         }

@@ -1,6 +1,6 @@
 namespace Mainline.Engine;
 
-/// <summary>Points along straight and curved track, for <see cref="MeshKit.ExtrudeAlong"/> and <see cref="MeshKit.RepeatAlong"/>.</summary>
+/// <summary>Points along straight and curved track, for <c>MeshKit.ExtrudeAlong</c> and <c>MeshKit.RepeatAlong</c>.</summary>
 public static class TrackPath
 {
     /// <summary>From <paramref name="start"/> to <paramref name="end"/> with points at most <paramref name="step"/> apart.</summary>

@@ -20,7 +20,9 @@ public class MouseOrbitImproved : MonoBehaviour
         Followheading = true;
     }
 
-    public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f, CombatDistance = 26f;
+    public const float NormalDistance = 12f, NearDistance = 6f, NearHeight = 4f, CombatDistance = 26f, CombatPitch = 32f;
+    /// <summary>With the weapon on, how far behind the orbit's target its centre lies: the locomotive's middle.</summary>
+    public const float CombatLookBack = TrainLayout.LocoLength * 0.5f + TrainMarkers.OrbitLead;
     /// <summary>Seconds after the last swipe before the yaw starts back behind the train.</summary>
     public const float FollowDelay = 3f;
     /// <summary>Share of the remaining yaw the orbit turns back per second.</summary>
@@ -142,8 +144,11 @@ public class MouseOrbitImproved : MonoBehaviour
         transform.position = Rotations.Rotate(rotation, new Vector3(0f, 0f, -distance)) + LookedAt();
     }
 
-    // The orbit's centre: the target, or during the start view a point that far behind it along the train.
-    private Vector3 LookedAt() => target!.position - target.forward * _lookBack;
+    // The orbit's centre: the target, or during the start view a point that far behind it along the train; with
+    // the weapon on, the locomotive's middle, looked down on so the zombies on both its sides are in sight.
+    private Vector3 LookedAt() => target!.position - target.forward * (ZombiesHandler.FireEnabled ? CombatLookBack : _lookBack);
+
+    private float Pitch() => ZombiesHandler.FireEnabled ? MathF.Max(y, CombatPitch) : y;
 
     // Holds the start view until the train moves or the player swipes, then eases back to the normal orbit.
     private void Ease(float dt)
@@ -196,7 +201,7 @@ public class MouseOrbitImproved : MonoBehaviour
         if (cut) x = TravelYaw();
         else if (!_framing && Followheading && !isRotatenow && Time.time - _lastSwipe >= FollowDelay)
             x += Mathx.DeltaAngle(x, TravelYaw() + CurveLead()) * Mathx.Clamp01(FollowRate * dt);
-        rotation = Rotations.Euler(y, x, 0f);
+        rotation = Rotations.Euler(Pitch(), x, 0f);
         _height = normalVew ? NormalHeight : NearHeight;
         negDistance = new Vector3(0f, _height, -distance);
         position = Rotations.Rotate(rotation, negDistance) + LookedAt();

@@ -11,9 +11,11 @@ namespace Mainline.Game;
 /// </summary>
 public class StopCue : MonoBehaviour
 {
-    public enum Advice { None, BrakeIn, Under, Brake }
+    public enum Advice { None, BrakeIn, Under, Brake, Reverse }
 
     public const string BrakeText = "BRAKE";
+    /// <summary>What a train standing past the stop's reach is told: back up to the marker.</summary>
+    public const string ReverseText = "REVERSE (R)";
     /// <summary>How far ahead a stop is looked for.</summary>
     public const float Range = TrackLookahead.Range;
     // Platforms are straight: this close to the marker the distance is measured along the heading, to the unit.
@@ -22,6 +24,7 @@ public class StopCue : MonoBehaviour
     private const float StandingSpeed = 1f;
     private const int Readouts = 401;
     private static readonly string[] DistanceTexts = Texts(i => "STOP MARKER " + i + " M");
+    private static readonly string[] BehindTexts = Texts(i => "STOP MARKER " + i + " M BEHIND");
     private static readonly string[] BrakeInTexts = Texts(i => "BRAKE IN " + i + " M");
     private static readonly string[] UnderTexts = Texts(i => "UNDER " + i + " KM/H");
 
@@ -47,6 +50,15 @@ public class StopCue : MonoBehaviour
         return distanceLeft / MathF.Max(stoppingSeconds, 1e-3f) < topSpeed ? Advice.Under : Advice.BrakeIn;
     }
 
+    /// <summary>The advice with the train's standing taken in: a train standing within the stop's reach is told
+    /// nothing (the stop bar fills), one standing past it to back up, one standing short of it how far to go.</summary>
+    public static Advice AdviceAt(float distanceLeft, float speed, float stoppingSeconds, float topSpeed)
+    {
+        if (speed >= StandingSpeed) return AdviceFor(distanceLeft, speed, stoppingSeconds, topSpeed);
+        if (MathF.Abs(distanceLeft) < CheckTrigger.DwellRadius) return Advice.None;
+        return distanceLeft < 0f ? Advice.Reverse : Advice.BrakeIn;
+    }
+
     public override void Update()
     {
         var engine = Engine.Obj;
@@ -60,17 +72,17 @@ public class StopCue : MonoBehaviour
         float speed = MathF.Abs(_rail!.speed);
         float seconds = BrakingModel.StoppingSeconds(engine!);
         StoppingDistance = speed * seconds;
-        bool standing = MathF.Abs(DistanceLeft) < CheckTrigger.DwellRadius && speed < StandingSpeed;
-        Show(standing ? Advice.None : AdviceFor(DistanceLeft, speed, seconds, engine!.Maxspeed));
+        Show(AdviceAt(DistanceLeft, speed, seconds, engine!.Maxspeed));
         if (Shown == Advice.None) return;
-        Distancetext!.text = DistanceTexts[Clamp(DistanceLeft)];
+        Distancetext!.text = Shown == Advice.Reverse ? BehindTexts[Clamp(-DistanceLeft)] : DistanceTexts[Clamp(DistanceLeft)];
         Cuetext!.text = Shown switch
         {
             Advice.Brake => BrakeText,
+            Advice.Reverse => ReverseText,
             Advice.Under => UnderTexts[Clamp(DistanceLeft / seconds * Speedometer.KmhPerUnitPerSecond)],
             _ => BrakeInTexts[Clamp(DistanceLeft - StoppingDistance)],
         };
-        Cuetext.color = Shown == Advice.Brake ? HudPalette.Stop : HudPalette.Accent;
+        Cuetext.color = Shown is Advice.Brake or Advice.Reverse ? HudPalette.Stop : HudPalette.Accent;
     }
 
     // The armed stop, or else the nearest stop on the way ahead within range; sets the distance left to it.

@@ -46,6 +46,7 @@ public partial class UIcontrols
         stationAlert.SetShown(true);
         Stationbanner.SetShown(true);
         Junctionbanner.SetShown(false);
+        Iconsgiveway();
         Invoke(nameof(HideStationAlert), StationAlertSeconds);
     }
 
@@ -54,6 +55,7 @@ public partial class UIcontrols
         stationAlert.SetShown(false);
         Stationbanner.SetShown(false);
         if (_junctionAlert.IsShown()) Junctionbanner.SetShown(true);
+        Iconsgiveway();
     }
 
     /// <summary>Shows or hides the junction warning: the banner with the expected branch and its icon.</summary>
@@ -62,6 +64,28 @@ public partial class UIcontrols
         _junctionAlert.SetShown(action);
         Junctionbanner.SetShown(action);
         if (action) Stationbanner.SetShown(false);
+        Iconsgiveway();
+    }
+
+    /// <summary>Views narrower than this (width over height) bring the banners to where the alert icons stand.</summary>
+    public const float IconsBesideBannerAspect = 1.5f;
+
+    // Where a banner reaches the alert icons (a view narrower than IconsBesideBannerAspect), the icons of the
+    // station and the junction fade while the banner says it (they stay up, so the warnings keep their state).
+    private void Iconsgiveway()
+    {
+        bool narrow = Cam.IsAlive() && Cam!.aspect < IconsBesideBannerAspect;
+        bool banner = Junctionbanner.IsShown() || Stationbanner.IsShown();
+        float alpha = narrow && banner ? 0f : 1f;
+        Fade(stationAlert, alpha);
+        Fade(_junctionAlert, alpha);
+    }
+
+    private static void Fade(Image? icon, float alpha)
+    {
+        if (!icon.IsAlive()) return;
+        icon!.color = icon.color.WithAlpha(alpha);
+        foreach (var caption in icon.GetComponentsInChildren<Text>(true)) caption.color = caption.color.WithAlpha(alpha);
     }
 
     // Once the stop is armed its bar takes the place the station warning was holding.

@@ -102,12 +102,21 @@ public partial class UIcontrols
         shootBtn.SetShown(shown);
     }
 
+    /// <summary>The passengers are aboard: the boarding hint gives way to what to do to leave (the first route's
+    /// tutorial says it in its own words).</summary>
+    public void Showdeparture()
+    {
+        _passengerstext.SetShown(false);
+        if (!_Tutorialobj.IsAlive()) Departhint.SetShown(true);
+    }
+
     public void Hidealltext()
     {
         _GotoNextStationobj.SetShown(false);
         _Fillamount.SetShown(false);
         _MissionSkipped.SetShown(false);
         _passengerstext.SetShown(false);
+        Departhint.SetShown(false);
         _TargetReachedobj.SetShown(false);
         Attachenginetextobj.SetShown(false);
     }

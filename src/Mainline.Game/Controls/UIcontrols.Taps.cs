@@ -66,6 +66,7 @@ public partial class UIcontrols
         Horizontalset.SetShown(false);
         Verticalset.SetShown(false);
         Gearobj.SetShown(false);
+        if (Leverlesson.IsAlive()) Leverlesson!.Opencab();
     }
 
     // Developer key: alternates the orbit and cab views. Paused or with the map open it does nothing; while the

@@ -42,6 +42,8 @@ public partial class UIcontrols : MonoBehaviour
     public TextMesh? TimerText;
     public TextMesh? Attachenginetextobj;
     public TextMesh? Decideyourwaytext;
+    /// <summary>The hint once the passengers are aboard: what to do to leave (it hides itself after a few seconds).</summary>
+    public TextMesh? Departhint;
     public Transform? Fillbar;
     public Engine? _Engineref;
     public GameObject? Parentobj;
@@ -63,6 +65,8 @@ public partial class UIcontrols : MonoBehaviour
     public GameObject? Trackjunctionindication;
     public static int LevelNumber;
     public Collider? Camerabtn;
+    /// <summary>The cab levers' lesson, switched off until the cab view first opens.</summary>
+    public TutorialControls3d? Leverlesson;
     public Collider? Accelcollider;
     public Collider? Turncollider;
     public Collider? Gearbutton;

@@ -11,9 +11,11 @@ public partial class Levelselction
         CheckLevelStatus();
     }
 
-    /// <summary>The route picker's play or buy button, price, reward, zombie note and texts for the route it shows.</summary>
+    /// <summary>The route picker's play or buy button, price, reward, zombie note and texts for the route it shows; a
+    /// notice that coins were short for the route shown before goes.</summary>
     public void CheckLevelStatus()
     {
+        Nocoinsnotice.SetShown(false);
         Buybtn.SetShown(true);
         Playbtn.SetShown(false);
         int price = RoutePrice();

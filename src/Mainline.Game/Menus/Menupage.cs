@@ -104,10 +104,20 @@ public partial class Menupage : MonoBehaviour
         ButtonSoundNow();
     }
 
+    /// <summary>Opens the settings over the menu: the menu's title, buttons and coins go while they are up, so
+    /// the settings card never lies over them at any window shape.</summary>
     public void ShowSettingsPage()
     {
-        if (_Settingspageref.IsAlive()) _Settingspageref.ShowSettingsPage();
+        if (!_Settingspageref.IsAlive()) return;
+        ShowParts(false);
+        _Settingspageref.ShowSettingsPage();
         ButtonSoundNow();
+    }
+
+    /// <summary>Shows or hides the menu's own parts (title board, buttons, coin total).</summary>
+    public void ShowParts(bool shown)
+    {
+        foreach (var part in Allobjs) part.SetShown(shown);
     }
 
     public void ButtonSoundNow() => Buttonsound?.Play();

@@ -43,6 +43,7 @@ public static class MenupageScene
         Catalogue(levels, menu, loading);
         var back = Keys(root.transform, canvas);
         (back.Menu, back.Quitdialog, back.Controlspage, back.Settings, back.Shop, back.Store) = (menu, quit, controls, settings, shop, store);
+        back.GetComponent<MenuFocus>()!.sideways = shop.Stepfromkeys;
         // The level selection has keys of its own while it is shown.
         levels.gameObject.AddComponent<Covers>().Covered = back.gameObject;
         MenuServices.Build(root.transform);

@@ -29,15 +29,17 @@ public class SaveNotice : MonoBehaviour
     private GameObject? _panel;
 
     /// <summary>Gives every scene loaded from now on a notice.</summary>
-    public static void Install(SceneLoader scenes) => scenes.Loaded += _ => Create();
+    public static void Install(SceneLoader scenes) => scenes.Loaded += scene => Create(scene.name == SceneNames.Menu);
 
-    public static SaveNotice Create()
+    /// <summary>A notice at the top of the screen, or with <paramref name="low"/> at the bottom (the menu's top edge
+    /// carries its title board and the coin total; under its buttons the screen is free).</summary>
+    public static SaveNotice Create(bool low = false)
     {
         var root = new GameObject(ObjectName);
         root.AddComponent<Canvas>().sortingOrder = 1000;
         root.AddComponent<CanvasScaler>().matchWidthOrHeight = 1f;
         var panel = new GameObject("Panel", root.transform, Vector3.Zero);
-        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(900f, 52f), new Vector2(0f, -40f));
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, low ? 0f : 1f), new Vector2(900f, 52f), new Vector2(0f, low ? 40f : -40f));
         var back = panel.AddComponent<Image>();
         back.color = new Color(0.55f, 0.12f, 0.1f, 0.88f);
         back.raycastTarget = false;

@@ -63,9 +63,25 @@ public static class LevelLaunch
     /// <summary>The 90 rows of the scene's per-level tables, the route run's plan in its level's place.</summary>
     public static IEnumerable<LevelRoute> Rows() => LevelTable.Levels.Select(level => Row(level.Level));
 
-    /// <summary>The HUD's caption of the run: "LEVEL " and its number, or "ROUTE " and the two stations' codes.</summary>
+    /// <summary>The most letters the caption holds under the speed readout in the smallest window.</summary>
+    public const int CaptionLetters = 15;
+
+    /// <summary>The HUD's caption of the run: "LEVEL " and its number, or the route by its stations' names.</summary>
     public static string Caption(int level)
-        => RoutePlan is { } plan && RouteRun!.Level == level ? $"ROUTE {StationCodes.Of(plan.Start)}-{StationCodes.Of(plan.Destination)}" : "LEVEL " + level;
+        => RoutePlan is { } plan && RouteRun!.Level == level ? RouteCaption(plan.Start, plan.Destination) : "LEVEL " + level;
+
+    /// <summary>"BHOPAL → JAIPUR", or where both names are too long for the caption only the destination:
+    /// "→ SECUNDERABAD", "→ TRIVANDRUM".</summary>
+    public static string RouteCaption(int start, int destination)
+    {
+        string whole = $"{StationNames.MainOf(start)} → {StationNames.MainOf(destination)}";
+        if (whole.Length <= CaptionLetters) return whole;
+        string name = StationNames.MainOf(destination);
+        return "→ " + (name.Length + 2 <= CaptionLetters ? name : ShortNames.GetValueOrDefault(name, name[..(CaptionLetters - 3)] + "."));
+    }
+
+    // The everyday names of the stations whose names are too long for the caption.
+    private static readonly Dictionary<string, string> ShortNames = new() { ["THIRUVANANTHAPURAM"] = "TRIVANDRUM" };
 
     /// <summary>Launches level <paramref name="level"/> as its level button does; false (nothing changed) outside 1 to 90.</summary>
     public static bool Launch(int level) => Load(Prepare(level));
@@ -185,7 +201,7 @@ public static class LevelLaunch
     {
         string end = route.Substation.Length > 0 ? route.Substation : StationNames.MainOf(route.Destination);
         return new LoadingTexts(StationNames.MainOf(route.Start), end, StationNames.StateOf(route.Start), StationNames.StateOf(route.Destination),
-            LevelWords.Conditions(route.Conditions), LevelWords.Service(route), LevelWords.Watch(route));
+            LevelWords.Conditions(route), LevelWords.Service(route), LevelWords.Watch(route));
     }
 
     private static bool Load(string? scene)

@@ -130,7 +130,7 @@ public class CheckJoint : MonoBehaviour
         if (engine.IsAlive() && engine!.Dooranimator.IsAlive()) engine.Dooranimator!.SetTrigger("Doorclose");
         if (engine.IsAlive()) engine!.ResetDragValues();
         hud.IsPassengersGettingIntoTrain = false;
-        hud._passengerstext.SetShown(false);
+        hud.Showdeparture();
         hud.Hidemap();
         if (engine.IsAlive()) engine!.Checksavepoint();
         CheckTrigger.OfPlayer()?.TakeStartCheckpoint();

@@ -62,6 +62,7 @@ public partial class ZombieBehaviour
         health -= _decrement;
         ShowBlood();
         if (HealthBar.IsAlive()) HealthBar!.localScale = new Vector3(health * 0.01f, HealthBar.localScale.Y, HealthBar.localScale.Z);
+        healthShell.SetShown(true);
         if (_animator.IsAlive()) _animator!.SetTrigger(HitTrigger);
         if (health <= 0) Die(_direction);
     }
@@ -92,6 +93,7 @@ public partial class ZombieBehaviour
         SetState(DieState);
         transform.SetParent(null, true);
         if (HealthBar.IsAlive()) HealthBar!.gameObject.SetActive(false);
+        healthShell.SetShown(false);
         Hold(false);
         if (_body.IsAlive())
         {

@@ -83,6 +83,8 @@ public partial class ZombieBehaviour : MonoBehaviour
             HealthBar!.gameObject.SetActive(true);
             HealthBar.localScale = new Vector3(1f, HealthBar.localScale.Y, HealthBar.localScale.Z);
         }
+        // The bar shows once the zombie is hurt: a horde at full health is not a row of bars.
+        healthShell.SetShown(false);
         if (_dissolve.IsAlive()) _dissolve!.ResetToDefault();
         Hold(true);
         if (_animator.IsAlive())

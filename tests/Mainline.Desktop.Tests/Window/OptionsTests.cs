@@ -11,6 +11,8 @@ public class OptionsTests
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
     [InlineData(new[] { "--bench" }, "the render bench is its own program: dotnet run -c Release --project bench/Mainline.RenderBench")]
     [InlineData(new[] { "--set-msaa", "maybe" }, "--set-msaa needs one of on, off, auto, not 'maybe'")]
+    [InlineData(new[] { "--render-scale", "10" }, "--render-scale needs a whole number of at least 25, not '10'")]
+    [InlineData(new[] { "--render-scale", "150" }, "--render-scale goes from 25 to 100 (percent)")]
     public void Bad_arguments_are_explained(string[] args, string message)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -33,4 +35,11 @@ public class OptionsTests
     [InlineData(new[] { "--msaa", "--no-msaa" }, false)]
     public void Multisampling_is_forced_only_when_asked(string[] args, bool? expected)
         => Assert.Equal(expected, DesktopOptions.Parse(args, out _)!.Multisampling);
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--render-scale", "50" }, 50)]
+    [InlineData(new[] { "--render-scale", "100" }, 100)]
+    public void The_render_scale_is_chosen_only_when_asked(string[] args, int? expected)
+        => Assert.Equal(expected, DesktopOptions.Parse(args, out _)!.RenderScalePercent);
 }

@@ -169,6 +169,24 @@ public class CameraTests
         Assert.True(Off(MathF.Atan2(look.X, look.Z) * Mathx.Rad2Deg, travel) < 5f);
     }
 
+    // The target beacon stands over the line at the stop: in both of its views the orbit rides under its post,
+    // so a train standing at the stop never puts the camera inside it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_orbit_rides_under_the_target_beacons_post(bool far)
+    {
+        using var s = Level(out var engine);
+        engine.Moveforward();
+        engine.Body_Target!.transform.position = new Vector3(0f, TrainMarkersHeight, 0f);
+        MouseOrbitImproved.normalVew = far;
+        s.Host.StepSeconds(6f);
+        Assert.True(s.Follow!.transform.position.Y < StationBuilder.BeaconBase - 1f, $"the camera rides {s.Follow.transform.position.Y:0.0} up");
+    }
+
+    // The orbit target's height over the rail on the locomotive.
+    private const float TrainMarkersHeight = 2.5f;
+
     /// <summary>Drives its object round a circle each physics step, facing along it (a train on a curve).</summary>
     private sealed class Circling : MonoBehaviour
     {

@@ -173,7 +173,7 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(run.Targetseconds, UIcontrols.Obj.Targetseconds);
         var loco = Engine.Obj!._Enginebodies[0];
         Assert.True(LinePath.FlatLength(loco.transform.position - NetworkPlan.Station(code / 10).Position) < LinePath.StationHalf);
-        Assert.Equal($"ROUTE {StationCodes.Of(code / 10)}-{StationCodes.Of(code % 10)}", GameObject.Find("Levellabel")!.GetComponent<TextMesh>()!.text);
+        Assert.Equal(LevelLaunch.RouteCaption(code / 10, code % 10), GameObject.Find("Levellabel")!.GetComponent<TextMesh>()!.text);
     }
 
     private static bool InView(Camera camera, Vector3 p)

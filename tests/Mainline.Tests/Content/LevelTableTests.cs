@@ -9,6 +9,14 @@ public sealed class LevelTableTests
         return data;
     }
 
+    /// <summary>Every level after the tutorial run, whose lessons set its pace.</summary>
+    public static TheoryData<int> Journeys()
+    {
+        var data = new TheoryData<int>();
+        for (int level = 2; level <= LevelTable.Count; level++) data.Add(level);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void Every_level_target_is_the_stops_on_its_way_to_its_end(int level)
@@ -31,13 +39,14 @@ public sealed class LevelTableTests
     }
 
     [Theory]
-    [MemberData(nameof(AllLevels))]
-    public void Every_level_drives_in_two_to_eight_minutes_within_its_limit(int level)
+    [MemberData(nameof(Journeys))]
+    public void Every_level_takes_a_good_driver_two_to_eight_minutes_within_its_limit(int level)
     {
         var route = LevelTable.Get(level);
-        int choices = route.Junctions.Count(j => j.Way != CheckJunction.Direction.Default);
-        float expected = LevelTiming.Expected(route.Length, route.Stops.Count, choices, route.SpeedZones);
-        Assert.InRange(expected, 120f, 480f);
+        // The fit to the autopilot's times is good to about 25 s: keep that clear of both ends.
+        Assert.InRange(LevelTiming.Driven(route), 120f + 20f, 480f - 60f);
+        float expected = LevelTiming.Expected(route.Length, route.Stops.Count, LevelTiming.Choices(route), route.SpeedZones);
+        Assert.True(expected >= LevelTiming.Driven(route), $"level {level}: a sensible driver's {expected:F0} s under a good driver's {LevelTiming.Driven(route):F0} s");
         Assert.True(route.Targetseconds >= expected * LevelTiming.LastMargin, $"level {level}: {route.Targetseconds} s for {expected:F0} s of driving");
     }
 
@@ -48,9 +57,14 @@ public sealed class LevelTableTests
         foreach (var route in LevelTable.Levels)
             Assert.True(seen.TryAdd((route.Start, route.End, route.Conditions), route.Level),
                 $"level {route.Level} drives level {seen.GetValueOrDefault((route.Start, route.End, route.Conditions))}'s journey under its conditions");
-        // A journey comes back at most once, and then under other conditions (an express after the stopping train).
-        Assert.All(LevelTable.Levels.GroupBy(r => (r.Start, r.End)), journey => Assert.InRange(journey.Count(), 1, 2));
-        Assert.True(LevelTable.Levels.Select(r => (r.Start, r.End)).Distinct().Count() >= 70);
+        // A journey comes back at most once, at least ten levels on and under other conditions; the network
+        // holds about sixty journeys of two to eight minutes.
+        Assert.All(LevelTable.Levels.GroupBy(r => (r.Start, r.End)), journey =>
+        {
+            Assert.InRange(journey.Count(), 1, 2);
+            Assert.True(journey.Last().Level - journey.First().Level is 0 or >= 10, $"levels {journey.First().Level} and {journey.Last().Level}");
+        });
+        Assert.True(LevelTable.Levels.Select(r => (r.Start, r.End)).Distinct().Count() >= 55);
     }
 
     [Fact]
@@ -142,11 +156,11 @@ public sealed class LevelTableTests
     [Fact]
     public void A_level_ending_at_an_intermediate_station_names_it_and_the_main_station_beyond()
     {
-        var route = LevelTable.Levels.First(l => l.Start == 0 && l.End == "JHANSI");
+        var route = LevelTable.Levels.First(l => l.Start == 9 && l.End == "JHANSI");
         Assert.Equal("JHANSI", route.Substation);
-        Assert.Equal(9, route.Destination);     // the way to Jhansi runs on to Delhi
-        Assert.Equal(["JHANSI"], route.Stops);
-        Assert.True(route.Length < route.Path.Sum(leg => leg.Length) * 0.5f);
+        Assert.Equal(0, route.Destination);     // the way to Jhansi runs on to Bhopal
+        Assert.Equal(["AGRA CANTT", "JHANSI"], route.Stops);
+        Assert.True(route.Length < route.Path.Sum(leg => leg.Length) * 0.75f);
     }
 
     [Theory]

@@ -93,6 +93,37 @@ public sealed class LevelWeatherTests : IDisposable
     }
 
     [Fact]
+    public void The_headlamp_glows_on_the_lamp_at_the_leading_end_of_each_model()
+    {
+        Open(l => l.Conditions.Time == Daylight.Night);
+        var lamp = Find<Transform>(LevelWeather.LampName).Single();
+        var loco = Engine.Obj!._Enginebodies[0].transform;
+        var models = Engine.Obj.GetComponent<CheckEngines>()!._Allobjects;
+        var ahead = new Dictionary<int, float>();
+        for (int model = 1; model <= models.Count; model++)
+        {
+            UIcontrols.Engineselected = model;
+            var mesh = models[model - 1].GetComponent<MeshFilter>()!.sharedMesh!;
+            var lamps = mesh.vertices.Where((_, i) => mesh.colors[i] == LocoBodies.Lamp).Select(models[model - 1].transform.TransformPoint).ToList();
+            foreach (bool reverse in new[] { false, true })
+            {
+                Engine.Isreverse = reverse;
+                _host.Step();
+                var at = lamp.position - loco.position;
+                float along = Vector3.Dot(at, loco.forward);
+                Assert.True(reverse ? along < -3f : along > 3f, $"model {model}: {along:F1} along the locomotive");
+                Assert.InRange(Vector3.Dot(at, loco.right), -0.05f, 0.05f);
+                Assert.InRange(Vector3.Dot(at, loco.up), LocoBodies.DeckY, 4.5f);
+                Assert.InRange(lamps.Min(v => Vector3.Distance(v, lamp.position)), 0f, 0.4f);
+                if (!reverse) ahead[model] = along;
+            }
+        }
+        // The short shunter sits at the rear of the body: its lamp is well behind the others'.
+        int shunter = Array.FindIndex(LocomotiveModels.All, l => l.Shape == LocoShape.Shunter) + 1;
+        Assert.True(ahead[shunter] < ahead[1] - 3f, $"{ahead[shunter]:F1} after {ahead[1]:F1}");
+    }
+
+    [Fact]
     public void Rain_falls_round_the_camera_and_keeps_the_camera_inside_its_streaks()
     {
         Open(l => l.Conditions.Weather == Weather.Rain);

@@ -69,4 +69,22 @@ public class AlertTests
         s.Host.Step();
         Assert.False(Shown(s.Ui.Stationbanner));
     }
+
+    // Once the passengers are aboard the HUD says what to do next, then the hint goes by itself; on the first
+    // route the tutorial says it instead.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_the_passengers_are_aboard_the_hint_says_how_to_leave(bool tutorial)
+    {
+        using var s = new HudScene(level: tutorial ? 1 : 2, rig: true, options: new HudOptions { TutorialOverlays = tutorial },
+            after: hud => { if (tutorial) TutorialBuilder.BuildLevel1(hud); });
+        s.Ui._passengerstext!.gameObject.SetActive(true);
+        s.Ui.Showdeparture();
+        s.Host.Step();
+        Assert.False(s.Ui._passengerstext.gameObject.activeSelf);
+        Assert.Equal(!tutorial, s.Ui.Departhint!.gameObject.activeSelf);
+        s.Host.StepSeconds(6f);
+        Assert.False(s.Ui.Departhint.gameObject.activeSelf);
+    }
 }

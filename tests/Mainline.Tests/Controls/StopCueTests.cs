@@ -85,6 +85,17 @@ public sealed class StopCueTests : IDisposable
         for (int i = 0; i < 1500 && Speed > 0.05f; i++) _host!.Step();
     }
 
+    // A train at a stand is never told to brake: within the stop's reach the bar fills, past it it backs up.
+    [Theory]
+    [InlineData(0f, 0f, StopCue.Advice.None)]
+    [InlineData(-19f, 0.2f, StopCue.Advice.None)]
+    [InlineData(19f, 0f, StopCue.Advice.None)]
+    [InlineData(-25f, 0f, StopCue.Advice.Reverse)]
+    [InlineData(-25f, 5f, StopCue.Advice.Brake)]
+    [InlineData(60f, 0f, StopCue.Advice.BrakeIn)]
+    public void A_standing_train_is_told_to_wait_back_up_or_go_on_never_to_brake(float left, float speed, StopCue.Advice advice)
+        => Assert.Equal(advice, StopCue.AdviceAt(left, speed, 0.9f, topSpeed: 30f));
+
     [Theory]
     [InlineData(29f)]
     [InlineData(16f)]

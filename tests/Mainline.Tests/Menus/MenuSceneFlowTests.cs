@@ -74,6 +74,29 @@ public sealed class MenuSceneFlowTests : IDisposable
         Assert.True(click.isPlaying);
     }
 
+    // The settings card is centred and the title board hangs from the top: in a 4:3 window they would meet, so the
+    // menu's own parts make way while the settings are up, and come back with the menu.
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Settingspage/Back")]
+    public void The_settings_card_has_the_screen_to_itself_and_the_menu_comes_back_whole(string leave)
+    {
+        _menu.Input.ScreenSize = new System.Numerics.Vector2(1024, 768);
+        Press("Settings");
+        _menu.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(1024, 768);
+        var card = GameObject.Find("Settingspage")!.GetComponentsInChildren<RectTransform>().First(r => r.gameObject.name == "Card").screenRect;
+        foreach (var part in new[] { "Titleboard", "Menubuttons", "Coinpanel" })
+        {
+            var shown = GameObject.Find(part);
+            Assert.True(shown is null || !CanvasLayoutCheck.Overlap(card, shown.GetComponent<RectTransform>()!.screenRect), $"the settings card lies over {part}");
+        }
+        if (leave == "Escape") Press("Escape");
+        else GameObject.Find("Settingspage")!.GetComponentsInChildren<Button>().First(b => b.gameObject.name == "Back").onClick.Invoke();
+        _menu.Host.StepSeconds(0.7f);
+        Assert.Equal("main", Shown());
+        foreach (var part in new[] { "Titleboard", "Menubuttons", "Coinpanel" }) Assert.NotNull(GameObject.Find(part));
+    }
+
     [Fact]
     public void Coming_back_from_a_level_opens_the_trains_shop()
     {

@@ -233,7 +233,7 @@ public sealed class RoutePickerTests : IDisposable
     {
         Start();
         Open();
-        var route = LevelTable.Levels.First(r => r.Start == 0 && r.Destination == 8);
+        var route = LevelPlanner.Plan(1, 0, 8);
         Levelselction.Startpointindex = 0;
         Levelselction.Tempdestinationindex = _page.LevelIndexes.IndexOf(8, 0, 9);
         Levelselction.Destinationpointindex = 8;
@@ -250,6 +250,25 @@ public sealed class RoutePickerTests : IDisposable
         Assert.Equal(left.ToString(), _page.Availabelcashtext!.text);
         _host.StepSeconds(2.2f);
         Assert.False(_page.Nocoinsnotice.activeSelf, "the notice goes by itself");
+    }
+
+    // The notice speaks of the route it was refused for: the next route shown (a free one here) does not keep it.
+    [Fact]
+    public void The_not_enough_coins_notice_goes_when_another_route_is_shown()
+    {
+        Start();
+        Open();
+        Levelselction.Startpointindex = 0;
+        Levelselction.Tempdestinationindex = _page.LevelIndexes.IndexOf(8, 0, 9);
+        Levelselction.Destinationpointindex = 8;
+        _page.RoutePrices[Levelselction.Tempdestinationindex] = LevelPrices.Standard;
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, 0);
+        _page.CheckLevelStatus();
+        Click(_page.Buybtn!);
+        Assert.True(_page.Nocoinsnotice!.activeSelf);
+        _page.DestinationpointNextAction();
+        _host.Step();
+        Assert.False(_page.Nocoinsnotice.activeSelf);
     }
 
     [Fact]

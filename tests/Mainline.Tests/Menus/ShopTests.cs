@@ -181,7 +181,7 @@ public sealed class ShopTests : IDisposable
         _shop.CheckTrain(shared);
         Assert.True(_shop.Sharebuttontounlock!.activeSelf);
         Assert.False(_shop.Buybtn!.activeSelf);
-        Assert.Equal(TrainPrices.Prices[shared].ToString(), _shop._Pricetext!.text);
+        Assert.Equal(Upgradepage.SharedWords, _shop._Pricetext!.text);
 
         _shop.ShareFunc();
         _shop.Nextbuttonclicked();

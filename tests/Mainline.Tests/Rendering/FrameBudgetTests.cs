@@ -54,11 +54,17 @@ public sealed class FrameBudgetTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_menu_stays_within_its_frame_budget()
+    // A first visit asks its question over the menu, under a full-screen shade.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menu_stays_within_its_frame_budget(bool returning)
     {
-        PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
-        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
+        if (returning)
+        {
+            PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
+            PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
+        }
         _host.LoadScene(SceneNames.Menu);
         foreach (float at in new[] { 0.5f, 5f, 10f })
         {

@@ -25,8 +25,11 @@ public static class FrameBudgets
     /// </summary>
     public static readonly FrameBudget Level = new(Triangles: 100_000, DrawCalls: 150, RenderersVisited: 800, Overdraw: 0.5f);
 
-    /// <summary>The main menu over its landscape.</summary>
-    public static readonly FrameBudget Menu = new(Triangles: 20_000, DrawCalls: 8, RenderersVisited: 40, Overdraw: 1f);
+    /// <summary>
+    /// The main menu over its landscape: the sky, the panels and at most one full-screen shade (under the first
+    /// visit's question); two full-screen layers over each other go past it.
+    /// </summary>
+    public static readonly FrameBudget Menu = new(Triangles: 20_000, DrawCalls: 8, RenderersVisited: 40, Overdraw: 2.25f);
 
     /// <summary>Bytes a driving level may allocate per frame, averaged over a minute of driving with scenery staging in.</summary>
     public const long LevelBytesPerFrame = 16 * 1024;

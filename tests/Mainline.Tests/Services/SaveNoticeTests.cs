@@ -41,6 +41,29 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Equal("", SaveNotice.Showing);
     }
 
+    // At launch the notice comes up over the main menu: it keeps off the title board, the coin total and the buttons.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void Over_the_main_menu_the_notice_leaves_the_title_the_coins_and_the_buttons_clear(int width, int height)
+    {
+        File.WriteAllBytes(Path.Combine(_prefs.Folder, "playerprefs.txt"), [0x0a]);
+        _prefs.Reopen();
+        using var host = new HeadlessHost(GameScenes.Register);
+        var input = ScriptedInput.Install();
+        input.ScreenSize = new System.Numerics.Vector2(width, height);
+        host.LoadScene(SceneNames.Menu);
+        host.Step(2);
+        host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        var notice = Message()!.transform.parent!.GetComponent<RectTransform>()!.screenRect;
+        foreach (var name in new[] { "Titleboard", "Coinpanel", "Menubuttons" })
+        {
+            var other = GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
+            Assert.False(Mainline.Game.Tests.Menus.CanvasLayoutCheck.Overlap(notice, other, 0.5f), $"the notice {notice} lies over {name} {other}");
+        }
+    }
+
     [Fact]
     public void A_sound_save_shows_nothing_and_every_game_scene_has_a_notice()
     {

@@ -55,12 +55,28 @@ public sealed class LevelLaunchTests : IDisposable
         Assert.Equal(StationNames.States[route.Destination], LevelLaunch.Texts.EndstationState);
     }
 
+    [Theory]
+    [InlineData(0, 8, "BHOPAL → JAIPUR")]
+    [InlineData(4, 5, "→ SRINAGAR")]
+    [InlineData(2, 3, "→ SECUNDERABAD")]
+    [InlineData(3, 2, "→ TRIVANDRUM")]
+    public void A_route_runs_caption_names_its_stations_as_far_as_the_caption_holds(int start, int destination, string caption)
+        => Assert.Equal(caption, LevelLaunch.RouteCaption(start, destination));
+
+    [Fact]
+    public void Every_routes_caption_fits_under_the_speed_readout()
+    {
+        for (int start = 0; start < StationNames.Count; start++)
+            for (int destination = 0; destination < StationNames.Count; destination++)
+                Assert.InRange(LevelLaunch.RouteCaption(start, destination).Length, 5, LevelLaunch.CaptionLetters);
+    }
+
     [Fact]
     public void The_loading_texts_say_the_hour_the_weather_and_the_service()
     {
         var express = LevelTable.Levels.First(l => l.Conditions is { IsExpress: true, Time: Daylight.Night, Restrictions: 1 });
         LevelLaunch.Prepare(express.Level);
-        Assert.Equal("NIGHT · " + LevelConditions.WeatherWord(express.Conditions.Weather), LevelLaunch.Texts.Conditions);
+        Assert.Matches($"^NIGHT · {LevelConditions.WeatherWord(express.Conditions.Weather)} · ABOUT [2-8] MIN$", LevelLaunch.Texts.Conditions);
         Assert.StartsWith($"EXPRESS THROUGH {string.Join(", ", express.RunThrough)} AT {LevelPlanner.RunThroughKmh} KM/H", LevelLaunch.Texts.Service);
         Assert.StartsWith("1 SPEED RESTRICTION", LevelLaunch.Texts.Watch);
 
@@ -69,7 +85,7 @@ public sealed class LevelLaunchTests : IDisposable
         Assert.Equal("CALLING AT " + string.Join(", ", stopping.Stops.SkipLast(1)), LevelLaunch.Texts.Service);
 
         LevelLaunch.Prepare(1);
-        Assert.Equal(("NOON · CLEAR", "NO STOPS ON THE WAY", "A CLEAR LINE"), (LevelLaunch.Texts.Conditions, LevelLaunch.Texts.Service, LevelLaunch.Texts.Watch));
+        Assert.Equal(("NOON · CLEAR · ABOUT 2 MIN", "NO STOPS ON THE WAY", "A CLEAR LINE"), (LevelLaunch.Texts.Conditions, LevelLaunch.Texts.Service, LevelLaunch.Texts.Watch));
 
         var busy = LevelTable.Levels.First(l => l.Conditions.Restrictions == 2 && l.Hazards.Count - l.Traffic > 1 && l.Traffic == 1);
         LevelLaunch.Prepare(busy.Level);

@@ -36,7 +36,7 @@ public sealed class RoutePurchaseTests : IDisposable
     private LevelRoute Premium()
     {
         _levels.RoutePrices[Slot] = LevelPrices.Premium;
-        return LevelTable.Levels.First(r => r.Start == 0 && r.Destination == 8);
+        return LevelPlanner.Plan(1, 0, 8);
     }
 
     private void Show(LevelRoute route)

@@ -32,13 +32,16 @@ public sealed class ZombieBehaviourTests : IDisposable
     {
         var z = _z.Clinging();
         var widths = new List<float>();
+        Assert.False(z.healthShell!.gameObject.activeSelf, "the bar shows once the zombie is hurt");
         for (int i = 0; i < 2; i++)
         {
             z.Damage(Vector3.UnitZ);
             widths.Add(z.HealthBar!.localScale.X);
         }
         Assert.Equal([0.6f, 0.2f], widths.Select(w => MathF.Round(w, 2)));
+        Assert.True(z.healthShell.gameObject.activeSelf);
         z.Damage(Vector3.UnitZ);
+        Assert.False(z.healthShell.gameObject.activeSelf);
         z.Damage(Vector3.UnitZ);
         z.Die();
         Assert.True(z.IsDying);
@@ -145,5 +148,36 @@ public sealed class ZombieTestLevelTests : IDisposable
         _z.Clinging();
         _z.StepSeconds(8f);
         Assert.Equal(100, ZombiesHandler.TrainHealth);
+    }
+}
+
+public sealed class ShootingLessonTests : IDisposable
+{
+    private readonly ZombieScene _z = new(testLevel: true);
+    private readonly ShootingLesson _lesson;
+
+    public ShootingLessonTests()
+    {
+        _lesson = ZombieHudBuilder.Lesson(new GameObject("Layout").transform, Vector3.Zero, Vector3.UnitZ, _z.Scene.Hud);
+        _z.Engine.isEngineattached = true;
+        _z.StepSeconds(0.1f);
+        _lesson.OnTriggerEnter(_z.Loco.GetComponent<Collider>()!);
+    }
+
+    public void Dispose() => _z.Dispose();
+
+    [Fact]
+    public void The_lesson_holds_the_train_and_a_zombie_struck_by_the_train_releases_it()
+    {
+        Assert.True(_lesson.Holding);
+        Assert.True(_z.Engine.IsEngingIdle);
+        var z = _z.Zombie(new Vector3(-5f, 0f, 8f));
+        z.transform.rotation = Rotations.Euler(0f, 90f, 0f);
+        z.crossingTrack = true;
+        _z.StepSeconds(2.2f);
+        Assert.True(z.IsDying);
+        Assert.Equal(0, ZombiesHandler.zombieKilled);
+        Assert.False(_lesson.Holding);
+        Assert.False(_z.Engine.IsEngingIdle);
     }
 }

@@ -12,6 +12,32 @@ public sealed class MeshBuilder
 
     public int vertexCount => _vertices.Count;
 
+    /// <summary>Empties the builder, keeping its room for the next mesh.</summary>
+    public void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _uv.Clear();
+        _colors.Clear();
+        _triangles.Clear();
+        _hasColors = false;
+    }
+
+    [ThreadStatic] private static Stack<MeshBuilder>? _free;
+
+    /// <summary>
+    /// An empty builder from this thread's pool, so code that builds many meshes in a row (track and scenery
+    /// staged in while driving) reuses the lists instead of growing new ones; give it back with <see cref="Return"/>.
+    /// </summary>
+    public static MeshBuilder Rent() => (_free ??= new Stack<MeshBuilder>()).TryPop(out var b) ? b : new MeshBuilder();
+
+    /// <summary>Empties a rented builder and puts it back in this thread's pool.</summary>
+    public static void Return(MeshBuilder builder)
+    {
+        builder.Clear();
+        (_free ??= new Stack<MeshBuilder>()).Push(builder);
+    }
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position);

@@ -12,9 +12,9 @@ public static class MeshKit
 
     public static Mesh Box(Vector3 size)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         AddBox(b, Vector3.Zero, size);
-        return b.ToMesh("Box");
+        return Finish(b, "Box");
     }
 
     /// <summary>Adds a box of <paramref name="size"/> centred at <paramref name="centre"/> to a builder.</summary>
@@ -37,7 +37,7 @@ public static class MeshKit
     {
         cellsX = Math.Max(1, cellsX);
         cellsZ = Math.Max(1, cellsZ);
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         for (int z = 0; z <= cellsZ; z++)
             for (int x = 0; x <= cellsX; x++)
             {
@@ -51,16 +51,16 @@ public static class MeshKit
                 b.AddTriangle(i, i + 1, up + 1, Vector3.UnitY);
                 b.AddTriangle(i, up + 1, up, Vector3.UnitY);
             }
-        return b.ToMesh("Plane");
+        return Finish(b, "Plane");
     }
 
     /// <summary>A rectangle on the x-y plane facing -z (towards a camera looking along +z).</summary>
     public static Mesh Quad(float width = 1f, float height = 1f)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         float w = width * 0.5f, h = height * 0.5f;
         b.AddQuad(new(-w, -h, 0), new(w, -h, 0), new(w, h, 0), new(-w, h, 0), -Vector3.UnitZ, Uv0, Uv1);
-        return b.ToMesh("Quad");
+        return Finish(b, "Quad");
     }
 
     public static Mesh Cylinder(float radius, float height, int segments = 16) => Frustum(radius, radius, height, segments, "Cylinder");
@@ -72,7 +72,7 @@ public static class MeshKit
     public static Mesh Frustum(float bottom, float top, float height, int segments = 16, string name = "Frustum")
     {
         segments = Math.Max(3, segments);
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         float y0 = -height * 0.5f, y1 = height * 0.5f;
         float slope = (bottom - top) / height;
         for (int i = 0; i < segments; i++)
@@ -91,14 +91,14 @@ public static class MeshKit
         }
         AddDisc(b, bottom, y0, -Vector3.UnitY, segments);
         if (top > 0f) AddDisc(b, top, y1, Vector3.UnitY, segments);
-        return b.ToMesh(name);
+        return Finish(b, name);
     }
 
     public static Mesh Sphere(float radius, int segments = 16, int rings = 10)
     {
         segments = Math.Max(3, segments);
         rings = Math.Max(2, rings);
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         for (int r = 0; r <= rings; r++)
         {
             float phi = MathF.PI * r / rings;
@@ -117,7 +117,7 @@ public static class MeshKit
                 if (r > 0) b.AddTriangle(i, i + 1, up + 1, mid);
                 if (r < rings - 1) b.AddTriangle(i, up + 1, up, mid);
             }
-        return b.ToMesh("Sphere");
+        return Finish(b, "Sphere");
     }
 
     /// <summary>
@@ -128,9 +128,17 @@ public static class MeshKit
     /// </summary>
     public static Mesh ExtrudeAlong(IReadOnlyList<Vector2> profile, IReadOnlyList<Vector3> path, bool closedProfile = true, float uvLength = 1f)
     {
+        var b = MeshBuilder.Rent();
+        ExtrudeAlong(b, profile, path, Color.white, closedProfile, uvLength);
+        return Finish(b, "Extrusion");
+    }
+
+    /// <summary>The extrusion of <see cref="ExtrudeAlong(IReadOnlyList{Vector2}, IReadOnlyList{Vector3}, bool, float)"/> added to <paramref name="b"/>, tinted <paramref name="tint"/>.</summary>
+    public static void ExtrudeAlong(MeshBuilder b, IReadOnlyList<Vector2> profile, IReadOnlyList<Vector3> path, Color tint, bool closedProfile = true, float uvLength = 1f)
+    {
         if (profile.Count < 2) throw new ArgumentException("a profile needs at least two points", nameof(profile));
         if (path.Count < 2) throw new ArgumentException("a path needs at least two points", nameof(path));
-        var b = new MeshBuilder();
+        int first = b.vertexCount;
         int edges = closedProfile ? profile.Count : profile.Count - 1;
         float along = 0f;
         for (int i = 0; i < path.Count; i++)
@@ -143,27 +151,33 @@ public static class MeshKit
                 Vector2 n2 = Vector2.Normalize(new Vector2(q.Y - p.Y, p.X - q.X));
                 Vector3 n = right * n2.X + up * n2.Y;
                 float v = along / uvLength;
-                b.AddVertex(path[i] + right * p.X + up * p.Y, n, new Vector2(0f, v));
-                b.AddVertex(path[i] + right * q.X + up * q.Y, n, new Vector2(1f, v));
+                b.AddVertex(path[i] + right * p.X + up * p.Y, n, new Vector2(0f, v), tint);
+                b.AddVertex(path[i] + right * q.X + up * q.Y, n, new Vector2(1f, v), tint);
             }
         }
         int stride = edges * 2;
         for (int i = 0; i + 1 < path.Count; i++)
             for (int e = 0; e < edges; e++)
             {
-                int a = i * stride + e * 2, c = a + stride;
+                int a = first + i * stride + e * 2, c = a + stride;
                 Vector3 facing = FacingOf(profile, path, i, e);
                 b.AddTriangle(a, a + 1, c + 1, facing);
                 b.AddTriangle(a, c + 1, c, facing);
             }
-        return b.ToMesh("Extrusion");
     }
 
     /// <summary>Copies of <paramref name="piece"/> every <paramref name="spacing"/> units along a path, turned to follow it (sleepers, posts).</summary>
     public static Mesh RepeatAlong(Mesh piece, IReadOnlyList<Vector3> path, float spacing)
     {
+        var b = MeshBuilder.Rent();
+        RepeatAlong(b, piece, path, spacing, Color.white);
+        return Finish(b, piece.name + " row");
+    }
+
+    /// <summary>The copies of <see cref="RepeatAlong(Mesh, IReadOnlyList{Vector3}, float)"/> added to <paramref name="b"/>, tinted <paramref name="tint"/>.</summary>
+    public static void RepeatAlong(MeshBuilder b, Mesh piece, IReadOnlyList<Vector3> path, float spacing, Color tint)
+    {
         if (spacing <= 0f) throw new ArgumentOutOfRangeException(nameof(spacing), "spacing must be positive");
-        var b = new MeshBuilder();
         float next = 0f, walked = 0f;
         for (int i = 0; i + 1 < path.Count; i++)
         {
@@ -174,12 +188,11 @@ public static class MeshKit
             while (next <= walked + len)
             {
                 Vector3 at = Vector3.Lerp(a, c, (next - walked) / len);
-                b.Append(piece, Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(at), Color.white);
+                b.Append(piece, Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(at), tint);
                 next += spacing;
             }
             walked += len;
         }
-        return b.ToMesh(piece.name + " row");
     }
 
     /// <summary>Right and up directions of a path at point <paramref name="i"/> (up stays near world up).</summary>
@@ -224,4 +237,12 @@ public static class MeshKit
 
     private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
     private static float Component(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
+
+    // The mesh of a rented builder, which goes back to the pool.
+    private static Mesh Finish(MeshBuilder b, string name)
+    {
+        var mesh = b.ToMesh(name);
+        MeshBuilder.Return(b);
+        return mesh;
+    }
 }

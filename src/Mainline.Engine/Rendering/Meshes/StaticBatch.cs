@@ -61,20 +61,21 @@ public static class StaticBatch
     private static void Build(GameObject root, Group group, List<GameObject> made)
     {
         Matrix4x4 toRoot = root.transform.worldToLocalMatrix;
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.Rent();
         foreach (var r in group.members)
         {
             var mesh = r.mesh!;
             if (builder.vertexCount > 0 && builder.vertexCount + mesh.vertexCount > MaxVertices)
             {
                 made.Add(Emit(root, group, builder));
-                builder = new MeshBuilder();
+                builder.Clear();
             }
             Color tint = group.plain ? r.sharedMaterial!.color : Color.white;
             builder.Append(mesh, r.transform.localToWorldMatrix * toRoot, tint);
             r.enabled = false;
         }
         if (builder.vertexCount > 0) made.Add(Emit(root, group, builder));
+        MeshBuilder.Return(builder);
     }
 
     private static GameObject Emit(GameObject root, Group group, MeshBuilder builder)

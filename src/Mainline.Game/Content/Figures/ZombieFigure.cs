@@ -43,6 +43,7 @@ public static class ZombieFigure
         rig.leftShoulder.localRotation = Rotations.Euler(-80f, 0f, 0f);
         rig.rightShoulder.localRotation = Rotations.Euler(-75f, 0f, 0f);
         rig.neck.localRotation = Rotations.Euler(15f, 0f, 8f);
+        JointMeshes.Merge(rig);
         return go;
     }
 

@@ -25,6 +25,20 @@ public static class LevelTiming
         return SlowingSeconds + length / (zone.Kmh / Speedometer.KmhPerUnitPerSecond) - length / RunningSpeed;
     }
 
+    /// <summary>A good driver's time, fitted to the autopilot's driven times: per unit of way near top speed,
+    /// per stop, per restriction and per platform run through (slowing, the stretch, picking up), per junction choice.</summary>
+    public const float DrivenBase = 1f, DrivenPerUnit = 0.0416f, DrivenStop = 14.7f, DrivenRestriction = 31.3f, DrivenRunThrough = 21.5f, DrivenChoice = 4.9f;
+
+    public static float Driven(LevelRoute route)
+    {
+        int runThrough = route.RunThrough.Count;
+        return DrivenBase + route.Length * DrivenPerUnit + route.Stops.Count * DrivenStop + runThrough * DrivenRunThrough
+               + (route.SpeedZones.Count - runThrough) * DrivenRestriction + Choices(route) * DrivenChoice;
+    }
+
+    /// <summary>The junctions where the level expects the player to leave the default way.</summary>
+    public static int Choices(LevelRoute route) => route.Junctions.Count(j => j.Way != CheckJunction.Direction.Default);
+
     public static float Margin(int level) => FirstMargin + (LastMargin - FirstMargin) * (level - 1) / (LevelTable.Count - 1f);
 
     /// <summary>The time limit, rounded up to ten seconds.</summary>

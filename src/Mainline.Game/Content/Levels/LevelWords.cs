@@ -21,8 +21,12 @@ public static class LevelWords
         return c.IsExpress ? text + " · EXP" : text;
     }
 
-    /// <summary>The loading screen's hour and weather: "NIGHT · WINTER FOG".</summary>
-    public static string Conditions(LevelConditions c) => LevelConditions.TimeWord(c.Time) + " · " + LevelConditions.WeatherWord(c.Weather);
+    /// <summary>The loading screen's hour, weather and driving time: "NIGHT · WINTER FOG · ABOUT 5 MIN".</summary>
+    public static string Conditions(LevelRoute route)
+        => LevelConditions.TimeWord(route.Conditions.Time) + " · " + LevelConditions.WeatherWord(route.Conditions.Weather) + " · " + Duration(route);
+
+    /// <summary>A good driver's time for the level, in whole minutes: "ABOUT 3 MIN".</summary>
+    public static string Duration(LevelRoute route) => $"ABOUT {Math.Max(1, (int)MathF.Round(LevelTiming.Driven(route) / 60f))} MIN";
 
     /// <summary>The loading screen's service: "EXPRESS THROUGH AGRA CANTT AT 60 KM/H · CALLING AT JHANSI".</summary>
     public static string Service(LevelRoute route)

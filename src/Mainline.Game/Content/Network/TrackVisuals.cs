@@ -44,13 +44,20 @@ public static class TrackVisuals
     // under it where the line is raised.
     private static Mesh Piece(Vector3[] piece)
     {
-        var track = TrackPieces.Build(piece, TrackLook.Standard, NetworkTrack.RailY, TrackPieces.Detail.Tops);
-        float raised = piece.Max(p => p.Y);
-        if (raised <= 0.3f) return track;
-        var b = new MeshBuilder();
-        b.Append(MeshKit.ExtrudeAlong(Bank(raised), piece), Matrix4x4.Identity, Earth);
-        b.Append(track, Matrix4x4.Identity, Color.white);
-        return b.ToMesh("Track piece");
+        var b = MeshBuilder.Rent();
+        float raised = Highest(piece);
+        if (raised > 0.3f) MeshKit.ExtrudeAlong(b, Bank(raised), piece, Earth);
+        TrackPieces.Build(b, piece, TrackLook.Standard, NetworkTrack.RailY, TrackPieces.Detail.Tops);
+        var mesh = b.ToMesh("Track piece");
+        MeshBuilder.Return(b);
+        return mesh;
+    }
+
+    private static float Highest(Vector3[] points)
+    {
+        float y = float.NegativeInfinity;
+        foreach (var p in points) y = MathF.Max(y, p.Y);
+        return y;
     }
 
     // An earth bank under the ballast, reaching <paramref name="depth"/> down with sloped sides.

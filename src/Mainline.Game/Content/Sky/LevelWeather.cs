@@ -9,7 +9,9 @@ namespace Mainline.Game;
 /// </summary>
 public static class LevelWeather
 {
-    public const string HeadlightName = "Headlight", RainName = "Rain";
+    public const string HeadlightName = "Headlight", RainName = "Rain", LampName = "Headlamp";
+    /// <summary>The headlamp's lit face and the halo round it.</summary>
+    public const float LampRadius = 0.2f, HaloRadius = 0.85f;
     public const float BeamNear = 9f, BeamFar = 90f, BeamLightAhead = 28f, BeamLightRange = 46f;
     private const int Streaks = 640;
     private const float RainHalfWidth = 24f, StreakLength = 1.3f, StreakWidth = 0.035f, ClearRadius = 5f;
@@ -30,7 +32,7 @@ public static class LevelWeather
     private static void Headlight(Transform root)
     {
         var go = new GameObject(HeadlightName, root, Vector3.Zero);
-        go.AddComponent<Headlight>();
+        go.AddComponent<Headlight>().Lamp = Lamp(go.transform);
         var beam = new MeshBuilder();
         NightLamps.Beam(beam, 0.1f, BeamNear, BeamFar, 1.8f, 8f, 0.75f);
         MeshObjects.Create("Beam", beam.ToMesh("Beam"), NightLamps.Pool, Vector3.Zero, go.transform);
@@ -39,6 +41,19 @@ public static class LevelWeather
         light.color = NightLamps.Warm;
         light.intensity = 1.4f;
         light.range = BeamLightRange;
+    }
+
+    // The lamp's face, glowing at its own colour, and a soft halo round it a little in front.
+    private static Transform Lamp(Transform headlight)
+    {
+        var lamp = new GameObject(LampName, headlight, Vector3.Zero);
+        var face = new MeshBuilder();
+        NightLamps.Lens(face, LampRadius, 1f, 1f);
+        MeshObjects.Create("Lamp face", face.ToMesh("Lamp face"), NightLamps.Glow, Vector3.Zero, lamp.transform);
+        var halo = new MeshBuilder();
+        NightLamps.Lens(halo, HaloRadius, 0.7f, 0f);
+        MeshObjects.Create("Lamp halo", halo.ToMesh("Lamp halo"), NightLamps.Pool, new Vector3(0f, 0f, 0.02f), lamp.transform);
+        return lamp.transform;
     }
 
     private static void Rain(Transform root, LevelLook look)

@@ -54,6 +54,23 @@ public static class NightLamps
         b.AddTriangle(middle, previous, first, Vector3.UnitY);
     }
 
+    /// <summary>A round lamp seen head on, facing +z: <paramref name="alpha"/> at its centre, fading to
+    /// <paramref name="rimAlpha"/> at its rim.</summary>
+    public static void Lens(MeshBuilder b, float radius, float alpha, float rimAlpha)
+    {
+        int middle = b.AddVertex(Vector3.Zero, Vector3.UnitZ, Vector2.Zero, Warm.WithAlpha(alpha));
+        int first = -1, previous = -1;
+        for (int i = 0; i < DiscSides; i++)
+        {
+            float angle = i * MathF.Tau / DiscSides;
+            int v = b.AddVertex(new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f), Vector3.UnitZ, Vector2.Zero, Warm.WithAlpha(rimAlpha));
+            if (previous >= 0) b.AddTriangle(middle, previous, v, Vector3.UnitZ);
+            else first = v;
+            previous = v;
+        }
+        b.AddTriangle(middle, previous, first, Vector3.UnitZ);
+    }
+
     /// <summary>A beam's pool: a strip on the ground from <paramref name="near"/> to <paramref name="far"/> ahead
     /// (along +z), widening as it goes and fading to nothing at its far end and its sides.</summary>
     public static void Beam(MeshBuilder b, float y, float near, float far, float nearHalfWidth, float farHalfWidth, float alpha)

@@ -21,6 +21,8 @@ public static class StationBuilder
     /// <summary>Where the train's coupled locomotive stands at the start, along the station from its middle.</summary>
     public const float StartOffset = -10f;
     private const float MarkerBoardY = 6.5f, MarkerBoardSize = 2f;
+    /// <summary>Height of the target beacon's post over the rail: from its base to the foot of its spire.</summary>
+    public const float BeaconBase = 11f, BeaconTop = 30f;
     private static readonly Color MarkerOrange = new(1f, 0.55f, 0.1f), MarkerWhite = new(0.97f, 0.97f, 0.97f);
 
     public static StationObjects Main(Transform parent, StationSite site, Vector3 centre)
@@ -77,7 +79,8 @@ public static class StationBuilder
         box.size = new Vector3(10f + 2f * NetworkTrack.LoopSpacing, 6f, StopLength);
         var board = StopMarker(stop.transform);
         var beacon = new MeshBuilder();
-        Paint.Post(beacon, new Vector3(0, 18f, 0), 0.5f, 24f, MarkerOrange);
+        // The post starts high over the line, clear of the orbit camera riding over a train at the stop.
+        Paint.Post(beacon, new Vector3(0, (BeaconBase + BeaconTop) * 0.5f, 0), 0.5f, BeaconTop - BeaconBase, MarkerOrange);
         Paint.Spire(beacon, new Vector3(0, 30f, 0), 2f, -4f, MarkerOrange);
         var finder = Drawn.Make("Finder", stop.transform, beacon.ToMesh("Target beacon"), Vector3.Zero);
         CheckStation.AddTo(stop, volume, board, finder);

@@ -43,18 +43,26 @@ public static class TrackPieces
     /// <summary>One piece's mesh at a level of detail.</summary>
     public static Mesh Build(Vector3[] ground, TrackLook look, float railTop, Detail detail)
     {
-        var b = new MeshBuilder();
-        b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Embankment(3.2f, 4.8f, BallastHeight), ground, closedProfile: false), Matrix4x4.Identity, look.Ballast);
+        var b = MeshBuilder.Rent();
+        Build(b, ground, look, railTop, detail);
+        var mesh = b.ToMesh(detail == Detail.Full ? "Track piece" : $"Track piece ({detail})");
+        MeshBuilder.Return(b);
+        return mesh;
+    }
+
+    /// <summary>One piece at a level of detail, added to <paramref name="b"/>.</summary>
+    public static void Build(MeshBuilder b, Vector3[] ground, TrackLook look, float railTop, Detail detail)
+    {
+        MeshKit.ExtrudeAlong(b, TrackProfiles.Embankment(3.2f, 4.8f, BallastHeight), ground, look.Ballast, closedProfile: false);
         if (detail != Detail.Bare)
         {
             var sleeper = detail == Detail.Full ? FullSleeper : SleeperTop;
-            b.Append(MeshKit.RepeatAlong(sleeper, Raise(ground, BallastHeight), SleeperSpacing), Matrix4x4.Identity, look.Sleeper);
+            MeshKit.RepeatAlong(b, sleeper, Raise(ground, BallastHeight), SleeperSpacing, look.Sleeper);
         }
         var profile = detail == Detail.Full ? TrackProfiles.Rail() : TrackProfiles.LightRail();
         var railBase = Raise(ground, railTop - TrackProfiles.RailHeight);
         foreach (float side in (ReadOnlySpan<float>)[-HalfGauge, HalfGauge])
-            b.Append(MeshKit.ExtrudeAlong(profile, TrackPath.Offset(railBase, side), closedProfile: false), Matrix4x4.Identity, look.Rail);
-        return b.ToMesh(detail == Detail.Full ? "Track piece" : $"Track piece ({detail})");
+            MeshKit.ExtrudeAlong(b, profile, TrackPath.Offset(railBase, side), look.Rail, closedProfile: false);
     }
 
     // A sleeper standing on the ballast, its length across the path: the top, and with sides the four faces

@@ -3,7 +3,7 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// Cross-sections of the line for <see cref="MeshKit.ExtrudeAlong"/>: (sideways, up), anticlockwise looking along
+/// Cross-sections of the line for <c>MeshKit.ExtrudeAlong</c>: (sideways, up), anticlockwise looking along
 /// the path. Rails and the ballast bed are open profiles (extrude with closedProfile false): their undersides
 /// are never seen.
 /// </summary>

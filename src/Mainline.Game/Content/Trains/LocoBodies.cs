@@ -14,7 +14,9 @@ public static class LocoBodies
 {
     public const float Width = 2.9f, DeckY = 1.45f, WheelRadius = 0.5f;
     private static readonly Color Frame = new(0.12f, 0.12f, 0.13f), Glass = new(0.07f, 0.09f, 0.13f);
-    private static readonly Color Lamp = new(1f, 0.93f, 0.6f), Steel = new(0.32f, 0.33f, 0.35f), Beam = new(0.55f, 0.1f, 0.08f);
+    /// <summary>The lamps' paint, by which the headlight finds them on a model.</summary>
+    public static readonly Color Lamp = new(1f, 0.93f, 0.6f);
+    private static readonly Color Steel = new(0.32f, 0.33f, 0.35f), Beam = new(0.55f, 0.1f, 0.08f);
 
     public static float LengthOf(LocoShape shape) => shape == LocoShape.Shunter ? 12f : 17f;
 

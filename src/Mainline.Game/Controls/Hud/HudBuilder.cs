@@ -55,7 +55,9 @@ public static class HudBuilder
         ui.Buttonsound = ClickSource(root);
         var desktop = root.AddComponent<DesktopControls>();
         desktop.Hud = ui;
-        return new Hud { Root = root, Camera = camera, Controls = ui, Throttle = throttle, Turn = turn, Desktop = desktop };
+        var hud = new Hud { Root = root, Camera = camera, Controls = ui, Throttle = throttle, Turn = turn, Desktop = desktop };
+        TutorialBuilder.BuildLevers(hud);
+        return hud;
     }
 
     private static AudioSource ClickSource(GameObject root)

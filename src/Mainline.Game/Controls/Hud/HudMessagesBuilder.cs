@@ -18,6 +18,8 @@ public static class HudMessagesBuilder
     private const float BannerY = 2.85f, BannerWidth = 9.6f, BannerHeight = 1.35f;
     // In a narrow view the messages shrink to its width and sit between the speed readout and the junction slider.
     private const float NarrowBannerY = 1.7f, NarrowHintY = 1.05f, Margin = 0.5f, MessageWidth = 11f;
+    // Widest line of a hint in a narrow view (units); a longer one takes two lines.
+    private const float NarrowHintWidth = 6.2f;
 
     public static void Build(UIcontrols ui, HudLayout layout)
     {
@@ -28,6 +30,8 @@ public static class HudMessagesBuilder
         ui.Attachenginetextobj = Message(layout, "Attachengine", "BACK THE ENGINE ONTO THE COACHES TO COUPLE", HintY, 0.3f, HudPalette.Accent, 0.9f);
         ui.Decideyourwaytext = Message(layout, "Decideyourway", "CHOOSE YOUR WAY BEFORE THE JUNCTION", HintY, 0.3f, HudPalette.Accent, 0.9f);
         ui.Decideyourwaytext.gameObject.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
+        ui.Departhint = Message(layout, "Departhint", "ALL ABOARD: SLIDE THE THROTTLE UP (W) TO LEAVE", HintY, 0.3f, HudPalette.Go, 0.9f);
+        ui.Departhint.gameObject.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
         // The coupling hint is up from the start; the coupling takes it down.
         ui.Attachenginetextobj.SetShown(true);
         BuildWarnings(ui, layout);
@@ -140,10 +144,19 @@ public static class HudMessagesBuilder
     private static TextMesh Message(HudLayout layout, string name, string text, float y, float height, Color color, float backHeight)
     {
         var node = layout.Message(name, new Vector3(0f, y, 0f), MessageWidth + Margin, y == HintY ? NarrowHintY : NarrowBannerY);
-        HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(MessageWidth, backHeight), HudPalette.Panel);
+        var back = HudKit.Panel(node.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(MessageWidth, backHeight), HudPalette.Panel);
         var label = Text(node, text, height, color, TextAnchor.MiddleCenter);
+        if (y == HintY) Wrap(layout, node, label, back);
         node.SetActive(false);
         return label;
+    }
+
+    // A hint of the moment keeps its size in a narrow view: it breaks in two lines rather than shrink to the width.
+    private static void Wrap(HudLayout layout, GameObject node, TextMesh label, SpriteRenderer back)
+    {
+        node.GetComponent<HudAnchor>()!.NarrowFitWidth = NarrowHintWidth + Margin;
+        var wrap = node.AddComponent<HudTextWrap>();
+        (wrap.Label, wrap.Back, wrap.Cam, wrap.NarrowWidth) = (label, back, layout.Camera, NarrowHintWidth);
     }
 
     /// <summary>The overlays the first route's tutorial shows over the HUD, in the banners' place (no warning is up then).</summary>

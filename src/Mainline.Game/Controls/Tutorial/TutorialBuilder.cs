@@ -59,18 +59,21 @@ public static class TutorialBuilder
         return tutorial;
     }
 
+    /// <summary>The cab levers' lesson, switched off until the cab view first opens (it then switches itself on).</summary>
     public static TutorialControls3d BuildLevers(Hud hud)
     {
         var node = HudKit.Node("TutorialControls3d", hud.Root.transform, Vector3.Zero);
+        node.SetActive(false);
         var at = node.transform;
         var layout = new HudLayout(hud.Root.transform, hud.Camera);
         var tutorial = node.AddComponent<TutorialControls3d>();
         var cue = CueFace(hud.Controls);
-        tutorial.Cameratext = Instruction(layout, at, cue, "Cameratext", "TAP CAMERA TO CHANGE THE VIEW").gameObject;
-        tutorial.Geartext = Instruction(layout, at, cue, "Geartext", "PUSH THE REVERSER FORWARD").gameObject;
-        tutorial.Acceltext = Instruction(layout, at, cue, "Acceltext", "PUSH THE THROTTLE LEVER ALL THE WAY UP").gameObject;
-        tutorial.Turntext = Instruction(layout, at, cue, "Turntext", "TURN THE JUNCTION LEVER LEFT").gameObject;
-        tutorial.Deacceltext = Instruction(layout, at, cue, "Deacceltext", "PULL THE THROTTLE LEVER BACK TO STOP").gameObject;
+        tutorial.Cameratext = Instruction(layout, at, cue, "Cameratext", "THAT IS THE CAB: TAP CAMERA (C) TO LEAVE IT").gameObject;
+        tutorial.Geartext = Instruction(layout, at, cue, "Geartext", "IN THE CAB: PUSH THE REVERSER LEVER FORWARD (R)").gameObject;
+        tutorial.Acceltext = Instruction(layout, at, cue, "Acceltext", "DRAG THE THROTTLE LEVER UP (HOLD W) TO MOVE").gameObject;
+        tutorial.Turntext = Instruction(layout, at, cue, "Turntext", "AT A JUNCTION THE JUNCTION LEVER (A / D) CHOOSES THE WAY").gameObject;
+        tutorial.Deacceltext = Instruction(layout, at, cue, "Deacceltext", "PULL THE THROTTLE LEVER BACK (HOLD S) TO SLOW AND STOP").gameObject;
+        hud.Controls.Leverlesson = tutorial;
         return tutorial;
     }
 

@@ -15,6 +15,9 @@ public sealed class MenuFocus : MonoBehaviour
     public List<Canvas> canvases = new();
     /// <summary>Escape / B: back one page (or, on the top page, ask before quitting).</summary>
     public UIEvent onBack = new();
+    /// <summary>Left / Right (-1 / +1) for a page that steps through what it shows with them (the trains shop);
+    /// true when it took the key, so the focus stays where it is.</summary>
+    public Func<int, bool>? sideways;
 
     [NonSerialized] private readonly List<Button> _candidates = new();
     [NonSerialized] private readonly RectTransform[] _edges = new RectTransform[4];
@@ -73,8 +76,13 @@ public sealed class MenuFocus : MonoBehaviour
     {
         if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.JoystickButton10)) Move(new Vector2(0, 1));
         else if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.JoystickButton12)) Move(new Vector2(0, -1));
-        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.JoystickButton13)) Move(new Vector2(-1, 0));
-        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.JoystickButton11)) Move(new Vector2(1, 0));
+        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.JoystickButton13)) Sideways(-1);
+        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.JoystickButton11)) Sideways(1);
+    }
+
+    private void Sideways(int step)
+    {
+        if (sideways is null || !sideways(step)) Move(new Vector2(step, 0));
     }
 
     /// <summary>Moves the focus one step in <paramref name="direction"/>; with no live focus, takes the top-left button.</summary>

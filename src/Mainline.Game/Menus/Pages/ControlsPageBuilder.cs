@@ -10,7 +10,7 @@ public static class ControlsPageBuilder
         ("Reverse / forward", "R", "X"),
         ("Junction: left / right branch", "A D or Left Right (hold)", "Stick left / right, LB / RB"),
         ("Horn", "H", "A"),
-        ("Camera: far / near / cab", "C", "Y"),
+        ("Camera: far / near", "C", "Y"),
         ("Route map (drag, wheel to zoom)", "M", "View"),
         ("Pause", "Escape or P", "Menu"),
         ("Page's main button", "Enter", "A"),

@@ -49,6 +49,7 @@ public class Settingspage : MonoBehaviour
         Tweens.Kill(transform);
         transform.localPosition = Vector3.Zero;
         gameObject.SetActive(false);
+        if (_Menupage.IsAlive()) _Menupage.ShowParts(true);
     }
 
     /// <summary>The sound switch: flips the mute flag and applies it to the menu's own sources at once.</summary>

@@ -30,8 +30,8 @@ public static class ShopPage
         var names = top.gameObject.AddComponent<ShopTrainName>();
         names.Nametext = MenuKit.Label(top.transform, "Trainname", "", 34, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(600f, 44f), new Vector2(0f, 14f), bold: true);
         names.Numbertext = MenuKit.Label(top.transform, "Trainnumber", "", 18, MenuWidgets.Mist, MenuWidgets.Centre, new Vector2(600f, 24f), new Vector2(0f, -28f));
-        MenuWidgets.Button(page, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(80f, 120f), new Vector2(30f, 0f), shop.Previousbuttonclicked, fontSize: 48);
-        MenuWidgets.Button(page, "Next", ">", new Vector2(1f, 0.5f), new Vector2(80f, 120f), new Vector2(-30f, 0f), shop.Nextbuttonclicked, fontSize: 48);
+        shop.Previousbtn = MenuWidgets.Button(page, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(80f, 120f), new Vector2(30f, 0f), shop.Previousbuttonclicked, fontSize: 48);
+        shop.Nextbtn = MenuWidgets.Button(page, "Next", ">", new Vector2(1f, 0.5f), new Vector2(80f, 120f), new Vector2(-30f, 0f), shop.Nextbuttonclicked, fontSize: 48);
         Buying(layout, page, shop);
         MenuWidgets.Button(page, "Back", "BACK", new Vector2(0f, 1f), new Vector2(150f, 54f), new Vector2(20f, -20f), shop.ShowMenu);
         MenuWidgets.Button(page, "Store", "COINS", new Vector2(1f, 1f), new Vector2(150f, 54f), new Vector2(-20f, -20f), shop.ShowStorePage);

@@ -18,15 +18,27 @@ public partial class Upgradepage
         Sharebuttontounlock.SetShown(false);
         Buybtn.SetShown(false);
         Selectbtn.SetShown(false);
-        if (Owns(Indexvalue)) Selectbtn.SetShown(true);
+        bool owned = Owns(Indexvalue), shared = IsShareUnlocked(Indexvalue);
+        if (owned) Selectbtn.SetShown(true);
         else
         {
-            bool shared = IsShareUnlocked(Indexvalue);
             Sharebuttontounlock.SetShown(shared);
             Buybtn.SetShown(!shared);
-            if (_Pricetext is not null) _Pricetext.text = PriceOf(Indexvalue).ToString(CultureInfo.InvariantCulture);
         }
+        if (_Pricetext is not null) _Pricetext.text = PriceWords(Indexvalue, owned, shared);
         CurrentTrainIndex = Indexvalue;
+        ShowArrows();
+    }
+
+    // What the price figure says: the coins a train costs, or why it costs none.
+    private string PriceWords(int train, bool owned, bool shared)
+        => owned ? OwnedWords : shared ? SharedWords : PriceOf(train).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Greys the arrow with no train beyond it (the first and the last on display).</summary>
+    public void ShowArrows()
+    {
+        if (Previousbtn is not null) Previousbtn.interactable = Currenttrainnum > 0;
+        if (Nextbtn is not null) Nextbtn.interactable = Currenttrainnum < LastTrain;
     }
 
     public void Nextbuttonclicked()
@@ -39,6 +51,16 @@ public partial class Upgradepage
     {
         if (Currenttrainnum > 0) Currenttrainnum--;
         CheckTrain(Currenttrainnum);
+    }
+
+    /// <summary>Left or Right (<paramref name="step"/> -1 or +1) while the shop is up with nothing over it: the next or
+    /// previous train comes on display. False when the shop is not the page in front.</summary>
+    public bool Stepfromkeys(int step)
+    {
+        if (!gameObject.activeInHierarchy || (_Storepage.IsAlive() && _Storepage.gameObject.activeInHierarchy)) return false;
+        if (step < 0 && Currenttrainnum > 0) Previousbuttonclicked();
+        else if (step > 0 && Currenttrainnum < LastTrain) Nextbuttonclicked();
+        return true;
     }
 
     /// <summary>Buys the train shown with coins; too few coins buys nothing and says so.</summary>

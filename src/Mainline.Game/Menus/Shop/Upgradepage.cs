@@ -57,6 +57,10 @@ public partial class Upgradepage : MonoBehaviour
     public GameObject? Upgradeset;
     /// <summary>A short "not enough coins" notice shown when a purchase is refused.</summary>
     public GameObject? Nocoinsnotice;
+    /// <summary>The arrows to the previous and the next train.</summary>
+    public Button? Previousbtn, Nextbtn;
+    /// <summary>The price figure of a train already owned, and of one that sharing unlocks.</summary>
+    public const string OwnedWords = "OWNED", SharedWords = "FREE";
 
     /// <summary>The train on display in the shop, 0 to 14.</summary>
     public static int Currenttrainnum;
@@ -70,7 +74,11 @@ public partial class Upgradepage : MonoBehaviour
         gameObject.SetActive(false);
     }
 
-    public override void OnEnable() => Currenttrainnum = Math.Max(0, HighestOwned());
+    public override void OnEnable()
+    {
+        Currenttrainnum = Math.Max(0, HighestOwned());
+        ShowArrows();
+    }
 
     /// <summary>The camera eases towards the pose of the train on display, after every other update.</summary>
     public override void LateUpdate()

@@ -15,7 +15,25 @@ public sealed class ZombieFigureTests
         Assert.True(Reach(zombie) > 0.25f, $"the zombie reaches {Reach(zombie)} forward");
         Assert.True(MathF.Abs(Reach(person)) < 0.01f);
         Assert.All(FigureRig.JointNames, n => Assert.NotNull(zombie.Joint(n)));
-        var skin = zombie.neck.GetComponentInChildren<MeshRenderer>()!.sharedMaterial!;
-        Assert.Equal(ZombieFigure.Look.skin, skin.color);
+        var head = zombie.neck.Find(JointMeshes.MergedName)!.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Contains(ZombieFigure.Look.skin, head.colors);
+    }
+
+    [Fact]
+    public void Each_joint_draws_one_mesh_holding_its_limb_and_what_is_sewn_on_it()
+    {
+        using var host = new HeadlessHost();
+        var zombie = ZombieFigure.Build().GetComponent<FigureRig>()!;
+        foreach (string name in FigureRig.JointNames)
+        {
+            var joint = zombie.Joint(name)!;
+            int meshes = 0;
+            for (int i = 0; i < joint.childCount; i++)
+                if (joint.GetChild(i).GetComponent<MeshRenderer>() is not null) meshes++;
+            Assert.True(meshes == 1, $"{name} draws {meshes} meshes");
+        }
+        var chest = zombie.spine.Find(JointMeshes.MergedName)!.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Contains(ZombieFigure.Look.shirt, chest.colors);
+        Assert.Contains(chest.colors, c => c.r > c.g * 3f);   // the blood stains sewn on
     }
 }

@@ -124,6 +124,51 @@ public class HudScreenFitTests
         }
     }
 
+    // The hints of the moment (coupling, boarding, choosing a way) stay as readable as the instructions in a
+    // narrow view: two lines rather than one shrunk to the width.
+    [Theory]
+    [MemberData(nameof(TutorialShapes))]
+    public void Each_hint_of_the_moment_stays_readable_whole_and_clear_of_the_controls(int width, int height)
+    {
+        using var s = At(width, height);
+        var faults = new List<string>();
+        foreach (var hint in new[] { s.Ui.Attachenginetextobj!, s.Ui._passengerstext!, s.Ui.Decideyourwaytext!, s.Ui.Departhint! })
+        {
+            foreach (var other in new[] { s.Ui.Attachenginetextobj!, s.Ui._passengerstext!, s.Ui.Decideyourwaytext!, s.Ui.Departhint! }) other.gameObject.SetActive(other == hint);
+            s.Host.Step(3);
+            faults.AddRange(Faults(s, Driving, width, height, hint.gameObject, hint.gameObject));
+            if (LineHeight(hint) < MinInstructionHeight) faults.Add($"{hint.name} is {LineHeight(hint):0.00} units tall");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A warning's icon never shows over its own banner: in a narrow view, where the banner comes down to the
+    // icons' height, the icon fades while the banner says it.
+    [Theory]
+    [MemberData(nameof(TutorialShapes))]
+    public void A_warnings_icon_never_shows_over_its_banner(int width, int height)
+    {
+        using var s = At(width, height);
+        var faults = new List<string>();
+        foreach (bool junction in new[] { true, false })
+        {
+            if (junction) s.Ui.ShowJunctionAlert(true);
+            else s.Ui.ShowStationAlert(true);
+            s.Host.Step(2);
+            s.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+            var icon = junction ? s.Ui._junctionAlert! : s.Ui.stationAlert!;
+            var edge = (junction ? s.Ui.Junctionbanner! : s.Ui.Stationbanner!).GetComponentsInChildren<SpriteRenderer>().First(r => r.name.EndsWith("Edge")).bounds;
+            var banner = new Rect(edge.min.X, edge.min.Y, edge.size.X, edge.size.Y);
+            var low = s.Screen(new Vector3(banner.x, banner.y, 0f));
+            var high = s.Screen(new Vector3(banner.xMax, banner.yMax, 0f));
+            var onScreen = new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+            if (icon.color.a > 0f && CanvasLayoutCheck.Overlap(icon.rectTransform!.screenRect, onScreen, 0.5f)) faults.Add($"{icon.name} shows over its banner");
+            s.Ui.ShowJunctionAlert(false);
+            s.Ui.ShowStationAlert(false);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static Rect Backdrop(TextMesh line)
     {
         var b = line.GetComponentInChildren<SpriteRenderer>()!.bounds;

@@ -1,0 +1,53 @@
+using Raylib_cs;
+
+namespace Mainline.Desktop.Rendering;
+
+/// <summary>
+/// The smaller picture the cameras draw into at a render scale below 1, made again when the window or the
+/// scale changes, and stretched over the window (filtered) once they have drawn.
+/// </summary>
+internal sealed class ScaledTarget : IDisposable
+{
+    private RenderTexture2D _texture;
+    private bool _made;
+
+    public void Begin(int screenWidth, int screenHeight, float scale)
+    {
+        int w = Math.Max(1, (int)MathF.Round(screenWidth * scale)), h = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        if (!_made || _texture.Texture.Width != w || _texture.Texture.Height != h) Make(w, h);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(_texture);
+    }
+
+    public void End(int screenWidth, int screenHeight)
+    {
+        Raylib.EndTextureMode();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        var t = _texture.Texture;
+        // Render textures are stored upside down: the source rectangle's negative height flips them back.
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screenWidth, screenHeight),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Make(int w, int h)
+    {
+        Dispose();
+        _texture = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+        _made = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_made) return;
+        Raylib.UnloadRenderTexture(_texture);
+        _made = false;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Mainline.Engine;
+using Mainline.Game.Tests.Controls;
+
+namespace Mainline.Game.Tests.Zombies;
+
+/// <summary>With the weapon on, the orbit camera looks down on the locomotive's middle and a drag aims instead of orbiting.</summary>
+public sealed class CombatViewTests : IDisposable
+{
+    private readonly HudScene _s;
+    private readonly MouseOrbitImproved _orbit;
+
+    public CombatViewTests()
+    {
+        _s = new HudScene(rig: true, options: new HudOptions { ZombieMode = true }, extra: () =>
+        {
+            var made = HudScene.IdleEngine();
+            made.Moveforward();
+            made.Campoint = Point("Campoint", new Vector3(0f, 10f, -30f));
+            made.Campoint2 = Point("Campoint2", new Vector3(0f, 4f, -12f));
+            made.Lookobj = Point("Lookobj", new Vector3(0f, 1f, 0f));
+            made.Lookobj1 = Point("Lookobj1", new Vector3(0f, 1f, 20f));
+            made.Body_Target = Point("Body_Target", new Vector3(0f, 2.5f, MouseOrbitImproved.CombatLookBack));
+        });
+        _orbit = _s.Follow!.GetComponent<MouseOrbitImproved>()!;
+        _s.Host.StepSeconds(8f);
+    }
+
+    public void Dispose() => _s.Dispose();
+
+    private static GameObject Point(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        return go;
+    }
+
+    [Fact]
+    public void With_the_weapon_on_the_view_draws_back_over_the_locomotives_middle_and_looks_down_on_it()
+    {
+        _s.Ui.SetWeapon(true);
+        _s.Host.StepSeconds(6f);
+        var camera = _s.Follow!.transform;
+        var toMiddle = Vector3.Normalize(new Vector3(0f, 2.5f, 0f) - camera.position);
+        Assert.True(Vector3.Dot(camera.forward, toMiddle) > 0.995f, $"looking {camera.forward}, the middle lies {toMiddle}");
+        float down = MathF.Asin(-camera.forward.Y) * Mathx.Rad2Deg;
+        Assert.True(down >= MouseOrbitImproved.CombatPitch - 1f, $"pitch {down}");
+        Assert.Equal(MouseOrbitImproved.CombatDistance, Vector3.Distance(camera.position, new Vector3(0f, 2.5f, 0f)), 0);
+    }
+
+    [Fact]
+    public void With_the_weapon_on_a_drag_on_the_view_leaves_the_orbit_as_it_is()
+    {
+        _s.Ui.SetWeapon(true);
+        float yaw = _orbit.x;
+        _s.Press(new Vector2(640f, 300f));
+        _s.DragTo(new Vector2(900f, 300f), 10);
+        _s.Release();
+        Assert.Equal(yaw, _orbit.x, 3);
+        _s.Ui.SetWeapon(false);
+        _s.Press(new Vector2(640f, 300f));
+        _s.DragTo(new Vector2(900f, 300f), 10);
+        _s.Release();
+        Assert.NotEqual(yaw, _orbit.x, 1);
+    }
+}
