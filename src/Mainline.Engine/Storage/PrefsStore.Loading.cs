@@ -23,9 +23,10 @@ public sealed partial class PrefsStore
                 Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); the next write moves it aside.");
                 return PrefsFile.ReadResult.Damaged;
             }
-            var result = _file.Read(_stored, out problem);
-            if (result == PrefsFile.ReadResult.Damaged) ReportDamaged(problem);
-            return result;
+            var result = _file.Read(_file.FilePath, _stored, out problem, out byte[]? damaged);
+            if (result != PrefsFile.ReadResult.Damaged) return result;
+            Recover(problem, damaged);
+            return PrefsFile.ReadResult.Read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -55,13 +56,26 @@ public sealed partial class PrefsStore
         _notices.Enqueue(message);
     }
 
+    // The damaged save is moved aside and replaced by its last-good copy, or else by what could be read of it.
+    private void Recover(string problem, byte[]? damaged)
+    {
+        string? aside = _file.MoveAside();
+        var recovery = PrefsRecovery.Of(_file, damaged);
+        _stored = recovery.Values;
+        string where = aside is null ? "left in place" : "moved to " + aside;
+        Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); {where}; {recovery.Logged}.");
+        Tell(recovery.Told);
+        // Left in place, the damage is moved aside again by the next write, which then writes this state.
+        if (aside is not null && recovery.Values.Count > 0) _file.WriteAtomic(recovery.Content);
+    }
+
+    // Damage found by a write: the game's state in memory is written in its place.
     private void ReportDamaged(string problem)
     {
         string? aside = _file.MoveAside();
         string where = aside is null ? "left in place" : "moved to " + aside;
-        Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); {where}; starting with fresh settings.");
-        Tell(aside is null ? "Your save is damaged and could not be set aside; the game starts fresh."
-                           : "Your save was damaged; it was set aside and the game starts fresh.");
+        Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); {where}; writing the game's current settings.");
+        Tell("Your save was damaged; the game's current progress was saved in its place.");
     }
 
     private void ReportUnreadable(string problem)
