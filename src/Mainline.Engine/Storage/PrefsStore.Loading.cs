@@ -3,6 +3,9 @@ namespace Mainline.Engine;
 // Opening the file, and what the log and the player are told of its problems.
 public sealed partial class PrefsStore
 {
+    // Set when damage found at load could not be recovered then (the lock was held): the next write does it.
+    private volatile bool _recoverAtWrite;
+
     private void Load()
     {
         var result = _file.Read(_stored, out string problem);
@@ -21,11 +24,12 @@ public sealed partial class PrefsStore
             if (held is null)
             {
                 Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); the next write moves it aside.");
+                _recoverAtWrite = true;
                 return PrefsFile.ReadResult.Damaged;
             }
             var result = _file.Read(_file.FilePath, _stored, out problem, out byte[]? damaged);
             if (result != PrefsFile.ReadResult.Damaged) return result;
-            Recover(problem, damaged);
+            _stored = Recover(problem, damaged);
             return PrefsFile.ReadResult.Read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,16 +61,17 @@ public sealed partial class PrefsStore
     }
 
     // The damaged save is moved aside and replaced by its last-good copy, or else by what could be read of it.
-    private void Recover(string problem, byte[]? damaged)
+    private Dictionary<string, PrefValue> Recover(string problem, byte[]? damaged)
     {
+        _recoverAtWrite = false;
         string? aside = _file.MoveAside();
         var recovery = PrefsRecovery.Of(_file, damaged);
-        _stored = recovery.Values;
         string where = aside is null ? "left in place" : "moved to " + aside;
         Debug.LogWarning($"Settings file {_file.FilePath} is damaged ({problem}); {where}; {recovery.Logged}.");
         Tell(recovery.Told);
         // Left in place, the damage is moved aside again by the next write, which then writes this state.
         if (aside is not null && recovery.Values.Count > 0) _file.WriteAtomic(recovery.Content);
+        return recovery.Values;
     }
 
     // Damage found by a write: the game's state in memory is written in its place.

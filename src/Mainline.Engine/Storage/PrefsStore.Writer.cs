@@ -65,17 +65,29 @@ public sealed partial class PrefsStore
         }
     }
 
-    // The freshest stored state; when the file is missing or damaged, what this store last knew of it.
-    // A save that verified comes back in verified, to become the last-good copy.
+    // The freshest stored state; when the file is missing or damaged, what this store last knew of it (or, when
+    // the damage could not be recovered at load, what the recovery gives). A save that verified comes back in
+    // verified, to become the last-good copy.
     private Dictionary<string, PrefValue> ReadForChange(Dictionary<string, PrefValue> stored, out string? unreadable, out byte[]? verified)
     {
         unreadable = null;
         var disk = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        var result = _file.Read(_file.FilePath, disk, out string problem, out verified);
-        if (result == PrefsFile.ReadResult.Read) return disk;
-        verified = null;
-        if (result == PrefsFile.ReadResult.Unreadable) unreadable = problem;
-        if (result == PrefsFile.ReadResult.Damaged) ReportDamaged(problem);
+        var result = _file.Read(_file.FilePath, disk, out string problem, out byte[]? bytes);
+        verified = result == PrefsFile.ReadResult.Read ? bytes : null;
+        switch (result)
+        {
+            case PrefsFile.ReadResult.Read:
+                _recoverAtWrite = false;
+                return disk;
+            case PrefsFile.ReadResult.Damaged when _recoverAtWrite:
+                return Recover(problem, bytes);
+            case PrefsFile.ReadResult.Damaged:
+                ReportDamaged(problem);
+                break;
+            case PrefsFile.ReadResult.Unreadable:
+                unreadable = problem;
+                break;
+        }
         return new Dictionary<string, PrefValue>(stored, StringComparer.Ordinal);
     }
 

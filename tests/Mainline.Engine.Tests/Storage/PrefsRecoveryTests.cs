@@ -377,4 +377,25 @@ public sealed class PrefsRecoveryTests : IDisposable
         Assert.Equal(older, File.ReadAllBytes(BackupPath));
         Assert.Equal(2000, new PrefsStore(_folder.Path).GetInt("TotalCash"));
     }
+
+    [Fact]
+    public void Damage_found_while_another_copy_held_the_lock_is_recovered_by_the_next_write()
+    {
+        var (older, newer) = WriteTwoSaves();
+        File.WriteAllBytes(PrefsPath, Damaged(newer, "flipped-byte"));
+        PrefsStore store;
+        using (new FileStream(_folder.File("playerprefs.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            store = new PrefsStore(_folder.Path);
+        Assert.Empty(DamagedCopies());
+
+        store.SetInt("Other", 1);
+        Assert.True(store.Save());
+
+        Assert.Single(DamagedCopies());
+        Assert.Equal(older, File.ReadAllBytes(BackupPath));
+        var reopened = new PrefsStore(_folder.Path);
+        Assert.Equal(1000, reopened.GetInt("TotalCash"));
+        Assert.Equal(1, reopened.GetInt("Other"));
+        Assert.Equal(1000, store.GetInt("TotalCash"));
+    }
 }
