@@ -13,6 +13,9 @@ public sealed class MenuFocus : MonoBehaviour
 
     /// <summary>The canvases whose buttons take the focus.</summary>
     public List<Canvas> canvases = new();
+    /// <summary>Pages and dialogs over the canvases, front first: while one is shown only its buttons take the
+    /// focus, which starts again on its first control each time the front page changes.</summary>
+    public List<GameObject> layers = new();
     /// <summary>Escape / B: back one page (or, on the top page, ask before quitting).</summary>
     public UIEvent onBack = new();
     /// <summary>Left / Right (-1 / +1) for a page that steps through what it shows with them (the trains shop);
@@ -23,6 +26,7 @@ public sealed class MenuFocus : MonoBehaviour
     [NonSerialized] private readonly RectTransform[] _edges = new RectTransform[4];
     [NonSerialized] private GameObject? _frame;
     [NonSerialized] private Vector2 _lastMouse;
+    [NonSerialized] private GameObject? _front;
     [NonSerialized] public Button? focused;
 
     public bool FrameShown => _frame is not null && _frame.activeSelf;
@@ -51,12 +55,30 @@ public sealed class MenuFocus : MonoBehaviour
 
     public override void Update()
     {
+        FollowFrontPage();
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1)) onBack.Invoke();
         else if (Pressed()) Press();
         else Navigate();
         if (Input.mousePosition.X != _lastMouse.X || Input.mousePosition.Y != _lastMouse.Y) Hide();
         _lastMouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         Follow();
+    }
+
+    // A page opened or closed: the focus left behind is on a button the player can no longer see.
+    private void FollowFrontPage()
+    {
+        var front = FrontPage();
+        if (front == _front) return;
+        _front = front;
+        focused = null;
+        if (FrameShown) Move(Vector2.Zero);
+    }
+
+    private GameObject? FrontPage()
+    {
+        foreach (var layer in layers)
+            if (layer.IsAlive() && layer.activeInHierarchy) return layer;
+        return null;
     }
 
     private static bool Pressed()
@@ -96,13 +118,14 @@ public sealed class MenuFocus : MonoBehaviour
     private void Collect()
     {
         _candidates.Clear();
+        var front = _front.IsAlive() ? _front!.transform : null;
         foreach (var canvas in canvases)
         {
             if (!canvas.IsAlive() || !canvas.isActiveAndEnabled) continue;
             foreach (var element in canvas.drawOrder)
             {
                 var button = element.GetComponent<Button>();
-                if (Live(button)) _candidates.Add(button!);
+                if (Live(button) && (front is null || button!.transform.IsChildOf(front))) _candidates.Add(button!);
             }
         }
     }
