@@ -27,6 +27,8 @@ public sealed class MenuFocus : MonoBehaviour
     [NonSerialized] private GameObject? _frame;
     [NonSerialized] private Vector2 _lastMouse;
     [NonSerialized] private GameObject? _front;
+    [NonSerialized] private Vector2 _lastSpot;
+    [NonSerialized] private int _framesLost;
     [NonSerialized] public Button? focused;
 
     public bool FrameShown => _frame is not null && _frame.activeSelf;
@@ -153,6 +155,20 @@ public sealed class MenuFocus : MonoBehaviour
         return best;
     }
 
+    // The focused button went (BUY gives way to DRIVE THIS TRAIN): the live one nearest to where it was.
+    private Button? Closest(Vector2 spot)
+    {
+        Collect();
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var candidate in _candidates)
+        {
+            float distance = Vector2.DistanceSquared(Rt(candidate).screenRect.center, spot);
+            if (distance < bestDistance) (best, bestDistance) = (candidate, distance);
+        }
+        return best;
+    }
+
     private Button? TopLeft()
     {
         Button? best = null;
@@ -177,10 +193,18 @@ public sealed class MenuFocus : MonoBehaviour
         if (!FrameShown) return;
         if (!Live(focused))
         {
+            // A button shown in its place this frame is laid out only by the next one.
+            if (++_framesLost < 2) return;
+            focused = Closest(_lastSpot);
+        }
+        _framesLost = 0;
+        if (focused is null)
+        {
             Hide();
             return;
         }
         var r = Rt(focused!).screenRect;
+        _lastSpot = r.center;
         float t = FrameThickness;
         Place(_edges[0], r.x - t, r.yMax, r.width + 2 * t, t);
         Place(_edges[1], r.x - t, r.y - t, r.width + 2 * t, t);

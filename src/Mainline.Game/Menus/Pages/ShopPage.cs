@@ -39,6 +39,7 @@ public static class ShopPage
         var hint = MenuKit.Label(page, "Sharehint", "Share copies an invitation to your clipboard; the train is yours 3 s later.", 16, MenuWidgets.Mist,
             new Vector2(0.5f, 0f), new Vector2(900f, 22f), new Vector2(0f, 14f));
         layout.Tall(hint, hint.GetComponent<RectTransform>()!.anchorMin, new Vector2(680f, 44f), new Vector2(0f, 14f));
+        shop.Sharehint = hint.gameObject;
     }
 
     // Price on the left, coins on the right and the one live button between them; in the tall frame the
