@@ -33,6 +33,8 @@ public sealed class JunctionWayTests : IDisposable
         junction.rightCollider = Guide("Right");
         junction._Directionref = shown;
         junction.Place = place;
+        // Far from the locomotive, so only the test hands the volume over.
+        volume.transform.position = new System.Numerics.Vector3(0, -500f, 0);
         _rig.Host.Step();
         return (volume, junction);
     }
@@ -91,5 +93,41 @@ public sealed class JunctionWayTests : IDisposable
 
         Assert.False(CheckTrigger.IsCrashed);
         Assert.Null(_rig.Ui.Failreason);
+    }
+
+    private PointsCue Cue => _rig.Ui.Horizontalset!.GetComponent<PointsCue>()!;
+
+    private string CueText => _rig.Ui.Horizontalset!.transform.Find("Turncaption")!.GetComponent<TextMesh>()!.text;
+
+    [Fact]
+    public void The_junction_caption_says_set_the_points_now_only_while_they_can_be_set()
+    {
+        var (volume, _) = Junction(CheckJunction.Direction.Right, "ITARSI");
+        Assert.Equal(PointsCue.IdleText, CueText);
+
+        _rig.Enter(volume);
+        _rig.Host.Step();
+        Assert.Equal(PointsCue.LiveText, CueText);
+        Assert.True(Cue.IsLive);
+
+        _rig.Engine.TunrRight();
+        _rig.Host.Step();
+        Assert.Equal(PointsCue.IdleText, CueText);
+    }
+
+    [Fact]
+    public void A_key_held_from_before_the_junction_sets_the_points_as_the_train_reaches_them()
+    {
+        var (volume, junction) = Junction(CheckJunction.Direction.Right, "ITARSI");
+        _rig.Scene.Input.KeyDown(KeyCode.D);
+        _rig.Host.StepSeconds(1f);
+
+        _rig.Enter(volume);
+        _rig.Host.Step(2);
+        _rig.Loco.OnTriggerExit(volume);
+        _rig.Host.StepSeconds(2.5f);
+
+        Assert.Equal(CheckJunction.Direction.Right, junction.Taken());
+        Assert.False(CheckTrigger.IsCrashed);
     }
 }
