@@ -6,6 +6,8 @@ namespace Mainline.Game;
 public partial class UIcontrols
 {
     public const string RetryFromCaption = "RETRY FROM ";
+    /// <summary>Widest line of the fail page's "what happened", in characters: it stays inside the card.</summary>
+    public const int FailWhatLineChars = 36;
 
     /// <summary>The fail page's two lines: what happened and what to do.</summary>
     public TextMesh? Failwhattext, Failtodotext;
@@ -29,7 +31,7 @@ public partial class UIcontrols
     private void WriteFailPage()
     {
         var reason = Failreason ?? FailReason.Ended;
-        if (Failwhattext.IsAlive()) Failwhattext!.text = reason.What.ToUpperInvariant();
+        if (Failwhattext.IsAlive()) Failwhattext!.text = LineBreaker.Wrap(reason.What.ToUpperInvariant(), FailWhatLineChars);
         if (Failtodotext.IsAlive()) Failtodotext!.text = reason.Todo.ToUpperInvariant();
         var loco = CheckTrigger.OfPlayer();
         bool offered = loco is not null && loco.HasCheckpoint;

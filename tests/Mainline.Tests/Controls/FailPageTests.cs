@@ -58,4 +58,27 @@ public sealed class FailPageTests : IDisposable
         Assert.Contains("ENTER: RETRY ", keys);
         Assert.Contains("K: RETRY FROM", keys);
     }
+
+    // The card the fail page is built on is 8.6 units across; its lines keep a margin inside it.
+    private const float CardRoom = 8.2f;
+
+    public static TheoryData<string> LongReasons() => new()
+    {
+        FailReason.WrongWay("SECUNDERABAD", CheckJunction.Direction.Default, CheckJunction.Direction.Right).What,
+        FailReason.Overspeed(128, 100, runThrough: true).What,
+        FailReason.CrashInto(FailReason.TerminusBufferName).What,
+    };
+
+    [Theory]
+    [MemberData(nameof(LongReasons))]
+    public void A_long_fail_line_breaks_into_lines_that_stay_inside_the_card(string what)
+    {
+        _rig.Ui.NameFailure(new FailReason(what, "take the way the board shows"));
+        _rig.Enter(RouteRig.Volume(CheckTrigger.ObstacleTag, FailReason.StalledWagonName));
+        _rig.Host.StepSeconds(2.5f);
+
+        var label = _rig.Ui.Failwhattext!;
+        Assert.True(label.blockSize.X * label.transform.localScale.X <= CardRoom, $"{label.blockSize.X} for \"{label.text}\"");
+        Assert.Equal(what.ToUpperInvariant(), label.text.Replace('\n', ' '));
+    }
 }

@@ -62,7 +62,7 @@ public sealed class JunctionWayTests : IDisposable
         Assert.True(CheckTrigger.IsCrashed);
         Assert.True(_rig.Ui.Levelfail!.activeSelf);
         Assert.Equal(what + ": take the way the board shows", _rig.Ui.Failreason!.Text);
-        Assert.Equal(what.ToUpperInvariant(), _rig.Ui.Failwhattext!.text);
+        Assert.Equal(what.ToUpperInvariant(), _rig.Ui.Failwhattext!.text.Replace('\n', ' '));
     }
 
     [Theory]
