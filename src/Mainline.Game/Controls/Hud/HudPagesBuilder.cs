@@ -64,7 +64,7 @@ public static class HudPagesBuilder
     private static GameObject BuildFail(UIcontrols ui, HudLayout layout)
     {
         var (page, card) = Page(layout, "Levelfail", "LEVEL FAILED", new Vector2(8.6f, 5.6f), HudPalette.Stop);
-        ui.Failwhattext = HudKit.Label(card, "Failwhat", "", new Vector3(0f, 1.05f, 0f), 0.36f, HudPalette.Text, order: Order + 2);
+        ui.Failwhattext = HudKit.Label(card, "Failwhat", "", new Vector3(0f, UIcontrols.FailWhatY, 0f), 0.36f, HudPalette.Text, order: Order + 2);
         ui.Failtodotext = HudKit.Label(card, "Failtodo", "", new Vector3(0f, 0.45f, 0f), 0.3f, HudPalette.Accent, order: Order + 2);
         // RETRY is the page's main button (Enter), so it carries the main look; RETRY FROM (K) and MENU sit below.
         HudKit.Button(card, HudNames.LevelfailRetry, "RETRY", new Vector3(0f, -0.55f, 0f), new Vector2(7.4f, 0.85f), HudPalette.Go, 0.3f, Order + 2);
