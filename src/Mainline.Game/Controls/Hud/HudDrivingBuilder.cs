@@ -126,7 +126,16 @@ public static class HudDrivingBuilder
         var speed = label.gameObject.AddComponent<Speedometer>();
         speed.Readout = readout;
         ui.TimerText = label;
+        BuildClock(label);
         BuildSpeedLimit(t);
+    }
+
+    /// <summary>The level's clock in its own small panel at the left of the speed readout.</summary>
+    private static void BuildClock(TextMesh level)
+    {
+        var clock = HudKit.Node("Levelclock", level.transform, new Vector3(-2.35f, 0.55f, 0f));
+        HudKit.Panel(clock.transform, "Levelclockpanel", new Vector3(0f, 0f, 0.1f), new Vector2(1.9f, 0.55f), HudPalette.Panel);
+        level.gameObject.AddComponent<LevelClock>().Text = HudKit.Label(clock.transform, "Levelclocktext", "", Vector3.Zero, SmallCaption, HudPalette.Dim);
     }
 
     /// <summary>The posted-speed sign under the speed readout, hidden until a caution board is passed.</summary>
