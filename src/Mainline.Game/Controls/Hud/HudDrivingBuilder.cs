@@ -126,16 +126,22 @@ public static class HudDrivingBuilder
         var speed = label.gameObject.AddComponent<Speedometer>();
         speed.Readout = readout;
         ui.TimerText = label;
-        BuildClock(label);
+        BuildClock(label, layout);
         BuildSpeedLimit(t);
     }
 
     /// <summary>The level's clock in its own small panel at the left of the speed readout.</summary>
-    private static void BuildClock(TextMesh level)
+    private static void BuildClock(TextMesh level, HudLayout layout)
     {
-        var clock = HudKit.Node("Levelclock", level.transform, new Vector3(-2.35f, 0.55f, 0f));
+        var wide = new Vector3(-2.35f, 0.55f, 0f);
+        var clock = HudKit.Node("Levelclock", level.transform, wide);
         HudKit.Panel(clock.transform, "Levelclockpanel", new Vector3(0f, 0f, 0.1f), new Vector2(1.9f, 0.55f), HudPalette.Panel);
-        level.gameObject.AddComponent<LevelClock>().Text = HudKit.Label(clock.transform, "Levelclocktext", "", Vector3.Zero, SmallCaption, HudPalette.Dim);
+        var watch = level.gameObject.AddComponent<LevelClock>();
+        watch.Text = HudKit.Label(clock.transform, "Levelclocktext", "", Vector3.Zero, SmallCaption, HudPalette.Dim);
+        watch.Node = clock.transform;
+        watch.Cam = layout.Camera;
+        watch.WideAt = wide;
+        watch.NarrowAt = new Vector3(0f, -1.25f, 0f);
     }
 
     /// <summary>The posted-speed sign under the speed readout, hidden until a caution board is passed.</summary>
