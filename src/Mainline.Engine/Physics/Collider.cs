@@ -18,6 +18,10 @@ public abstract class Collider : Behaviour, IPoseListener
     [NonSerialized] internal ColliderShape? shape;
     [NonSerialized] internal Rigidbody? body;
     [NonSerialized] internal Jitter2.Dynamics.RigidBody? staticBody;
+    /// <summary>The shape and static body of the last time live, kept for the next enable.</summary>
+    [NonSerialized] internal ColliderShape? spareShape;
+    [NonSerialized] internal Vector3 spareScale;
+    [NonSerialized] internal Jitter2.Dynamics.RigidBody? spareStaticBody;
     [NonSerialized] internal uint syncedVersion;
     [NonSerialized] internal PhysicsWorld? world;
     [NonSerialized] internal bool syncQueued;
@@ -80,11 +84,13 @@ public abstract class Collider : Behaviour, IPoseListener
     internal override void HandleDestroy()
     {
         if (shape is not null) World.RemoveCollider(this);
+        World.ReleaseSpares(this);
     }
 
-    /// <summary>A size or centre changed while live: rebuild the shape.</summary>
+    /// <summary>A size or centre changed: the kept shape is stale, and a live one is rebuilt.</summary>
     protected void Rebuild()
     {
+        spareShape = null;
         if (shape is not null) World.RebuildCollider(this);
     }
 
@@ -94,6 +100,8 @@ public abstract class Collider : Behaviour, IPoseListener
         shape = null;
         body = null;
         staticBody = null;
+        spareShape = null;
+        spareStaticBody = null;
         world = null;
         syncQueued = false;
     }

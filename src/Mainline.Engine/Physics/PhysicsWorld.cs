@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Mainline.Engine;
@@ -22,6 +23,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly List<Collider> _movedStatics = new();
     private readonly List<HingeJoint> _joints = new();
     private readonly List<Collider> _fresh = new();
+    private readonly List<Collider> _released = new();
     private int _nextColliderId;
     private int _step;
 
@@ -124,27 +126,45 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void RemoveCollider(Collider c)
     {
         if (c.shape is null) return;
+        Detach(c);
+        if (c.body is { } rb) ApplyMass(rb);
+        c.body = null;
+    }
+
+    /// <summary>Takes the collider's shape out of the world, keeping the shape and its static body for its next
+    /// enable, so pooled objects come and go without allocating.</summary>
+    private void Detach(Collider c)
+    {
         Contacts.Forget(c);
         if (c.body is { } rb)
         {
-            rb.jitter!.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            rb.jitter!.RemoveShape(c.shape!, MassInertiaUpdateMode.Preserve);
             rb.colliders.Remove(c);
-            ApplyMass(rb);
         }
         else
         {
-            Jitter.Remove(c.staticBody!);
+            c.staticBody!.RemoveShape(c.shape!, MassInertiaUpdateMode.Preserve);
+            c.spareStaticBody = c.staticBody;
             c.transform.poseListeners?.Remove(c);
         }
+        c.spareShape = c.shape;
         c.shape = null;
-        c.body = null;
         c.staticBody = null;
     }
 
     internal void RebuildCollider(Collider c)
     {
         RemoveCollider(c);
+        c.spareShape = null;
         if (c.isActiveAndEnabled) AddCollider(c);
+    }
+
+    /// <summary>A destroyed collider's kept static body leaves the world.</summary>
+    internal void ReleaseSpares(Collider c)
+    {
+        if (c.spareStaticBody is { } jb && !Jitter.IsDisposed) Jitter.Remove(jb);
+        c.spareStaticBody = null;
+        c.spareShape = null;
     }
 
     private static Rigidbody? FindBody(Transform? t)
@@ -160,12 +180,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private void Attach(Collider c, Rigidbody? rb)
     {
         var t = c.transform;
-        var baseShape = c.CreateShape(t.lossyScale);
-        Vector3 centre = c.center * t.lossyScale;
+        Vector3 scale = t.lossyScale;
+        Vector3 centre = c.center * scale;
         if (rb is null)
         {
-            c.shape = new ColliderShape(c, baseShape, centre.ToJ(), JitterMath.RotationMatrix(c.ShapeRotation));
-            var jb = Jitter.CreateRigidBody();
+            c.shape = TakeShape(c, scale, centre.ToJ(), JitterMath.RotationMatrix(c.ShapeRotation));
+            var jb = c.spareStaticBody ?? Jitter.CreateRigidBody();
+            c.spareStaticBody = null;
             jb.Tag = c;
             jb.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
             jb.MotionType = MotionType.Static;
@@ -180,11 +201,26 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Quaternion inv = Quaternion.Inverse(rb.transform.rotation);
         Vector3 offset = Vector3.Transform(t.position + Vector3.Transform(centre, t.rotation) - rb.transform.position, inv);
         Quaternion rel = Quaternion.Normalize(inv * t.rotation * c.ShapeRotation);
-        c.shape = new ColliderShape(c, baseShape, offset.ToJ(), JitterMath.RotationMatrix(rel));
+        c.shape = TakeShape(c, scale, offset.ToJ(), JitterMath.RotationMatrix(rel));
         rb.jitter!.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
         rb.colliders.Add(c);
         c.body = rb;
         ApplyMass(rb);
+    }
+
+    /// <summary>The collider's kept shape placed anew, or a fresh one when its scale changed since.</summary>
+    private static ColliderShape TakeShape(Collider c, Vector3 scale, JVector offset, JMatrix rotation)
+    {
+        var shape = c.spareShape;
+        c.spareShape = null;
+        if (shape is null || c.spareScale != scale)
+        {
+            c.spareScale = scale;
+            return new ColliderShape(c, c.CreateShape(scale), offset, rotation);
+        }
+        shape.Translation = offset;
+        shape.Transformation = rotation;
+        return shape;
     }
 
     // ---- bodies ----
@@ -192,7 +228,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void AddBody(Rigidbody rb)
     {
         if (rb.jitter is not null) return;
-        var jb = Jitter.CreateRigidBody();
+        var jb = rb.parkedJitter ?? Jitter.CreateRigidBody();
+        rb.parkedJitter = null;
         jb.Tag = rb;
         jb.Damping = (0f, 0f);
         jb.Position = rb.transform.position.ToJ();
@@ -214,27 +251,53 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         if (rb.jitter is null) return;
         MarkJoints(rb);
         for (int i = 0; i < _joints.Count; i++) _joints[i].ReleaseIfUses(rb);
-        var owned = rb.colliders.ToArray();
-        foreach (var c in owned) RemoveCollider(c);
-        Jitter.Remove(rb.jitter);
-        rb.jitter = null;
+        _released.Clear();
+        _released.AddRange(rb.colliders);
+        for (int i = 0; i < _released.Count; i++) { Detach(_released[i]); _released[i].body = null; }
+        Park(rb);
         _bodies.Remove(rb);
         Runtime.Current.Interpolation.Remove(rb.drawnPose);
         Rails.BodyRemoved(rb);
-        foreach (var c in owned)
-            if (c.isActiveAndEnabled) AddCollider(c);
+        // Colliders still live (the body alone was disabled) stand on as static geometry.
+        for (int i = 0; i < _released.Count; i++)
+            if (_released[i].isActiveAndEnabled && _released[i].gameObject.activeInHierarchy) AddCollider(_released[i]);
+        _released.Clear();
+    }
+
+    /// <summary>Keeps a shapeless body out of the simulation, static and asleep, for the next enable.</summary>
+    private static void Park(Rigidbody rb)
+    {
+        var jb = rb.jitter!;
+        jb.MotionType = MotionType.Static;
+        rb.parkedJitter = jb;
+        rb.jitter = null;
+    }
+
+    /// <summary>A destroyed body's parked Jitter body leaves the world.</summary>
+    internal void ReleaseParked(Rigidbody rb)
+    {
+        if (rb.parkedJitter is { } jb && !Jitter.IsDisposed) Jitter.Remove(jb);
+        rb.parkedJitter = null;
     }
 
     /// <summary>Colliders already live below a body that just arrived now move with it.</summary>
     private void AdoptColliders(Rigidbody rb)
     {
-        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>())
+        AdoptColliders(rb, rb.transform);
+    }
+
+    private void AdoptColliders(Rigidbody rb, Transform t)
+    {
+        var components = t.gameObject.components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c.shape is null || c.body == rb) continue;
+            if (components[i] is not Collider c || c.shape is null || c.body == rb) continue;
             if (FindBody(c.transform) != rb) continue;
             RemoveCollider(c);
             Attach(c, rb);
         }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) AdoptColliders(rb, children[i]);
     }
 
     internal void ApplyMotionType(Rigidbody rb)
@@ -272,6 +335,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal static void ApplyMass(Rigidbody rb)
     {
         var jb = rb.jitter!;
+        if (jb.Shapes.Count == 0) { jb.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, rb.mass); return; }
         try { jb.SetMassInertia(rb.mass); }
         catch (InvalidOperationException) { jb.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, rb.mass); }
     }
@@ -309,9 +373,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void MarkJoints(Rigidbody rb)
     {
+        bool joined = false;
         for (int i = 0; i < _joints.Count; i++)
-            if (_joints[i].Uses(rb)) _joints[i].dirty = true;
-        Rails.JointsChanged();
+        {
+            if (!_joints[i].Uses(rb)) continue;
+            _joints[i].dirty = true;
+            joined = true;
+        }
+        // Consists are made of cars and the joints between them: a loose body coming or going leaves them be.
+        if (joined || rb.railCar is not null) Rails.JointsChanged();
     }
 
     private void RebuildJoints()

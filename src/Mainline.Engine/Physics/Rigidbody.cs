@@ -23,6 +23,8 @@ public sealed class Rigidbody : Behaviour, IPoseOwner
     public float maxAngularVelocity = 7f;
 
     [NonSerialized] internal JBody? jitter;
+    /// <summary>The Jitter body kept out of the simulation while this body is disabled.</summary>
+    [NonSerialized] internal JBody? parkedJitter;
     [NonSerialized] internal readonly List<Collider> colliders = new();
     [NonSerialized] internal readonly List<HingeJoint> joints = new();
     [NonSerialized] internal RailCar? railCar;
@@ -206,12 +208,14 @@ public sealed class Rigidbody : Behaviour, IPoseOwner
     internal override void HandleDestroy()
     {
         if (jitter is not null) World.RemoveBody(this);
+        World.ReleaseParked(this);
     }
 
     internal override void OnCloned()
     {
         base.OnCloned();
         jitter = null;
+        parkedJitter = null;
         railCar = null;
         drawnPose = null;
         pendingVelocity = pendingAngular = default;

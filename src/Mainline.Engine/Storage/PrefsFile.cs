@@ -6,7 +6,8 @@ namespace Mainline.Engine;
 /// <summary>
 /// The settings file on disk: whole-file reads of a regular file of a sane size, atomic replacement (temp
 /// file, flush to disk, rename, flush the folder; through a symbolic link to its target) and an exclusive lock file that
-/// serialises read-change-write between running instances.
+/// serialises read-change-write between running instances. Beside the save lies the last-good copy, the
+/// save as it was before the latest write (only ever copied from a save that verified).
 /// </summary>
 internal sealed class PrefsFile
 {
@@ -19,12 +20,14 @@ internal sealed class PrefsFile
     public string Folder { get; }
     public string FilePath { get; }
     public string LockPath { get; }
+    public string BackupPath { get; }
 
     public PrefsFile(string folder)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, "playerprefs.txt");
         LockPath = Path.Combine(Folder, "playerprefs.lock");
+        BackupPath = Path.Combine(Folder, "playerprefs.bak.txt");
     }
 
     /// <summary>The file a write replaces: the save itself, or the final target when the save is a symbolic link.</summary>
@@ -62,19 +65,25 @@ internal sealed class PrefsFile
     private static bool IsHeldElsewhere(IOException e)
         => e.GetType() == typeof(IOException) && e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
-    /// <summary>Reads the file into <paramref name="into"/>, explaining any result but Read in <paramref name="problem"/>.</summary>
-    public ReadResult Read(Dictionary<string, PrefValue> into, out string problem)
+    /// <summary>Reads the save into <paramref name="into"/>, explaining any result but Read in <paramref name="problem"/>.</summary>
+    public ReadResult Read(Dictionary<string, PrefValue> into, out string problem) => Read(FilePath, into, out problem, out _);
+
+    /// <summary>
+    /// Reads the file at <paramref name="path"/> (the save or its last-good copy) into <paramref name="into"/>;
+    /// <paramref name="bytes"/> holds what was read (null when nothing was), verified or not.
+    /// </summary>
+    public ReadResult Read(string path, Dictionary<string, PrefValue> into, out string problem, out byte[]? bytes)
     {
         into.Clear();
-        switch (FileProbe.Probe(FilePath, out long size, out problem))
+        bytes = null;
+        switch (FileProbe.Probe(path, out long size, out problem))
         {
             case FileProbe.Kind.Missing: return ReadResult.Missing;
             case FileProbe.Kind.NotRegular: return ReadResult.Unreadable;
             case FileProbe.Kind.Inaccessible: return ReadResult.Unreadable;
         }
         if (size > MaxBytes) return Fail(ReadResult.Damaged, $"{size} bytes is too large for a save", out problem);
-        byte[]? bytes;
-        try { bytes = ReadCapped(); }
+        try { bytes = ReadCapped(path); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return ReadResult.Missing; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail(ReadResult.Unreadable, e.Message, out problem); }
         if (bytes is null) return Fail(ReadResult.Damaged, "too large for a save", out problem);
@@ -84,9 +93,9 @@ internal sealed class PrefsFile
     }
 
     // The file may have grown since it was probed: read no more than the limit; null when it is larger.
-    private byte[]? ReadCapped()
+    private static byte[]? ReadCapped(string path)
     {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         var content = new MemoryStream();
         var chunk = new byte[81920];
         int n;
@@ -104,11 +113,15 @@ internal sealed class PrefsFile
         return result;
     }
 
-    /// <summary>Replaces the file so that a crash at any moment leaves either the old or the new content.</summary>
-    public void WriteAtomic(byte[] content)
+    /// <summary>Replaces the save so that a crash at any moment leaves either the old or the new content.</summary>
+    public void WriteAtomic(byte[] content) => WriteAtomic(TargetPath, content);
+
+    /// <summary>Replaces the last-good copy the same way.</summary>
+    public void WriteBackup(byte[] content) => WriteAtomic(BackupPath, content);
+
+    private void WriteAtomic(string target, byte[] content)
     {
         Directory.CreateDirectory(Folder);
-        string target = TargetPath;
         string temp = target + ".tmp";
         try
         {
@@ -119,7 +132,7 @@ internal sealed class PrefsFile
         catch (IOException)
         {
             // A full disk leaves a partial temp file: it takes room and is never part of the state.
-            RemoveStaleTemp();
+            DeleteQuietly(temp);
             throw;
         }
         File.Move(temp, target, overwrite: true);
@@ -150,10 +163,16 @@ internal sealed class PrefsFile
         return null;
     }
 
-    /// <summary>A temp file left by a writer that was killed before its rename; never part of the state.</summary>
+    /// <summary>Temp files left by a writer that was killed before its rename; never part of the state.</summary>
     public void RemoveStaleTemp()
     {
-        try { File.Delete(TempPath); }
+        DeleteQuietly(TempPath);
+        DeleteQuietly(BackupPath + ".tmp");
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -11,7 +11,8 @@ namespace Mainline.Engine;
 /// </summary>
 internal static class PrefsFormat
 {
-    public const string Header = "mainline-prefs\t1";
+    private const string Magic = "mainline-prefs";
+    public const string Header = Magic + "\t1";
     private const string FooterTag = "#";
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
@@ -47,6 +48,33 @@ internal static class PrefsFormat
         problem = "";
         return true;
     }
+
+    /// <summary>
+    /// What can be read of a damaged file: every well-formed setting line (the first of a repeated key), skipping
+    /// the header, the footer, lines that do not parse and a last line without its newline (it may be cut short,
+    /// so its value may be too). A file of another version gives nothing, since its
+    /// lines may not mean what they would here.
+    /// </summary>
+    public static Dictionary<string, PrefValue> Salvage(byte[] bytes)
+    {
+        var kept = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        int start = 0;
+        for (int lineNumber = 0; start < bytes.Length; lineNumber++)
+        {
+            int end = Array.IndexOf(bytes, (byte)'\n', start);
+            if (end < 0) break;
+            if (TryDecode(bytes, start, end - start, out string line))
+            {
+                if (lineNumber == 0 && IsOtherVersion(line)) return kept;
+                TryParseLine(line, kept);
+            }
+            start = end + 1;
+        }
+        return kept;
+    }
+
+    private static bool IsOtherVersion(string firstLine)
+        => firstLine != Header && firstLine.StartsWith(Magic + "\t", StringComparison.Ordinal);
 
     private static bool TrySplitFooter(byte[] bytes, out int bodyLength, out string footer, out string problem)
     {

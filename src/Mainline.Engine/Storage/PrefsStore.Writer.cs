@@ -3,7 +3,7 @@ namespace Mainline.Engine;
 // The writer: queued changes applied under the lock to the freshest file, retried when a write fails.
 public sealed partial class PrefsStore
 {
-    /// <summary>Runs on the writing thread once a write has taken its batch, just before the file is replaced (tests).</summary>
+    /// <summary>Runs on the writing thread once a write has taken its batch and kept the last-good copy, just before the file is replaced (tests).</summary>
     internal Action? WriteStarting;
 
     private async Task DrainAsync()
@@ -49,9 +49,10 @@ public sealed partial class PrefsStore
             {
                 using var held = _file.TryLock(lockWait);
                 if (held is null) return WriteFailed($"{_file.LockPath} is held by another instance", tellPlayer: false);
-                var disk = ReadForChange(stored, out string? unreadable);
+                var disk = ReadForChange(stored, out string? unreadable, out byte[]? verified);
                 if (unreadable is not null) return WriteFailed($"the save cannot be read ({unreadable}), so it is not replaced", tellPlayer: true);
                 foreach (var change in batch) disk = ApplySafely(change, disk);
+                if (verified is not null) KeepBackup(verified);
                 WriteStarting?.Invoke();
                 _file.WriteAtomic(PrefsFormat.Write(disk));
                 Commit(disk, batch.Length);
@@ -64,16 +65,45 @@ public sealed partial class PrefsStore
         }
     }
 
-    // The freshest stored state; when the file is missing or damaged, what this store last knew of it.
-    private Dictionary<string, PrefValue> ReadForChange(Dictionary<string, PrefValue> stored, out string? unreadable)
+    // The freshest stored state; when the file is missing or damaged, what this store last knew of it (or, when
+    // the damage could not be recovered at load, what the recovery gives). A save that verified comes back in
+    // verified, to become the last-good copy.
+    private Dictionary<string, PrefValue> ReadForChange(Dictionary<string, PrefValue> stored, out string? unreadable, out byte[]? verified)
     {
         unreadable = null;
         var disk = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        var result = _file.Read(disk, out string problem);
-        if (result == PrefsFile.ReadResult.Read) return disk;
-        if (result == PrefsFile.ReadResult.Unreadable) unreadable = problem;
-        if (result == PrefsFile.ReadResult.Damaged) ReportDamaged(problem);
+        var result = _file.Read(_file.FilePath, disk, out string problem, out byte[]? bytes);
+        verified = result == PrefsFile.ReadResult.Read ? bytes : null;
+        switch (result)
+        {
+            case PrefsFile.ReadResult.Read:
+                _recoverAtWrite = false;
+                return disk;
+            case PrefsFile.ReadResult.Damaged when _recoverAtWrite:
+                return Recover(problem, bytes);
+            case PrefsFile.ReadResult.Damaged:
+                ReportDamaged(problem);
+                break;
+            case PrefsFile.ReadResult.Unreadable:
+                unreadable = problem;
+                break;
+        }
         return new Dictionary<string, PrefValue>(stored, StringComparer.Ordinal);
+    }
+
+    // A last-good copy that cannot be written does not hold back the save itself.
+    private void KeepBackup(byte[] verified)
+    {
+        try
+        {
+            _file.WriteBackup(verified);
+            _backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_backupFailing) Debug.LogWarning($"The last good copy {_file.BackupPath} was not written: {e.Message}");
+            _backupFailing = true;
+        }
     }
 
     // A change that throws on the stored value (it did not on this store's) is dropped, not the whole write.
@@ -107,6 +137,7 @@ public sealed partial class PrefsStore
     }
 
     private enum Failing { No, LockHeld, Write }
+    private bool _backupFailing;
 
     // Logged when the kind of failure changes, not at every retry; the player hears of writes that fail.
     private bool WriteFailed(string problem, bool tellPlayer)

@@ -8,7 +8,8 @@ namespace Mainline.Engine;
 /// takes the folder's lock, re-reads the file, applies the queued changes in their order to what it holds and
 /// replaces it atomically, so two running instances never interleave writes nor lose each other's changes.
 /// The result becomes this store's state, with changes queued meanwhile applied on top.
-/// A damaged file is moved aside and the store starts fresh; a file that cannot be read (no permission, not a
+/// Each write first keeps the save it replaces, when that verified, as the last-good copy. A damaged file is
+/// moved aside and replaced by that copy, or else by what could be read of it; a file that cannot be read (no permission, not a
 /// regular file) is never replaced. A write that fails is kept and retried; <see cref="Save"/> writes at once.
 /// Problems the player should know of are offered by <see cref="TryTakeNotice"/>.
 /// </summary>

@@ -26,11 +26,7 @@ public sealed class RouteMapGuide : MonoBehaviour
     {
         var root = new GameObject("Route map guide", parent, Vector3.Zero) { layer = GameLayers.MapOverlay };
         var b = new MeshBuilder();
-        foreach (var leg in route.Path)
-        {
-            var points = NetworkGeometry.Samples(leg.Line, 60f).Select(s => new Vector3(s.Point.X, NetworkMap.Height + WayHeight, s.Point.Z)).ToArray();
-            if (points.Length > 1) b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Block(WayWidth, 1f), points), Matrix4x4.Identity, WayColor);
-        }
+        foreach (var leg in route.Path) NetworkMap.AppendStrip(b, leg.Line, WayWidth, NetworkMap.Height + WayHeight, WayColor);
         Drawn.Make("Map way", root.transform, b.ToMesh("Route map way"), Vector3.Zero, GameLayers.MapOverlay);
         var guide = root.AddComponent<RouteMapGuide>();
         guide.StopNames = [.. route.Stops];

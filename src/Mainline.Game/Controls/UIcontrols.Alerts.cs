@@ -35,6 +35,12 @@ public partial class UIcontrols
     /// <summary>The branch the last junction warning asked for (an index of <see cref="CheckJunction.Direction"/>).</summary>
     public int TurnToTake => _turnToTake;
 
+    /// <summary>Whether the junction warning is up.</summary>
+    public bool IsJunctionAlertShown => _junctionAlert.IsShown();
+
+    /// <summary>The warning volumes this run has met, in order; each warns once, and a retry re-arms those met after its checkpoint.</summary>
+    [NonSerialized] public readonly List<Collider> SpentWarnings = new();
+
     public void ShowStationAlert(bool action)
     {
         CancelInvoke(nameof(HideStationAlert));

@@ -73,6 +73,7 @@ public partial class UIcontrols
         Totalstops = loco.Checkpoint.Totalstops;
         CheckTargetCount = loco.Checkpoint.TargetCount;
         loco.BackToCheckpoint();
+        loco.Checkpoint.RestoreWarnings(this);
         ResetAccelaration();
         Time.timeScale = 1f;
         Enablecontrols();

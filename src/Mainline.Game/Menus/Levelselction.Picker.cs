@@ -17,6 +17,8 @@ public partial class Levelselction
     public Animator? _Listanim;
     public Vector3 Startpointpos, Endpointpos;
     public GameObject? Showhand1, Showhand2;
+    /// <summary>The first visit's note that LEVEL 1 of the list below is the tutorial.</summary>
+    public GameObject? Tutorialhint;
     /// <summary>The chosen route drawn on the map.</summary>
     public RouteMapLines? _Routemapref;
     /// <summary>A short "not enough coins" notice shown when a purchase is refused.</summary>
@@ -58,6 +60,7 @@ public partial class Levelselction
         Dropdownbuttondown.SetShown(false);
         Dropdownupbutton.SetShown(false);
         Showhand1.SetShown(false);
+        Tutorialhint.SetShown(false);
         Showhand2.SetShown(true);
     }
 
@@ -157,13 +160,15 @@ public partial class Levelselction
     private static GameObject? Icon(List<GameObject> icons, int station) => (uint)station < (uint)icons.Count ? icons[station] : null;
 
     /// <summary>
-    /// Plays the route shown, once any shuffle has ended and when it is unlocked: the page slides out and the
+    /// Plays the route shown, once any shuffle has ended and when it is owned or free: the page slides out and the
     /// route's own run launches at the price shown.
     /// </summary>
     public void PlayRoute()
     {
         int code = Startpointindex * StationNames.Count + Destinationpointindex;
-        if (IsShuffling || !IsRouteUnlocked(code)) return;
+        if (IsShuffling || !IsPlayable(code)) return;
+        // A free route is kept as owned from its first run, as a bought one is.
+        if (!IsRouteUnlocked(code)) RouteProgress.Unlock(code);
         var scene = LevelLaunch.PrepareRoute(code, RoutePrice());
         if (scene is null) return;
         SlideOut();
@@ -175,6 +180,7 @@ public partial class Levelselction
     {
         bool first = IsFirstVisit;
         Showhand1.SetShown(first);
+        Tutorialhint.SetShown(first);
         Showhand2.SetShown(false);
         SetButtonOn(Playbtn, !first);
         SetButtonOn(Backbutton, !first);

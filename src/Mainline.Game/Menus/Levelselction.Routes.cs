@@ -11,7 +11,7 @@ public partial class Levelselction
         CheckLevelStatus();
     }
 
-    /// <summary>The route picker's play or buy button, price, reward, zombie note and texts for the route it shows; a
+    /// <summary>The route picker's play button for a route owned or free, else its buy button, price, reward, zombie note and texts for the route it shows; a
     /// notice that coins were short for the route shown before goes.</summary>
     public void CheckLevelStatus()
     {
@@ -22,7 +22,7 @@ public partial class Levelselction
         SetText(Pricetext, price.ToString());
         Rewardvalue = RewardFor(price, Rewardvalue);
         Zombienote.SetShown(ZombieLayouts.RouteCarries(price));
-        if (IsRouteUnlocked(Startpointindex * 10 + Destinationpointindex))
+        if (IsPlayable(Startpointindex * 10 + Destinationpointindex))
         {
             Buybtn.SetShown(false);
             Playbtn.SetShown(true);
@@ -66,6 +66,9 @@ public partial class Levelselction
             Unlocklevel((route[0] - '0') * 10 + (route[1] - '0'));
         }
     }
+
+    /// <summary>Whether the route shown can be played at once: bought before, or offered at no price.</summary>
+    public bool IsPlayable(int route) => IsRouteUnlocked(route) || (RoutePrice() == 0 && RouteRuns.IsRoute(route));
 
     /// <summary>The price of the route shown: the entry of its destination slot (<see cref="Tempdestinationindex"/>) in <see cref="RoutePrices"/>.</summary>
     public int RoutePrice() => (uint)Tempdestinationindex < (uint)RoutePrices.Count ? RoutePrices[Tempdestinationindex] : 0;

@@ -4,7 +4,7 @@ namespace Mainline.Game;
 
 /// <summary>
 /// A level button of the level list: shows whether its level is locked ("LEVEL LOCK" and the lock) or open
-/// ("LEVEL " and the number, the select marker and the best stars), and launches an open level.
+/// ("LEVEL " and the number, the best stars, and the marker on the one level to play next), and launches an open level.
 /// </summary>
 public class Levelstatus : MonoBehaviour
 {
@@ -30,10 +30,23 @@ public class Levelstatus : MonoBehaviour
         foreach (var star in Allstars) star.SetShown(false);
         if (!IsOpen) return;
         lockimage.SetShown(false);
-        selectBtn.SetShown(true);
+        selectBtn.SetShown(Levelnumber == NextToPlay());
         SetLabel(OpenText + Levelnumber);
         int stars = Math.Min(Levelselction.GetLevelStarstatus(Levelnumber), Allstars.Count);
         for (int i = 0; i < stars; i++) Allstars[i].SetShown(true);
+    }
+
+    /// <summary>The level the list marks: the first open level with no stars yet, else the last open one.</summary>
+    public static int NextToPlay()
+    {
+        int lastOpen = LevelLaunch.FirstLevel;
+        for (int level = LevelLaunch.FirstLevel; level <= LevelLaunch.LastLevel; level++)
+        {
+            if (Levelselction.GetLevelStatus(level) != 1) continue;
+            if (Levelselction.GetLevelStarstatus(level) == 0) return level;
+            lastOpen = level;
+        }
+        return lastOpen;
     }
 
     /// <summary>Whether the button's level is unlocked.</summary>

@@ -26,7 +26,8 @@ public static class MenupageScene
         var camera = MenuCamera(root.transform);
         var (rumble, horn) = MenuBackdrop.Build(root.transform, camera);
         Sounds(new GameObject("Menusounds", root.transform, Vector3.Zero), menu, rumble, horn);
-        var levels = RoutePickerPage.Build(canvas, root.transform, menu).Page;
+        var picker = RoutePickerPage.Build(canvas, root.transform, menu);
+        var levels = picker.Page;
         menu.Levelselection = levels.gameObject;
         var shop = ShopPage.Build(canvas, root.transform, menu, camera.gameObject);
         shop._Levelselectionobj = levels;
@@ -43,7 +44,10 @@ public static class MenupageScene
         Catalogue(levels, menu, loading);
         var back = Keys(root.transform, canvas);
         (back.Menu, back.Quitdialog, back.Controlspage, back.Settings, back.Shop, back.Store) = (menu, quit, controls, settings, shop, store);
-        back.GetComponent<MenuFocus>()!.sideways = shop.Stepfromkeys;
+        var focus = back.GetComponent<MenuFocus>()!;
+        focus.sideways = shop.Stepfromkeys;
+        focus.layers.AddRange(new[] { quit, controls, store.gameObject, settings.gameObject, shop.gameObject });
+        picker.Focus.layers.Add(store.gameObject);
         // The level selection has keys of its own while it is shown.
         levels.gameObject.AddComponent<Covers>().Covered = back.gameObject;
         MenuServices.Build(root.transform);

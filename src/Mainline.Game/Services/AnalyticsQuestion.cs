@@ -4,8 +4,9 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The one question about the local play record, over the menu the first time it opens: YES (a click, or Y on the
-/// keyboard or the pad) or NO THANKS (a click, N, Escape or the pad's B). The menu under it takes no input while it
-/// is up. The answer is kept (<see cref="AnalyticsConsent"/>) and the question is not asked again.
+/// keyboard or the pad) or NO THANKS (a click, N, Escape or the pad's B); the arrows or the D-pad move the gold
+/// highlight between the two and Enter or A takes the highlighted one (YES to begin with). The menu under it takes
+/// no input while it is up. The answer is kept (<see cref="AnalyticsConsent"/>) and the question is not asked again.
 /// </summary>
 public class AnalyticsQuestion : MonoBehaviour
 {
@@ -13,6 +14,8 @@ public class AnalyticsQuestion : MonoBehaviour
     public const int SortingOrder = 1400;
 
     private bool _answered;
+    private bool _yesHighlighted = true;
+    private Button? _yes, _no;
 
     /// <summary>Puts the question up when it has never been answered; null otherwise.</summary>
     public static AnalyticsQuestion? OpenIfUnasked(Transform parent)
@@ -38,9 +41,10 @@ public class AnalyticsQuestion : MonoBehaviour
         Line(card, "What", "MAINLINE CAN NOTE WHEN YOU PLAY, IN A TEXT FILE", 20, Color.white, 55f);
         Line(card, "Where", "ON THIS COMPUTER ONLY: NOTHING IS SENT ANYWHERE", 20, Color.white, 25f);
         Line(card, "Later", "YOU CAN CHANGE THIS IN THE SETTINGS", 18, MenuWidgets.Mist, -10f);
-        MenuWidgets.Button(card, "No", "NO THANKS", MenuWidgets.Centre, new Vector2(220f, 56f), new Vector2(-125f, -80f), () => Answer(false));
-        MenuWidgets.Button(card, "Yes", "YES", MenuWidgets.Centre, new Vector2(220f, 56f), new Vector2(125f, -80f), () => Answer(true), MenuWidgets.Gold);
-        Line(card, "Keys", "Y: YES    N, ESC OR B: NO", 16, MenuWidgets.Mist, -138f);
+        _no = MenuWidgets.Button(card, "No", "NO THANKS", MenuWidgets.Centre, new Vector2(220f, 56f), new Vector2(-125f, -80f), () => Answer(false));
+        _yes = MenuWidgets.Button(card, "Yes", "YES", MenuWidgets.Centre, new Vector2(220f, 56f), new Vector2(125f, -80f), () => Answer(true));
+        Highlight(true);
+        Line(card, "Keys", "ARROWS AND ENTER OR A: CHOOSE    Y: YES    N, ESC OR B: NO", 16, MenuWidgets.Mist, -138f);
     }
 
     public override void Update()
@@ -55,6 +59,27 @@ public class AnalyticsQuestion : MonoBehaviour
         var keys = Runtime.Current.Input;
         if (keys.GetKeyDown(KeyCode.Y) || keys.GetKeyDown(KeyCode.JoystickButton3)) Answer(true);
         else if (keys.GetKeyDown(KeyCode.N) || keys.GetKeyDown(KeyCode.Escape) || keys.GetKeyDown(KeyCode.JoystickButton1)) Answer(false);
+        else if (keys.GetKeyDown(KeyCode.Return) || keys.GetKeyDown(KeyCode.KeypadEnter) || keys.GetKeyDown(KeyCode.JoystickButton0)) Answer(_yesHighlighted);
+        else if (keys.GetKeyDown(KeyCode.LeftArrow) || keys.GetKeyDown(KeyCode.JoystickButton13)) Highlight(false);
+        else if (keys.GetKeyDown(KeyCode.RightArrow) || keys.GetKeyDown(KeyCode.JoystickButton11)) Highlight(true);
+        else if (keys.GetKeyDown(KeyCode.UpArrow) || keys.GetKeyDown(KeyCode.DownArrow)
+                 || keys.GetKeyDown(KeyCode.JoystickButton10) || keys.GetKeyDown(KeyCode.JoystickButton12)) Highlight(!_yesHighlighted);
+    }
+
+    /// <summary>The highlighted answer is drawn gold with dark text, the other one plain.</summary>
+    private void Highlight(bool yes)
+    {
+        _yesHighlighted = yes;
+        Paint(_yes, yes);
+        Paint(_no, !yes);
+    }
+
+    private static void Paint(Button? button, bool highlighted)
+    {
+        if (!button.IsAlive()) return;
+        button!.GetComponent<Image>()!.color = highlighted ? MenuWidgets.Gold : MenuWidgets.Slate;
+        var caption = button.GetComponentInChildren<Text>();
+        if (caption is not null) caption.color = highlighted ? MenuWidgets.Ink : Color.white;
     }
 
     public void Answer(bool agreed)

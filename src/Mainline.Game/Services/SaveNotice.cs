@@ -4,7 +4,7 @@ namespace Mainline.Game;
 
 /// <summary>
 /// A short message at the top of the screen when the save has a problem the player should know of (damaged
-/// and set aside, unreadable, not writable). Every scene gets one when it has loaded (<see cref="Install"/>);
+/// and restored or set aside, unreadable, not writable), drawn over the play-record question and its shade. Every scene gets one when it has loaded (<see cref="Install"/>);
 /// a message being shown carries over to the next scene for the rest of its time.
 /// </summary>
 public class SaveNotice : MonoBehaviour
@@ -20,6 +20,7 @@ public class SaveNotice : MonoBehaviour
     /// <summary>Seconds of real time a message stays on screen.</summary>
     public const float ShowSeconds = 6f;
     public const string ObjectName = "SaveNotice";
+    public const int SortingOrder = AnalyticsQuestion.SortingOrder + 50;
 
     /// <summary>The message on screen, or empty.</summary>
     public static string Showing { get; private set; } = "";
@@ -36,7 +37,7 @@ public class SaveNotice : MonoBehaviour
     public static SaveNotice Create(bool low = false)
     {
         var root = new GameObject(ObjectName);
-        root.AddComponent<Canvas>().sortingOrder = 1000;
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>().matchWidthOrHeight = 1f;
         var panel = new GameObject("Panel", root.transform, Vector3.Zero);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, low ? 0f : 1f), new Vector2(900f, 52f), new Vector2(0f, low ? 40f : -40f));

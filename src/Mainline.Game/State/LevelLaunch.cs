@@ -200,7 +200,8 @@ public static class LevelLaunch
     private static LoadingTexts TextsFor(LevelRoute route)
     {
         string end = route.Substation.Length > 0 ? route.Substation : StationNames.MainOf(route.Destination);
-        return new LoadingTexts(StationNames.MainOf(route.Start), end, StationNames.StateOf(route.Start), StationNames.StateOf(route.Destination),
+        string endState = StationNames.StateOfTown(route.Substation, StationNames.StateOf(route.Destination));
+        return new LoadingTexts(StationNames.MainOf(route.Start), end, StationNames.StateOf(route.Start), endState,
             LevelWords.Conditions(route), LevelWords.Service(route), LevelWords.Watch(route));
     }
 

@@ -22,4 +22,17 @@ public static class StationNames
 
     /// <summary>The state of a station index, taken modulo 10; empty for a negative index.</summary>
     public static string StateOf(int index) => index >= 0 ? States[index % Count] : "";
+
+    // The intermediate stations a journey can end at, with the state each lies in.
+    private static readonly Dictionary<string, string> TownStates = new(StringComparer.Ordinal)
+    {
+        ["AGRA CANTT"] = "UTTAR PRADESH", ["AJMER"] = "RAJASTHAN", ["ALWAR"] = "RAJASTHAN", ["AMBALA"] = "HARYANA",
+        ["ASANSOL"] = "WEST BENGAL", ["ERNAKULAM"] = "KERALA", ["GUNTAKAL"] = "ANDHRA PRADESH", ["ITARSI"] = "MADHYA PRADESH",
+        ["JAMMU TAWI"] = "JAMMU", ["JHANSI"] = "UTTAR PRADESH", ["KANPUR"] = "UTTAR PRADESH", ["KOTA"] = "RAJASTHAN",
+        ["KURNOOL"] = "ANDHRA PRADESH", ["NAGPUR"] = "MAHARASHTRA", ["PALANPUR"] = "GUJARAT", ["RATLAM"] = "MADHYA PRADESH",
+        ["SALEM"] = "TAMIL NADU", ["UJJAIN"] = "MADHYA PRADESH", ["VARANASI"] = "UTTAR PRADESH",
+    };
+
+    /// <summary>The state an intermediate station lies in; <paramref name="fallback"/> for a town not listed.</summary>
+    public static string StateOfTown(string town, string fallback) => TownStates.TryGetValue(town, out var state) ? state : fallback;
 }

@@ -16,6 +16,11 @@ public sealed class RunCheckpoint
     public int Totalstops { get; private set; }
     public int TargetCount { get; private set; }
     public bool Reverse { get; private set; }
+    /// <summary>Whether the junction warning was up, and the branch it asked for.</summary>
+    public bool JunctionWarned { get; private set; }
+    public int TurnToTake { get; private set; }
+
+    private int _warningsSpent;
 
     private readonly List<(GameObject Part, bool Shown)> _stops = new();
     private readonly List<(Collider Guide, bool Enabled)> _junctions = new();
@@ -27,6 +32,7 @@ public sealed class RunCheckpoint
         Totalstops = hud.IsAlive() ? hud!.Totalstops : 0;
         TargetCount = hud.IsAlive() ? hud!.CheckTargetCount : 0;
         Reverse = Engine.Isreverse;
+        TakeWarnings(hud);
         _stops.Clear();
         var stations = AllstationsContainer.Obj;
         if (stations.IsAlive())
@@ -59,6 +65,24 @@ public sealed class RunCheckpoint
             if (part.IsAlive()) part.SetActive(shown);
         foreach (var (guide, enabled) in _junctions)
             if (guide.IsAlive()) guide.enabled = enabled;
+    }
+
+    private void TakeWarnings(UIcontrols? hud)
+    {
+        _warningsSpent = hud.IsAlive() ? hud!.SpentWarnings.Count : 0;
+        JunctionWarned = hud.IsAlive() && hud!.IsJunctionAlertShown;
+        TurnToTake = hud.IsAlive() ? hud!.TurnToTake : (int)CheckJunction.Direction.Default;
+    }
+
+    /// <summary>Re-arms the warnings met since the checkpoint and puts the junction warning back as it stood there.</summary>
+    public void RestoreWarnings(UIcontrols hud)
+    {
+        var spent = hud.SpentWarnings;
+        int kept = Math.Min(_warningsSpent, spent.Count);
+        for (int i = kept; i < spent.Count; i++) spent[i].SetOn(true);
+        spent.RemoveRange(kept, spent.Count - kept);
+        hud.ShowJunctionAlert(JunctionWarned);
+        if (JunctionWarned) hud.ShowTurnToTake(TurnToTake);
     }
 
     private void RecordStop(GameObject? stop)

@@ -5,7 +5,7 @@ namespace Mainline.Engine.Tests.Physics;
 
 public class RailTests
 {
-    private static RailCar Car(string name, RailSegment segment, float distance, float mass = 10f)
+    internal static RailCar Car(string name, RailSegment segment, float distance, float mass = 10f)
     {
         var go = new GameObject(name);
         var rb = go.AddComponent<Rigidbody>();
@@ -212,7 +212,7 @@ public class RailTests
         Assert.Equal(2f, loco.speed, 3);    // drag before the push would settle at 2 x 1.02
     }
 
-    private static StraightSegment Straight()
+    internal static StraightSegment Straight()
     {
         var track = new GameObject("Track").AddComponent<RailTrack>();
         return track.AddStraight(track.AddNode(Vector3.Zero), track.AddNode(new Vector3(0, 0, 1000)));

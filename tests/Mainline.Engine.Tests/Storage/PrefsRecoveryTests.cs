@@ -31,7 +31,7 @@ public sealed class PrefsRecoveryTests : IDisposable
 
     public static TheoryData<string> Damage => new()
     {
-        "empty", "one-newline", "two-newlines", "truncated-early", "truncated-late", "missing-last-newline", "flipped-byte",
+        "empty", "one-newline", "two-newlines", "truncated-early",
         "garbage", "invalid-utf8", "checked-invalid-utf8", "checked-bad-line", "nul-bytes", "future-version", "too-large",
     };
 
@@ -68,7 +68,7 @@ public sealed class PrefsRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_file_is_moved_aside_logged_and_replaced_by_a_fresh_store(string how)
+    public void A_damaged_file_with_nothing_readable_and_no_good_copy_is_moved_aside_and_the_store_starts_fresh(string how)
     {
         byte[] bad = Damaged(WriteGoodFile(), how);
         File.WriteAllBytes(PrefsPath, bad);
@@ -98,9 +98,10 @@ public sealed class PrefsRecoveryTests : IDisposable
             byte[] bad = Mangle(good, random);
             File.WriteAllBytes(PrefsPath, bad);
             var store = new PrefsStore(_folder.Path);
-            bool intact = File.Exists(PrefsPath);
-            Assert.True(intact || store.GetInt("TotalCash") == 0, $"round {round}: damage was read as a save");
-            if (!intact) File.Delete(Assert.Single(DamagedCopies()));
+            bool setAside = DamagedCopies().Length == 1;
+            Assert.True(setAside || bad.AsSpan().SequenceEqual(good), $"round {round}: damage was read as a save");
+            if (setAside) File.Delete(DamagedCopies()[0]);
+            Assert.False(File.Exists(_folder.File("playerprefs.bak.txt")));
         }
     }
 
@@ -237,5 +238,164 @@ public sealed class PrefsRecoveryTests : IDisposable
 
         Assert.Equal(old, File.ReadAllBytes(PrefsPath));
         Assert.Equal(1000, new PrefsStore(_folder.Path).GetInt("TotalCash"));
+    }
+
+    private string BackupPath => _folder.File("playerprefs.bak.txt");
+
+    // Two saves: the first (1000 coins) becomes the last-good copy when the second (2000) replaces it.
+    private (byte[] Older, byte[] Newer) WriteTwoSaves()
+    {
+        byte[] older = WriteGoodFile();
+        var store = new PrefsStore(_folder.Path);
+        store.SetInt("TotalCash", 2000);
+        Assert.True(store.Save());
+        return (older, File.ReadAllBytes(PrefsPath));
+    }
+
+    private static byte[] Overwritten(byte[] good, int at, string with)
+    {
+        var bytes = (byte[])good.Clone();
+        Encoding.Latin1.GetBytes(with).CopyTo(bytes, at);
+        return bytes;
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_save_it_replaces_as_the_last_good_copy()
+    {
+        var (older, newer) = WriteTwoSaves();
+
+        Assert.Equal(older, File.ReadAllBytes(BackupPath));
+        Assert.NotEqual(older, newer);
+        Assert.False(File.Exists(BackupPath + ".tmp"));
+    }
+
+    public static TheoryData<string> MainDamage => new() { "flipped-byte", "overwritten", "appended-garbage", "truncated-late", "empty" };
+
+    private static byte[] DamagedMain(byte[] good, string how) => how switch
+    {
+        "flipped-byte" => Damaged(good, how),
+        "overwritten" => Overwritten(good, 20, "garbage\x00\xff\xfe line\n"),
+        "appended-garbage" => [.. good, 0x9c, 0x00, 0x41, 0xfe],
+        "truncated-late" => Damaged(good, how),
+        _ => [],
+    };
+
+    [Theory]
+    [MemberData(nameof(MainDamage))]
+    public void A_damaged_save_with_a_good_copy_is_moved_aside_and_the_copy_restored(string how)
+    {
+        var (older, newer) = WriteTwoSaves();
+        byte[] bad = DamagedMain(newer, how);
+        File.WriteAllBytes(PrefsPath, bad);
+
+        var store = new PrefsStore(_folder.Path);
+
+        Assert.Equal(1000, store.GetInt("TotalCash"));
+        Assert.Equal("100000000000000", store.GetString("AlltrainsStatus"));
+        Assert.Equal(bad, File.ReadAllBytes(Assert.Single(DamagedCopies())));
+        Assert.Equal(older, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(older, File.ReadAllBytes(BackupPath));
+        Assert.True(store.TryTakeNotice(out string notice));
+        Assert.StartsWith("Your save was damaged; the last good copy was restored", notice);
+        Assert.Contains(_log.Lines, l => l.Level == Debug.Level.Warning && l.Text.Contains(BackupPath));
+    }
+
+    public static TheoryData<string, int, string> Salvages => new()
+    {
+        // The coins line is overwritten: the trains line before it is kept.
+        { "overwritten", -1, "100000000000000" },
+        // Only the footer is cut or has garbage after it: every setting is kept.
+        { "truncated-late", 2000, "100000000000000" },
+        { "appended-garbage", 2000, "100000000000000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Salvages))]
+    public void When_neither_the_save_nor_its_copy_verifies_what_could_be_read_is_kept(string how, int coins, string trains)
+    {
+        var (_, newer) = WriteTwoSaves();
+        int coinsLine = Encoding.ASCII.GetString(newer).IndexOf("i\tTotalCash", StringComparison.Ordinal);
+        byte[] bad = how == "overwritten" ? Overwritten(newer, coinsLine + 2, "garbage\x00\xff\xfe line\n") : DamagedMain(newer, how);
+        File.WriteAllBytes(PrefsPath, bad);
+        File.WriteAllText(BackupPath, "junk");
+
+        var store = new PrefsStore(_folder.Path);
+
+        Assert.Equal(coins, store.GetInt("TotalCash", -1));
+        Assert.Equal(trains, store.GetString("AlltrainsStatus"));
+        Assert.Equal(bad, File.ReadAllBytes(Assert.Single(DamagedCopies())));
+        Assert.True(store.TryTakeNotice(out string notice));
+        Assert.Equal("Your save was damaged; what could be read was kept.", notice);
+        var reopened = new PrefsStore(_folder.Path);
+        Assert.Equal(trains, reopened.GetString("AlltrainsStatus"));
+        Assert.False(reopened.TryTakeNotice(out _));
+    }
+
+    [Fact]
+    public void A_save_of_another_version_is_not_salvaged_line_by_line()
+    {
+        byte[] future = Damaged(WriteGoodFile(), "future-version");
+        File.WriteAllBytes(PrefsPath, future);
+
+        var store = new PrefsStore(_folder.Path);
+
+        Assert.False(store.HasKey("TotalCash"));
+        Assert.Equal(future, File.ReadAllBytes(Assert.Single(DamagedCopies())));
+    }
+
+    [Fact]
+    public void A_crash_between_the_copy_and_the_save_leaves_a_save_that_loads_and_a_good_copy()
+    {
+        var (_, newer) = WriteTwoSaves();
+        using var crashed = new TempFolder();
+        var store = new PrefsStore(_folder.Path);
+        store.WriteStarting = () =>
+        {
+            foreach (string file in Directory.GetFiles(_folder.Path, "playerprefs*.txt"))
+                File.Copy(file, Path.Combine(crashed.Path, Path.GetFileName(file)));
+        };
+        store.SetInt("TotalCash", 3000);
+        Assert.True(store.Save());
+
+        Assert.Equal(newer, File.ReadAllBytes(crashed.File("playerprefs.txt")));
+        Assert.Equal(newer, File.ReadAllBytes(crashed.File("playerprefs.bak.txt")));
+        Assert.Equal(2000, new PrefsStore(crashed.Path).GetInt("TotalCash"));
+        File.WriteAllText(crashed.File("playerprefs.txt"), "junk");
+        Assert.Equal(2000, new PrefsStore(crashed.Path).GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void A_save_damaged_while_running_never_replaces_the_good_copy()
+    {
+        var (older, _) = WriteTwoSaves();
+        var store = new PrefsStore(_folder.Path);
+        File.WriteAllText(PrefsPath, "junk");
+
+        store.SetInt("Other", 1);
+        Assert.True(store.Save());
+
+        Assert.Equal(older, File.ReadAllBytes(BackupPath));
+        Assert.Equal(2000, new PrefsStore(_folder.Path).GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void Damage_found_while_another_copy_held_the_lock_is_recovered_by_the_next_write()
+    {
+        var (older, newer) = WriteTwoSaves();
+        File.WriteAllBytes(PrefsPath, Damaged(newer, "flipped-byte"));
+        PrefsStore store;
+        using (new FileStream(_folder.File("playerprefs.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            store = new PrefsStore(_folder.Path);
+        Assert.Empty(DamagedCopies());
+
+        store.SetInt("Other", 1);
+        Assert.True(store.Save());
+
+        Assert.Single(DamagedCopies());
+        Assert.Equal(older, File.ReadAllBytes(BackupPath));
+        var reopened = new PrefsStore(_folder.Path);
+        Assert.Equal(1000, reopened.GetInt("TotalCash"));
+        Assert.Equal(1, reopened.GetInt("Other"));
+        Assert.Equal(1000, store.GetInt("TotalCash"));
     }
 }

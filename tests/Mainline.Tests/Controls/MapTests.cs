@@ -156,4 +156,26 @@ public class MapTests
         Assert.Equal(NetworkMap.LabelShare, before, 4);
         Assert.Equal(train.X, map.transform.position.X, 1);
     }
+
+    // The nearest drawn point of a strip to a place on the map, across the map's plane.
+    private static float Reach(Mesh strip, Vector3 place)
+        => strip.vertices.Min(v => new Vector2(v.X - place.X, v.Z - place.Z).Length());
+
+    // Every line's strip, and the level's way over it, runs on into the station discs at both its ends.
+    [Fact]
+    public void The_maps_lines_and_the_levels_way_reach_the_stations_at_their_ends()
+    {
+        using var prefs = new Mainline.Game.Tests.State.TempPrefs();
+        using var host = new HeadlessHost(GameScenes.Register);
+        host.LoadScene(LevelLaunch.Prepare(37)!);
+        host.Step();
+        var lines = GameObject.Find("Map lines")!.GetComponent<MeshRenderer>()!.mesh!;
+        foreach (var line in NetworkPlan.Lines)
+            foreach (var end in new[] { line.From.Station, line.To.Station })
+                Assert.True(Reach(lines, NetworkPlan.Station(end).Position) < NetworkMap.LineWidth, $"{line.Id} stops short of {NetworkPlan.Station(end).Name}");
+        var way = GameObject.Find("Map way")!.GetComponent<MeshRenderer>()!.mesh!;
+        var row = LevelTable.Get(37);
+        foreach (var end in new[] { row.Start, row.Destination })
+            Assert.True(Reach(way, NetworkPlan.Station(end).Position) < RouteMapGuide.WayWidth, $"the way stops short of {NetworkPlan.Station(end).Name}");
+    }
 }

@@ -120,6 +120,22 @@ public sealed class MenuSceneFlowTests : IDisposable
         Assert.True(effect.isPlaying);
     }
 
+    // The store speaks of the first train not owned: buy it now when the coins cover it, else how far off it is.
+    [Theory]
+    [InlineData("100000000000000", 1000, 1, "NEXT TRAIN TO UNLOCK: {0} (1,500 COINS, 500 TO GO)")]
+    [InlineData("100000000000000", 3620, 1, "BUY NOW: {0} (1,500 COINS) IN THE TRAINS SHOP")]
+    [InlineData("111100000000000", 90000, 4, "NEXT TRAIN: {0}, FREE FOR A SHARE IN THE TRAINS SHOP")]
+    [InlineData("111111111111111", 0, -1, "YOU OWN EVERY TRAIN")]
+    public void The_store_names_the_next_train_and_whether_the_coins_buy_it_now(string owned, int coins, int train, string words)
+    {
+        PlayerPrefs.SetString(Upgradepage.AlltrainsStatus, owned);
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, coins);
+        Press("Trains");
+        Press("Store");
+        string name = train < 0 ? "" : LocomotiveModels.All[train].Name.ToUpperInvariant();
+        Assert.Equal(string.Format(words, name), GameObject.Find("Nexttrain")!.GetComponent<Text>()!.text);
+    }
+
     // The store opened from the shop, which then hands over to the route picker (its DRIVE button pressed from
     // the keys while the store is up): the store goes with the shop, and opened again from the picker it leads
     // back to the picker only.

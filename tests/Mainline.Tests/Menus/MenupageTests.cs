@@ -74,6 +74,22 @@ public sealed class MenupageTests : IDisposable
         Assert.Equal("1000", GameObject.Find("Coinstotal")!.GetComponent<Text>()!.text);
     }
 
+    // Only the level to play next carries the marker: the first open one without stars, else the last open one.
+    [Theory]
+    [InlineData(new int[0], new int[0], 1)]
+    [InlineData(new[] { 2 }, new[] { 1 }, 2)]
+    [InlineData(new[] { 2, 5 }, new[] { 1 }, 2)]
+    [InlineData(new[] { 2, 5 }, new[] { 1, 2 }, 5)]
+    [InlineData(new[] { 2 }, new[] { 1, 2 }, 2)]
+    public void The_marker_shows_on_the_one_level_to_play_next(int[] opened, int[] starred, int marked)
+    {
+        Levelselction.Initializedata();
+        foreach (int level in opened) Levelselction.SetLevelStatus(level);
+        foreach (int level in starred) Levelselction.SetLevelStarsStatus(level, 2);
+        OpenMenu();
+        Assert.Equal(new[] { marked }, Enumerable.Range(1, 90).Where(level => Button(level).selectBtn!.activeSelf));
+    }
+
     [Fact]
     public void Every_level_button_names_its_journey_s_stations_and_its_conditions()
     {

@@ -125,13 +125,14 @@ public sealed class RoutePickerTests : IDisposable
     {
         Start(visitedBefore: false);
         Open();
-        Assert.True(_page.Showhand1!.activeSelf);
+        Assert.True(_page.Showhand1!.activeSelf && _page.Tutorialhint!.activeSelf);
+        Assert.Contains("LEVEL 1 (TUTORIAL)", _page.Tutorialhint.GetComponentInChildren<Text>()!.text);
         Assert.False(_page.Showhand2!.activeSelf);
         Assert.False(Live(_page.Playbtn) || Live(_page.Backbutton) || Live(_page.Storebutton));
 
         Click(_page.Dropdownbuttondown!);
         _host.StepSeconds(0.3f);
-        Assert.False(_page.Showhand1.activeSelf);
+        Assert.False(_page.Showhand1.activeSelf || _page.Tutorialhint.activeSelf);
         Assert.True(_page.Showhand2.activeSelf);
         Assert.False(_page.Dropdownbuttondown!.activeSelf || _page.Dropdownupbutton!.activeSelf);
         Assert.True(_page.Listobj!.activeSelf);
@@ -140,7 +141,7 @@ public sealed class RoutePickerTests : IDisposable
         Assert.Equal("true", PlayerPrefs.GetString(Upgradepage.Leveltutorialcheck));
         Assert.Equal(7, Levelselction.Startpointindex);
         Assert.True(Live(_page.Playbtn) && Live(_page.Backbutton) && Live(_page.Storebutton));
-        Assert.False(_page.Showhand1.activeSelf || _page.Showhand2.activeSelf);
+        Assert.False(_page.Showhand1.activeSelf || _page.Showhand2.activeSelf || _page.Tutorialhint.activeSelf);
         _host.StepSeconds(0.3f);
         Assert.False(_page.Listobj.activeSelf);
         Assert.True(_page.Dropdownbuttondown.activeSelf, "the list can be opened again");
@@ -226,6 +227,31 @@ public sealed class RoutePickerTests : IDisposable
         Assert.Equal(Levelselction.Rewardfor5000, Levelselction.Rewardvalue);
     }
 
+    // A free route plays at once and is kept as owned from then on; the coins stay as they were.
+    [Fact]
+    public void A_free_route_shows_play_at_once_and_is_kept_as_owned_once_played()
+    {
+        Start();
+        Open();
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, 700);
+        Levelselction.Startpointindex = 0;
+        Levelselction.Tempdestinationindex = 0;
+        Levelselction.Destinationpointindex = _page.LevelIndexes[0];
+        int route = Levelselction.Destinationpointindex;
+        _page.CheckLevelStatus();
+        Assert.False(Levelselction.IsRouteUnlocked(route));
+        Assert.True(_page.Playbtn!.activeSelf);
+        Assert.False(_page.Buybtn!.activeSelf);
+
+        Click(_page.Playbtn);
+        _host.Step(4);
+
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(route, LevelLaunch.RoutePlan!.Code);
+        Assert.True(Levelselction.IsRouteUnlocked(route));
+        Assert.Equal(700, Progress.Coins);
+    }
+
     [Theory]
     [InlineData(4999, false, 4999)]
     [InlineData(5000, true, 0)]
@@ -264,6 +290,7 @@ public sealed class RoutePickerTests : IDisposable
         _page.RoutePrices[Levelselction.Tempdestinationindex] = LevelPrices.Standard;
         PlayerPrefs.SetInt(Upgradepage.TotalCash, 0);
         _page.CheckLevelStatus();
+        _host.Step();
         Click(_page.Buybtn!);
         Assert.True(_page.Nocoinsnotice!.activeSelf);
         _page.DestinationpointNextAction();
@@ -272,7 +299,7 @@ public sealed class RoutePickerTests : IDisposable
     }
 
     [Fact]
-    public void Every_route_of_every_row_offers_buy_or_play_at_its_slots_price()
+    public void Every_route_of_every_row_offers_play_when_owned_or_free_else_buy_at_its_slots_price()
     {
         Start();
         Open();
@@ -284,9 +311,9 @@ public sealed class RoutePickerTests : IDisposable
                 Levelselction.Tempdestinationindex = slot;
                 Levelselction.Destinationpointindex = _page.LevelIndexes[start * 10 + slot];
                 _page.CheckLevelStatus();
-                bool owned = Levelselction.IsRouteUnlocked(start * 10 + Levelselction.Destinationpointindex);
+                bool playable = Levelselction.IsRouteUnlocked(start * 10 + Levelselction.Destinationpointindex) || LevelPrices.SlotPrices[slot] == 0;
                 Assert.NotEqual(_page.Buybtn!.activeSelf, _page.Playbtn!.activeSelf);
-                Assert.Equal(owned, _page.Playbtn.activeSelf);
+                Assert.Equal(playable, _page.Playbtn.activeSelf);
                 Assert.Equal(LevelPrices.SlotPrices[slot].ToString(), _page.Pricetext!.text);
             }
     }

@@ -68,4 +68,41 @@ public sealed class ShopPageTests : IDisposable
         _menu.Host.Step();
         Assert.Equal(Upgradepage.LastTrain, Upgradepage.Currenttrainnum);
     }
+
+    [Fact]
+    public void Buying_with_enter_shows_owned_and_moves_the_focus_to_drive_this_train()
+    {
+        Progress.AddCoins(5000);
+        _menu.Press("Trains");
+        Show(1);
+        var focus = GameObject.FindObjectOfType<MenuFocus>()!;
+        _menu.Input.TapKey(KeyCode.DownArrow);
+        _menu.Host.Step();
+        focus.focused = Arrow("Buy");
+        _menu.Host.Step();
+
+        _menu.Input.TapKey(KeyCode.Return);
+        _menu.Host.Step(3);
+
+        Assert.Equal(Upgradepage.OwnedWords, Price);
+        Assert.True(focus.FrameShown);
+        Assert.Equal("Select", focus.focused!.name);
+        Show(2);
+        Show(1);
+        Assert.Equal(Upgradepage.OwnedWords, Price);
+    }
+
+    // The line about sharing shows only under a train that has the share button.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    [InlineData(9, true)]
+    public void The_share_footer_shows_only_with_the_share_button(int train, bool shown)
+    {
+        _menu.Press("Trains");
+        Show(train);
+        Assert.Equal(shown, GameObject.Find("Sharehint") is not null);
+        Assert.Equal(shown, GameObject.Find("Share") is not null);
+    }
 }

@@ -73,11 +73,17 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(KeyCode.N, false)]
-    [InlineData(KeyCode.Escape, false)]
-    [InlineData(KeyCode.JoystickButton1, false)]
-    [InlineData(KeyCode.Y, true)]
-    public void The_question_comes_once_over_the_menu_which_takes_no_keys_until_it_is_answered(KeyCode key, bool agreed)
+    [InlineData(new[] { KeyCode.N }, false)]
+    [InlineData(new[] { KeyCode.Escape }, false)]
+    [InlineData(new[] { KeyCode.JoystickButton1 }, false)]
+    [InlineData(new[] { KeyCode.Y }, true)]
+    [InlineData(new[] { KeyCode.Return }, true)]
+    [InlineData(new[] { KeyCode.JoystickButton0 }, true)]
+    [InlineData(new[] { KeyCode.LeftArrow, KeyCode.Return }, false)]
+    [InlineData(new[] { KeyCode.JoystickButton13, KeyCode.JoystickButton0 }, false)]
+    [InlineData(new[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.KeypadEnter }, true)]
+    [InlineData(new[] { KeyCode.DownArrow, KeyCode.Escape }, false)]
+    public void The_question_comes_once_over_the_menu_which_takes_no_keys_until_it_is_answered(KeyCode[] keys, bool agreed)
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
         using var host = new HeadlessHost(GameScenes.Register);
@@ -86,10 +92,14 @@ public sealed class AnalyticsTests : IDisposable
         host.Step(2);
         Assert.NotNull(GameObject.FindObjectOfType<AnalyticsQuestion>());
 
-        input.TapKey(key);
-        host.Step(3);
+        foreach (var key in keys)
+        {
+            input.TapKey(key);
+            host.Step(3);
+        }
         Assert.Null(GameObject.FindObjectOfType<AnalyticsQuestion>());
         Assert.False(GameObject.FindObjectOfType<MenuBack>()!.Quitdialog!.activeSelf);
+        Assert.False(GameObject.FindObjectOfType<MenuFocus>()!.FrameShown);
         Assert.Equal(agreed, AnalyticsConsent.Agreed);
         Assert.True(AnalyticsConsent.Asked);
 

@@ -75,4 +75,36 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.NotNull(GameObject.Find(SaveNotice.ObjectName));
         Assert.Null(Message());
     }
+
+    // Two saves, so that the first is kept as the last good copy; then the save itself is overwritten.
+    private void DamageASaveThatHasAGoodCopy()
+    {
+        _prefs.Reopen();
+        PlayerPrefs.SetInt("TotalCash", 2120);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("TotalCash", 2130);
+        PlayerPrefs.Save();
+        string save = Path.Combine(_prefs.Folder, "playerprefs.txt");
+        byte[] bytes = File.ReadAllBytes(save);
+        System.Text.Encoding.Latin1.GetBytes("garbage\x00\xff\xfe line\n").CopyTo(bytes, 20);
+        File.WriteAllBytes(save, bytes);
+        _prefs.Reopen();
+    }
+
+    [Fact]
+    public void Over_the_play_record_question_the_notice_of_a_restored_save_is_drawn_on_top_and_fits()
+    {
+        DamageASaveThatHasAGoodCopy();
+        using var host = new HeadlessHost(GameScenes.Register);
+        host.LoadScene(SceneNames.Menu);
+        host.Step(2);
+
+        Assert.Equal(2120, PlayerPrefs.GetInt("TotalCash"));
+        Assert.StartsWith("Your save was damaged; the last good copy was restored", Message()?.text);
+        var question = GameObject.Find(AnalyticsQuestion.ObjectName)!.GetComponent<Canvas>()!;
+        var notice = GameObject.Find(SaveNotice.ObjectName)!.GetComponent<Canvas>()!;
+        Assert.True(notice.sortingOrder > question.sortingOrder, $"the notice ({notice.sortingOrder}) is under the question ({question.sortingOrder})");
+        host.Runtime.GetSystem<CanvasSystem>().LayoutAll(800, 600);
+        Assert.Empty(Mainline.Game.Tests.Menus.CanvasLayoutCheck.Faults(notice.gameObject, 800, 600));
+    }
 }

@@ -40,7 +40,7 @@ public sealed class LevelLaunchTests : IDisposable
         Assert.Equal(Levelselction.RewardFor(LevelPrices.Of(level), -1), Levelselction.Rewardvalue);
         Assert.False(Menupage.IsLevelcomplete || Menupage.IsLevelfail || CheckTrigger.IsCrashed || CheckTrigger.IsStationSkipped);
         Assert.Equal(StationNames.Main[route.Start], LevelLaunch.Texts.Startstate);
-        Assert.Equal(StationNames.States[route.Destination], LevelLaunch.Texts.EndstationState);
+        Assert.Equal(StationNames.StateOfTown(route.Substation, StationNames.States[route.Destination]), LevelLaunch.Texts.EndstationState);
     }
 
     [Fact]
@@ -52,7 +52,16 @@ public sealed class LevelLaunchTests : IDisposable
 
         Assert.Equal(route.Substation, AllstationsContainer.TargetSubStationName);
         Assert.Equal(route.Substation, LevelLaunch.Texts.Endstate);
-        Assert.Equal(StationNames.States[route.Destination], LevelLaunch.Texts.EndstationState);
+        Assert.Equal(StationNames.StateOfTown(route.Substation, "?"), LevelLaunch.Texts.EndstationState);
+    }
+
+    [Fact]
+    public void Every_intermediate_target_names_the_state_it_lies_in()
+    {
+        var unlisted = Enumerable.Range(1, LevelTable.Count).Select(LevelTable.Get)
+            .Where(r => r.Substation.Length > 0 && StationNames.StateOfTown(r.Substation, "") == "").Select(r => r.Substation).Distinct();
+        Assert.Empty(unlisted);
+        Assert.Equal("MADHYA PRADESH", StationNames.StateOfTown("UJJAIN", "GUJARAT"));
     }
 
     [Theory]

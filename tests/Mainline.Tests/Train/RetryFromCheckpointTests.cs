@@ -151,6 +151,62 @@ public sealed class RetryFromCheckpointTests : IDisposable
         Assert.False(junction.leftCollider.enabled);
     }
 
+    private static (Collider Ahead, Collider Passed) JunctionWarnings(CheckJunction.Direction expected)
+    {
+        var junction = RouteRig.Volume(CheckTrigger.JunctionTag, "Junction").gameObject.AddComponent<CheckJunction>();
+        junction._Directionref = expected;
+        Collider Warning(string name, TrainAlerts.AlertType type)
+        {
+            var volume = RouteRig.Volume("Untagged", name);
+            volume.gameObject.AddComponent<TrainAlerts>()._type = type;
+            return volume;
+        }
+        var ahead = Warning("JunctionAhead", TrainAlerts.AlertType.junctionStart);
+        ahead.gameObject.AddComponent<JunctionAlert>().junctionObj = junction;
+        return (ahead, Warning("JunctionPassed", TrainAlerts.AlertType.junctionEnd));
+    }
+
+    private void Warn(Collider warning) => warning.GetComponent<TrainAlerts>()!.OnTriggerEnter(_rig.Body.GetComponent<Collider>()!);
+
+    [Fact]
+    public void A_junction_warning_passed_after_the_checkpoint_warns_again_on_the_retry()
+    {
+        var (ahead, passed) = JunctionWarnings(CheckJunction.Direction.Right);
+        _rig.Host.Step();
+        MakeStop("StationMiddle_AGRA CANTT");
+        Warn(ahead);
+        Warn(passed);
+        Crash();
+
+        _rig.Ui.Retryfromcheckpoint();
+
+        Assert.True(ahead.enabled);
+        Assert.True(passed.enabled);
+        Assert.False(_rig.Ui.Junctionbanner!.activeSelf);
+        Warn(ahead);
+        Assert.True(_rig.Ui.Junctionbanner.activeSelf);
+        Assert.Equal("TAKE THE RIGHT TRACK", _rig.Ui.Junctionbannertext!.text);
+    }
+
+    [Fact]
+    public void A_retry_between_a_junction_warning_and_its_junction_shows_the_warning_again()
+    {
+        var (ahead, passed) = JunctionWarnings(CheckJunction.Direction.Left);
+        _rig.Host.Step();
+        Warn(ahead);
+        PassSavepoint();
+        Warn(passed);
+        Crash();
+        Assert.False(_rig.Ui.Junctionbanner!.activeSelf);
+
+        _rig.Ui.Retryfromcheckpoint();
+
+        Assert.True(_rig.Ui.Junctionbanner.activeSelf);
+        Assert.Equal("TAKE THE LEFT TRACK", _rig.Ui.Junctionbannertext!.text);
+        Assert.False(ahead.enabled);
+        Assert.True(passed.enabled);
+    }
+
     [Fact]
     public void K_on_the_fail_page_retries_from_the_checkpoint()
     {

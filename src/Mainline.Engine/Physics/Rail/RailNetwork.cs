@@ -50,7 +50,10 @@ internal sealed class RailNetwork
         _consistsDirty = true;
     }
 
-    public void BodyRemoved(Rigidbody rb) => _consistsDirty = true;
+    public void BodyRemoved(Rigidbody rb)
+    {
+        if (rb.railCar is not null) _consistsDirty = true;
+    }
 
     public void JointsChanged() => _consistsDirty = true;
 

@@ -24,13 +24,30 @@ public static class HazardBuilder
         }
         var main = junction.MainTrack[0];
         Vector3 at = main.PointAt(main.length * 0.5f) - new Vector3(0, NetworkTrack.RailY, 0);
+        if (kind == HazardKind.FallenTree)
+        {
+            LayTree(layout, junction, at);
+            return;
+        }
         var go = kind switch
         {
-            HazardKind.FallenTree => Make(layout, FailReason.FallenTreeName, CheckTrigger.ObstacleTag, FallenTree(), at, new Vector3(9f, 2f, 1.6f), 1f),
             HazardKind.BufferStop => Make(layout, FailReason.BufferStopsName, CheckTrigger.ObstacleTag, Buffers(), at, new Vector3(3.2f, 1.8f, 1.2f), 0.9f),
             _ => Make(layout, FailReason.StalledWagonName, CheckTrigger.ObstacleTag, Wagons(1), at, new Vector3(3f, 3.6f, 14f), 1.8f),
         };
         go.transform.rotation = Rotations.LookRotation(-junction.Heading);
+    }
+
+    /// <summary>How far the fallen tree lies off the main track's centre, away from the loop.</summary>
+    public const float TreeOffset = 2.5f;
+
+    // The tree falls away from the loop: its crown and most of its trunk lie beyond the main track, so the
+    // loop's track stays clear while the main track is blocked.
+    private static void LayTree(Transform layout, JunctionSite junction, Vector3 onMain)
+    {
+        bool loopOnLeft = junction.Branches.Count > 0 && junction.Branches[0].Side == CheckJunction.Direction.Left;
+        Vector3 away = NetworkTrack.RightOf(junction.Heading) * (loopOnLeft ? 1f : -1f);
+        var go = Make(layout, FailReason.FallenTreeName, CheckTrigger.ObstacleTag, FallenTree(), onMain + away * TreeOffset, new Vector3(9f, 2f, 1.6f), 1f);
+        go.transform.rotation = Rotations.LookRotation(loopOnLeft ? junction.Heading : -junction.Heading);
     }
 
     private static GameObject Make(Transform parent, string name, string tag, Mesh mesh, Vector3 at, Vector3 size, float centreY)

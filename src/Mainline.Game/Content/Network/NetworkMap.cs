@@ -58,17 +58,26 @@ public static class NetworkMap
         var all = NetworkPlan.Stations.Select(s => s.Position).ToArray();
         Vector3 min = new(all.Min(p => p.X) - 1500f, 0, all.Min(p => p.Z) - 1500f), max = new(all.Max(p => p.X) + 1500f, 0, all.Max(p => p.Z) + 1500f);
         Paint.Box(b, (min + max) * 0.5f + new Vector3(0, Height - 2f, 0), new Vector3(max.X - min.X, 0.5f, max.Z - min.Z), Land);
-        foreach (var line in NetworkPlan.Lines)
-        {
-            var points = NetworkGeometry.Samples(line, 60f).Select(s => new Vector3(s.Point.X, Height, s.Point.Z)).ToArray();
-            if (points.Length > 1) b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Block(LineWidth, 1f), points), Matrix4x4.Identity, Line);
-        }
+        foreach (var line in NetworkPlan.Lines) AppendStrip(b, line, LineWidth, Height, Line);
         foreach (var s in NetworkPlan.Stations)
         {
             Spot(root.transform, "Map dot " + s.Name, s.Position + new Vector3(0, Height + 2f, 0), DotShare, Dot);
             Label(root.transform, "Map " + s.Name, s.Name, s.Position + new Vector3(0, Height + 3f, 0), LabelShare, Ink);
         }
         Drawn.Make("Map lines", root.transform, b.ToMesh("Route map"), Vector3.Zero, GameLayers.MapOverlay);
+    }
+
+    private const float StripSpacing = 60f;
+
+    /// <summary>A line drawn as a strip <paramref name="width"/> broad at <paramref name="height"/>: from its first
+    /// station's centre along the line to its last station's centre, so it runs on into both stations' discs.</summary>
+    public static void AppendStrip(MeshBuilder b, LineSpec line, float width, float height, Color color)
+    {
+        var points = new List<Vector3> { NetworkPlan.Station(line.From.Station).Position };
+        points.AddRange(NetworkGeometry.Samples(line, StripSpacing).Select(s => s.Point));
+        points.Add(NetworkPlan.Station(line.To.Station).Position);
+        var strip = points.Select(p => new Vector3(p.X, height, p.Z)).ToArray();
+        b.Append(MeshKit.ExtrudeAlong(TrackProfiles.Block(width, 1f), strip), Matrix4x4.Identity, color);
     }
 
     /// <summary>The map's limits for the network: the centre may go anywhere over the stations, the widest zoom

@@ -3,11 +3,11 @@ using Mainline.Engine;
 namespace Mainline.Game;
 
 /// <summary>
-/// What stands along a piece's stretch of line, by the region it runs through: telegraph poles beside the
-/// track, trees and fields on both sides, a village now and then, the region's landmarks (snow peaks and
+/// What stands along a piece's stretch of line, by the region it runs through: telegraph poles and signals
+/// (<see cref="SignalSites"/>) beside the track, trees and fields on both sides, a village now and then, the region's landmarks (snow peaks and
 /// pines in Kashmir, forts and scrub in Rajasthan, brick kilns on the Ganga plain, ponds and paddies in
 /// Bengal and Kerala, boulders on the Deccan), hills on the skyline, and on some pieces a level crossing
-/// or a river with its bridge. Laid the same every time (seeded by the piece number).
+/// or a river with its bridge (<see cref="RiverSites"/>), kept clear of all else. Laid the same every time (seeded by the piece number).
 /// </summary>
 public static class SceneryLayout
 {
@@ -36,6 +36,7 @@ public static class SceneryLayout
             float yaw = GeoMap.Bearing(Vector3.Zero, heading);
             var look = RegionLook.Of(RegionLook.At(p));
             var b = cellAt(ground);
+            Signals(b, SignalSites.At(line, SceneryPlan.Along(number, k)), ground, right, yaw);
             if (NearStation(p))
             {
                 Outskirts(b, rng, look, ground, right, yaw, k);
@@ -43,24 +44,57 @@ public static class SceneryLayout
             }
             Lineside(b, rng, look, ground, right, yaw, k);
             if (k % 3 == 0) SceneryPaint.Pole(b, ground + right * 7f, yaw);
-            if (k % 50 == 25) SceneryPaint.Signal(b, ground - right * 3.6f, yaw + 180f);
             Trees(b, rng, look, ground, right);
             if (k % 2 == 0) Fields(cellAt, rng, look, ground, right, yaw);
             if (k % 30 == 15) Village(cellAt, rng, look, ground + right * Side(rng) * (70f + rng.Next(80)), yaw);
             Landmarks(cellAt, rng, RegionLook.At(p), k, ground, right);
-            if (k == points.Count / 2 && number % 3 == 0 && ClearOfStops(line, p))
+            if (k == CrossingPoint(number))
             {
                 SceneryPaint.LevelCrossing(b, ground, yaw);
                 Color first = CrossingBuilder.Paint(rng), second = CrossingBuilder.Paint(rng);
                 crossing?.Invoke(ground, yaw + 90f, first, second);
             }
-            if (k == 70 && number % 5 == 2) SceneryPaint.River(b, ground, yaw);
+            if (k == RiverSites.PointOf(number)) SceneryPaint.River(b, ground, yaw);
         }
     }
 
-    private static bool NearStation(Vector3 p) => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < Clearance);
+    private static IReadOnlyList<Vector3>? _crossings;
 
-    private static bool ClearOfStops(LineSpec line, Vector3 p)
+    /// <summary>Where the level crossings stand, on the ground, over the whole network.</summary>
+    public static IReadOnlyList<Vector3> Crossings => _crossings ??= Enumerable.Range(1, SceneryPlan.PieceCount)
+        .Where(n => CrossingPoint(n) >= 0).Select(n => Flat(SceneryPlan.Piece(n)[CrossingPoint(n)].Point)).ToArray();
+
+    /// <summary>The track point of piece <paramref name="number"/> its level crossing stands on, or -1 when it has none:
+    /// half-way along every third piece, unless that is by a station, a halt or a loop.</summary>
+    public static int CrossingPoint(int number)
+    {
+        var points = SceneryPlan.Piece(number);
+        if (number % 3 != 0 || points.Count == 0) return -1;
+        var (p, _, line) = points[points.Count / 2];
+        return !NearStation(p) && ClearOfStops(line, p) ? points.Count / 2 : -1;
+    }
+
+    private static Vector3 Flat(Vector3 p) => new(p.X, 0f, p.Z);
+
+    // Clear of every line and yard by room, and out of the rivers and their banks.
+    private static bool Open(Vector3 p, float room) => TrackClearance.IsClear(p, room) && !RiverSites.Near(p, room);
+
+    // A signal on the left of the trains it faces: beside the line's left for those running forward, its right for
+    // those running back.
+    private static void Signals(MeshBuilder b, SignalFacing facing, Vector3 at, Vector3 right, float yaw)
+    {
+        if (facing.HasFlag(SignalFacing.Forward)) Signal(b, at - right * SignalSites.Offset, yaw);
+        if (facing.HasFlag(SignalFacing.Back)) Signal(b, at + right * SignalSites.Offset, yaw + 180f);
+    }
+
+    private static void Signal(MeshBuilder b, Vector3 at, float yaw)
+    {
+        if (!TrackClearance.InYard(at) && !TrackClearance.NearLine(at, SignalSites.Offset - 0.8f)) SceneryPaint.Signal(b, at, yaw);
+    }
+
+    public static bool NearStation(Vector3 p) => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < Clearance);
+
+    public static bool ClearOfStops(LineSpec line, Vector3 p)
     {
         foreach (var w in line.Way)
             if ((w.Kind == WayKind.Middle || w.IsLoop) && LinePath.FlatLength(w.Position - p) < CrossingClearance) return false;
@@ -77,7 +111,7 @@ public static class SceneryLayout
             float off = Side(rng) * (16f + (float)rng.NextDouble() * 170f);
             var spot = at + right * off + new Vector3(0, 0, rng.Next(-9, 10));
             float size = 0.7f + (float)rng.NextDouble() * 0.8f;
-            if (TrackClearance.IsClear(spot, 9f)) SceneryPaint.Tree(b, look.Trees, spot, size);
+            if (Open(spot, 9f)) SceneryPaint.Tree(b, look.Trees, spot, size);
         }
     }
 
@@ -88,12 +122,12 @@ public static class SceneryLayout
         float side = Side(rng), along = rng.Next(-9, 10);
         var near = at + right * side * (8f + (float)rng.NextDouble() * 14f) + Forward(right) * along;
         float size = 0.6f + (float)rng.NextDouble() * 0.6f;
-        if (TrackClearance.IsClear(near, 6.5f)) SceneryPaint.Tree(b, look.Trees, near, size);
+        if (Open(near, 6.5f)) SceneryPaint.Tree(b, look.Trees, near, size);
         var second = at - right * side * (12f + (float)rng.NextDouble() * 14f) + Forward(right) * rng.Next(-9, 10);
-        if (k % 2 == 1 && TrackClearance.IsClear(second, 9f)) SceneryPaint.Tree(b, look.Trees, second, size * 1.15f);
+        if (k % 2 == 1 && Open(second, 9f)) SceneryPaint.Tree(b, look.Trees, second, size * 1.15f);
         var bush = at - right * side * (5.5f + (float)rng.NextDouble() * 3f) + Forward(right) * rng.Next(-9, 10);
-        if (TrackClearance.IsClear(bush, 4.5f)) SceneryPaint.Bush(b, bush, 0.8f + (float)rng.NextDouble() * 0.7f, look);
-        if (k % 5 == 2 && TrackClearance.IsClear(at + right * 4.2f, 3.5f)) SceneryPaint.Stone(b, at + right * 4.2f, yaw);
+        if (Open(bush, 4.5f)) SceneryPaint.Bush(b, bush, 0.8f + (float)rng.NextDouble() * 0.7f, look);
+        if (k % 5 == 2 && Open(at + right * 4.2f, 3.5f)) SceneryPaint.Stone(b, at + right * 4.2f, yaw);
         if (k % 7 == 3) Homestead(b, rng, look, at + right * Side(rng) * (22f + rng.Next(18)), yaw);
     }
 
@@ -104,7 +138,7 @@ public static class SceneryLayout
         {
             var spot = at + right * Side(rng) * (36f + (float)rng.NextDouble() * 60f) + Forward(right) * rng.Next(-9, 10);
             float size = 0.7f + (float)rng.NextDouble() * 0.6f;
-            if (TrackClearance.IsClear(spot, 12f)) SceneryPaint.Tree(b, look.Trees, spot, size);
+            if (Open(spot, 12f)) SceneryPaint.Tree(b, look.Trees, spot, size);
         }
         if (k % 2 == 0) Homestead(b, rng, look, at + right * Side(rng) * (40f + rng.Next(40)), yaw);
     }
@@ -113,7 +147,7 @@ public static class SceneryLayout
     {
         Color roof = look.Trees == TreeKind.Pine ? new Color(0.35f, 0.36f, 0.4f) : new Color(0.62f, 0.3f, 0.18f);
         float turn = yaw + rng.Next(-15, 16), size = 0.9f + (float)rng.NextDouble() * 0.4f;
-        if (TrackClearance.IsClear(at, 9f)) SceneryPaint.Hut(b, at, turn, Color.Lerp(look.Wall, Color.white, 0.3f), roof, size);
+        if (Open(at, 9f)) SceneryPaint.Hut(b, at, turn, Color.Lerp(look.Wall, Color.white, 0.3f), roof, size);
     }
 
     private static Vector3 Forward(Vector3 right) => new(-right.Z, 0f, right.X);
@@ -124,7 +158,7 @@ public static class SceneryLayout
         float off = Side(rng) * (30f + rng.Next(90));
         var size = new Vector2(22f + rng.Next(20), 30f + rng.Next(25));
         var c = Color.Lerp(look.Field, look.Ground, (float)rng.NextDouble() * 0.4f);
-        SceneryPaint.Field(cellAt(at + right * off), look.Fields, at + right * off, yaw, size, c);
+        if (!RiverSites.Near(at + right * off, size.Y * 0.6f)) SceneryPaint.Field(cellAt(at + right * off), look.Fields, at + right * off, yaw, size, c);
     }
 
     private static void Village(Func<Vector3, MeshBuilder> cellAt, Random rng, RegionLook look, Vector3 at, float yaw)
@@ -134,7 +168,8 @@ public static class SceneryLayout
         for (int i = 0; i < 7; i++)
         {
             var hut = at + new Vector3(rng.Next(-30, 31), 0, rng.Next(-30, 31));
-            SceneryPaint.Hut(b, hut, yaw + rng.Next(-20, 21), Color.Lerp(look.Wall, Color.white, 0.3f), roof, 0.9f + (float)rng.NextDouble() * 0.5f);
+            float turn = yaw + rng.Next(-20, 21), size = 0.9f + (float)rng.NextDouble() * 0.5f;
+            if (!RiverSites.Near(hut, 4f)) SceneryPaint.Hut(b, hut, turn, Color.Lerp(look.Wall, Color.white, 0.3f), roof, size);
         }
     }
 
@@ -163,5 +198,5 @@ public static class SceneryLayout
 
     // A hill or peak of radius r at p stands clear of every line and station, measured from its foot, not only
     // from its middle: a slope beside a station's platforms would fill the view of a train starting there.
-    private static bool Clear(Vector3 p, float r) => TrackClearance.IsClear(p, r + HillMargin) && !SceneryPlan.NearStation(p, r);
+    private static bool Clear(Vector3 p, float r) => Open(p, r + HillMargin) && !SceneryPlan.NearStation(p, r);
 }

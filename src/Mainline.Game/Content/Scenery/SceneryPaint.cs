@@ -9,6 +9,8 @@ internal static class SceneryPaint
     private static readonly Mesh Trunk = MeshKit.Cylinder(0.5f, 1f, 5), Cone = MeshKit.Frustum(0.5f, 0.04f, 1f, 7), Ball = MeshKit.Sphere(0.5f, 7, 4);
     private static readonly Mesh Cube = MeshKit.Box(1f, 1f, 1f);
     private static readonly Color Bark = new(0.35f, 0.25f, 0.16f), Pine = new(0.12f, 0.3f, 0.18f), Leaf = new(0.22f, 0.45f, 0.2f);
+    /// <summary>A river's water and a signal's green lamp (no other thing is painted in them).</summary>
+    public static readonly Color Water = new(0.16f, 0.34f, 0.5f), Green = new(0.2f, 1f, 0.3f);
     private static readonly Color Frond = new(0.25f, 0.5f, 0.18f), Dry = new(0.5f, 0.5f, 0.28f), Snow = new(0.96f, 0.97f, 1f);
 
     private static Matrix4x4 At(Vector3 scale, Vector3 at, float yaw = 0f)
@@ -113,13 +115,14 @@ internal static class SceneryPaint
         b.Append(Cube, At(new(1.6f, 0.12f, 0.12f), at + new Vector3(0, 6.6f, 0), yaw + 90f), wood);
     }
 
-    /// <summary>A colour-light signal: a black post and head with a green and a red lamp.</summary>
+    /// <summary>A colour-light signal: a black post and head with a green and a red lamp, its lamps turned back
+    /// against the heading <paramref name="yaw"/>, to the trains coming on that way.</summary>
     public static void Signal(MeshBuilder b, Vector3 at, float yaw)
     {
         Color black = new(0.06f, 0.06f, 0.06f);
         b.Append(Trunk, At(new(0.25f, 5f, 0.25f), at + new Vector3(0, 2.5f, 0)), black);
         b.Append(Cube, At(new(0.8f, 1.8f, 0.5f), at + new Vector3(0, 5.4f, 0), yaw), black);
-        b.Append(Ball, At(new(0.4f, 0.4f, 0.2f), at + new Vector3(0, 5.8f, 0) + Rotate(new Vector3(0, 0, -0.27f), yaw)), new Color(0.2f, 1f, 0.3f));
+        b.Append(Ball, At(new(0.4f, 0.4f, 0.2f), at + new Vector3(0, 5.8f, 0) + Rotate(new Vector3(0, 0, -0.27f), yaw)), Green);
         b.Append(Ball, At(new(0.4f, 0.4f, 0.2f), at + new Vector3(0, 5.0f, 0) + Rotate(new Vector3(0, 0, -0.27f), yaw)), new Color(0.5f, 0.08f, 0.06f));
     }
 
@@ -139,8 +142,9 @@ internal static class SceneryPaint
     /// <summary>A river across the line and the girder bridge that carries the track over it.</summary>
     public static void River(MeshBuilder b, Vector3 at, float trackYaw)
     {
-        b.Append(Cube, At(new(30f, 0.1f, 900f), at + new Vector3(0, 0.1f, 0), trackYaw + 90f), new Color(0.28f, 0.45f, 0.58f));
-        b.Append(Cube, At(new(34f, 0.2f, 904f), at + new Vector3(0, 0.05f, 0), trackYaw + 90f), new Color(0.7f, 0.64f, 0.5f));
+        // The water stands well above its banks, so the two never flicker into each other far off.
+        b.Append(Cube, At(new(30f, 0.1f, 900f), at + new Vector3(0, 0.2f, 0), trackYaw + 90f), Water);
+        b.Append(Cube, At(new(34f, 0.14f, 904f), at + new Vector3(0, 0.03f, 0), trackYaw + 90f), new Color(0.7f, 0.64f, 0.5f));
         Color girder = new(0.32f, 0.38f, 0.42f);
         foreach (float side in new[] { -2.4f, 2.4f })
         {

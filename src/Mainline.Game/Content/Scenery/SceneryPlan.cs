@@ -13,27 +13,39 @@ public static class SceneryPlan
     public const float StationClearance = 420f;
 
     private static List<(Vector3 Point, Vector3 Heading, LineSpec Line)>[]? _pieces;
+    private static List<int>[]? _along;
 
     /// <summary>The track points of piece <paramref name="number"/> (1 to 77), every <see cref="Spacing"/> units.</summary>
     public static IReadOnlyList<(Vector3 Point, Vector3 Heading, LineSpec Line)> Piece(int number)
     {
-        _pieces ??= Cut();
+        if (_pieces is null) (_pieces, _along) = Cut();
         return number >= 1 && number <= PieceCount ? _pieces[number - 1] : Array.Empty<(Vector3, Vector3, LineSpec)>();
     }
 
-    private static List<(Vector3, Vector3, LineSpec)>[] Cut()
+    /// <summary>Which point of its own line (counted from the line's first station) track point <paramref name="k"/>
+    /// of piece <paramref name="number"/> is.</summary>
+    public static int Along(int number, int k)
     {
-        var all = NetworkPlan.Lines.SelectMany(line => NetworkGeometry.Samples(line, Spacing).Select(s => (s.Point, s.Heading, line))).ToList();
+        Piece(number);
+        return _along![number - 1][k];
+    }
+
+    private static (List<(Vector3, Vector3, LineSpec)>[], List<int>[]) Cut()
+    {
+        var all = NetworkPlan.Lines.SelectMany(line => NetworkGeometry.Samples(line, Spacing).Select((s, i) => (s.Point, s.Heading, line, i))).ToList();
         var pieces = new List<(Vector3, Vector3, LineSpec)>[PieceCount];
-        for (int i = 0; i < PieceCount; i++) pieces[i] = new();
+        var along = new List<int>[PieceCount];
+        for (int i = 0; i < PieceCount; i++) (pieces[i], along[i]) = (new(), new());
         int used = PieceCount - 1;
         for (int k = 0; k < all.Count; k++)
         {
             int slot = k * used / all.Count;
             int number = slot + 1 >= Unused ? slot + 2 : slot + 1;
-            pieces[number - 1].Add(all[k]);
+            var (point, heading, line, index) = all[k];
+            pieces[number - 1].Add((point, heading, line));
+            along[number - 1].Add(index);
         }
-        return pieces;
+        return (pieces, along);
     }
 
     /// <summary>How far from its track point the scenery reaches: the farthest skyline peak and its slope.</summary>

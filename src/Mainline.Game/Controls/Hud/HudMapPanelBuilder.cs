@@ -7,6 +7,8 @@ public static class HudMapPanelBuilder
 {
     private static readonly Vector2 Square = new(0.95f, 0.95f);
     private const float TitleWidth = 3.4f, InfoWidth = 5.6f;
+    // Where the zoom buttons' middle stands in a narrow view: just above the hint at the bottom.
+    private const float NarrowZoomY = -HudBuilder.HalfHeight + 2.9f;
 
     public static void Build(UIcontrols ui, HudLayout layout)
     {
@@ -25,9 +27,13 @@ public static class HudMapPanelBuilder
         var side = layout.Right("Mapbuttons", 0.9f, 0f);
         side.transform.SetParent(set.transform, false);
         HudKit.Button(side.transform, HudNames.Closemap, "X", new Vector3(0f, HudBuilder.HalfHeight - 0.75f, 0f), Square, HudPalette.Stop, 0.4f);
-        // "Zoomout" narrows the view (closer), "Zoomin" widens it, so the captions show what the player sees.
-        HudKit.Button(side.transform, HudNames.Zoomout, "+", new Vector3(0f, 0.6f, 0f), Square, HudPalette.Button, 0.5f);
-        HudKit.Button(side.transform, HudNames.Zoomin, "-", new Vector3(0f, -0.6f, 0f), Square, HudPalette.Button, 0.5f);
+        // "Zoomout" narrows the view (closer), "Zoomin" widens it, so the captions show what the player sees. In a
+        // narrow view they stand low on the right, clear of the names around the train in the middle of the map.
+        var zoom = layout.Right("Mapzoom", 0.9f, 0f);
+        zoom.transform.SetParent(set.transform, false);
+        HudLayout.Narrow(zoom, 1, 0.9f, NarrowZoomY);
+        HudKit.Button(zoom.transform, HudNames.Zoomout, "+", new Vector3(0f, 0.6f, 0f), Square, HudPalette.Button, 0.5f);
+        HudKit.Button(zoom.transform, HudNames.Zoomin, "-", new Vector3(0f, -0.6f, 0f), Square, HudPalette.Button, 0.5f);
         // Two short lines, so the hint fits a portrait window too.
         var hint = HudKit.Node("Maphint", set.transform, new Vector3(0f, -HudBuilder.HalfHeight + 0.7f, 0f));
         HudKit.Panel(hint.transform, "Maphintback", new Vector3(0f, 0f, 0.1f), new Vector2(5.2f, 1f), HudPalette.Panel);

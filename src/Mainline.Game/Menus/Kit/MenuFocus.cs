@@ -13,6 +13,9 @@ public sealed class MenuFocus : MonoBehaviour
 
     /// <summary>The canvases whose buttons take the focus.</summary>
     public List<Canvas> canvases = new();
+    /// <summary>Pages and dialogs over the canvases, front first: while one is shown only its buttons take the
+    /// focus, which starts again on its first control each time the front page changes.</summary>
+    public List<GameObject> layers = new();
     /// <summary>Escape / B: back one page (or, on the top page, ask before quitting).</summary>
     public UIEvent onBack = new();
     /// <summary>Left / Right (-1 / +1) for a page that steps through what it shows with them (the trains shop);
@@ -23,6 +26,9 @@ public sealed class MenuFocus : MonoBehaviour
     [NonSerialized] private readonly RectTransform[] _edges = new RectTransform[4];
     [NonSerialized] private GameObject? _frame;
     [NonSerialized] private Vector2 _lastMouse;
+    [NonSerialized] private GameObject? _front;
+    [NonSerialized] private Vector2 _lastSpot;
+    [NonSerialized] private int _framesLost;
     [NonSerialized] public Button? focused;
 
     public bool FrameShown => _frame is not null && _frame.activeSelf;
@@ -51,12 +57,30 @@ public sealed class MenuFocus : MonoBehaviour
 
     public override void Update()
     {
+        FollowFrontPage();
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1)) onBack.Invoke();
         else if (Pressed()) Press();
         else Navigate();
         if (Input.mousePosition.X != _lastMouse.X || Input.mousePosition.Y != _lastMouse.Y) Hide();
         _lastMouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         Follow();
+    }
+
+    // A page opened or closed: the focus left behind is on a button the player can no longer see.
+    private void FollowFrontPage()
+    {
+        var front = FrontPage();
+        if (front == _front) return;
+        _front = front;
+        focused = null;
+        if (FrameShown) Move(Vector2.Zero);
+    }
+
+    private GameObject? FrontPage()
+    {
+        foreach (var layer in layers)
+            if (layer.IsAlive() && layer.activeInHierarchy) return layer;
+        return null;
     }
 
     private static bool Pressed()
@@ -96,13 +120,14 @@ public sealed class MenuFocus : MonoBehaviour
     private void Collect()
     {
         _candidates.Clear();
+        var front = _front.IsAlive() ? _front!.transform : null;
         foreach (var canvas in canvases)
         {
             if (!canvas.IsAlive() || !canvas.isActiveAndEnabled) continue;
             foreach (var element in canvas.drawOrder)
             {
                 var button = element.GetComponent<Button>();
-                if (Live(button)) _candidates.Add(button!);
+                if (Live(button) && (front is null || button!.transform.IsChildOf(front))) _candidates.Add(button!);
             }
         }
     }
@@ -126,6 +151,20 @@ public sealed class MenuFocus : MonoBehaviour
             float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             float score = along + 2f * across;
             if (score < bestScore) (best, bestScore) = (candidate, score);
+        }
+        return best;
+    }
+
+    // The focused button went (BUY gives way to DRIVE THIS TRAIN): the live one nearest to where it was.
+    private Button? Closest(Vector2 spot)
+    {
+        Collect();
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var candidate in _candidates)
+        {
+            float distance = Vector2.DistanceSquared(Rt(candidate).screenRect.center, spot);
+            if (distance < bestDistance) (best, bestDistance) = (candidate, distance);
         }
         return best;
     }
@@ -154,10 +193,18 @@ public sealed class MenuFocus : MonoBehaviour
         if (!FrameShown) return;
         if (!Live(focused))
         {
+            // A button shown in its place this frame is laid out only by the next one.
+            if (++_framesLost < 2) return;
+            focused = Closest(_lastSpot);
+        }
+        _framesLost = 0;
+        if (focused is null)
+        {
             Hide();
             return;
         }
         var r = Rt(focused!).screenRect;
+        _lastSpot = r.center;
         float t = FrameThickness;
         Place(_edges[0], r.x - t, r.yMax, r.width + 2 * t, t);
         Place(_edges[1], r.x - t, r.y - t, r.width + 2 * t, t);

@@ -36,9 +36,10 @@ public static class ShopPage
         MenuWidgets.Button(page, "Back", "BACK", new Vector2(0f, 1f), new Vector2(150f, 54f), new Vector2(20f, -20f), shop.ShowMenu);
         MenuWidgets.Button(page, "Store", "COINS", new Vector2(1f, 1f), new Vector2(150f, 54f), new Vector2(-20f, -20f), shop.ShowStorePage);
         shop.Nocoinsnotice = MenuWidgets.Notice(page, "Nocoins", "NOT ENOUGH COINS", new Vector2(0f, -120f));
-        var hint = MenuKit.Label(page, "Sharehint", "Share copies an invitation to your clipboard; the train is yours 3 s later.", 16, MenuWidgets.Mist,
+        var hint = MenuKit.Label(page, "Sharehint", "SHARE COPIES AN INVITATION TO YOUR CLIPBOARD; THE TRAIN IS YOURS 3 SECONDS LATER.", 16, MenuWidgets.Mist,
             new Vector2(0.5f, 0f), new Vector2(900f, 22f), new Vector2(0f, 14f));
         layout.Tall(hint, hint.GetComponent<RectTransform>()!.anchorMin, new Vector2(680f, 44f), new Vector2(0f, 14f));
+        shop.Sharehint = hint.gameObject;
     }
 
     // Price on the left, coins on the right and the one live button between them; in the tall frame the

@@ -16,10 +16,19 @@ public sealed class StoreNextTrain : MonoBehaviour
     {
         if (Reward is null || Label is null) return;
         Reward.ShowRewardCar();
-        int train = Reward.carToShow;
-        Label.text = train < LocomotiveModels.All.Length
-            ? $"NEXT TRAIN TO UNLOCK: {LocomotiveModels.All[train].Name.ToUpperInvariant()} ({TrainPrices.Prices[train]:N0} COINS)"
-            : "YOU OWN EVERY TRAIN";
+        Label.text = Words(Reward.carToShow, Progress.Coins);
+    }
+
+    /// <summary>What the store says of <paramref name="train"/>, the next one not owned, for a player with
+    /// <paramref name="coins"/>: buy it now, share for it, or how far off it is.</summary>
+    public static string Words(int train, int coins)
+    {
+        if ((uint)train >= (uint)LocomotiveModels.All.Length || (uint)train >= (uint)TrainPrices.Prices.Length) return "YOU OWN EVERY TRAIN";
+        string name = LocomotiveModels.All[train].Name.ToUpperInvariant();
+        int price = TrainPrices.Prices[train];
+        if (TrainPrices.ShareUnlocks[train] != 0) return $"NEXT TRAIN: {name}, FREE FOR A SHARE IN THE TRAINS SHOP";
+        if (coins >= price) return FormattableString.Invariant($"BUY NOW: {name} ({price:N0} COINS) IN THE TRAINS SHOP");
+        return FormattableString.Invariant($"NEXT TRAIN TO UNLOCK: {name} ({price:N0} COINS, {price - coins:N0} TO GO)");
     }
 
     public override void OnDisable()

@@ -12,8 +12,8 @@ public static class StorePageBuilder
         MenuKit.Label(card, "Title", "COIN STORE", 36, MenuWidgets.Gold, new Vector2(0.5f, 1f), new Vector2(600f, 50f), new Vector2(0f, -45f), bold: true);
         MenuKit.Label(card, "Totallabel", "YOUR COINS", 18, MenuWidgets.Mist, MenuWidgets.Centre, new Vector2(600f, 26f), new Vector2(0f, 95f));
         store._Storetext = MenuKit.Label(card, "Total", "", 48, Color.white, MenuWidgets.Centre, new Vector2(600f, 60f), new Vector2(0f, 55f), bold: true);
-        MenuKit.Label(card, "How", "Every station stop of a completed level pays coins:\n2,000 on free routes, 4,000 and 6,000 on the bought ones,\nand more for arriving ahead of time.",
-            18, Color.white, MenuWidgets.Centre, new Vector2(600f, 90f), new Vector2(0f, -12f));
+        MenuKit.Label(card, "How", "EVERY STATION STOP OF A COMPLETED LEVEL PAYS COINS:\n2,000 ON FREE ROUTES, 4,000 AND 6,000 ON THE BOUGHT ONES,\nAND MORE FOR ARRIVING AHEAD OF TIME.",
+            16, Color.white, MenuWidgets.Centre, new Vector2(600f, 90f), new Vector2(0f, -12f));
         var next = MenuKit.Label(card, "Nexttrain", "", 18, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(600f, 48f), new Vector2(0f, -92f), bold: true);
         var reward = page.AddComponent<VideoRewardCars>();
         var sparks = new GameObject("Rewardeffect").AddComponent<ParticleSystem>();

@@ -58,11 +58,12 @@ public static class RoutePickerControls
         return notice.gameObject;
     }
 
-    // The first visit: a hand at the drop-down, then one pointing into the list.
+    // The first visit: a hand at the drop-down and a note pointing down to the tutorial, then a hand pointing into the list.
     private static void Hands(RectTransform block, Levelselction page)
     {
         page.Showhand1 = Hand(block, "Hand1", "START HERE →", TopLeft, new(150, 44), new(8, -14), new Vector2(1f, 0f));
         page.Showhand2 = Hand(block, "Hand2", "↑  CHOOSE THE STATE TO START FROM", Bottom, new(560, 44), new(0, 14), new Vector2(0f, 1f));
+        page.Tutorialhint = Hand(block, "Tutorialhint", "↓  NEW HERE? LEVEL 1 (TUTORIAL) IS IN THE LIST BELOW", Bottom, new(560, 44), new(0, 14), new Vector2(0f, -1f));
     }
 
     private static GameObject Hand(RectTransform block, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 towards)

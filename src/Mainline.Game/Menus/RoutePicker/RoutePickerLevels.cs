@@ -22,7 +22,7 @@ public static class RoutePickerLevels
         page._scrollbar = bar;
         page._Setlevelstatus = List(block, bar);
         Strip(block, page, bar);
-        var help = Label(block, "Levelhelp", "Arrow keys move the frame, Enter chooses, Esc goes back", 14, Soft, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var help = Label(block, "Levelhelp", "ARROW KEYS MOVE THE FRAME, ENTER CHOOSES, ESC GOES BACK", 14, Soft, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         Row(help.GetComponent<RectTransform>()!, Margin, 22f, 186f);
     }
 

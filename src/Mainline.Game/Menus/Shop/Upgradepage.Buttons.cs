@@ -12,7 +12,8 @@ public partial class Upgradepage
         ButtonSound();
     }
 
-    /// <summary>Shows the select button for an owned train, else its price with the buy or the share button.</summary>
+    /// <summary>Shows the select button for an owned train, else its price with the buy or the share button (and the
+    /// line about sharing under the share button).</summary>
     public void CheckTrain(int Indexvalue)
     {
         Sharebuttontounlock.SetShown(false);
@@ -25,6 +26,7 @@ public partial class Upgradepage
             Sharebuttontounlock.SetShown(shared);
             Buybtn.SetShown(!shared);
         }
+        Sharehint.SetShown(!owned && shared);
         if (_Pricetext is not null) _Pricetext.text = PriceWords(Indexvalue, owned, shared);
         CurrentTrainIndex = Indexvalue;
         ShowArrows();

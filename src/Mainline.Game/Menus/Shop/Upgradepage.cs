@@ -40,6 +40,8 @@ public partial class Upgradepage : MonoBehaviour
     public GameObject? Selectbtn;
     public GameObject? LockBtn;
     public GameObject? Sharebuttontounlock;
+    /// <summary>The line under the share button saying what sharing does.</summary>
+    public GameObject? Sharehint;
     public Text? _Pricetext;
     public Text? _Storetext;
     public List<int> _AllTrainPrices = [.. TrainPrices.Prices];

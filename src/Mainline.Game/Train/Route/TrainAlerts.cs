@@ -26,13 +26,20 @@ public class TrainAlerts : MonoBehaviour
                 hud.ShowJunctionAlert(true);
                 var junction = GetComponent<JunctionAlert>();
                 if (junction is not null) hud.ShowTurnToTake((int)junction.Expected());
-                GetComponent<Collider>().SetOn(false);
+                Spend(hud);
                 break;
             case AlertType.junctionEnd:
                 hud.ShowJunctionAlert(false);
-                GetComponent<Collider>().SetOn(false);
+                Spend(hud);
                 break;
         }
+    }
+
+    private void Spend(UIcontrols hud)
+    {
+        var volume = GetComponent<Collider>();
+        volume.SetOn(false);
+        if (volume is not null) hud.SpentWarnings.Add(volume);
     }
 
     /// <summary>The route events of the player's locomotive when the collider is the locomotive's, else null.</summary>

@@ -43,6 +43,25 @@ public class HudScreenFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The map opens on the train in the middle of the view, where the names of its stations and junctions lie;
+    // in a narrow view the zoom buttons stand lower down, clear of that band.
+    [Theory]
+    [InlineData(540, 900)]
+    [InlineData(720, 1280)]
+    [InlineData(500, 700)]
+    public void In_a_narrow_view_the_zoom_buttons_stand_below_the_middle_of_the_map(int width, int height)
+    {
+        using var s = At(width, height);
+        s.Tap(HudNames.Showmap);
+        s.Host.Step(2);
+        float middle = s.Hud.Camera.transform.position.Y;
+        foreach (var name in new[] { HudNames.Zoomout, HudNames.Zoomin })
+        {
+            var box = Box(GameObject.Find(name)!);
+            Assert.True(box.y + box.height < middle - 1f, $"{name} reaches {box.y + box.height - middle:F2} units from the middle");
+        }
+    }
+
     // The first route's instructions and overlays, one at a time.
     private static readonly string[] Lessons =
     {
