@@ -17,8 +17,8 @@ public partial class UIcontrols
     public static readonly string[] TurnWords = { "TAKE THE LEFT TRACK", "TAKE THE RIGHT TRACK", "KEEP STRAIGHT ON" };
     private static readonly string[] TurnHints =
     {
-        "SLIDE THE JUNCTION KNOB LEFT (A) AT THE JUNCTION",
-        "SLIDE THE JUNCTION KNOB RIGHT (D) AT THE JUNCTION",
+        "SLIDE THE JUNCTION KNOB LEFT (A) WHEN IT SAYS SET THE POINTS NOW",
+        "SLIDE THE JUNCTION KNOB RIGHT (D) WHEN IT SAYS SET THE POINTS NOW",
         "THE POINTS ARE SET: JUST DRIVE ON",
     };
 

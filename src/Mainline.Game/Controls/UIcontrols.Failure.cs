@@ -6,6 +6,12 @@ namespace Mainline.Game;
 public partial class UIcontrols
 {
     public const string RetryFromCaption = "RETRY FROM ";
+    /// <summary>Widest line of the fail page's "what happened", in characters: at the smaller size of a broken
+    /// line it stays inside the card.</summary>
+    public const int FailWhatLineChars = 44;
+    // A broken line is drawn this much smaller, and raised this far, to stay clear of the line under it.
+    private const float BrokenLineScale = 0.82f, BrokenLineRaise = 0.18f;
+    public const float FailWhatY = 1.05f;
 
     /// <summary>The fail page's two lines: what happened and what to do.</summary>
     public TextMesh? Failwhattext, Failtodotext;
@@ -29,12 +35,23 @@ public partial class UIcontrols
     private void WriteFailPage()
     {
         var reason = Failreason ?? FailReason.Ended;
-        if (Failwhattext.IsAlive()) Failwhattext!.text = reason.What.ToUpperInvariant();
+        WriteFailWhat(reason.What.ToUpperInvariant());
         if (Failtodotext.IsAlive()) Failtodotext!.text = reason.Todo.ToUpperInvariant();
         var loco = CheckTrigger.OfPlayer();
         bool offered = loco is not null && loco.HasCheckpoint;
         Retryfrombtn.SetShown(offered);
         if (offered && Retryfromcaption.IsAlive()) Retryfromcaption!.text = RetryFromCaption + loco!.Checkpoint.Place;
+    }
+
+    private void WriteFailWhat(string what)
+    {
+        if (!Failwhattext.IsAlive()) return;
+        string shown = LineBreaker.Wrap(what, FailWhatLineChars);
+        bool broken = shown != what;
+        var t = Failwhattext!.transform;
+        Failwhattext.text = shown;
+        t.localScale = Vector3.One * (broken ? BrokenLineScale : 1f);
+        t.localPosition = new Vector3(t.localPosition.X, FailWhatY + (broken ? BrokenLineRaise : 0f), t.localPosition.Z);
     }
 
     /// <summary>

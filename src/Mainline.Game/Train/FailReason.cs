@@ -8,7 +8,7 @@ public sealed record FailReason(string What, string Todo)
 {
     /// <summary>Names of the solid obstacles the route lays, as the crash reasons recognise them.</summary>
     public const string StalledWagonName = "Stalled wagon", FallenTreeName = "Fallen tree", BufferStopsName = "Buffer stops", TerminusBufferName = "Buffer stop";
-    private const string TakeTheLoop = "take the loop the board shows";
+    private const string TakeTheLoop = "take the loop the board shows", TakeTheWay = "take the way the board shows";
 
     /// <summary>The whole sentence: "what: to do".</summary>
     public string Text => What + ": " + Todo;
@@ -19,6 +19,18 @@ public sealed record FailReason(string What, string Todo)
     public static FailReason Overspeed(int kmh, int limit, bool runThrough) => new(
         $"You ran at {kmh} km/h past the {limit} km/h " + (runThrough ? "run-through limit" : "speed restriction"),
         "slow down at the yellow caution board");
+
+    /// <summary>The train left its way at the junction at <paramref name="place"/> (empty: one with no station).</summary>
+    public static FailReason WrongWay(string place, CheckJunction.Direction taken, CheckJunction.Direction shown) => new(
+        $"You took the {Track(taken)} at {(place.Length == 0 ? "the junction" : place)}: the board showed the {Track(shown)}",
+        TakeTheWay);
+
+    private static string Track(CheckJunction.Direction way) => way switch
+    {
+        CheckJunction.Direction.Left => "left track",
+        CheckJunction.Direction.Right => "right track",
+        _ => "straight track",
+    };
 
     public static readonly FailReason OtherTrain = new("Crashed into another train", TakeTheLoop);
     public static readonly FailReason ZombiesOverran = new("The zombies wrecked the train", "shoot them (F) before they climb on");
@@ -32,6 +44,6 @@ public sealed record FailReason(string What, string Todo)
         FallenTreeName => new("Crashed into a fallen tree", TakeTheLoop),
         BufferStopsName => new("Ran into the buffer stops", TakeTheLoop),
         TerminusBufferName => new("Ran into the buffer stop at the end of the line", "stop at the platform before it"),
-        _ => new("Crashed into an obstacle on the line", "take the way the board shows"),
+        _ => new("Crashed into an obstacle on the line", TakeTheWay),
     };
 }

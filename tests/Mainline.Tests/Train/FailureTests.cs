@@ -109,7 +109,7 @@ public sealed class FailureTests : IDisposable
         Assert.True(_rig.Ui.Levelfail!.activeSelf);
         Assert.Equal(said, _rig.Ui.Failreason!.Text);
         string[] parts = said.Split(": ");
-        Assert.Equal(parts[0].ToUpperInvariant(), _rig.Ui.Failwhattext!.text);
+        Assert.Equal(parts[0].ToUpperInvariant(), _rig.Ui.Failwhattext!.text.Replace('\n', ' '));
         Assert.Equal(parts[1].ToUpperInvariant(), _rig.Ui.Failtodotext!.text);
         Assert.DoesNotContain(_rig.Ui.Levelfail.GetComponentsInChildren<TextMesh>(true), t => t.text.Contains("THE TRAIN HAS STOPPED"));
     }

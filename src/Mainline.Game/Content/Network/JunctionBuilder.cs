@@ -36,6 +36,7 @@ public static class JunctionBuilder
         junction.leftCollider = left;
         junction.rightCollider = right;
         junction._Directionref = CheckJunction.Direction.Default;
+        junction.Place = site.Place;
         Vector3 boards = node - site.Heading * BoardDistance + NetworkTrack.RightOf(site.Heading) * 5f - new Vector3(0, NetworkTrack.RailY, 0);
         junction.left = WayBoard.Build(root.transform, CheckJunction.Direction.Left, boards, site.Heading);
         junction.right = WayBoard.Build(root.transform, CheckJunction.Direction.Right, boards, site.Heading);

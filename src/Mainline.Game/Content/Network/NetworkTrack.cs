@@ -72,7 +72,7 @@ public sealed class NetworkTrack
         }
         var j = Rails.AddNode(node.position + outward * TrunkLength);
         var trunk = Add(Rails.AddStraight(node, j), null);
-        var junction = new JunctionSite { Name = NetworkJunctions.AtStation(site.Index, end), Node = j, Heading = outward, Trunk = trunk };
+        var junction = new JunctionSite { Name = NetworkJunctions.AtStation(site.Index, end), Place = NetworkPlan.Station(site.Index).Name, Node = j, Heading = outward, Trunk = trunk };
         Junctions[junction.Name] = junction;
         foreach (var leg in legs)
         {

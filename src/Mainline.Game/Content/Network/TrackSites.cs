@@ -6,6 +6,8 @@ namespace Mainline.Game;
 public sealed class JunctionSite
 {
     public required string Name { get; init; }
+    /// <summary>The place a player knows the switch by: its station, or empty for one out on the line.</summary>
+    public string Place { get; init; } = "";
     public required RailNode Node { get; init; }
     /// <summary>Unit heading of a train on the trunk running into the switch.</summary>
     public required Vector3 Heading { get; init; }

@@ -74,8 +74,9 @@ public static class HudDrivingBuilder
         ui.Turncollider = HudKit.Collider(track, new Vector2(5.4f, 1.3f));
         HudKit.Panel(track.transform, "Turnpad", Vector3.Zero, new Vector2(5.4f, 1.3f), HudPalette.Panel);
         HudKit.Panel(track.transform, "Turnline", Vector3.Zero, new Vector2(4.3f, 0.16f), HudPalette.Track, HudKit.ButtonOrder, 0.08f);
-        HudKit.Panel(t, "Turncaptionback", new Vector3(0f, 0.95f, 0.1f), new Vector2(5.4f, 0.5f), HudPalette.Panel);
-        HudKit.Label(t, "Turncaption", "JUNCTION", new Vector3(0f, 0.95f, 0f), 0.26f, HudPalette.Text);
+        var cue = set.AddComponent<PointsCue>();
+        cue.Pad = HudKit.Panel(t, "Turncaptionback", new Vector3(0f, 0.95f, 0.1f), new Vector2(5.4f, 0.5f), HudPalette.Panel);
+        cue.Caption = HudKit.Label(t, "Turncaption", PointsCue.IdleText, new Vector3(0f, 0.95f, 0f), 0.26f, HudPalette.Text);
         HudKit.Label(t, "Turnleft", "< LEFT", new Vector3(-2.5f, 0.95f, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
         HudKit.Label(t, "Turnright", "RIGHT >", new Vector3(2.5f, 0.95f, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleRight);
         var knob = HudKit.Node("Turnknob", t, new Vector3(0f, 0f, -0.2f));
@@ -125,7 +126,22 @@ public static class HudDrivingBuilder
         var speed = label.gameObject.AddComponent<Speedometer>();
         speed.Readout = readout;
         ui.TimerText = label;
+        BuildClock(label, layout);
         BuildSpeedLimit(t);
+    }
+
+    /// <summary>The level's clock in its own small panel at the left of the speed readout.</summary>
+    private static void BuildClock(TextMesh level, HudLayout layout)
+    {
+        var wide = new Vector3(-2.35f, 0.55f, 0f);
+        var clock = HudKit.Node("Levelclock", level.transform, wide);
+        HudKit.Panel(clock.transform, "Levelclockpanel", new Vector3(0f, 0f, 0.1f), new Vector2(1.9f, 0.55f), HudPalette.Panel);
+        var watch = level.gameObject.AddComponent<LevelClock>();
+        watch.Text = HudKit.Label(clock.transform, "Levelclocktext", "", Vector3.Zero, SmallCaption, HudPalette.Dim);
+        watch.Node = clock.transform;
+        watch.Cam = layout.Camera;
+        watch.WideAt = wide;
+        watch.NarrowAt = new Vector3(0f, -1.25f, 0f);
     }
 
     /// <summary>The posted-speed sign under the speed readout, hidden until a caution board is passed.</summary>

@@ -59,18 +59,19 @@ public static class HudPagesBuilder
         return page;
     }
 
-    /// <summary>The fail page: what happened and what to do, RETRY FROM the latest checkpoint (when there is one),
-    /// RETRY the whole level, MENU, and their keys.</summary>
+    /// <summary>The fail page: what happened and what to do, RETRY the whole level, RETRY FROM the latest
+    /// checkpoint (when there is one), MENU, and their keys.</summary>
     private static GameObject BuildFail(UIcontrols ui, HudLayout layout)
     {
         var (page, card) = Page(layout, "Levelfail", "LEVEL FAILED", new Vector2(8.6f, 5.6f), HudPalette.Stop);
-        ui.Failwhattext = HudKit.Label(card, "Failwhat", "", new Vector3(0f, 1.05f, 0f), 0.36f, HudPalette.Text, order: Order + 2);
+        ui.Failwhattext = HudKit.Label(card, "Failwhat", "", new Vector3(0f, UIcontrols.FailWhatY, 0f), 0.36f, HudPalette.Text, order: Order + 2);
         ui.Failtodotext = HudKit.Label(card, "Failtodo", "", new Vector3(0f, 0.45f, 0f), 0.3f, HudPalette.Accent, order: Order + 2);
-        ui.Retryfrombtn = HudKit.Button(card, HudNames.Retryfrom, UIcontrols.RetryFromCaption, new Vector3(0f, -0.55f, 0f), new Vector2(7.4f, 0.85f), HudPalette.Go, 0.3f, Order + 2);
+        // RETRY is the page's main button (Enter), so it carries the main look; RETRY FROM (K) and MENU sit below.
+        HudKit.Button(card, HudNames.LevelfailRetry, "RETRY", new Vector3(0f, -0.55f, 0f), new Vector2(7.4f, 0.85f), HudPalette.Go, 0.3f, Order + 2);
+        ui.Retryfrombtn = HudKit.Button(card, HudNames.Retryfrom, UIcontrols.RetryFromCaption, new Vector3(-1.3f, -1.6f, 0f), new Vector2(4.8f, 0.85f), HudPalette.Button, 0.3f, Order + 2);
         ui.Retryfromcaption = ui.Retryfrombtn.transform.Find(HudNames.Retryfrom + "Caption")!.GetComponent<TextMesh>();
-        HudKit.Button(card, HudNames.LevelfailRetry, "RETRY", new Vector3(-1.9f, -1.6f, 0f), new Vector2(3.5f, 0.85f), HudPalette.Button, 0.3f, Order + 2);
-        HudKit.Button(card, HudNames.LevelfailHome, "MENU", new Vector3(1.9f, -1.6f, 0f), new Vector2(3.5f, 0.85f), HudPalette.Button, 0.3f, Order + 2);
-        HudKit.Label(card, "Failkeys", "K: RETRY FROM    ENTER: RETRY    BACKSPACE: MENU", new Vector3(0f, -2.35f, 0f), 0.25f, HudPalette.Dim, order: Order + 2);
+        HudKit.Button(card, HudNames.LevelfailHome, "MENU", new Vector3(2.6f, -1.6f, 0f), new Vector2(2.2f, 0.85f), HudPalette.Button, 0.3f, Order + 2);
+        HudKit.Label(card, "Failkeys", "ENTER: RETRY    K: RETRY FROM    BACKSPACE: MENU", new Vector3(0f, -2.35f, 0f), 0.25f, HudPalette.Dim, order: Order + 2);
         AddSound(page, HudJingles.Fail);
         return page;
     }

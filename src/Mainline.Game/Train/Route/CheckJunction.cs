@@ -19,6 +19,8 @@ public class CheckJunction : MonoBehaviour
     public GameObject? left;
     public GameObject? right;
     public GameObject? _default;
+    /// <summary>The place the fail page names for this switch; empty for one out on the line.</summary>
+    public string Place = "";
 
     public override void Start()
     {
@@ -58,6 +60,14 @@ public class CheckJunction : MonoBehaviour
         if (dir == Direction.Default) return;
         Enable(rightCollider, dir == Direction.Right);
         Enable(leftCollider, dir == Direction.Left);
+    }
+
+    /// <summary>The way the points lead now: the branch whose guide is on, else straight on.</summary>
+    public Direction Taken()
+    {
+        if (rightCollider.IsAlive() && rightCollider!.enabled) return Direction.Right;
+        if (leftCollider.IsAlive() && leftCollider!.enabled) return Direction.Left;
+        return Direction.Default;
     }
 
     /// <summary>Forces the right branch.</summary>

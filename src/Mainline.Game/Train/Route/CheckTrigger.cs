@@ -134,7 +134,9 @@ public partial class CheckTrigger : MonoBehaviour
 
     public override void OnTriggerExit(Collider col)
     {
-        if (col.CompareTag(JunctionTag) && Engine.Obj.IsAlive()) Engine.Obj!.CheckTriggerObj = null;
+        if (!col.CompareTag(JunctionTag)) return;
+        if (Engine.Obj.IsAlive()) Engine.Obj!.CheckTriggerObj = null;
+        LeaveJunction(col);
     }
 
     public override void FixedUpdate()

@@ -6,14 +6,17 @@ namespace Mainline.Game;
 /// Keeps the train to the posted speed. The locomotive passing a <see cref="SpeedBoard"/> tells it
 /// (<see cref="Pass"/>): after a caution board the HUD's sign reads the speed ahead, on the stretch it reads
 /// the limit, and above the limit it turns red and says to slow down; a train held above the limit by more
-/// than <see cref="Tolerance"/> for <see cref="GraceSeconds"/> fails the run ("SPEED LIMIT EXCEEDED!").
+/// than <see cref="Tolerance"/> for <see cref="GraceSeconds"/> fails the run ("SPEED LIMIT EXCEEDED!"); one that
+/// is slowing down meanwhile (closing the throttle at the board) has <see cref="SlowingGraceSeconds"/> to get under.
 /// One per level scene, on the HUD's speed readout, published as <see cref="Obj"/>.
 /// </summary>
 public class SpeedWatch : MonoBehaviour
 {
     static SpeedWatch() => SharedState.Register(() => Obj = null);
 
-    public const float Tolerance = 5f, GraceSeconds = 2f;
+    public const float Tolerance = 5f, GraceSeconds = 2f, SlowingGraceSeconds = 8f;
+    /// <summary>Losing speed at least this fast (km/h per second) counts as slowing down.</summary>
+    public const float SlowingKmhPerSecond = 1f;
 
     public static SpeedWatch? Obj;
 
@@ -29,6 +32,7 @@ public class SpeedWatch : MonoBehaviour
     /// <summary>How long the train has been above the limit, in seconds.</summary>
     [NonSerialized] public float OverSeconds;
     [NonSerialized] private int _shownState = -1;
+    [NonSerialized] private float _lastKmh;
 
     public override void Awake() => Obj = this;
 
@@ -58,8 +62,10 @@ public class SpeedWatch : MonoBehaviour
     {
         if (CheckTrigger.IsRunOver || Limit <= 0) return;
         float kmh = Speedometer.Kmh();
+        bool slowing = kmh < _lastKmh - SlowingKmhPerSecond * Time.deltaTime;
+        _lastKmh = kmh;
         OverSeconds = IsOver(kmh) ? OverSeconds + Time.deltaTime : 0f;
-        if (OverSeconds < GraceSeconds) return;
+        if (OverSeconds < (slowing ? SlowingGraceSeconds : GraceSeconds)) return;
         int shown = (int)MathF.Round(kmh);
         var loco = CheckTrigger.OfPlayer();
         if (loco is not null) loco.Overspeed(FailReason.Overspeed(shown, Limit, RunningThrough));

@@ -114,6 +114,37 @@ public sealed class SpeedWatchTests : IDisposable
         Assert.False(CheckTrigger.IsCrashed);
     }
 
+    // Loses speed steadily from one speed to another over the seconds given, as a train coasting or braking.
+    private void SlowFrom(float fromKmh, float toKmh, float seconds)
+    {
+        _rig.Body.isKinematic = false;
+        _rig.Body.drag = 0f;
+        int steps = (int)MathF.Round(seconds / _rig.Host.FrameTime);
+        for (int i = 1; i <= steps; i++)
+        {
+            float kmh = fromKmh + (toKmh - fromKmh) * i / steps;
+            _rig.Body.velocity = new Vector3(0, 0, kmh / Speedometer.KmhPerUnitPerSecond);
+            _rig.Host.Step();
+        }
+    }
+
+    [Fact]
+    public void A_train_slowing_down_at_the_board_has_the_longer_grace_to_get_under_the_limit()
+    {
+        Pass(50);
+        SlowFrom(80f, 52f, SpeedWatch.SlowingGraceSeconds - 1f);
+        Assert.False(CheckTrigger.IsCrashed);
+        Assert.Equal(0f, Watch.OverSeconds);
+    }
+
+    [Fact]
+    public void A_train_still_over_the_limit_after_the_slowing_grace_fails()
+    {
+        Pass(50);
+        SlowFrom(90f, 60f, SpeedWatch.SlowingGraceSeconds + 0.5f);
+        Assert.True(CheckTrigger.IsCrashed);
+    }
+
     [Fact]
     public void Over_line_speed_without_a_limit_is_no_fault()
     {
