@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Mainline.Engine;
 using Mainline.Game;
 
 namespace Mainline.Bench;

@@ -1,5 +1,5 @@
-using Mainline.Desktop;
 using Mainline.Bench.Scenes;
+using Mainline.Desktop;
 using Mainline.RenderBench;
 
 // Its own options first, the game's window options (--scene, --width, --height, --msaa, --no-msaa) after.

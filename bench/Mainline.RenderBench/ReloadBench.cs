@@ -1,5 +1,5 @@
-using Mainline.Game;
 using System.Diagnostics;
+using Mainline.Game;
 using Raylib_cs;
 
 namespace Mainline.RenderBench;

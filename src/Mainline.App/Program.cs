@@ -1,6 +1,5 @@
 using Mainline;
 using Mainline.Desktop;
-using Mainline.Engine;
 using Mainline.Game;
 
 var arguments = args.ToList();

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Every scene of the game, in build-index order: 0 the promotion screen, 1 the menu (where the game opens),

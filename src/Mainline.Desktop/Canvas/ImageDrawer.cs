@@ -1,8 +1,6 @@
-using System.Numerics;
 using Mainline.Desktop.Rendering;
 using Mainline.Engine;
 using Raylib_cs;
-using Color = Mainline.Engine.Color;
 using Image = Mainline.Engine.Image;
 using Rectangle = Raylib_cs.Rectangle;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using BackendAccess = Mainline.Engine.BackendAccess;
 using Text = Mainline.Engine.Text;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mainline.Engine;
 using Raylib_cs;
 using Text = Mainline.Engine.Text;

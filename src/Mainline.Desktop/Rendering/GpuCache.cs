@@ -3,7 +3,6 @@ using Raylib_cs;
 using Material = Mainline.Engine.Material;
 using Mesh = Mainline.Engine.Mesh;
 using RlMaterial = Raylib_cs.Material;
-using Texture2D = Mainline.Engine.Texture2D;
 
 namespace Mainline.Desktop.Rendering;
 

@@ -1,7 +1,6 @@
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Mainline.Engine;
 

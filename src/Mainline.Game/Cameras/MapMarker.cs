@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The route map's "you are here" marker: rides above the locomotive, turns with it and keeps its size on

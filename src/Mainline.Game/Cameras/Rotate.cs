@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Turns its object once by a full turn about z over 15 seconds, then stops.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Turns its object about the world forward axis while the primary pointer is held and moves vertically.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Rolls its object about its own z axis by the pointer's movement while the primary pointer is held.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Scene objects that draw a vertex-coloured mesh with the shared paint material.</summary>

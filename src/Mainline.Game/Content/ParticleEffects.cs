@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The game's one-burst particle looks: blood when a zombie is hit, the blast of a crash.</summary>

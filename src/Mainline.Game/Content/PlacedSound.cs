@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>A sound source placed in the world: full volume within <c>near</c>, falling off to silence at <c>far</c>, not playing on its own.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Sounds of the world beside the line, synthesized once per process: a level crossing's bell.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The throttle slider's travel and the turn slider's reach, in HUD world units.</summary>

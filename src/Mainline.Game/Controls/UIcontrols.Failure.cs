@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // The fail page's words (what happened, what to do) and its way back in: RETRY FROM the latest checkpoint.

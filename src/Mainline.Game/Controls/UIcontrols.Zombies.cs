@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // Zombie mode on the HUD: the fire button's switch, the health bar, the weapon going off with the controls, the kill count.

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Entering and leaving the level-selection page, the coin store over it, and its strip of pages.</summary>

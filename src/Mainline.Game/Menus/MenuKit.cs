@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Canvas pieces of the menu pages: a canvas fitted to the window's shape, bare elements and labels.</summary>

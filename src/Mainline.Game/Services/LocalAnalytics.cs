@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mainline.Engine;
 
 namespace Mainline.Game;
 

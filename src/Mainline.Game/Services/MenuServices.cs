@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The services the menu carries: the reminders (scheduled again each time it opens), the local analytics'

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>One tile of the promotion screen: an app's picture; a click opens its page in the desktop's browser.</summary>

@@ -1,5 +1,4 @@
 using System.Net;
-using Mainline.Engine;
 
 namespace Mainline.Game;
 

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Put on an interface button: a click shows the house interstitial (when one is due).</summary>

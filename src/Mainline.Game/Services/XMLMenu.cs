@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics;
-using Mainline.Engine;
 using Debug = Mainline.Engine.Debug;
 
 namespace Mainline.Game;

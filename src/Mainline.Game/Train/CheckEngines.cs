@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Shows the locomotive model the player chose, and the next one whenever the developer key changes it.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // Checkpoints: the coupling, each savepoint passed and each completed stop leave a place a failed run can be

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // The savepoint: one in-memory snapshot of the pose of every car, coupling link and hinged part.

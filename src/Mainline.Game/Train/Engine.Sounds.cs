@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // The train's nine sound channels and the volume rules of the traction step.

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // The traction step: uncoupled (the locomotive alone) and coupled (every car but the last).

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Points on the player's train that attackers aim for: its right side, left side and front.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Switches on every object of <see cref="objs"/> when created.</summary>

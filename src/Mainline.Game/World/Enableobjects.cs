@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Switches on <see cref="Allobjs"/> one by one whenever enabled, carrying on where the last run stopped.</summary>

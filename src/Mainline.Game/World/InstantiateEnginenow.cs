@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Places the player's train from its template "Train" at the level's start mark, and the main

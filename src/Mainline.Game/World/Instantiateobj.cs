@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Loads the template at <see cref="Objname"/> and places it here, <see cref="Timevalue"/> seconds after creation.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Places a copy of <see cref="Objecttoinstantiate"/> here when created.</summary>

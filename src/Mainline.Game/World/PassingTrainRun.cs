@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The pass-by of a scenery train: its animator clip runs the train's root from <see cref="From"/> to

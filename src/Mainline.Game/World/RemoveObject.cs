@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Marks the parent of an intermediate target's volumes: the object the route events take away once

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Makes an empty object named after this one with "Mesh" at its place, and gathers the meshes of

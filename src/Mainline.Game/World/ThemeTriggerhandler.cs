@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Switches off the theme triggers (named two characters and a piece number) of pieces already loaded.</summary>

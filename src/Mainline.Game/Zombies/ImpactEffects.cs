@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Pooled spark bursts where the turret's rounds strike.</summary>

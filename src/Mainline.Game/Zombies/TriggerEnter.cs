@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>An object that stands still until something strikes it, then falls and tumbles.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>A volume that turns the walking character tagged "Player" into a zombie, or back into a human, as it enters.</summary>

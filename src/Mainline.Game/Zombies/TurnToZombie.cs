@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Swaps a character's skin between a human and a zombie look.</summary>

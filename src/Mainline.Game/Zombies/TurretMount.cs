@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Mounts the turret on the locomotive's roof once the train is in the level, and keeps its aim's

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The zombie mode's parts of the HUD: the complete page's zombies-killed row and the shooting lesson's

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Switches on the zombie layout of the level being played (index level number - 1) and the shared

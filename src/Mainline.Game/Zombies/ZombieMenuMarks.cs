@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>How the menus mark zombie mode: a badge on a zombie level's button and, in the route picker, a note

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The layer of what the turret shoots at (zombies and zombie vehicles): the only layer its aim and its

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // The halting trigger's hold: the train stands, its throttle and direction button hidden, until the zombies

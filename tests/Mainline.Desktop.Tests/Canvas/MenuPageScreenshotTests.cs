@@ -4,9 +4,9 @@ using Mainline.Desktop.Tests.Rendering;
 using Mainline.Engine;
 using Mainline.Game;
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 using CanvasDrawer = Mainline.Desktop.Canvas.CanvasDrawer;
 using FontCache = Mainline.Desktop.Canvas.FontCache;
+using Image = Raylib_cs.Image;
 
 namespace Mainline.Desktop.Tests.Canvas;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 namespace Mainline.Desktop.Tests.Rendering;
 
 public class OptionsTests

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Mainline.Engine.Tests.Animation;
 
 public sealed class AnimatorTests : IDisposable

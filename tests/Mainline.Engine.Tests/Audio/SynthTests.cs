@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Engine.Tests.Audio;
 
 public class SynthTests

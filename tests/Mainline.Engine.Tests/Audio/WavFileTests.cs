@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Mainline.Engine;
 
 namespace Mainline.Engine.Tests.Audio;
 

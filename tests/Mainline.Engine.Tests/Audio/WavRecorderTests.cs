@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Engine.Tests.Audio;
 
 /// <summary>The recorder behind the developer option that writes the mix to a WAVE file.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Engine.Tests.Core;
 
 /// <summary>Writes every lifecycle call it receives to a shared log as "name.Callback".</summary>

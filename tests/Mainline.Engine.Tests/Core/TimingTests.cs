@@ -1,5 +1,4 @@
 using System.Collections;
-using Mainline.Engine;
 
 namespace Mainline.Engine.Tests.Core;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Mainline.Engine.Tests.Inputs;
 
 /// <summary>Records what game code sees of the input in each Update.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mainline.Engine;
 using Xunit.Abstractions;
 
 namespace Mainline.Engine.Tests.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mainline.Engine;
 using P = Mainline.Engine.Physics;
 
 namespace Mainline.Engine.Tests.Physics;

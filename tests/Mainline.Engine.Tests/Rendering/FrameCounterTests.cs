@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mainline.Engine;
 using Mainline.Engine.Tests.UI;
 
 namespace Mainline.Engine.Tests.Rendering;

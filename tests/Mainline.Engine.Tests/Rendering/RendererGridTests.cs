@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mainline.Engine;
 
 namespace Mainline.Engine.Tests.Rendering;
 

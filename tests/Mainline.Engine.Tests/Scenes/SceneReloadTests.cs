@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Mainline.Engine.Tests.Scenes;

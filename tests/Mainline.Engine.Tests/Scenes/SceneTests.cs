@@ -1,4 +1,3 @@
-using Mainline.Engine;
 using Mainline.Engine.Tests.Core;
 
 namespace Mainline.Engine.Tests.Scenes;

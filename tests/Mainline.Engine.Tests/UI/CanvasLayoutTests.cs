@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mainline.Engine;
 using static Mainline.Engine.Tests.UI.UiFixture;
 
 namespace Mainline.Engine.Tests.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mainline.Engine;
 using Mainline.Game.Tests.State;
-using Mainline.Game.Tests.Train;
 
 namespace Mainline.Game.Tests.Content;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mainline.Engine;
 
 namespace Mainline.Game.Tests.Train;

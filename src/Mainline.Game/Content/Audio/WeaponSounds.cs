@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The turret's shot and a vehicle's blast, synthesized once per process.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The developer's test bomb: a dark ball with a rigid body that flies under gravity.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The 90 level layouts under one root, each off until the level it belongs to is played; built from

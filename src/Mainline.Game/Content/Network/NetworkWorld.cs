@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Everything of the route network that a level scene holds, built and handed to the level.</summary>

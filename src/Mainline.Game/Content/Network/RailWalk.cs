@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Finds a point a given length back along the rails from a node, following the straightest way at

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>A switch of the network: its node, the way a train comes at it along the trunk, and its ways on.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The colours and growth of a region: its ground, its fields, its station walls and what grows there.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The painted things of the country: trees of each kind, huts, fields, kilns, forts, rocks, peaks,

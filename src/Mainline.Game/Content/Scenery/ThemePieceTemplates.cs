@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The numbered scenery pieces as resource templates "ThemePieces/PC" + n, for the piece loader: each

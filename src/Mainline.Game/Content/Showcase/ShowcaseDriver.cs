@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Makes the showcase move: the camera drifts, taps on the HUD button flash it and throw sparks.</summary>

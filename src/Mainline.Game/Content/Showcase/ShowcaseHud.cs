@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The showcase's HUD: an orthographic camera over a tappable 3D button, and a canvas panel.</summary>

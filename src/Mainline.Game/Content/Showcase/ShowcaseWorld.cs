@@ -1,6 +1,3 @@
-using Mainline.Engine;
-using Mainline.Game;
-
 namespace Mainline.Game;
 
 /// <summary>The showcase's world objects, built from the mesh kit.</summary>

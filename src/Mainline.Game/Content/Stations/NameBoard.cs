@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The yellow station board on two posts with the station's name in black capitals on both faces.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>What a built station hands to the level: its root (turned to the start heading when the level

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Where a locomotive model's cab doors sit: centre height and z, on both sides at ±x.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The body shapes of the locomotive models.</summary>

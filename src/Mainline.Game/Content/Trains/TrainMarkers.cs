@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The markers on the locomotive: cab interior, camera points and poses, crash effect, targets.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Scene data beside a cab lever: an object and a rotation value. No behaviour.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>How each cab lever maps a pointer drag to its angle: collider name, label, axes and limits.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>What <see cref="HudBuilder.Build"/> made: the pieces other builders and tests reach for.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Hides its object a few seconds after it is shown (route warnings that nothing else takes down).</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The driving part of the HUD: sliders, buttons, direction, speed.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Show/hide and on/off helpers that do nothing for a missing reference.</summary>

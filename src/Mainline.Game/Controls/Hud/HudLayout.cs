@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Places HUD groups: at the centre, or a fixed distance from the left or right edge of the view, with other places in a narrow view.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The route map's own HUD panel: title, close button, zoom buttons and a hint. Hidden until the map opens.</summary>

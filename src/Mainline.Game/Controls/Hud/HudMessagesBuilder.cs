@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Route messages, warnings, the station-stop bar and the tutorial overlays of the HUD.</summary>

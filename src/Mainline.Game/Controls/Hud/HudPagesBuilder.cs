@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The HUD's pages: pause, loading, level complete, level failed and resume. All start hidden.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Shows the locomotive's speed in km/h (one world unit is a metre).</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The interface's button click: a short wooden tick, synthesized per pitch.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Flat shapes on the ground plane for a map seen from above: filled outlines, strips along polylines, discs.</summary>

@@ -1,4 +1,3 @@
-using Mainline.Engine;
 using static Mainline.Game.RoutePickerKit;
 
 namespace Mainline.Game;

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The route picker's canvas pieces: panels, captioned buttons and the page's colours.</summary>

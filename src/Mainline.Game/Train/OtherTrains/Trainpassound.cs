@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>A scenery train passing by on a 45-second loop, with its passing sound (silent while muted).</summary>

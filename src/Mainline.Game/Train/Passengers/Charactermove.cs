@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>A passenger: idles on the platform, walks one of the locomotive's paths to its seat and sits.</summary>

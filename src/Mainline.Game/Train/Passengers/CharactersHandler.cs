@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>The level's passengers (its direct children) and the boarding group sent walking next.</summary>

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // Junctions: a train that leaves a junction's volume forwards on another way than its board shows has left

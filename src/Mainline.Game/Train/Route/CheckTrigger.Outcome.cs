@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // The run's outcome: crashes, the failure page, target counting and the level's completion.

@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // Posted speeds: the locomotive tells the speed watch of each board it passes, and a train held above the

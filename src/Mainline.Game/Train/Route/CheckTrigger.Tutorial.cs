@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 // The tutorial run's named volumes: holds that freeze the train and show the step's hint.

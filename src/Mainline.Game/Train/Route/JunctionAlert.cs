@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>Beside a junction-start warning: the branch the route expects at the junction ahead.</summary>

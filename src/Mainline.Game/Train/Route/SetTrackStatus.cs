@@ -1,5 +1,3 @@
-using Mainline.Engine;
-
 namespace Mainline.Game;
 
 /// <summary>A route volume (tag "SetorReset") that sets a group of junctions to their right branch or back to no choice.</summary>
