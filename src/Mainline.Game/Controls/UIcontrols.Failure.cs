@@ -4,6 +4,8 @@ namespace Mainline.Game;
 public partial class UIcontrols
 {
     public const string RetryFromCaption = "RETRY FROM ";
+    /// <summary>The fail page's key line, with and without a checkpoint to retry from.</summary>
+    public const string FailKeys = "ENTER: RETRY    K: RETRY FROM    BACKSPACE: MENU", FailKeysNoCheckpoint = "ENTER: RETRY    BACKSPACE: MENU";
     /// <summary>Widest line of the fail page's "what happened", in characters: at the smaller size of a broken
     /// line it stays inside the card.</summary>
     public const int FailWhatLineChars = 44;
@@ -16,6 +18,8 @@ public partial class UIcontrols
     /// <summary>The fail page's RETRY FROM button and its caption.</summary>
     public GameObject? Retryfrombtn;
     public TextMesh? Retryfromcaption;
+    /// <summary>The fail page's key line.</summary>
+    public TextMesh? Failkeystext;
 
     /// <summary>The station-stop cue under the speed readout.</summary>
     public StopCue? Stopcue;
@@ -38,6 +42,7 @@ public partial class UIcontrols
         var loco = CheckTrigger.OfPlayer();
         bool offered = loco is not null && loco.HasCheckpoint;
         Retryfrombtn.SetShown(offered);
+        if (Failkeystext.IsAlive()) Failkeystext!.text = offered ? FailKeys : FailKeysNoCheckpoint;
         if (offered && Retryfromcaption.IsAlive()) Retryfromcaption!.text = RetryFromCaption + loco!.Checkpoint.Place;
     }
 

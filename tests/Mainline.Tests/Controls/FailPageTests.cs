@@ -50,13 +50,25 @@ public sealed class FailPageTests : IDisposable
         Assert.True(_rig.Ui.Loadingset!.activeSelf);
     }
 
+    private string KeyLine() => _rig.Ui.Levelfail!.GetComponentsInChildren<TextMesh>(true).Single(t => t.name == "Failkeys").text;
+
     [Fact]
     public void The_key_line_names_enter_for_retry_and_k_for_retry_from()
     {
         FailAfterCheckpoint();
-        var keys = _rig.Ui.Levelfail!.GetComponentsInChildren<TextMesh>(true).Single(t => t.name == "Failkeys").text;
-        Assert.Contains("ENTER: RETRY ", keys);
-        Assert.Contains("K: RETRY FROM", keys);
+        Assert.Contains("ENTER: RETRY ", KeyLine());
+        Assert.Contains("K: RETRY FROM", KeyLine());
+    }
+
+    [Fact]
+    public void Without_a_checkpoint_the_key_line_offers_no_retry_from()
+    {
+        _rig.Enter(RouteRig.Volume(CheckTrigger.ObstacleTag, FailReason.StalledWagonName));
+        _rig.Host.StepSeconds(2.5f);
+
+        Assert.False(_rig.Ui.Retryfrombtn!.activeSelf);
+        Assert.Contains("ENTER: RETRY ", KeyLine());
+        Assert.DoesNotContain("RETRY FROM", KeyLine());
     }
 
     // The card the fail page is built on is 8.6 units across; its lines keep a margin inside it.

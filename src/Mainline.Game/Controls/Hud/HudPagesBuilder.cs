@@ -69,7 +69,7 @@ public static class HudPagesBuilder
         ui.Retryfrombtn = HudKit.Button(card, HudNames.Retryfrom, UIcontrols.RetryFromCaption, new Vector3(-1.3f, -1.6f, 0f), new Vector2(4.8f, 0.85f), HudPalette.Button, 0.3f, Order + 2);
         ui.Retryfromcaption = ui.Retryfrombtn.transform.Find(HudNames.Retryfrom + "Caption")!.GetComponent<TextMesh>();
         HudKit.Button(card, HudNames.LevelfailHome, "MENU", new Vector3(2.6f, -1.6f, 0f), new Vector2(2.2f, 0.85f), HudPalette.Button, 0.3f, Order + 2);
-        HudKit.Label(card, "Failkeys", "ENTER: RETRY    K: RETRY FROM    BACKSPACE: MENU", new Vector3(0f, -2.35f, 0f), 0.25f, HudPalette.Dim, order: Order + 2);
+        ui.Failkeystext = HudKit.Label(card, "Failkeys", UIcontrols.FailKeys, new Vector3(0f, -2.35f, 0f), 0.25f, HudPalette.Dim, order: Order + 2);
         AddSound(page, HudJingles.Fail);
         return page;
     }
