@@ -31,6 +31,7 @@ public partial class UIcontrols
         Hornbtn.SetShown(false);
         Mapbutton.SetShown(false);
         TimerText.SetShown(false);
+        ShowZombieHud(false);
         Mapclosebtn.SetShown(true);
         OpenOnTrain();
         Mapcamera!.enabled = true;
@@ -48,6 +49,7 @@ public partial class UIcontrols
         Hornbtn.SetShown(true);
         Mapbutton.SetShown(true);
         TimerText.SetShown(true);
+        ShowZombieHud(true);
         if (InCabView()) SetViewCamera(true);
         else
         {

@@ -20,6 +20,14 @@ public partial class UIcontrols
 
     private void ToggleWeapon() => SetWeapon(!ZombiesHandler.FireEnabled);
 
+    // The fire button and the health bar of a zombie level (neither exists elsewhere) give way to the route map.
+    private void ShowZombieHud(bool shown)
+    {
+        shootBtn.SetShown(shown);
+        if (trainHealthBar.IsAlive()) trainHealthBar!.transform.parent.SetShown(shown);
+        if (!shown) SetWeapon(false);
+    }
+
     private void FollowHealth()
     {
         if (!trainHealthBar.IsAlive()) return;

@@ -88,6 +88,21 @@ public class MapTests
     }
 
     [Fact]
+    public void A_zombie_levels_fire_button_and_health_bar_give_way_to_the_map_and_come_back_with_the_view()
+    {
+        using var s = new HudScene(rig: true, options: new HudOptions { ZombieMode = true });
+        s.Host.Step();
+        s.Ui.SetWeapon(true);
+        s.Ui.Showmap();
+        Assert.False(s.Ui.shootBtn.IsShown());
+        Assert.False(s.Ui.trainHealthBar!.transform.parent!.gameObject.activeSelf);
+        Assert.False(ZombiesHandler.FireEnabled);
+        s.Ui.Hidemap();
+        Assert.True(s.Ui.shootBtn.IsShown());
+        Assert.True(s.Ui.trainHealthBar.transform.parent!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Taking_the_controls_away_also_closes_the_map()
     {
         using var s = OpenMap();
