@@ -4,10 +4,12 @@ using Mainline.RenderBench;
 
 // Its own options first, the game's window options (--scene, --width, --height, --msaa, --no-msaa) after.
 const string Usage = """
-    usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N] [--level N | --scene NAME | --zombies N] [--width W] [--height H] [--msaa | --no-msaa]
+    usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N | --load L,L..] [--level N | --scene NAME | --zombies N] [--width W] [--height H] [--msaa | --no-msaa]
       --frames N    frames to time, each drawn by the game and by bare Raylib (default 300)
       --reloads N   instead of timing, reload the scene N times and print resident memory
       --tour N      instead of timing, play levels 1 to N in turn and print resident memory
+      --load L,L..  instead of timing, open each level from the menu in turn and print the time to its first
+                    frame, the bytes its load allocates and the collections it causes (the first opened cold)
       --level N     level N (1 to 90), driven by the autopilot
       --scene NAME  the scene to draw (default ProvingGround)
       --zombies N   zombie level 76 standing at its start with N zombies on the locomotive and three zombie cars
@@ -17,6 +19,7 @@ const string Usage = """
 int frames = 300, reloads = 0, zombies = 0, tour = 0;
 int? level = null;
 var rest = new List<string>();
+List<int>? loads = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] is "--frames" or "--reloads" or "--level" or "--zombies" or "--tour" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
@@ -28,17 +31,36 @@ for (int i = 0; i < args.Length; i++)
         else reloads = n;
         i++;
     }
+    else if (args[i] == "--load" && i + 1 < args.Length)
+    {
+        loads = LevelList(args[++i]);
+        if (loads is null) return Fail($"--load takes levels from 1 to {Mainline.Game.LevelTable.Count} separated by commas");
+    }
     else if (args[i] is "--frames" or "--reloads" or "--level" or "--zombies" or "--tour") return Fail($"{args[i]} needs a whole number of at least 1");
     else rest.Add(args[i]);
 }
 if (level is > Mainline.Game.LevelTable.Count) return Fail($"--level goes from 1 to {Mainline.Game.LevelTable.Count}");
 var options = DesktopOptions.Parse(rest, out var error);
 if (options is null || options.ScreenshotPath is not null) return Fail(error ?? "--screenshot is the game's, not the bench's");
+if (loads is not null && (level is not null || zombies > 0)) return Fail("--load opens its own levels; leave out --level and --zombies");
+if (loads is not null) options.Scene ??= Mainline.Game.SceneNames.Menu;
 if (zombies > 0 && (level is not null || options.Scene is not null)) return Fail("--zombies draws its own zombie level; leave out --level and --scene");
 using var run = BenchRun.Open(options, zombies > 0 ? ZombieHorde.Level : level, out error, drive: zombies == 0);
 if (run is null) return Fail(error ?? "could not open the scene");
 if (zombies > 0) ZombieHordeScene.Fill(run, zombies);
+if (loads is not null) return LoadBench.Run(run, loads);
 return tour > 0 ? ReloadBench.RunLevels(run, tour) : reloads > 0 ? ReloadBench.Run(run, reloads) : RenderBench.Run(run, frames);
+
+static List<int>? LevelList(string text)
+{
+    var list = new List<int>();
+    foreach (var part in text.Split(','))
+    {
+        if (!int.TryParse(part, out int n) || n < 1 || n > Mainline.Game.LevelTable.Count) return null;
+        list.Add(n);
+    }
+    return list;
+}
 
 static int Fail(string message)
 {

@@ -52,7 +52,7 @@ public static class NetworkMap
     public static void Build(Transform parent)
     {
         var root = new GameObject("Route map", parent, Vector3.Zero) { layer = GameLayers.MapOverlay };
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         var all = NetworkPlan.Stations.Select(s => s.Position).ToArray();
         Vector3 min = new(all.Min(p => p.X) - 1500f, 0, all.Min(p => p.Z) - 1500f), max = new(all.Max(p => p.X) + 1500f, 0, all.Max(p => p.Z) + 1500f);
         Paint.Box(b, (min + max) * 0.5f + new Vector3(0, Height - 2f, 0), new Vector3(max.X - min.X, 0.5f, max.Z - min.Z), Land);
@@ -62,7 +62,7 @@ public static class NetworkMap
             Spot(root.transform, "Map dot " + s.Name, s.Position + new Vector3(0, Height + 2f, 0), DotShare, Dot);
             Label(root.transform, "Map " + s.Name, s.Name, s.Position + new Vector3(0, Height + 3f, 0), LabelShare, Ink);
         }
-        Drawn.Make("Map lines", root.transform, b.ToMesh("Route map"), Vector3.Zero, GameLayers.MapOverlay);
+        Drawn.Make("Map lines", root.transform, b.ToMeshAndReturn("Route map"), Vector3.Zero, GameLayers.MapOverlay);
     }
 
     private const float StripSpacing = 60f;

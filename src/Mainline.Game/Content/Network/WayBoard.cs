@@ -18,7 +18,7 @@ public static class WayBoard
 
     public static GameObject Build(Transform parent, CheckJunction.Direction way, Vector3 at, Vector3 heading)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Post(b, new Vector3(0, 3f, 0), 0.15f, 6f, Post);
         Paint.Box(b, new Vector3(0, 6.6f, 0), new Vector3(4.6f, 3.4f, 0.2f), Board);
         // The arrow, drawn on the board's face towards the train (-z in the board's frame).
@@ -27,7 +27,7 @@ public static class WayBoard
         Vector3 tip = new Vector3(MathF.Sin(turn * Mathx.Deg2Rad), MathF.Cos(turn * Mathx.Deg2Rad), 0) * 0.9f + new Vector3(0, 7.0f, -0.13f);
         Paint.Turned(b, tip, new Vector3(1.2f, 0.4f, 0.05f), new Vector3(0, 0, -turn + 35f), Arrow);
         Paint.Turned(b, tip, new Vector3(1.2f, 0.4f, 0.05f), new Vector3(0, 0, -turn - 35f), Arrow);
-        var board = Drawn.Make("Way " + Label(way), parent, b.ToMesh("Way board"), at);
+        var board = Drawn.Make("Way " + Label(way), parent, b.ToMeshAndReturn("Way board"), at);
         board.transform.rotation = Rotations.LookRotation(heading);
         var text = new GameObject("Label", board.transform, new Vector3(0, 5.4f, -0.13f)).AddComponent<TextMesh>();
         text.transform.localEulerAngles = new Vector3(0, 180f, 0);

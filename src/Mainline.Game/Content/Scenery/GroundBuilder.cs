@@ -22,7 +22,7 @@ public static class GroundBuilder
 
     private static Mesh TileMesh(Vector3 corner)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         float cell = Tile / Cells;
         var index = new int[Cells + 1, Cells + 1];
         for (int i = 0; i <= Cells; i++)
@@ -37,7 +37,7 @@ public static class GroundBuilder
                 b.AddTriangle(index[i, j], index[i, j + 1], index[i + 1, j + 1], Vector3.UnitY);
                 b.AddTriangle(index[i, j], index[i + 1, j + 1], index[i + 1, j], Vector3.UnitY);
             }
-        return b.ToMesh("Ground");
+        return b.ToMeshAndReturn("Ground");
     }
 
     /// <summary>The clear noon sky and its sun; a level turns both to its hour and weather (<see cref="LevelLook"/>).</summary>

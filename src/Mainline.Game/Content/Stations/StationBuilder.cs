@@ -37,7 +37,7 @@ public static class StationBuilder
     {
         var root = new GameObject(main ? name : "Middle " + name, parent, railCentre - new Vector3(0, NetworkTrack.RailY, 0));
         root.transform.rotation = Rotations.Euler(0, yaw, 0);
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         StationParts.Platforms(b, half, main);
         StationParts.Shelter(b, main ? half * 0.5f : 20f);
         StationParts.Building(b, main ? 60f : 18f, main ? 8f : 4.5f, look, main);
@@ -45,7 +45,7 @@ public static class StationBuilder
         StationParts.Crowd(b, half, main ? 40 : 12, seed);
         if (main) StationParts.Footbridge(b, 70f);
         Boards(root.transform, b, name, half, main);
-        Drawn.Make("Station body", root.transform, b.ToMesh(name), Vector3.Zero);
+        Drawn.Make("Station body", root.transform, b.ToMeshAndReturn(name), Vector3.Zero);
         var stop = Stop(root.transform, stopName);
         Reach(root.transform, main ? ReachDistance : MiddleReachDistance);
         Reach(root.transform, -(main ? ReachDistance : MiddleReachDistance));
@@ -76,11 +76,11 @@ public static class StationBuilder
         // Wide enough for a train on the loop line beside the platform line.
         box.size = new Vector3(10f + 2f * NetworkTrack.LoopSpacing, 6f, StopLength);
         var board = StopMarker(stop.transform);
-        var beacon = new MeshBuilder();
+        var beacon = MeshBuilder.Rent();
         // The post starts high over the line, clear of the orbit camera riding over a train at the stop.
         Paint.Post(beacon, new Vector3(0, (BeaconBase + BeaconTop) * 0.5f, 0), 0.5f, BeaconTop - BeaconBase, MarkerOrange);
         Paint.Spire(beacon, new Vector3(0, 30f, 0), 2f, -4f, MarkerOrange);
-        var finder = Drawn.Make("Finder", stop.transform, beacon.ToMesh("Target beacon"), Vector3.Zero);
+        var finder = Drawn.Make("Finder", stop.transform, beacon.ToMeshAndReturn("Target beacon"), Vector3.Zero);
         CheckStation.AddTo(stop, volume, board, finder);
         return stop;
     }
@@ -90,12 +90,12 @@ public static class StationBuilder
     private static GameObject StopMarker(Transform stop)
     {
         float x = StationParts.PlatformX + 0.8f, top = StationParts.PlatformTop;
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Post(b, new Vector3(x, top + MarkerBoardY * 0.5f, 0), 0.14f, MarkerBoardY, MarkerWhite);
         Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize + 0.2f, MarkerBoardSize + 0.2f, 0.12f), MarkerWhite);
         Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize, MarkerBoardSize, 0.2f), MarkerOrange);
         Paint.Dome(b, new Vector3(x, top + MarkerBoardY + MarkerBoardSize * 0.5f + 0.3f, 0), new Vector3(0.7f, 0.8f, 0.7f), MarkerOrange);
-        var marker = Drawn.Make("StopMarker", stop, b.ToMesh("Stop marker"), Vector3.Zero);
+        var marker = Drawn.Make("StopMarker", stop, b.ToMeshAndReturn("Stop marker"), Vector3.Zero);
         for (int face = 0; face < 2; face++)
         {
             float side = face == 0 ? -1f : 1f;

@@ -45,11 +45,9 @@ public static class HudIcons
     private static Sprite Draw(string name, int w, int h, Func<float, float, float> distance)
     {
         var texture = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Clamp };
-        var pixels = new Color[w * h];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                pixels[y * w + x] = new Color(1f, 1f, 1f, Mathx.Clamp01(0.5f - distance(x + 0.5f, y + 0.5f)));
-        texture.SetPixels(pixels);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, Mathx.Clamp01(0.5f - distance(x + 0.5f, y + 0.5f))));
         texture.Apply();
         return Sprite.Create(texture, PixelsPerUnit);
     }
