@@ -70,8 +70,8 @@ internal sealed class BenchRun : IDisposable
     {
         if (Drives && !_driver.IsAlive() && UIcontrols.Obj.IsAlive())
             _driver = new GameObject("Autopilot").AddComponent<Autopilot>();
-        _heap.BeforeFrame(Runtime.Scenes);
         Runtime.Frame(1f / 60f);
+        _heap.BeforeDraw(Runtime.Scenes);
         _devices.Update(Runtime);
     }
 

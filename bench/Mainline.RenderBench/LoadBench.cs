@@ -7,42 +7,64 @@ namespace Mainline.RenderBench;
 /// <summary>
 /// Opens levels from the menu in the real window, as a player pressing a level's button, and prints for each
 /// the time to its first frame on screen, the bytes allocated on the way (by the build and by that first frame
-/// apart) and the collections of each generation, then the collections of the few seconds after it. The first
-/// level in the list is opened cold (the JIT's first pass over the level's code), the rest warm.
+/// apart) and the collections of each generation, then the collections of the few seconds after it. As in the
+/// game, the JIT's warm-up threads start with the window and the menu stays up a few seconds before the first
+/// level; that level is the first load in the process (its shared pictures, sounds and templates made), the rest reloads.
 /// </summary>
 internal static class LoadBench
 {
-    /// <summary>The menu drawn before the first level, so its own load and first uploads are out of the figures.</summary>
+    /// <summary>The menu drawn between levels, so its own load and first uploads are out of the figures.</summary>
     public const int MenuFrames = 60;
+
+    /// <summary>How long the menu is up before the first level's button is pressed: a player choosing it.</summary>
+    public static readonly TimeSpan ChoosingTime = TimeSpan.FromSeconds(3);
 
     /// <summary>Frames run after the first frame, to see what collections the load leaves behind it.</summary>
     public const int FramesAfter = 180;
 
     public static int Run(BenchRun run, IReadOnlyList<int> levels)
     {
-        RunFrames(run, MenuFrames);
+        long opened = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(opened) < ChoosingTime) RunFrames(run, 1);
         Console.WriteLine($"load bench: levels {string.Join(", ", levels)} from the menu, {FramesAfter} frames after each first frame");
-        Console.WriteLine("  level   first frame   build MB  frame MB   collections gen0/1/2   after it gen0/1/2");
+        Console.WriteLine("  level   first frame (build + draw)   build MB  frame MB   collections (pause)   after it: collections (pause), longest frame");
         foreach (int level in levels)
         {
             var row = Open(run, level);
-            Console.WriteLine($"  {level,5} {row.Milliseconds,10:0} ms {Mb(row.BuildBytes),10:0.0} {Mb(row.FrameBytes),9:0.0}" +
-                              $"   {row.During,20}   {row.After,17}");
+            Console.WriteLine($"  {level,5} {row.Milliseconds,10:0} ms ({row.BuildMilliseconds,5:0} + {row.Milliseconds - row.BuildMilliseconds,4:0})" +
+                              $" {Mb(row.BuildBytes),10:0.0} {Mb(row.FrameBytes),9:0.0}   {row.During,19}   {row.After,20}, {row.LongestAfter,5:0} ms");
             run.Runtime.Scenes.Request(SceneNames.Menu);
             RunFrames(run, MenuFrames);
         }
         return 0;
     }
 
-    private readonly record struct Row(double Milliseconds, long BuildBytes, long FrameBytes, Collections During, Collections After);
-
-    private readonly record struct Collections(int Gen0, int Gen1, int Gen2)
+    /// <summary>
+    /// The level opened at start-up, as <c>--level</c> opens it: the time from the process's start to its first
+    /// frame on screen, with the load's bytes and collections.
+    /// </summary>
+    public static int FromStart(BenchRun run, int level)
     {
-        public static Collections Now => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var collections = Collections.Now;
+        Draw(run);
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine($"level {level} at start-up: first frame {since.TotalMilliseconds:0} ms after the process started, " +
+                          $"{Mb(GC.GetTotalAllocatedBytes(true)):0.0} MB allocated, collections {Collections.Now - collections} in its frame, " +
+                          $"{Collections.Now} in all");
+        return 0;
+    }
 
-        public static Collections operator -(Collections a, Collections b) => new(a.Gen0 - b.Gen0, a.Gen1 - b.Gen1, a.Gen2 - b.Gen2);
+    private readonly record struct Row(double Milliseconds, double BuildMilliseconds, long BuildBytes, long FrameBytes, Collections During,
+                                       Collections After, double LongestAfter);
 
-        public override string ToString() => $"{Gen0}/{Gen1}/{Gen2}";
+    /// <summary>Collections of each generation and the time they held the process, since a start.</summary>
+    private readonly record struct Collections(int Gen0, int Gen1, int Gen2, TimeSpan Pause)
+    {
+        public static Collections Now => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration());
+
+        public static Collections operator -(Collections a, Collections b) => new(a.Gen0 - b.Gen0, a.Gen1 - b.Gen1, a.Gen2 - b.Gen2, a.Pause - b.Pause);
+
+        public override string ToString() => $"{Gen0}/{Gen1}/{Gen2} ({Pause.TotalMilliseconds:0} ms)";
     }
 
     // The frame that asks for the level builds it at its end and draws it at once, as the window's loop does.
@@ -52,23 +74,29 @@ internal static class LoadBench
         long start = Stopwatch.GetTimestamp(), bytes = GC.GetTotalAllocatedBytes(true);
         run.Runtime.Scenes.Request(LevelLaunch.Prepare(level)!);
         run.Update();
+        double buildMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         long built = GC.GetTotalAllocatedBytes(true);
         Draw(run);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         long drawn = GC.GetTotalAllocatedBytes(true);
         var during = Collections.Now - collections;
         collections = Collections.Now;
-        RunFrames(run, FramesAfter);
-        return new Row(ms, built - bytes, drawn - built, during, Collections.Now - collections);
+        double longest = RunFrames(run, FramesAfter);
+        return new Row(ms, buildMs, built - bytes, drawn - built, during, Collections.Now - collections, longest);
     }
 
-    private static void RunFrames(BenchRun run, int frames)
+    /// <summary>Runs frames; returns the longest one's time.</summary>
+    private static double RunFrames(BenchRun run, int frames)
     {
+        double longest = 0;
         for (int f = 0; f < frames; f++)
         {
+            long start = Stopwatch.GetTimestamp();
             run.Update();
             Draw(run);
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        return longest;
     }
 
     private static void Draw(BenchRun run)

@@ -64,7 +64,7 @@ public sealed class DesktopHost
             if (GameWindow.EscapePressed && Application.escapeQuits) break;
             var runtime = Runtime.Current;
             runtime.Frame(fixedStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
-            heap.BeforeFrame(runtime.Scenes);
+            heap.BeforeDraw(runtime.Scenes);
             devices.Update(runtime);
             Raylib.BeginDrawing();
             runtime.Interpolation.Apply(runtime.Clock.interpolationFraction);

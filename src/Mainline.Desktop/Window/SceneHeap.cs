@@ -2,14 +2,18 @@ using Mainline.Engine;
 
 namespace Mainline.Desktop;
 
-/// <summary>What the window does with the managed heap when a new scene has been built; called before each frame.</summary>
+/// <summary>
+/// Collects what building a scene left behind once the scene is built and started, before its first frame is
+/// drawn: the last frame (the loading screen) is still on screen then, so the player sees no pause, and the
+/// first seconds of play run without the collections of the young generations that would otherwise promote the
+/// whole new scene. Nothing is collected by force once the scene's first frame is shown.
+/// </summary>
 public sealed class SceneHeap
 {
     private int _generation = -1;
 
-    // A scene has just been built: collect what building it left behind now, in the frame that is long anyway,
-    // rather than in a collection of the young generations (promoting the whole scene) a few seconds into play.
-    public void BeforeFrame(SceneLoader scenes)
+    /// <summary>Call in every frame between the engine's step and the drawing.</summary>
+    public void BeforeDraw(SceneLoader scenes)
     {
         if (scenes.Generation == _generation) return;
         _generation = scenes.Generation;
