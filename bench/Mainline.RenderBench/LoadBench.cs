@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mainline.Game;
+using Mainline.Game.Tests.Rendering;
 using Raylib_cs;
 
 namespace Mainline.RenderBench;
@@ -10,6 +11,8 @@ namespace Mainline.RenderBench;
 /// apart) and the collections of each generation, then the collections of the few seconds after it. As in the
 /// game, the JIT's warm-up threads start with the window and the menu stays up a few seconds before the first
 /// level; that level is the first load in the process (its shared pictures, sounds and templates made), the rest reloads.
+/// Bytes are counted on the main thread, as the budgets of <see cref="LoadBudgets"/> are: the exit code is 1 when a
+/// load went past its budget.
 /// </summary>
 internal static class LoadBench
 {
@@ -28,15 +31,23 @@ internal static class LoadBench
         while (Stopwatch.GetElapsedTime(opened) < ChoosingTime) RunFrames(run, 1);
         Console.WriteLine($"load bench: levels {string.Join(", ", levels)} from the menu, {FramesAfter} frames after each first frame");
         Console.WriteLine("  level   first frame (build + draw)   build MB  frame MB   collections (pause)   after it: collections (pause), longest frame");
-        foreach (int level in levels)
+        bool over = false;
+        for (int i = 0; i < levels.Count; i++)
         {
+            int level = levels[i];
             var row = Open(run, level);
             Console.WriteLine($"  {level,5} {row.Milliseconds,10:0} ms ({row.BuildMilliseconds,5:0} + {row.Milliseconds - row.BuildMilliseconds,4:0})" +
                               $" {Mb(row.BuildBytes),10:0.0} {Mb(row.FrameBytes),9:0.0}   {row.During,19}   {row.After,20}, {row.LongestAfter,5:0} ms");
+            long budget = i == 0 ? LoadBudgets.FirstLoad : LoadBudgets.Reload;
+            if (row.BuildBytes + row.FrameBytes > budget)
+            {
+                Console.WriteLine($"  level {level}: {Mb(row.BuildBytes + row.FrameBytes):0.0} MB is past the budget of {Mb(budget):0} MB");
+                over = true;
+            }
             run.Runtime.Scenes.Request(SceneNames.Menu);
             RunFrames(run, MenuFrames);
         }
-        return 0;
+        return over ? 1 : 0;
     }
 
     /// <summary>
@@ -49,7 +60,7 @@ internal static class LoadBench
         Draw(run);
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.WriteLine($"level {level} at start-up: first frame {since.TotalMilliseconds:0} ms after the process started, " +
-                          $"{Mb(GC.GetTotalAllocatedBytes(true)):0.0} MB allocated, collections {Collections.Now - collections} in its frame, " +
+                          $"{Mb(GC.GetAllocatedBytesForCurrentThread()):0.0} MB allocated, collections {Collections.Now - collections} in its frame, " +
                           $"{Collections.Now} in all");
         return 0;
     }
@@ -71,14 +82,14 @@ internal static class LoadBench
     private static Row Open(BenchRun run, int level)
     {
         var collections = Collections.Now;
-        long start = Stopwatch.GetTimestamp(), bytes = GC.GetTotalAllocatedBytes(true);
+        long start = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
         run.Runtime.Scenes.Request(LevelLaunch.Prepare(level)!);
         run.Update();
         double buildMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        long built = GC.GetTotalAllocatedBytes(true);
+        long built = GC.GetAllocatedBytesForCurrentThread();
         Draw(run);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        long drawn = GC.GetTotalAllocatedBytes(true);
+        long drawn = GC.GetAllocatedBytesForCurrentThread();
         var during = Collections.Now - collections;
         collections = Collections.Now;
         double longest = RunFrames(run, FramesAfter);

@@ -8,10 +8,10 @@ public static class LoadBudgets
 
     /// <summary>
     /// A level opened in a fresh process: the scene and the pictures, sounds and templates every later level
-    /// shares (the HUD's panels, the stations' clips, the trains), near 80 MB on the busiest level.
+    /// shares (the HUD's panels, the stations' clips, the trains' sounds and models), near 85 MB.
     /// </summary>
     public const long FirstLoad = 100 * MB;
 
-    /// <summary>A level opened again, or after another: its own network, stations and scenery only, near 40 MB.</summary>
-    public const long Reload = 56 * MB;
+    /// <summary>A level opened again, or after another: its own network, stations, layout and first scenery, near 30 MB.</summary>
+    public const long Reload = 48 * MB;
 }
