@@ -12,6 +12,7 @@ public static class LoadBudgets
     /// </summary>
     public const long FirstLoad = 100 * MB;
 
-    /// <summary>A level opened again, or after another: its own network, stations, layout and first scenery, near 30 MB.</summary>
-    public const long Reload = 48 * MB;
+    /// <summary>A level opened again, or after another: its own network, layout and first scenery (the stations' bodies are
+    /// shared with the first), near 20 MB.</summary>
+    public const long Reload = 32 * MB;
 }
