@@ -34,20 +34,21 @@ internal static class LoadBench
         bool over = false;
         for (int i = 0; i < levels.Count; i++)
         {
-            int level = levels[i];
-            var row = Open(run, level);
-            Console.WriteLine($"  {level,5} {row.Milliseconds,10:0} ms ({row.BuildMilliseconds,5:0} + {row.Milliseconds - row.BuildMilliseconds,4:0})" +
-                              $" {Mb(row.BuildBytes),10:0.0} {Mb(row.FrameBytes),9:0.0}   {row.During,19}   {row.After,20}, {row.LongestAfter,5:0} ms");
-            long budget = i == 0 ? LoadBudgets.FirstLoad : LoadBudgets.Reload;
-            if (row.BuildBytes + row.FrameBytes > budget)
-            {
-                Console.WriteLine($"  level {level}: {Mb(row.BuildBytes + row.FrameBytes):0.0} MB is past the budget of {Mb(budget):0} MB");
-                over = true;
-            }
+            over |= !Report(levels[i], Open(run, levels[i]), i == 0 ? LoadBudgets.FirstLoad : LoadBudgets.Reload);
             run.Runtime.Scenes.Request(SceneNames.Menu);
             RunFrames(run, MenuFrames);
         }
         return over ? 1 : 0;
+    }
+
+    /// <summary>Prints a load's row; false when it allocated past <paramref name="budget"/>.</summary>
+    private static bool Report(int level, Row row, long budget)
+    {
+        Console.WriteLine($"  {level,5} {row.Milliseconds,10:0} ms ({row.BuildMilliseconds,5:0} + {row.Milliseconds - row.BuildMilliseconds,4:0})" +
+                          $" {Mb(row.BuildBytes),10:0.0} {Mb(row.FrameBytes),9:0.0}   {row.During,19}   {row.After,20}, {row.LongestAfter,5:0} ms");
+        if (row.BuildBytes + row.FrameBytes <= budget) return true;
+        Console.WriteLine($"  level {level}: {Mb(row.BuildBytes + row.FrameBytes):0.0} MB is past the budget of {Mb(budget):0} MB");
+        return false;
     }
 
     /// <summary>
@@ -78,7 +79,8 @@ internal static class LoadBench
         public override string ToString() => $"{Gen0}/{Gen1}/{Gen2} ({Pause.TotalMilliseconds:0} ms)";
     }
 
-    // The frame that asks for the level builds it at its end and draws it at once, as the window's loop does.
+    // The frame that asks for the level builds it at its end, collects what the build left (as the window does)
+    // and draws it at once.
     private static Row Open(BenchRun run, int level)
     {
         var collections = Collections.Now;
