@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mainline.Engine;
+using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Content;
 
@@ -7,7 +8,7 @@ namespace Mainline.Game.Tests.Content;
 /// The level scenes built headless: the whole network with every stop of the level on its rails, the train
 /// at the start station heading its way, and the level's layout (junction ways, hazards) switched on.
 /// </summary>
-public sealed class LevelSceneTests : LevelSceneFixture
+public sealed class LevelSceneTests : GameHostFixture
 {
     private static RailTrack Rails => GameObject.FindObjectOfType<RailTrack>()!;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mainline.Engine;
+using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Content;
 
@@ -7,7 +8,7 @@ namespace Mainline.Game.Tests.Content;
 /// A level's hour and weather as its scene shows them: the sky, fog and sun of its look, the lamps and the
 /// headlight after dark, the rain round the camera.
 /// </summary>
-public sealed class LevelWeatherTests : LevelSceneFixture
+public sealed class LevelWeatherTests : GameHostFixture
 {
     private LevelRoute Open(Func<LevelRoute, bool> which)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mainline.Engine;
+using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Content;
 
@@ -7,7 +8,7 @@ namespace Mainline.Game.Tests.Content;
 /// The speed zones and express run-throughs as a level scene lays them: three boards per zone on the rails
 /// of the way, in order, and no stop left at a station the express runs through.
 /// </summary>
-public sealed class SpeedZoneSceneTests : LevelSceneFixture
+public sealed class SpeedZoneSceneTests : GameHostFixture
 {
     private static SpeedBoard[] BoardsOf(int level)
         => GameObject.Find("Network")!.GetComponentsInChildren<LevelLayout>(includeInactive: true)

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Mainline.Engine;
-using Mainline.Game.Tests.Content;
+using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Train.OtherTrains;
 
 /// <summary>Another train in a level scene: where its start volume and its board stand, and its run as the
 /// autopilot drives past it.</summary>
-public sealed class OtherTrainLevelTests : LevelSceneFixture
+public sealed class OtherTrainLevelTests : GameHostFixture
 {
     // The first level that meets another train.
     private static readonly int Level = Enumerable.Range(1, LevelTable.Count).First(l => LevelTable.Get(l).Hazards.Any(h => h.Kind == HazardKind.Train));

@@ -1,10 +1,9 @@
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
-namespace Mainline.Game.Tests.Content;
+namespace Mainline.Game.Tests.State;
 
-/// <summary>A headless host over a throwaway save, opening level scenes the way the level list launches them.</summary>
-public abstract class LevelSceneFixture : IDisposable
+/// <summary>A headless game host over a throwaway save; opens level scenes the way the level list launches them.</summary>
+public abstract class GameHostFixture : IDisposable
 {
     private readonly TempPrefs _prefs = new();
     protected readonly HeadlessHost _host = new(GameScenes.Register);
