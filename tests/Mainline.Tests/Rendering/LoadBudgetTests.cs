@@ -1,4 +1,3 @@
-using Mainline.Engine;
 using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Rendering;
@@ -8,17 +7,8 @@ namespace Mainline.Game.Tests.Rendering;
 /// own thread, they are the same on every machine. The first load is the process's first only when this class
 /// runs alone; after other tests it finds the shared pictures made and weighs less, still within its budget.
 /// </summary>
-public sealed class LoadBudgetTests : IDisposable
+public sealed class LoadBudgetTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
     // The load's build, then the frame that starts the scene and stages its first scenery in.
     private long BytesToLoad(int level)
     {
