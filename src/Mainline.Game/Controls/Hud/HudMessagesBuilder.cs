@@ -12,6 +12,10 @@ public static class HudMessagesBuilder
     // (width over height), and in narrower ones takes the banners' place.
     private const float BadgeStep = 2.75f;
     public const float BadgesBetweenAspect = 1.75f;
+    // The row's height and size: between the banner under it and the clock over its right end.
+    private const float BadgesY = 3.92f, BadgeHeight = 0.54f;
+    // Where the row goes in a view narrower than that, under the banners (a narrow view stacks it in its column).
+    private const float BadgesUnderY = 1.7f;
     // Hints of the moment (coupling, boarding, choosing a way) share the line under the banners.
     private const float HintY = 1.45f;
     private const float BannerY = 2.85f, BannerWidth = 9.6f, BannerHeight = 1.35f;
@@ -82,7 +86,7 @@ public static class HudMessagesBuilder
     /// <summary>Badges for a station, a train and a junction ahead; each hides itself after a few seconds.</summary>
     private static void BuildWarnings(UIcontrols ui, HudLayout layout)
     {
-        var group = layout.Message("Warnings", new Vector3(0f, 3.95f, 0f), 3f * BadgeStep + Margin, NarrowY, BadgesBetweenAspect);
+        var group = layout.Message("Warnings", new Vector3(0f, BadgesY, 0f), 3f * BadgeStep + Margin, BadgesUnderY, BadgesBetweenAspect);
         var row = group.transform;
         ui.Stationreachindication = Warning(row, "Stationahead", "STATION AHEAD", -BadgeStep, HudPalette.Info);
         ui.Trainjunctionindication = Warning(row, "Trainahead", "TRAIN AHEAD", 0f, HudPalette.Stop);
@@ -95,7 +99,7 @@ public static class HudMessagesBuilder
     private static GameObject Warning(Transform row, string name, string text, float x, Color color)
     {
         var badge = HudKit.Node(name, row, new Vector3(x, 0f, 0f));
-        HudKit.Panel(badge.transform, name + "Face", Vector3.Zero, new Vector2(BadgeStep - 0.15f, 0.6f), color);
+        HudKit.Panel(badge.transform, name + "Face", Vector3.Zero, new Vector2(BadgeStep - 0.15f, BadgeHeight), color);
         HudKit.Label(badge.transform, name + "Text", text, Vector3.Zero, 0.26f, HudPalette.Text);
         badge.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
         badge.SetActive(false);

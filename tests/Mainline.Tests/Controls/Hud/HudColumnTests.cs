@@ -4,8 +4,9 @@ using Mainline.Game.Tests.Menus;
 
 namespace Mainline.Game.Tests.Controls;
 
-/// <summary>What is up together on the approach to a junction by a stop (the junction banner, the stop cue, the
-/// posted-speed sign, the clock) at every window shape: apart from each other and from the controls and captions.</summary>
+/// <summary>What is up together on the approach to a junction by a stop (the junction banner and badge, the stop
+/// cue, the posted-speed sign, the clock) at every window shape: apart from each other and from the controls and
+/// captions.</summary>
 public class HudColumnTests
 {
     public static readonly TheoryData<int, int> Shapes = new()
@@ -19,7 +20,7 @@ public class HudColumnTests
         "Pause", "Camview", "Showmap", "Throttlepad", "Diskbrake", "Turnpad", "Turncaptionback", "Reverseface", "Horn", "Speedpanel",
     };
 
-    private static readonly string[] Messages = { "JunctionbannerEdge", "Stopcueface", "Speedlimitface", "Levelclockpanel" };
+    private static readonly string[] Messages = { "JunctionbannerEdge", "Stopcueface", "Speedlimitface", "Levelclockpanel", "JunctionaheadFace" };
 
     private static HudScene Approach(int width, int height)
     {
@@ -27,6 +28,7 @@ public class HudColumnTests
         s.Input.ScreenSize = new Vector2(width, height);
         s.Ui.Attachenginetextobj.SetShown(false);
         s.Ui.ShowJunctionAlert(true);
+        s.Ui.Trackjunctionindication!.SetActive(true);
         var cue = s.Ui.Stopcue!;
         cue.enabled = false;
         cue.Panel!.SetActive(true);
@@ -46,7 +48,8 @@ public class HudColumnTests
     {
         using var s = Approach(width, height);
         var view = View(s);
-        var messages = Messages.Select(n => (Name: n, Box: Box(n))).ToList();
+        var column = s.Hud.Root.GetComponent<HudColumn>()!;
+        var messages = Messages.Where(n => !column.Waits(GameObject.Find(n)!.transform)).Select(n => (Name: n, Box: Box(n))).ToList();
         var controls = Controls.Select(n => (Name: n, Box: Box(n))).ToList();
         var faults = new List<string>();
         for (int i = 0; i < messages.Count; i++)
@@ -75,7 +78,7 @@ public class HudColumnTests
         float middle = s.Hud.Camera.transform.position.X;
         var line = new Rect(middle - 0.5f, caption.yMax, 1f, banner.y - caption.yMax);
         Assert.True(line.height > 0.8f, $"only {line.height:0.00} units between the banner and the junction caption");
-        foreach (var name in Messages.Skip(1))
+        foreach (var name in Messages.Skip(1).Where(n => !s.Hud.Root.GetComponent<HudColumn>()!.Waits(GameObject.Find(n)!.transform)))
             Assert.False(CanvasLayoutCheck.Overlap(Box(name), line, 0.01f), $"{name} lies over the line ahead");
     }
 
