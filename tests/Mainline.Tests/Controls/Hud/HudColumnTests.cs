@@ -100,6 +100,19 @@ public class HudColumnTests
         Assert.True(CanvasLayoutCheck.Inside(Box("Stopcueface"), View(s), 0.01f));
     }
 
+    [Fact]
+    public void In_a_portrait_window_the_column_allocates_nothing_while_its_messages_stay_up()
+    {
+        using var s = Approach(720, 1280);
+        s.Host.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 600;
+        s.Host.Step(frames);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        // The clock's text once a second is all that may be made.
+        Assert.True(perFrame <= 64, $"{perFrame} B per frame");
+    }
+
     private static Rect View(HudScene s)
     {
         var cam = s.Hud.Camera;
