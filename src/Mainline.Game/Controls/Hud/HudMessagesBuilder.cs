@@ -4,8 +4,8 @@ namespace Mainline.Game;
 public static class HudMessagesBuilder
 {
     private const float BarWidth = 4f;
-    // The stop cue: right-aligned with the speed readout, between the banners above and the driving buttons below.
-    private const float CueInset = 2.25f, CueY = 0.55f, CueWidth = 3.1f;
+    // The stop cue: right-aligned with the speed readout, under the alert icons and over the driving buttons.
+    private const float CueInset = 2.25f, CueY = 0.3f, CueWidth = 3.1f;
     private static readonly Vector2 CueSize = new(CueWidth, 1.05f);
     private const float WarningSeconds = 5f;
     // Badge spacing; the row fits between the top-left buttons and the speed readout of a window this wide

@@ -26,6 +26,7 @@ public class HudColumnTests
     {
         var s = new HudScene(rig: true);
         s.Input.ScreenSize = new Vector2(width, height);
+        s.Host.Step();
         s.Ui.Attachenginetextobj.SetShown(false);
         s.Ui.ShowJunctionAlert(true);
         s.Ui.Trackjunctionindication!.SetActive(true);
@@ -61,7 +62,24 @@ public class HudColumnTests
             foreach (var control in controls)
                 if (CanvasLayoutCheck.Overlap(box, control.Box, 0.01f)) faults.Add($"{name} lies over {control.Name}");
         }
+        faults.AddRange(IconFaults(s, width, height, messages));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The junction's alert icon (on the HUD's canvas, in window pixels) with its caption, while it shows.
+    private static IEnumerable<string> IconFaults(HudScene s, int width, int height, List<(string Name, Rect Box)> messages)
+    {
+        s.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        var icon = s.Ui._junctionAlert!;
+        if (!icon.gameObject.activeInHierarchy || icon.color.a <= 0f) yield break;
+        foreach (var part in icon.GetComponentsInChildren<RectTransform>())
+            foreach (var (name, box) in messages)
+            {
+                var low = s.Screen(new Vector3(box.x, box.y, 0f));
+                var high = s.Screen(new Vector3(box.xMax, box.yMax, 0f));
+                if (CanvasLayoutCheck.Overlap(part.screenRect, new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y), 0.5f))
+                    yield return $"{part.name} {CanvasLayoutCheck.Show(part.screenRect)} lies over {name} ({low.X:0},{low.Y:0})-({high.X:0},{high.Y:0})";
+            }
     }
 
     // In a portrait window the line ahead runs up the middle of the view from the junction slider to the horizon:
