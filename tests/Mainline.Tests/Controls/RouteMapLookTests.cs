@@ -4,24 +4,13 @@ using Mainline.Game.Tests.State;
 namespace Mainline.Game.Tests.Controls;
 
 /// <summary>The route map of a real level: its picture keeps its colours whatever the hour of the level.</summary>
-public sealed class RouteMapLookTests : IDisposable
+public sealed class RouteMapLookTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register) { FrameTime = 1f / 30f };
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
     // A lit surface would take the night's light and fade into the dark.
     [Fact]
     public void Everything_the_map_camera_draws_at_a_night_level_is_unlit()
     {
-        int night = LevelTable.Levels.First(l => l.Conditions.Time == Daylight.Night).Level;
-        Assert.True(LevelLaunch.Launch(night));
-        _host.Step();
+        Open(LevelTable.Levels.First(l => l.Conditions.Time == Daylight.Night).Level);
         var map = Camfollow.Obj!.Mapcamera!;
         var drawn = new List<MeshRenderer>();
         foreach (var root in SceneManager.GetActiveScene()!.GetRootGameObjects())
