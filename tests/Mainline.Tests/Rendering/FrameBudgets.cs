@@ -36,9 +36,10 @@ public static class FrameBudgets
 
     /// <summary>
     /// Frames of a minute of driving after the opening 40 s that may allocate at all: the track pieces staging in
-    /// ahead (one every few seconds), the events of a stop or a zombie hit; the rest allocate nothing.
+    /// ahead (one every few seconds), the events of a stop or a zombie hit; the rest allocate nothing. Levels 45, 69
+    /// and 89 take 19, 52 and 50; one more allocation a second goes past it on each.
     /// </summary>
-    public const int LevelAllocatingFramesPerMinute = 80;
+    public const int LevelAllocatingFramesPerMinute = 64;
 
     /// <summary>Bytes a level may allocate per frame over that minute, nearly all of them the staging of track pieces.</summary>
     public const long LevelBytesPerFrameAfterOpening = 1024;
