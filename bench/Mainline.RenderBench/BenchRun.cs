@@ -79,7 +79,7 @@ internal sealed class BenchRun : IDisposable
     public void Draw()
     {
         Runtime.Interpolation.Apply(Runtime.Clock.interpolationFraction);
-        Renderer.Scale = RenderScale.For(_percent);
+        Renderer.Scale = RenderScale.Choose(_percent, RenderScaleSetting.Stored, Window.Renderer, Window.Width, Window.Height);
         Renderer.Render(World, Window.Width, Window.Height);
         var counts = Renderer.Counts;
         counts.canvasPixels = DrawCanvas();

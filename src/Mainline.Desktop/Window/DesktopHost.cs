@@ -68,7 +68,7 @@ public sealed class DesktopHost
             devices.Update(runtime);
             Raylib.BeginDrawing();
             runtime.Interpolation.Apply(runtime.Clock.interpolationFraction);
-            renderer.Scale = RenderScale.For(_options.RenderScalePercent);
+            renderer.Scale = RenderScale.Choose(_options.RenderScalePercent, RenderScaleSetting.Stored, window.Renderer, window.Width, window.Height);
             renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
             devices.DrawCanvas(runtime, window.Width, window.Height);
             runtime.Interpolation.Restore();

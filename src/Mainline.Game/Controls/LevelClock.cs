@@ -12,6 +12,8 @@ public class LevelClock : MonoBehaviour
     public TextMesh? Text;
 
     [NonSerialized] private int _shownSeconds = -1, _shownLimit = -1;
+    /// <summary>The texts for every second up to twice the limit, made when the limit is set, so ticking allocates nothing.</summary>
+    [NonSerialized] private string[] _texts = [];
 
     public override void Update()
     {
@@ -19,14 +21,24 @@ public class LevelClock : MonoBehaviour
         if (!hud.IsAlive() || !Text.IsAlive()) return;
         int seconds = hud!.TotaltimeSpendonLevel, limit = hud.Targetseconds;
         if (seconds == _shownSeconds && limit == _shownLimit) return;
+        if (limit != _shownLimit) _texts = Texts(limit);
         _shownSeconds = seconds;
         _shownLimit = limit;
-        Text!.text = Format(seconds, limit);
+        Text!.text = (uint)seconds < (uint)_texts.Length ? _texts[seconds] : Format(seconds, limit);
         Text.color = ColourFor(seconds, limit);
     }
 
     /// <summary>"m:ss / m:ss".</summary>
     public static string Format(int seconds, int limit) => string.Create(null, stackalloc char[24], $"{seconds / 60}:{seconds % 60:00} / {limit / 60}:{limit % 60:00}");
+
+    private static string[] Texts(int limit)
+    {
+        var texts = new string[Math.Clamp(limit, 0, MaxTabledSeconds) * 2 + 1];
+        for (int s = 0; s < texts.Length; s++) texts[s] = Format(s, limit);
+        return texts;
+    }
+
+    private const int MaxTabledSeconds = 30 * 60;
 
     public static Color ColourFor(int seconds, int limit)
     {
