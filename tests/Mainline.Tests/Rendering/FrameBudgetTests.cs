@@ -54,6 +54,28 @@ public sealed class FrameBudgetTests : IDisposable
         }
     }
 
+    // Level 90 has the most renderers; by 200 s the train is far from where it started.
+    [Fact]
+    public void A_level_driven_well_past_its_start_holds_only_the_pieces_near_the_train()
+    {
+        _host.LoadScene(LevelLaunch.Prepare(90)!);
+        DriveTo(1f);
+        var track = GameObject.FindObjectOfType<TrackStreamer>()!;
+        var first = Enumerable.Range(0, track.Pieces.Count).Where(track.IsMade).ToList();
+        var scenery = GameObject.FindObjectOfType<SceneryStreamer>()!;
+        foreach (float at in new[] { 50f, 100f, 150f, 200f })
+        {
+            DriveTo(at);
+            Assert.False(Menupage.IsLevelfail, $"level 90 failed before {at} s");
+            Assert.True(track.MadeCount <= FrameBudgets.LevelTrackPieces, $"at {at} s {track.MadeCount} track pieces made > {FrameBudgets.LevelTrackPieces}");
+            Assert.True(scenery.PaintedCount <= FrameBudgets.LevelSceneryPieces, $"at {at} s {scenery.PaintedCount} scenery pieces painted > {FrameBudgets.LevelSceneryPieces}");
+            int live = RenderWorld.Current.renderers.Count;
+            Assert.True(live <= FrameBudgets.LevelRenderers, $"at {at} s {live} renderers live > {FrameBudgets.LevelRenderers}");
+            Assert.Empty(FrameBudgets.Level.Excess(Count()).Select(e => $"level 90 at {at} s: {e}"));
+        }
+        Assert.Contains(first, p => !track.IsMade(p));
+    }
+
     // A first visit asks its question over the menu, under a full-screen shade.
     [Theory]
     [InlineData(true)]
@@ -73,6 +95,20 @@ public sealed class FrameBudgetTests : IDisposable
             Assert.True(counts.renderersDrawn > 0, $"the menu at {at} s draws no landscape");
             Assert.Empty(FrameBudgets.Menu.Excess(counts).Select(e => $"menu at {at} s: {e}"));
         }
+    }
+
+    [Theory]
+    [InlineData(45)]
+    [InlineData(90)]
+    public void A_level_stages_its_scenery_in_within_a_few_kilobytes_a_frame(int level)
+    {
+        _host.LoadScene(LevelLaunch.Prepare(level)!);
+        DriveTo(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int from = Time.frameCount;
+        DriveTo(40f);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (Time.frameCount - from);
+        Assert.True(perFrame <= FrameBudgets.StagingBytesPerFrame, $"level {level}: {perFrame} B per frame > {FrameBudgets.StagingBytesPerFrame} B");
     }
 
     [Fact]

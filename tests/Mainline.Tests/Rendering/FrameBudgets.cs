@@ -34,6 +34,17 @@ public static class FrameBudgets
     /// <summary>Bytes a driving level may allocate per frame, averaged over a minute of driving with scenery staging in.</summary>
     public const long LevelBytesPerFrame = 16 * 1024;
 
+    /// <summary>Bytes a level may allocate per frame over its first 40 s, while the scenery round the train
+    /// stages in (the painted meshes themselves are most of it).</summary>
+    public const long StagingBytesPerFrame = 6 * 1024;
+
+    /// <summary>
+    /// What a level holds once the train is well past its start: the track pieces made and the scenery pieces
+    /// painted near the train (the rest unloaded or not yet made), and the renderers live in all (stations,
+    /// junctions and signals stay; about 650 of them).
+    /// </summary>
+    public const int LevelTrackPieces = 75, LevelSceneryPieces = 30, LevelRenderers = 950;
+
     /// <summary>The budget of a scene by name: the menu's for the menu, a level's for every other.</summary>
     public static FrameBudget For(string scene) => scene == SceneNames.Menu ? Menu : Level;
 }

@@ -5,13 +5,15 @@ namespace Mainline.Game;
 /// activation or the loader brings it), a stretch of <see cref="PointsPerFrame"/> track points a frame so the
 /// frame time holds while the scenery stages in, straight into a few merged meshes, one per ground cell of
 /// <see cref="Cell"/> units, so far cells are left out by the cameras. Under a <see cref="SceneryStreamer"/> it
-/// paints only once the train nears it, and its painted meshes are unloaded when the train has left it far
+/// paints only once the train nears it, each cell also in a cheap far look (<see cref="SceneryLod"/>), and its painted meshes are unloaded when the train has left it far
 /// behind, to be painted again if the train comes back; its level crossing and scenery train stay.
 /// </summary>
 public class SceneryPiece : MonoBehaviour
 {
     public const float Cell = 400f;
     public const int PointsPerFrame = 6;
+    /// <summary>The name of a cell's far look.</summary>
+    public const string FarName = "Scenery far";
     public int Number;
     public bool Built;
     /// <summary>The next track point of the piece to paint.</summary>
@@ -92,9 +94,21 @@ public class SceneryPiece : MonoBehaviour
 
     private void Crossing(Vector3 at, float roadYaw, Color first, Color second) => CrossingBuilder.Build(transform, at, roadYaw, first, second);
 
+    // The cell's mesh, drawn near; from the switching distance on its far look (SceneryLod) instead.
     private void Flush(MeshBuilder b)
     {
-        if (b.vertexCount > 0) _meshes.Add(Drawn.Make("Scenery", transform, b.ToMesh("Scenery"), Vector3.Zero));
+        if (b.vertexCount > 0) Place(b.ToMesh("Scenery"), SceneryLod.Distance);
         MeshBuilder.Return(b);
+    }
+
+    private void Place(Mesh mesh, float lod)
+    {
+        var near = Drawn.Make("Scenery", transform, mesh, Vector3.Zero);
+        _meshes.Add(near);
+        if (float.IsPositiveInfinity(lod)) return;
+        near.GetComponent<MeshRenderer>()!.maxDrawDistance = lod;
+        var far = Drawn.Make(FarName, transform, SceneryLod.Simplify(mesh, lod * SceneryLod.BoxPerDistance, FarName), Vector3.Zero);
+        far.GetComponent<MeshRenderer>()!.minDrawDistance = lod;
+        _meshes.Add(far);
     }
 }
