@@ -4,8 +4,9 @@ namespace Mainline.Game;
 /// A numbered scenery piece ("PC" + n). Its content is painted once the piece comes on (the staged
 /// activation or the loader brings it), a stretch of <see cref="PointsPerFrame"/> track points a frame so the
 /// frame time holds while the scenery stages in, straight into a few merged meshes, one per ground cell of
-/// <see cref="Cell"/> units, so far cells are left out by the cameras. Under a <see cref="SceneryStreamer"/> it
-/// paints only once the train nears it, each cell also in a cheap far look (<see cref="SceneryLod"/>), and its painted meshes are unloaded when the train has left it far
+/// <see cref="Cell"/> units, so far cells are left out by the cameras; each cell also in a cheap far look
+/// (<see cref="SceneryLod"/>) drawn in its place deep in the fog. Under a <see cref="SceneryStreamer"/> it
+/// paints only once the train nears it, and its painted meshes are unloaded when the train has left it far
 /// behind, to be painted again if the train comes back; its level crossing and scenery train stay.
 /// </summary>
 public class SceneryPiece : MonoBehaviour
