@@ -27,7 +27,8 @@ public class TrackStreamer : MonoBehaviour
     /// <summary>Whether piece <paramref name="index"/> is made now.</summary>
     public bool IsMade(int index) => index < _made.Length && _made[index] is not null;
 
-    public override void Update()
+    // After every Update, so a train put back at a checkpoint this frame finds its track made before it is drawn.
+    public override void LateUpdate()
     {
         if (!StreamAnchors.Get(out var camera, out var train)) return;
         BuildAround(camera, train, PerFrame);

@@ -65,9 +65,14 @@ public class SceneryStreamer : MonoBehaviour
 
     /// <summary>Whether <paramref name="piece"/> should paint now.</summary>
     public bool Wants(SceneryPiece piece)
-        => !_sites.TryGetValue(piece, out var site) || !_anchored || Nearer(site) <= Sight + Lead;
+    {
+        if (!_sites.TryGetValue(piece, out var site)) return true;
+        _anchored = _anchored || StreamAnchors.Get(out _camera, out _train);
+        return !_anchored || Nearer(site) <= Sight + Lead;
+    }
 
-    public override void Update()
+    // After every Update, so a train put back at a checkpoint this frame finds its scenery painted before it is drawn.
+    public override void LateUpdate()
     {
         _anchored = StreamAnchors.Get(out _camera, out _train);
         if (!_anchored) return;
