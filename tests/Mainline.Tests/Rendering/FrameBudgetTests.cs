@@ -76,6 +76,24 @@ public sealed class FrameBudgetTests : IDisposable
         Assert.Contains(first, p => !track.IsMade(p));
     }
 
+    // At 50 s on level 45 three far cells are in view, deep in the haze.
+    [Fact]
+    public void Far_scenery_in_its_far_look_draws_fewer_triangles_from_the_same_camera_in_as_many_draws()
+    {
+        _host.LoadScene(LevelLaunch.Prepare(45)!);
+        DriveTo(50f);
+        var far = Count();
+        foreach (var r in GameObject.Find("Network")!.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.gameObject.name == "Scenery") r.maxDrawDistance = float.PositiveInfinity;
+            if (r.gameObject.name == SceneryPiece.FarName) r.enabled = false;
+        }
+        var full = Count();
+        Assert.True(far.triangles < full.triangles, $"{far.triangles} triangles with the far look, {full.triangles} without");
+        Assert.Equal(full.drawCalls, far.drawCalls);
+        Assert.Equal(full.renderersDrawn, far.renderersDrawn);
+    }
+
     // A first visit asks its question over the menu, under a full-screen shade.
     [Theory]
     [InlineData(true)]
