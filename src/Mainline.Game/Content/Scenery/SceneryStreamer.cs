@@ -10,7 +10,10 @@ namespace Mainline.Game;
 /// </summary>
 public class SceneryStreamer : MonoBehaviour
 {
-    public const float Lead = 600f, Leave = 1500f, CellSize = 4096f;
+    public const float Lead = 600f, Leave = 1500f;
+    /// <summary>Wider than the farthest a piece is woken from (<see cref="Sight"/> and <see cref="Lead"/> under the
+    /// clearest sky), so the nine cells round an anchor hold every piece it could wake.</summary>
+    public const float CellSize = 4096f;
     public const int UnloadChecks = 2;
 
     [NonSerialized] private readonly Dictionary<long, List<Site>> _cells = new();
