@@ -8,9 +8,10 @@ namespace Mainline.RenderBench;
 
 /// <summary>
 /// Drives a level on its own route, then again on a route ten times longer (<see cref="LongRoute"/>), and prints
-/// side by side the main thread's time a frame (the engine update with the streaming in it, culling timed on its
-/// own, the submission of the draw calls with the culling in it) and the counts: renderers visited by culling,
-/// triangles and draw calls, renderers live, meshes held by the GPU cache, pieces made and painted.
+/// side by side the main thread's time a frame (the engine update with the streaming in it; the streaming and the
+/// culling each timed again on their own; the submission of the draw calls with the culling in it) and the counts:
+/// renderers visited by culling, triangles and draw calls, renderers live, meshes held by the GPU cache, pieces
+/// made and painted.
 /// </summary>
 internal static class LongRouteBench
 {
@@ -20,7 +21,7 @@ internal static class LongRouteBench
 
     private sealed class Figures(int frames)
     {
-        public readonly FrameStats Update = new(frames), Culling = new(frames), Submit = new(frames), Cpu = new(frames), Finish = new(frames);
+        public readonly FrameStats Update = new(frames), Streaming = new(frames), Culling = new(frames), Submit = new(frames), Cpu = new(frames), Finish = new(frames);
         public double Visited, Triangles, DrawCalls;
         public int Live, Meshes, TrackMade, TrackAll, SceneryPainted, SceneryAll;
     }
@@ -50,20 +51,21 @@ internal static class LongRouteBench
     {
         for (int i = 0; i < RenderBench.WarmUpFrames; i++) Frame(run, null, null);
         var culling = new DrawList();
+        var track = GameObject.FindObjectOfType<TrackStreamer>()!;
+        var scenery = GameObject.FindObjectOfType<SceneryStreamer>()!;
         double share = 1.0 / (frames * Rounds);
         for (int i = 0; i < frames; i++)
         {
             Frame(run, f, culling);
+            f.Streaming.Add(Stream(track, scenery));
             f.Visited += run.Counts.renderersVisited * share;
             f.Triangles += run.Counts.triangles * share;
             f.DrawCalls += run.Counts.drawCalls * share;
         }
         f.Live = run.World.renderers.Count;
         f.Meshes = run.Renderer.Cache.MeshCount;
-        var track = GameObject.FindObjectOfType<TrackStreamer>();
-        (f.TrackMade, f.TrackAll) = (track?.MadeCount ?? 0, track?.Pieces.Count ?? 0);
-        var scenery = GameObject.FindObjectOfType<SceneryStreamer>();
-        (f.SceneryPainted, f.SceneryAll) = (scenery?.PaintedCount ?? 0, GameObject.Find("Network")?.GetComponentsInChildren<SceneryPiece>(true).Length ?? 0);
+        (f.TrackMade, f.TrackAll) = (track.MadeCount, track.Pieces.Count);
+        (f.SceneryPainted, f.SceneryAll) = (scenery.PaintedCount, GameObject.Find("Network")!.GetComponentsInChildren<SceneryPiece>(true).Length);
     }
 
     private static void Frame(BenchRun run, Figures? f, DrawList? culling)
@@ -85,6 +87,16 @@ internal static class LongRouteBench
         f.Culling.Add(Cull(run.World, culling!));
     }
 
+    // Both streamers' look round the train once more, on its own: with the frame's pieces already made it is the
+    // steady cost (it may unload a little sooner than the game alone would).
+    private static double Stream(TrackStreamer track, SceneryStreamer scenery)
+    {
+        long start = Stopwatch.GetTimestamp();
+        track.LateUpdate();
+        scenery.LateUpdate();
+        return Ms(start, Stopwatch.GetTimestamp());
+    }
+
     // The culling of every camera once more, on its own: what the renderer's submission does first.
     private static double Cull(RenderWorld world, DrawList list)
     {
@@ -104,6 +116,7 @@ internal static class LongRouteBench
                           $"{RenderBench.WarmUpFrames} to warm up; the long route is the network and {Copies} copies of it side by side");
         Console.WriteLine("                                  normal        long   long/normal   (ms: mean, p95)");
         Time("update (with streaming)", a.Update, b.Update);
+        Time("streaming (both streamers)", a.Streaming, b.Streaming);
         Time("culling (all cameras)", a.Culling, b.Culling);
         Time("submit (culling, draw calls)", a.Submit, b.Submit);
         Time("update + submit (main thread)", a.Cpu, b.Cpu);
