@@ -36,7 +36,7 @@ public sealed class LevelStreamingTests : IDisposable
         _host.Step();
         Assert.All(Enumerable.Range(0, track.Pieces.Count).Where(p => Away(track, p, start) <= TrackStreamer.Sight),
             p => Assert.True(track.IsMade(p), $"track piece {p} missing by the train"));
-        float sight = SceneryStreamer.Sight;
+        float sight = RenderSettings.fogEndDistance;
         Assert.All(pieces.Where(p => p.gameObject.activeSelf && SceneryPlan.Within(p.Number, start, sight)),
             p => Assert.True(p.Built, $"scenery piece {p.Number} in sight not painted"));
     }

@@ -18,7 +18,7 @@ public sealed class SceneryStreamerTests : IDisposable
         RenderSettings.fogStartDistance = 250f;
         RenderSettings.fogEndDistance = 950f;
         _cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        _cam.transform.position = Far(SceneryStreamer.Leave / SceneryStreamer.Lead + 2f);
+        _cam.transform.position = Gone;
         _piece = NetworkWorld.Piece(null, Number).GetComponent<SceneryPiece>()!;
         new GameObject("Streamer").AddComponent<SceneryStreamer>().Add(_piece);
     });
@@ -27,8 +27,10 @@ public sealed class SceneryStreamerTests : IDisposable
 
     private static readonly float East = SceneryPlan.Piece(Number).Max(p => p.Point.X);
 
-    // A point east of the piece, beyond its scenery's sight by `leads` lengths of the painting lead.
-    private static Vector3 Far(float leads) => new(East + SceneryStreamer.Sight + SceneryStreamer.Lead * leads, 0, Middle.Z);
+    // A point east of a piece not yet painted, `beyond` past the farthest its scenery may reach.
+    private static Vector3 EastOfItsReach(float beyond) => new(East + SceneryPlan.Reach + beyond, 0, Middle.Z);
+
+    private static readonly Vector3 Gone = Middle + new Vector3(30_000f, 0, 0);
 
     private int Crossings => _piece.GetComponentsInChildren<CrossingTraffic>(true).Length;
 
@@ -42,12 +44,12 @@ public sealed class SceneryStreamerTests : IDisposable
         _host.Step(30);
         Assert.Equal(0, _piece.Painted);
 
-        _cam.transform.position = Far(0.5f);
+        _cam.transform.position = EastOfItsReach(SceneryStreamer.Sight + SceneryStreamer.Lead * 0.5f);
         _host.Step(2);
         Assert.True(_piece.Painted > 0 && !_piece.Built, "a piece within the lead paints over frames");
         Assert.True(_host.StepUntil(() => _piece.Built, 1f));
 
-        _cam.transform.position = Far(SceneryStreamer.Leave / SceneryStreamer.Lead + 2f);
+        _cam.transform.position = Gone;
         _host.Step(120);
         Assert.False(_piece.Built);
         _cam.transform.position = Middle;
@@ -65,7 +67,7 @@ public sealed class SceneryStreamerTests : IDisposable
         Assert.NotEmpty(first);
         Assert.Equal(1, Crossings);
 
-        _cam.transform.position = Far(SceneryStreamer.Leave / SceneryStreamer.Lead + 2f);
+        _cam.transform.position = Gone;
         var released = new HashSet<Mesh>();
         for (int f = 0; f < 60; f++)
         {

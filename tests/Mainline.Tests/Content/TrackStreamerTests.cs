@@ -32,11 +32,12 @@ public sealed class TrackStreamerTests : IDisposable
         Assert.All(Made, p => Assert.True(Away(p, Delhi) <= TrackStreamer.Reach));
         Assert.Equal(made, _streamer.transform.childCount);
 
-        var beyondSight = Kolkata + new Vector3(TrackStreamer.Reach * 0.9f, 0, 0);
-        _cam.transform.position = beyondSight;
+        var there = Kolkata + new Vector3(TrackStreamer.Reach * 0.9f, 0, 0);
+        _cam.transform.position = there;
         _host.Step();
-        int sighted = Enumerable.Range(0, _streamer.Pieces.Count).Count(p => Away(p, beyondSight) <= TrackStreamer.Sight);
-        Assert.InRange(_streamer.MadeCount, made + sighted, made + sighted + TrackStreamer.PerFrame);
+        var near = Enumerable.Range(0, _streamer.Pieces.Count).Where(p => Away(p, there) <= TrackStreamer.Reach).ToList();
+        Assert.All(near.Where(p => Away(p, there) <= TrackStreamer.Sight), p => Assert.True(_streamer.IsMade(p), $"piece {p} in sight not made"));
+        Assert.InRange(near.Count(p => Away(p, there) > TrackStreamer.Sight && _streamer.IsMade(p)), 1, TrackStreamer.PerFrame);
         _cam.transform.position = Kolkata;
         _host.Step(60);
         Assert.All(Enumerable.Range(0, _streamer.Pieces.Count).Where(p => Away(p, Kolkata) <= TrackStreamer.Reach), p => Assert.True(_streamer.IsMade(p)));

@@ -10,7 +10,7 @@ namespace Mainline.Game;
 /// </summary>
 public class TrackStreamer : MonoBehaviour
 {
-    public const float Reach = 1400f, Sight = 1100f, Leave = 2000f;
+    public const float Reach = 1200f, Sight = 1100f, Leave = 1600f;
     public const int PerFrame = 3, UnloadChecks = 4;
 
     /// <summary>Ground points of every piece, in the order they were cut.</summary>

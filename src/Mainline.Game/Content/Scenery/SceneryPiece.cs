@@ -34,6 +34,11 @@ public class SceneryPiece : MonoBehaviour
     /// <summary>The painted meshes it holds now.</summary>
     public int MeshCount => _meshes.Count;
 
+    /// <summary>Whether it has been painted through once, so <see cref="PaintedMin"/> and <see cref="PaintedMax"/> hold.</summary>
+    [NonSerialized] public bool Boxed;
+    /// <summary>The flat box (x, z) round all it paints, in the world; the same each time it is painted.</summary>
+    [NonSerialized] public Vector2 PaintedMin = new(float.MaxValue), PaintedMax = new(float.MinValue);
+
     public override void Update()
     {
         if (Built) return;
@@ -58,6 +63,7 @@ public class SceneryPiece : MonoBehaviour
         _cells.Clear();
         if (!Furnished) PassingTrainBuilder.Build(transform, Number);
         Furnished = true;
+        Boxed = true;
         _rng = null;
         Built = true;
         enabled = false;
@@ -80,6 +86,12 @@ public class SceneryPiece : MonoBehaviour
         Painted = 0;
         Built = false;
         enabled = false;
+    }
+
+    private void Grow(Bounds b)
+    {
+        PaintedMin = Vector2.Min(PaintedMin, new Vector2(b.min.X, b.min.Z));
+        PaintedMax = Vector2.Max(PaintedMax, new Vector2(b.max.X, b.max.Z));
     }
 
     private MeshBuilder CellAt(Vector3 p)
@@ -105,6 +117,7 @@ public class SceneryPiece : MonoBehaviour
     private void Place(Mesh mesh, float lod)
     {
         var near = Drawn.Make("Scenery", transform, mesh, Vector3.Zero);
+        Grow(near.GetComponent<MeshRenderer>()!.bounds);
         _meshes.Add(near);
         if (float.IsPositiveInfinity(lod)) return;
         near.GetComponent<MeshRenderer>()!.maxDrawDistance = lod;

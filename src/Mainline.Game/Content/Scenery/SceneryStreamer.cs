@@ -1,18 +1,19 @@
 namespace Mainline.Game;
 
 /// <summary>
-/// Decides when the scenery pieces that have come on paint and unload, by the flat box round each piece's
-/// track points and the nearer of the camera and the train (<see cref="StreamAnchors"/>). A piece paints over a
-/// few frames once within <see cref="Lead"/> of sight (the fog's end and <see cref="SceneryPlan.Reach"/>), at
-/// once when already in sight; it unloads once both anchors are <see cref="Leave"/> beyond that. Pieces are
-/// filed in cells <see cref="CellSize"/> wide by their boxes, so a frame looks only at the pieces in the cells
-/// round the anchors and at <see cref="UnloadChecks"/> painted ones in turn, however long the route.
+/// Decides when the scenery pieces that have come on paint and unload, by how far the nearer of the camera and
+/// the train (<see cref="StreamAnchors"/>) is from what a piece paints: its painted box once painted through, before
+/// that the box round its track points widened by <see cref="SceneryPlan.Reach"/>. A piece paints over a few
+/// frames once within <see cref="Lead"/> of the fog's end, at once when in <see cref="Sight"/>; it unloads once
+/// both anchors are <see cref="Leave"/> beyond the lead. Pieces are filed in cells <see cref="CellSize"/> wide by
+/// their track points, so a frame looks only at the pieces in the cells round the anchors and at
+/// <see cref="UnloadChecks"/> painted ones in turn, however long the route.
 /// </summary>
 public class SceneryStreamer : MonoBehaviour
 {
-    public const float Lead = 600f, Leave = 1500f;
-    /// <summary>Wider than the farthest a piece is woken from (<see cref="Sight"/> and <see cref="Lead"/> under the
-    /// clearest sky), so the nine cells round an anchor hold every piece it could wake.</summary>
+    public const float Lead = 600f, Leave = 1000f, SightMargin = 50f;
+    /// <summary>Wider than the farthest a piece's track is from an anchor that wakes it (the fog's end under the
+    /// clearest sky, the lead and the scenery's reach), so the nine cells round an anchor hold every piece it could wake.</summary>
     public const float CellSize = 4096f;
     public const int UnloadChecks = 2;
 
@@ -32,15 +33,20 @@ public class SceneryStreamer : MonoBehaviour
         public readonly Vector2 Min = min, Max = max;
         public bool Holding;
 
-        public float Distance(Vector3 p)
+        /// <summary>How far <paramref name="p"/> is from what the piece paints (at least).</summary>
+        public float Away(Vector3 p) => Piece.Boxed
+            ? Distance(Piece.PaintedMin, Piece.PaintedMax, p)
+            : MathF.Max(0f, Distance(Min, Max, p) - SceneryPlan.Reach);
+
+        private static float Distance(Vector2 min, Vector2 max, Vector3 p)
         {
-            float dx = MathF.Max(0f, MathF.Max(Min.X - p.X, p.X - Max.X)), dz = MathF.Max(0f, MathF.Max(Min.Y - p.Z, p.Z - Max.Y));
+            float dx = MathF.Max(0f, MathF.Max(min.X - p.X, p.X - max.X)), dz = MathF.Max(0f, MathF.Max(min.Y - p.Z, p.Z - max.Y));
             return MathF.Sqrt(dx * dx + dz * dz);
         }
     }
 
-    /// <summary>How far from a piece's line its scenery may be seen: the fog's end and the farthest scenery.</summary>
-    public static float Sight => RenderSettings.fogEndDistance + SceneryPlan.Reach;
+    /// <summary>How near its painting a piece is in sight: nothing beyond the fog's end is drawn.</summary>
+    public static float Sight => RenderSettings.fogEndDistance + SightMargin;
 
     /// <summary>Takes <paramref name="piece"/> into its care, its track points moved by the piece's place.</summary>
     public void Add(SceneryPiece piece)
@@ -84,7 +90,7 @@ public class SceneryStreamer : MonoBehaviour
         UnloadFar();
     }
 
-    private float Nearer(Site site) => MathF.Min(site.Distance(_camera), site.Distance(_train));
+    private float Nearer(Site site) => MathF.Min(site.Away(_camera), site.Away(_train));
 
     private void WakeNear(Vector3 at)
     {
