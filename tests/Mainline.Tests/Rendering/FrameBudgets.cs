@@ -43,7 +43,7 @@ public static class FrameBudgets
     /// painted near the train (the rest unloaded or not yet made), and the renderers live in all (stations,
     /// junctions and signals stay; about 650 of them).
     /// </summary>
-    public const int LevelTrackPieces = 75, LevelSceneryPieces = 30, LevelRenderers = 950;
+    public const int LevelTrackPieces = 60, LevelSceneryPieces = 24, LevelRenderers = 900;
 
     /// <summary>The budget of a scene by name: the menu's for the menu, a level's for every other.</summary>
     public static FrameBudget For(string scene) => scene == SceneNames.Menu ? Menu : Level;
