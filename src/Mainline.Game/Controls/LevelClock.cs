@@ -3,23 +3,18 @@ namespace Mainline.Game;
 /// <summary>
 /// The small clock by the speed readout: the level's time so far against the time the stars ask for
 /// ("3:12 / 4:30"), amber in the last <see cref="NearSeconds"/> and red once past it. It writes only when the
-/// whole second changes. In a narrow view it moves from beside the readout to under it.
+/// whole second changes.
 /// </summary>
 public class LevelClock : MonoBehaviour
 {
     public const int NearSeconds = 30;
 
     public TextMesh? Text;
-    /// <summary>The clock's own node and where it stands in a wide and in a narrow view.</summary>
-    public Transform? Node;
-    public Camera? Cam;
-    public Vector3 WideAt, NarrowAt;
 
-    [NonSerialized] private int _shownSeconds = -1, _shownLimit = -1, _shownNarrow = -1;
+    [NonSerialized] private int _shownSeconds = -1, _shownLimit = -1;
 
     public override void Update()
     {
-        Place();
         var hud = UIcontrols.Obj;
         if (!hud.IsAlive() || !Text.IsAlive()) return;
         int seconds = hud!.TotaltimeSpendonLevel, limit = hud.Targetseconds;
@@ -28,15 +23,6 @@ public class LevelClock : MonoBehaviour
         _shownLimit = limit;
         Text!.text = Format(seconds, limit);
         Text.color = ColourFor(seconds, limit);
-    }
-
-    private void Place()
-    {
-        if (!Node.IsAlive() || !Cam.IsAlive()) return;
-        int narrow = Cam!.aspect < HudAnchor.NarrowAspect ? 1 : 0;
-        if (narrow == _shownNarrow) return;
-        _shownNarrow = narrow;
-        Node!.localPosition = narrow == 1 ? NarrowAt : WideAt;
     }
 
     /// <summary>"m:ss / m:ss".</summary>
