@@ -4,7 +4,7 @@ using Mainline.RenderBench;
 
 // Its own options first, the game's window options (--scene, --width, --height, --msaa, --no-msaa) after.
 const string Usage = """
-    usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N | --load L,L.. | --first-frame N] [--level N | --scene NAME | --zombies N] [--width W] [--height H] [--msaa | --no-msaa]
+    usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N | --load L,L.. | --first-frame N | --long-route] [--level N | --scene NAME | --zombies N] [--width W] [--height H] [--msaa | --no-msaa]
       --frames N    frames to time, each drawn by the game and by bare Raylib (default 300)
       --reloads N   instead of timing, reload the scene N times and print resident memory
       --tour N      instead of timing, play levels 1 to N in turn and print resident memory
@@ -12,6 +12,7 @@ const string Usage = """
                     time from the process's start to its first frame
       --load L,L..  instead of timing, open each level from the menu in turn and print the time to its first
                     frame, the bytes its load allocates and the collections it causes (the first is the process's first load)
+      --long-route  with --level: time the level on its route, then on a route ten times longer, and print both
       --level N     level N (1 to 90), driven by the autopilot
       --scene NAME  the scene to draw (default ProvingGround)
       --zombies N   zombie level 76 standing at its start with N zombies on the locomotive and three zombie cars
@@ -20,10 +21,16 @@ const string Usage = """
     """;
 int frames = 300, reloads = 0, zombies = 0, tour = 0, firstFrame = 0;
 int? level = null;
+bool longRoute = false;
 var rest = new List<string>();
 List<int>? loads = null;
 for (int i = 0; i < args.Length; i++)
 {
+    if (args[i] == "--long-route")
+    {
+        longRoute = true;
+        continue;
+    }
     if (args[i] is "--frames" or "--reloads" or "--level" or "--zombies" or "--tour" or "--first-frame" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
     {
         if (args[i] == "--frames") frames = n;
@@ -45,6 +52,7 @@ for (int i = 0; i < args.Length; i++)
 if (level is > Mainline.Game.LevelTable.Count) return Fail($"--level goes from 1 to {Mainline.Game.LevelTable.Count}");
 var options = DesktopOptions.Parse(rest, out var error);
 if (options is null || options.ScreenshotPath is not null) return Fail(error ?? "--screenshot is the game's, not the bench's");
+if (longRoute && (level is null || reloads > 0 || tour > 0 || zombies > 0 || loads is not null || firstFrame > 0)) return Fail("--long-route needs --level and none of --reloads, --tour, --zombies, --load or --first-frame");
 if (loads is not null && (level is not null || zombies > 0)) return Fail("--load opens its own levels; leave out --level and --zombies");
 if (loads is not null) options.Scene ??= Mainline.Game.SceneNames.Menu;
 if (zombies > 0 && (level is not null || options.Scene is not null)) return Fail("--zombies draws its own zombie level; leave out --level and --scene");
@@ -54,6 +62,7 @@ if (run is null) return Fail(error ?? "could not open the scene");
 if (zombies > 0) ZombieHordeScene.Fill(run, zombies);
 if (firstFrame > 0) return LoadBench.FromStart(run, firstFrame);
 if (loads is not null) return LoadBench.Run(run, loads);
+if (longRoute) return LongRouteBench.Run(run, level!.Value, frames);
 return tour > 0 ? ReloadBench.RunLevels(run, tour) : reloads > 0 ? ReloadBench.Run(run, reloads) : RenderBench.Run(run, frames);
 
 static List<int>? LevelList(string text)

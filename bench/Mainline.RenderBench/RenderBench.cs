@@ -117,6 +117,7 @@ internal static class RenderBench
         double drawn = game.Frame.Mean - game.Update.Mean;
         Console.WriteLine($"  ratio game / bare, drawing only (submit + finish + swap): {drawn / Math.Max(1e-9, bare.Frame.Mean):0.00}x; " +
                           $"whole game frame: {game.Frame.Mean / Math.Max(1e-9, bare.Frame.Mean):0.00}x");
-        Console.WriteLine($"  allocated {allocated} bytes per steady game frame (mean over the timed frames)");
+        Console.WriteLine($"  allocated {allocated} bytes per steady game frame (mean over the timed frames); " +
+                          $"{run.World.renderers.Count} renderers live, {run.Renderer.Cache.MeshCount} meshes held by the GPU cache");
     }
 }

@@ -9,7 +9,8 @@ namespace Mainline.Desktop.Rendering;
 /// <summary>
 /// GPU copies of engine assets, made on first use and refreshed when the asset's version changes:
 /// meshes, lit materials and textures. Each entry notes the scene
-/// generation it was last used in; <see cref="Sweep"/> frees what only older scenes used.
+/// generation it was last used in; <see cref="Sweep"/> frees what only older scenes used, and
+/// <see cref="FreeReleased"/> the meshes the game let go of within a scene (streamed pieces left behind).
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
@@ -41,6 +42,14 @@ internal sealed unsafe class GpuCache : IDisposable
         gpu.Used = _generation;
         _meshes[mesh] = gpu;
         return gpu;
+    }
+
+    /// <summary>Frees the copies of the meshes the world's last frame released; a mesh drawn again later is uploaded again.</summary>
+    public void FreeReleased(RenderWorld world)
+    {
+        var released = world.releasedMeshes;
+        for (int i = 0; i < released.Count; i++)
+            if (_meshes.Remove(released[i], out var gpu)) gpu.Dispose();
     }
 
     /// <summary>The lit Raylib material of an engine material, with its current colours and texture, on the

@@ -53,6 +53,7 @@ public sealed class SceneRenderer : IDisposable
         _counts = new FrameCounts { screenPixels = (long)screenWidth * screenHeight };
         _quads.ResetCount();
         FollowScene(Runtime.Current.Scenes.Generation);
+        _cache.FreeReleased(world);
         world.BeginRender(Time.frameCount);
         var cams = world.cameras;
         if (cams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);

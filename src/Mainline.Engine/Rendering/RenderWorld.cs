@@ -10,6 +10,7 @@ public sealed class RenderWorld : IFrameSystem
     private readonly List<Camera> _cameras = new(8);
     private readonly List<Light> _lights = new(8);
     private readonly List<ParticleSystem> _particles = new(32);
+    private List<Mesh> _releasing = new(64), _released = new(64);
     internal readonly RenderSettingsData settings = new();
 
     /// <summary>The live renderers filed by place, for culling.</summary>
@@ -23,6 +24,14 @@ public sealed class RenderWorld : IFrameSystem
     public IReadOnlyList<Renderer> renderers => _renderers;
     public IReadOnlyList<Light> lights => _lights;
     public IReadOnlyList<ParticleSystem> particleSystems => _particles;
+
+    /// <summary>Meshes the game let go of in the frame just stepped: a backend frees its copies of them when it
+    /// draws that frame. Listed for one frame only.</summary>
+    public IReadOnlyList<Mesh> releasedMeshes => _released;
+
+    /// <summary>Tells backends that <paramref name="mesh"/> is drawn no more (its renderer is gone for good), so
+    /// they can free their copies of it before the scene ends. Drawn again later, it is simply uploaded again.</summary>
+    public void ReleaseMesh(Mesh mesh) => _releasing.Add(mesh);
 
     /// <summary>Live cameras in drawing order: by depth, then by the order they went live.</summary>
     public IReadOnlyList<Camera> cameras
@@ -86,6 +95,8 @@ public sealed class RenderWorld : IFrameSystem
 
     public void FrameEnd()
     {
+        (_released, _releasing) = (_releasing, _released);
+        _releasing.Clear();
         grid.Settle();
         float dt = Time.deltaTime;
         for (int i = _particles.Count - 1; i >= 0; i--)

@@ -2,7 +2,8 @@ namespace Mainline.Game;
 
 /// <summary>
 /// Switches on the level's layout and, before the first frame, the scenery pieces within sight of the train;
-/// then the other pieces one by one in a fixed order, the first after 0.5 s, then one every 0.15 s.
+/// then the other pieces one by one in a fixed order, the first after 0.5 s, then one every 0.15 s. A piece
+/// that is on paints and unloads as the train nears and leaves it (<see cref="SceneryStreamer"/>).
 /// </summary>
 public class Enableallnow : MonoBehaviour
 {
@@ -34,6 +35,7 @@ public class Enableallnow : MonoBehaviour
     // are staged, so none comes on in sight of the camera.
     public override void Start()
     {
+        Stream();
         if (!ViewPoint(out var at)) return;
         float reach = RenderSettings.fogEndDistance + SceneryPlan.Reach;
         foreach (int number in Piecenumbers)
@@ -44,6 +46,13 @@ public class Enableallnow : MonoBehaviour
             var scenery = piece.GetComponent<SceneryPiece>();
             if (scenery.IsAlive()) scenery!.BuildNow();
         }
+    }
+
+    private void Stream()
+    {
+        var streamer = gameObject.AddComponent<SceneryStreamer>();
+        foreach (var piece in obj)
+            if (piece.IsAlive() && piece.GetComponent<SceneryPiece>() is { } scenery) streamer.Add(scenery);
     }
 
     private static bool ViewPoint(out Vector3 at)

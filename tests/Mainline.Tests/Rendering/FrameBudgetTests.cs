@@ -54,6 +54,46 @@ public sealed class FrameBudgetTests : IDisposable
         }
     }
 
+    // Level 90 has the most renderers; by 200 s the train is far from where it started.
+    [Fact]
+    public void A_level_driven_well_past_its_start_holds_only_the_pieces_near_the_train()
+    {
+        _host.LoadScene(LevelLaunch.Prepare(90)!);
+        DriveTo(1f);
+        var track = GameObject.FindObjectOfType<TrackStreamer>()!;
+        var first = Enumerable.Range(0, track.Pieces.Count).Where(track.IsMade).ToList();
+        var scenery = GameObject.FindObjectOfType<SceneryStreamer>()!;
+        foreach (float at in new[] { 50f, 100f, 150f, 200f })
+        {
+            DriveTo(at);
+            Assert.False(Menupage.IsLevelfail, $"level 90 failed before {at} s");
+            Assert.True(track.MadeCount <= FrameBudgets.LevelTrackPieces, $"at {at} s {track.MadeCount} track pieces made > {FrameBudgets.LevelTrackPieces}");
+            Assert.True(scenery.PaintedCount <= FrameBudgets.LevelSceneryPieces, $"at {at} s {scenery.PaintedCount} scenery pieces painted > {FrameBudgets.LevelSceneryPieces}");
+            int live = RenderWorld.Current.renderers.Count;
+            Assert.True(live <= FrameBudgets.LevelRenderers, $"at {at} s {live} renderers live > {FrameBudgets.LevelRenderers}");
+            Assert.Empty(FrameBudgets.Level.Excess(Count()).Select(e => $"level 90 at {at} s: {e}"));
+        }
+        Assert.Contains(first, p => !track.IsMade(p));
+    }
+
+    // At 50 s on level 45 three far cells are in view, deep in the haze.
+    [Fact]
+    public void Far_scenery_in_its_far_look_draws_fewer_triangles_from_the_same_camera_in_as_many_draws()
+    {
+        _host.LoadScene(LevelLaunch.Prepare(45)!);
+        DriveTo(50f);
+        var far = Count();
+        foreach (var r in GameObject.Find("Network")!.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.gameObject.name == "Scenery") r.maxDrawDistance = float.PositiveInfinity;
+            if (r.gameObject.name == SceneryPiece.FarName) r.enabled = false;
+        }
+        var full = Count();
+        Assert.True(far.triangles < full.triangles, $"{far.triangles} triangles with the far look, {full.triangles} without");
+        Assert.Equal(full.drawCalls, far.drawCalls);
+        Assert.Equal(full.renderersDrawn, far.renderersDrawn);
+    }
+
     // A first visit asks its question over the menu, under a full-screen shade.
     [Theory]
     [InlineData(true)]
@@ -101,6 +141,20 @@ public sealed class FrameBudgetTests : IDisposable
     }
 
     private const int FramesPerMinute = 3600;
+
+    [Theory]
+    [InlineData(45)]
+    [InlineData(90)]
+    public void A_level_stages_its_scenery_in_within_a_few_kilobytes_a_frame(int level)
+    {
+        _host.LoadScene(LevelLaunch.Prepare(level)!);
+        DriveTo(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int from = Time.frameCount;
+        DriveTo(40f);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (Time.frameCount - from);
+        Assert.True(perFrame <= FrameBudgets.StagingBytesPerFrame, $"level {level}: {perFrame} B per frame > {FrameBudgets.StagingBytesPerFrame} B");
+    }
 
     [Fact]
     public void A_driving_level_allocates_within_its_budget_per_frame_while_scenery_stages_in()

@@ -36,13 +36,26 @@ public static class FrameBudgets
 
     /// <summary>
     /// Frames of a minute of driving after the opening 40 s that may allocate at all: the track pieces staging in
-    /// ahead (one every few seconds), the events of a stop or a zombie hit; the rest allocate nothing. Levels 45, 69
-    /// and 89 take 19, 52 and 50; one more allocation a second goes past it on each.
+    /// ahead (one every few seconds), the scenery pieces painted as the train nears them, the events of a stop or a
+    /// zombie hit; the rest allocate nothing. Levels 45, 69 and 89 take 50, 88 and 81; one more allocation a second
+    /// goes past it on each.
     /// </summary>
-    public const int LevelAllocatingFramesPerMinute = 64;
+    public const int LevelAllocatingFramesPerMinute = 128;
 
-    /// <summary>Bytes a level may allocate per frame over that minute, nearly all of them the staging of track pieces.</summary>
-    public const long LevelBytesPerFrameAfterOpening = 1024;
+    /// <summary>Bytes a level may allocate per frame over that minute, nearly all of them the meshes of the track and
+    /// scenery pieces made ahead of the train (levels 45, 69 and 89 take 1209, 932 and 982).</summary>
+    public const long LevelBytesPerFrameAfterOpening = 2048;
+
+    /// <summary>Bytes a level may allocate per frame over its first 40 s, while the scenery round the train
+    /// stages in (the painted meshes themselves are most of it).</summary>
+    public const long StagingBytesPerFrame = 6 * 1024;
+
+    /// <summary>
+    /// What a level holds once the train is well past its start: the track pieces made and the scenery pieces
+    /// painted near the train (the rest unloaded or not yet made), and the renderers live in all (stations,
+    /// junctions and signals stay; about 650 of them).
+    /// </summary>
+    public const int LevelTrackPieces = 60, LevelSceneryPieces = 24, LevelRenderers = 900;
 
     /// <summary>The budget of a scene by name: the menu's for the menu, a level's for every other.</summary>
     public static FrameBudget For(string scene) => scene == SceneNames.Menu ? Menu : Level;
