@@ -152,10 +152,12 @@ public partial class UIcontrols
         if (_Engineref.IsAlive() && _Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.ResetVerticalDrag();
     }
 
-    /// <summary>Stops the train and opens the resume page, once per failure and only while the run is undecided.</summary>
+    /// <summary>Stops the train and opens the resume page, once per failure and only while the run is undecided:
+    /// a crash or a missed station already on its way to the fail page keeps the run's outcome.</summary>
     public void Showsresumepagenow()
     {
-        if (IsShowOnce || Outcome != RunOutcome.Running) return;
+        if (IsShowOnce || Outcome != RunOutcome.Running || CheckTrigger.IsRunOver) return;
+        if (_Resumepagetitletext.IsAlive()) _Resumepagetitletext!.text = CheckTrigger.OverrunTitle;
         Resumepage.SetShown(true);
         IsShowOnce = true;
         Controlsdrag.Dragvalue = 0f;
