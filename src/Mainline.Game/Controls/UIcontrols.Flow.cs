@@ -105,7 +105,21 @@ public partial class UIcontrols
     public void Showdeparture()
     {
         _passengerstext.SetShown(false);
-        if (!_Tutorialobj.IsAlive()) Departhint.SetShown(true);
+        ShowDeparthint();
+    }
+
+    /// <summary>The hint of how to leave, once the passengers are aboard or a stop is made: in reverse it says to
+    /// change to forward first (not in the tutorial, which says it in its own words).</summary>
+    public void ShowDeparthint()
+    {
+        if (_Tutorialobj.IsAlive()) return;
+        WriteDeparthint(Engine.Isreverse);
+        Departhint.SetShown(true);
+    }
+
+    private void WriteDeparthint(bool reverse)
+    {
+        if (Departhint.IsAlive()) Departhint!.text = reverse ? DepartReverseText : DepartForwardText;
     }
 
     public void Hidealltext()
