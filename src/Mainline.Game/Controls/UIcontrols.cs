@@ -99,6 +99,8 @@ public partial class UIcontrols : MonoBehaviour
     public List<Text> Resultstars = [];
     /// <summary>The complete page's word on the coins: none paid when the stars did not rise.</summary>
     public TextMesh? Coinsnote;
+    /// <summary>The complete page's line under the stars: the run's time and the times the stars ask for.</summary>
+    public TextMesh? Starsreasontext;
     /// <summary>The route map's line on the next stop and the next junction.</summary>
     public TextMesh? Mapinfotext;
     public bool IsTimerstopped;
