@@ -62,18 +62,18 @@ public static class SpeedZoneBuilder
 
     private static Mesh MountMesh()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         // Behind the plate, so it does not cross the figures.
         Paint.Post(b, new Vector3(0, PlateCentre * 0.5f, 0.14f), 0.07f, PlateCentre, Post);
-        return b.ToMesh("Speed board post");
+        return b.ToMeshAndReturn("Speed board post");
     }
 
     private static Mesh FaceMesh(Color face, Color rim)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Box(b, new Vector3(0, PlateCentre, 0), new Vector3(PlateSize, PlateSize, 0.08f), face);
         Paint.Box(b, new Vector3(0, PlateCentre, 0.03f), new Vector3(PlateSize + 0.22f, PlateSize + 0.22f, 0.06f), rim);
-        return b.ToMesh("Speed board");
+        return b.ToMeshAndReturn("Speed board");
     }
 
     // A square plate on a post, facing the oncoming train, lettered in black on its face; the plate is
@@ -84,7 +84,7 @@ public static class SpeedZoneBuilder
         var plate = Drawn.Make("Speed board", parent, Mount.Value, Vector3.Zero);
         plate.transform.position = ground;
         plate.transform.rotation = Rotations.Euler(0, yaw, 0);
-        MeshObjects.Create("Speed board face", face, Drawn.Reflective, Vector3.Zero, plate.transform);
+        MeshObjects.Create("Speed board face", face, Drawn.Flat, Vector3.Zero, plate.transform);
         var label = new GameObject("Speed board text", plate.transform, new Vector3(0, PlateCentre, -0.06f)).AddComponent<TextMesh>();
         label.text = text;
         label.anchor = TextAnchor.MiddleCenter;

@@ -28,13 +28,9 @@ public static class WayBoard
 
     public static GameObject Build(Transform parent, CheckJunction.Direction way, Vector3 at, Vector3 heading)
     {
-        var b = new MeshBuilder();
-        // The post stands behind the board, so nothing crosses its face.
-        Paint.Post(b, new Vector3(0, 3f, 0.26f), 0.15f, 6f, Post);
-        Paint.Box(b, new Vector3(0, 6.6f, 0), new Vector3(4.6f, 3.4f, 0.2f), Board);
-        var board = Drawn.Make("Way " + Label(way), parent, b.ToMesh("Way board"), at);
+        var board = Drawn.Make("Way " + Label(way), parent, BoardShape.Value, at);
         board.transform.rotation = Rotations.LookRotation(heading);
-        MeshObjects.Create("Arrow", ArrowMesh(Lean(way)), Drawn.Reflective, Vector3.Zero, board.transform);
+        MeshObjects.Create("Arrow", ArrowShape(way), Drawn.Flat, Vector3.Zero, board.transform);
         // A text reads for a camera looking along its +z: the train's, on the board's face towards it (-z).
         var text = new GameObject("Label", board.transform, new Vector3(0, 5.4f, FaceZ - 0.01f)).AddComponent<TextMesh>();
         text.text = Label(way);
@@ -45,11 +41,33 @@ public static class WayBoard
         return board;
     }
 
+    // Every board is alike and every arrow of a way is: one mesh for each, made on first use and shared.
+    private static readonly Lazy<Mesh> BoardShape = new(BoardMesh);
+    private static readonly Dictionary<CheckJunction.Direction, Mesh> Arrows = new();
+
+    private static Mesh BoardMesh()
+    {
+        var b = MeshBuilder.Rent();
+        // The post stands behind the board, so nothing crosses its face.
+        Paint.Post(b, new Vector3(0, 3f, 0.26f), 0.15f, 6f, Post);
+        Paint.Box(b, new Vector3(0, 6.6f, 0), new Vector3(4.6f, 3.4f, 0.2f), Board);
+        return b.ToMeshAndReturn("Way board");
+    }
+
+    private static Mesh ArrowShape(CheckJunction.Direction way)
+    {
+        lock (Arrows)
+        {
+            if (Arrows.TryGetValue(way, out var mesh)) return mesh;
+            return Arrows[way] = ArrowMesh(Lean(way));
+        }
+    }
+
     // The arrow on the board's face towards the train (-z in the board's frame; x is the train's right): a
     // shaft leaning `lean` degrees and a head of two arms running back from its tip.
     private static Mesh ArrowMesh(float lean)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         var centre = new Vector3(0, ArrowY, FaceZ);
         Paint.Turned(b, centre, Shaft, new Vector3(0, 0, -lean), Arrow);
         float pointing = 90f - lean;
@@ -59,7 +77,7 @@ public static class WayBoard
             float back = pointing + side * (180f - HeadAngle);
             Paint.Turned(b, tip + Direction(back) * (HeadArm * 0.5f - 0.15f) + new Vector3(0, 0, -0.01f), Arm, new Vector3(0, 0, back), Arrow);
         }
-        return b.ToMesh("Way arrow");
+        return b.ToMeshAndReturn("Way arrow");
     }
 
     // A unit direction in the board's face, `degrees` anticlockwise from its x axis.
