@@ -4,7 +4,8 @@ namespace Mainline.Engine;
 /// The input of one runtime for the current frame. At the start of every frame the runtime polls
 /// <see cref="Source"/> into <see cref="Raw"/> and this state works out what went down or up since the last
 /// frame, the touches with their phases (the mouse as finger 0, see <see cref="MouseTouchMapper"/>) and the
-/// axes. A press the source saw begin and end between two polls is held for one frame, so it is never lost.
+/// axes. A press the source saw begin and end between two polls is held for one frame, and one it saw while the
+/// key was still held is shown as a release and a new press (<see cref="PressBacklog"/>), so no press is lost.
 /// Nothing here allocates per frame.
 /// </summary>
 public sealed class InputState
@@ -14,6 +15,9 @@ public sealed class InputState
 
     private readonly bool[] _held = new bool[KeyCodes.Count];
     private readonly bool[] _heldBefore = new bool[KeyCodes.Count];
+    private readonly PressBacklog _backlog = new();
+    // Where finger 0 is placed this frame when the backlog moves it: a release where it was, a press where it was pressed.
+    private Vector2? _fingerAt;
     private readonly Touch[] _touches = new Touch[TouchTracker.MaxPerFrame + 1];
     private readonly MouseTouchMapper _mouse = new();
     private readonly TouchTracker _tracker = new();
@@ -96,15 +100,39 @@ public sealed class InputState
     private void UpdateKeys()
     {
         bool any = false, anyDown = false;
+        if (Raw.FocusLost) _backlog.Clear();
+        _fingerAt = null;
         for (int i = 1; i < _held.Length; i++)
         {
-            bool held = Raw.HeldKey(i) || (Raw.PressedKey(i) && !_heldBefore[i]);
+            bool held = KeyHeld(i);
             _held[i] = held;
             any |= held;
             anyDown |= held && !_heldBefore[i];
         }
         anyKey = any;
         anyKeyDown = anyDown;
+    }
+
+    // A press seen while the key still shows as held waits in the backlog; while presses wait, the key shows a
+    // release, then the oldest press, one frame each.
+    private bool KeyHeld(int i)
+    {
+        bool pressed = Raw.PressedKey(i);
+        if (pressed && (_heldBefore[i] || _backlog.Any(i)))
+        {
+            _backlog.Add(i, Raw.MousePosition);
+            pressed = false;
+        }
+        if (!_backlog.Any(i)) return Raw.HeldKey(i) || pressed;
+        bool finger = i == (int)KeyCode.Mouse0;
+        if (_heldBefore[i])
+        {
+            if (finger) _fingerAt = _mouse.Last;
+            return false;
+        }
+        var at = _backlog.Take(i);
+        if (finger) _fingerAt = at;
+        return true;
     }
 
     private void UpdatePointer()
@@ -122,7 +150,7 @@ public sealed class InputState
         if (Raw.ReportsMouse || _mouse.IsDown)
         {
             bool held = Raw.ReportsMouse && GetMouseButton(0);
-            if (_mouse.Map(held, mousePosition, Raw.FocusLost, now, out _touches[0])) _touchCount = 1;
+            if (_mouse.Map(held, _fingerAt ?? mousePosition, Raw.FocusLost, now, out _touches[0])) _touchCount = 1;
         }
         _touchCount = _tracker.Update(Raw, now, _touches, _touchCount);
     }

@@ -14,6 +14,9 @@ public sealed class MouseTouchMapper
 
     public bool IsDown => _track.Down;
 
+    /// <summary>Where finger 0 was on its latest frame.</summary>
+    public Vector2 Last => _track.Last;
+
     /// <summary>Maps one frame of mouse state; true with the touch when finger 0 exists this frame.</summary>
     public bool Map(bool buttonHeld, Vector2 position, bool focusLost, double time, out Touch touch)
         => _track.Step(FingerId, buttonHeld, position, focusLost, ref _taps, time, out touch);

@@ -6,7 +6,8 @@ public static class Drawn
     /// <summary>White, lit: the vertex colours of the mesh are the colours seen.</summary>
     public static readonly Material Paint = new(Color.white, "Paint");
 
-    /// <summary>White, unlit: the vertex colours are seen as they are under any light (the route map's picture).</summary>
+    /// <summary>White, unlit: the vertex colours are seen as they are under any light (the route map's picture, and
+    /// the reflective faces of the lineside boards, which show in the headlight at night).</summary>
     public static readonly Material Flat = new(Color.white, "Flat paint") { unlit = true };
 
     public static GameObject Make(string name, Transform? parent, Mesh mesh, Vector3 localPosition, int layer = 0)

@@ -59,7 +59,8 @@ public partial class UIcontrols
 
     /// <summary>
     /// The fail page's RETRY FROM: the run goes on from its latest checkpoint, with the stops, targets and route
-    /// state it had there; the level's time keeps counting from where it stood, so the stars follow the whole run.
+    /// state it had there and, in a zombie level, full health and no zombie left on the train; the level's time
+    /// keeps counting from where it stood, so the stars follow the whole run.
     /// </summary>
     public void Retryfromcheckpoint()
     {
@@ -77,6 +78,7 @@ public partial class UIcontrols
         CheckTargetCount = loco.Checkpoint.TargetCount;
         loco.BackToCheckpoint();
         loco.Checkpoint.RestoreWarnings(this);
+        if (ZombiesHandler.Instance.IsAlive()) ZombiesHandler.Instance!.ClearForRetry();
         ResetAccelaration();
         Time.timeScale = 1f;
         Enablecontrols();

@@ -105,7 +105,21 @@ public partial class UIcontrols
     public void Showdeparture()
     {
         _passengerstext.SetShown(false);
-        if (!_Tutorialobj.IsAlive()) Departhint.SetShown(true);
+        ShowDeparthint();
+    }
+
+    /// <summary>The hint of how to leave, once the passengers are aboard or a stop is made: in reverse it says to
+    /// change to forward first (not in the tutorial, which says it in its own words).</summary>
+    public void ShowDeparthint()
+    {
+        if (_Tutorialobj.IsAlive()) return;
+        WriteDeparthint(Engine.Isreverse);
+        Departhint.SetShown(true);
+    }
+
+    private void WriteDeparthint(bool reverse)
+    {
+        if (Departhint.IsAlive()) Departhint!.text = reverse ? DepartReverseText : DepartForwardText;
     }
 
     public void Hidealltext()
@@ -152,10 +166,12 @@ public partial class UIcontrols
         if (_Engineref.IsAlive() && _Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.ResetVerticalDrag();
     }
 
-    /// <summary>Stops the train and opens the resume page, once per failure and only while the run is undecided.</summary>
+    /// <summary>Stops the train and opens the resume page, once per failure and only while the run is undecided:
+    /// a crash or a missed station already on its way to the fail page keeps the run's outcome.</summary>
     public void Showsresumepagenow()
     {
-        if (IsShowOnce || Outcome != RunOutcome.Running) return;
+        if (IsShowOnce || Outcome != RunOutcome.Running || CheckTrigger.IsRunOver) return;
+        if (_Resumepagetitletext.IsAlive()) _Resumepagetitletext!.text = CheckTrigger.OverrunTitle;
         Resumepage.SetShown(true);
         IsShowOnce = true;
         Controlsdrag.Dragvalue = 0f;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mainline.Game;
 
 public partial class UIcontrols
@@ -88,7 +90,20 @@ public partial class UIcontrols
 
     /// <summary>Stars for a level time: 3 within the target, 2 within a minute more, else 1.</summary>
     public static int StarsFor(int seconds, int targetSeconds)
-        => seconds <= targetSeconds ? 3 : seconds <= targetSeconds + 60 ? 2 : 1;
+        => seconds <= targetSeconds ? 3 : seconds <= targetSeconds + TwoStarsMore ? 2 : 1;
+
+    private const int TwoStarsMore = 60;
+
+    /// <summary>Why a run has its stars: its time and the times the stars ask for, e.g.
+    /// "TIME 10:32 · 3 STARS WITHIN 6:10, 2 WITHIN 7:10".</summary>
+    public static string StarsReason(int seconds, int targetSeconds)
+        => $"TIME {Clock(seconds)} · 3 STARS WITHIN {Clock(targetSeconds)}, 2 WITHIN {Clock(targetSeconds + TwoStarsMore)}";
+
+    private static string Clock(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
 
     // Only a launched level writes the player's progress; the developers' test tracks never do.
     private static bool RecordsProgress() => LevelLaunch.IsLevelScene(SceneManager.GetActiveScene()?.name);
@@ -105,12 +120,13 @@ public partial class UIcontrols
         SetText(Totalpassengertravelledtext, Passengers());
     }
 
-    // The stars the run earned lit; the note says so when the run paid nothing.
+    // The stars the run earned lit and why; the note says so when the run paid nothing.
     private void ShowStars()
     {
         for (int i = 0; i < Resultstars.Count; i++)
             if (Resultstars[i].IsAlive()) Resultstars[i].color = i < Starscollected ? HudPalette.Accent : HudPalette.Dim;
         if (Coinsnote.IsAlive()) Coinsnote!.text = Coinspaid || !RecordsProgress() ? "" : NoCoinsNote;
+        if (Starsreasontext.IsAlive()) Starsreasontext!.text = StarsReason(TotaltimeSpendonLevel, Targetseconds);
     }
 
     private static int Passengers() => Figures.Next(MinPassengers, MaxPassengers + 1);

@@ -42,6 +42,9 @@ public partial class UIcontrols : MonoBehaviour
     public TextMesh? Decideyourwaytext;
     /// <summary>The hint once the passengers are aboard: what to do to leave (it hides itself after a few seconds).</summary>
     public TextMesh? Departhint;
+    /// <summary>The departure hint, in forward and in reverse.</summary>
+    public const string DepartForwardText = "ALL ABOARD: SLIDE THE THROTTLE UP (W) TO LEAVE",
+        DepartReverseText = "ALL ABOARD: PRESS R FOR FORWARD, THEN THE THROTTLE UP (W)";
     public Transform? Fillbar;
     public Engine? _Engineref;
     public GameObject? Parentobj;
@@ -96,6 +99,8 @@ public partial class UIcontrols : MonoBehaviour
     public List<Text> Resultstars = [];
     /// <summary>The complete page's word on the coins: none paid when the stars did not rise.</summary>
     public TextMesh? Coinsnote;
+    /// <summary>The complete page's line under the stars: the run's time and the times the stars ask for.</summary>
+    public TextMesh? Starsreasontext;
     /// <summary>The route map's line on the next stop and the next junction.</summary>
     public TextMesh? Mapinfotext;
     public bool IsTimerstopped;
@@ -219,6 +224,7 @@ public partial class UIcontrols : MonoBehaviour
     /// <summary>The direction letter and the direction button's picture.</summary>
     private void ShowDirection(bool reverse)
     {
+        if (Departhint.IsShown()) WriteDeparthint(reverse);
         if (_Traindirection.IsAlive()) _Traindirection!.text = reverse ? "R" : "F";
         if (_Gearspriterenderobj.IsAlive()) _Gearspriterenderobj!.sprite = reverse ? Reversespr : Forwardspr;
     }

@@ -24,6 +24,9 @@ public partial class Levelselction
     public GameObject? Nocoinsnotice;
     /// <summary>The note that the route shown carries zombies.</summary>
     public GameObject? Zombienote;
+    /// <summary>A short notice, when a locked level is chosen, of how to open it.</summary>
+    public GameObject? Lockednotice;
+    public const int LockedNoticeSeconds = 3;
 
     /// <summary>Alpha of a switched-off button's words.</summary>
     public const float OffWordsAlpha = 0.35f;
@@ -194,6 +197,16 @@ public partial class Levelselction
         button.enabled = on;
         foreach (var words in holder!.GetComponentsInChildren<Text>(true)) words.color = words.color.WithAlpha(on ? 1f : OffWordsAlpha);
     }
+
+    /// <summary>Says how a locked level opens: by finishing the level before it.</summary>
+    public void ShowLocked(int level)
+    {
+        var text = Lockednotice.IsAlive() ? Lockednotice!.GetComponentInChildren<Text>(true) : null;
+        if (text is not null) text.text = LockedWords(level);
+        Flash(Lockednotice);
+    }
+
+    public static string LockedWords(int level) => $"LEVEL {level} IS LOCKED: FINISH LEVEL {level - 1} TO OPEN IT";
 
     // Shown again from the start, so a notice already up restarts its timed hide.
     private static void Flash(GameObject? notice)

@@ -28,6 +28,8 @@ public static class Progress
     /// <summary>The change of the stored state that <see cref="RecordFinish"/> applies.</summary>
     public static Func<PrefsEdit, bool> LevelFinish(int level, int stars, int reward) => edit =>
     {
+        // A level finished is open (even one launched by number before it was), and opens the next.
+        if (level >= 1 && level <= LevelTable.Count) DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, level - 1, '1');
         if (level >= 1 && level < LevelTable.Count) DigitStrings.Write(edit, Upgradepage.Totallevelsunlocked, level, '1');
         return PayForStars(edit, Upgradepage.Levelsstarsunlocked, level - 1, stars, reward);
     };

@@ -24,15 +24,18 @@ public partial class CheckTrigger
     public void TakeStartCheckpoint()
     {
         string station = AllstationsContainer.Obj.IsAlive() ? StationNames.MainOf(AllstationsContainer.MainstationNumber) : "";
-        TakeCheckpoint(station.Length > 0 ? station : StartPlace);
+        TakeStandingCheckpoint(station.Length > 0 ? station : StartPlace);
     }
 
     // A savepoint volume names its place: a junction's lies before the junction.
     private static string PlaceOf(string savepointName)
         => savepointName.Contains(HazardBuilder.SavepointName, StringComparison.Ordinal) ? JunctionPlace : CheckpointPlace;
 
-    /// <summary>Records the route's state as the train stands now (its pose is the engine's savepoint).</summary>
-    public void TakeCheckpoint(string place) => Checkpoint.Take(place, stationsReached, _UIcontrolsref);
+    /// <summary>Records the route's state as the train stands now (its pose is the engine's savepoint), in the gear it runs in.</summary>
+    public void TakeCheckpoint(string place) => Checkpoint.Take(place, stationsReached, _UIcontrolsref, Engine.Isreverse);
+
+    // Coupled or stopped at a platform, the train goes on forward from here, whichever way it was backed in.
+    private void TakeStandingCheckpoint(string place) => Checkpoint.Take(place, stationsReached, _UIcontrolsref, reverse: false);
 
     /// <summary>
     /// Takes a failed run up again from the latest checkpoint: the route back as it was there (stops made,

@@ -23,13 +23,14 @@ public sealed class RunCheckpoint
     private readonly List<(GameObject Part, bool Shown)> _stops = new();
     private readonly List<(Collider Guide, bool Enabled)> _junctions = new();
 
-    public void Take(string place, int stationsReached, UIcontrols? hud)
+    /// <param name="reverse">the gear the train is put back in</param>
+    public void Take(string place, int stationsReached, UIcontrols? hud, bool reverse)
     {
         Place = place;
         StationsReached = stationsReached;
         Totalstops = hud.IsAlive() ? hud!.Totalstops : 0;
         TargetCount = hud.IsAlive() ? hud!.CheckTargetCount : 0;
-        Reverse = Engine.Isreverse;
+        Reverse = reverse;
         TakeWarnings(hud);
         _stops.Clear();
         var stations = AllstationsContainer.Obj;

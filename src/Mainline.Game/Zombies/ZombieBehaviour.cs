@@ -200,11 +200,12 @@ public partial class ZombieBehaviour : MonoBehaviour
         if (healthShell.IsAlive() && camera.IsAlive()) healthShell!.rotation = Rotations.LookRotation(healthShell.position - camera!.transform.position);
     }
 
-    /// <summary>Whether zombies act: while the run is undecided (or there is no HUD to decide it).</summary>
+    /// <summary>Whether zombies act: while the run is undecided (or there is no HUD to decide it). A crash or a
+    /// missed station decides it at once, even while its page is still to come.</summary>
     public static bool RunLive()
     {
         var hud = UIcontrols.Obj;
-        return !hud.IsAlive() || (hud!.Outcome == UIcontrols.RunOutcome.Running && !hud.IsShowOnce);
+        return !CheckTrigger.IsRunOver && (!hud.IsAlive() || (hud!.Outcome == UIcontrols.RunOutcome.Running && !hud.IsShowOnce));
     }
 
     private void Hold(bool kinematic)

@@ -4,7 +4,7 @@ namespace Mainline.Game;
 /// volume and instructions.</summary>
 public static class ZombieHudBuilder
 {
-    public const float KilledRowY = 2.05f, LessonAhead = 0f;
+    public const float KilledRowY = HudPagesBuilder.ModeRowY, LessonAhead = 0f;
     private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f;
     private const int Order = HudKit.PageOrder + 3;
 
@@ -24,7 +24,7 @@ public static class ZombieHudBuilder
         var canvas = page.IsAlive() ? page!.transform.Find("Levelcompletefigures") : null;
         if (card is null || canvas is null) return;
         HudKit.Label(card, "ZombiesKilledCaption", "ZOMBIES KILLED", new Vector3(-3.5f, KilledRowY, 0f), 0.28f, HudPalette.Dim, TextAnchor.MiddleLeft, Order);
-        ui.Totaltimetravelledtext = HudCanvasBuilder.Figure(canvas, "Zombieskilled", new Vector2(3.5f, KilledRowY), HudPalette.Stop);
+        ui.Totaltimetravelledtext = HudCanvasBuilder.Figure(canvas, "Zombieskilled", new Vector2(3.5f, KilledRowY), HudPalette.Text);
     }
 
     /// <summary>The lesson's volume across the way at <paramref name="at"/> and its two instructions on the HUD.</summary>

@@ -5,18 +5,20 @@ namespace Mainline.Game;
 public static class ZombieMenuMarks
 {
     public const string BadgeName = "Zombies", NoteName = "Zombienote", NoteText = "ZOMBIES ON THIS ROUTE";
-    public static readonly Color Sickly = new(0.45f, 0.78f, 0.25f), Rot = new(0.16f, 0.3f, 0.1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), BottomRight = new(1f, 0f), BadgeSize = new(14f, 14f);
+    public static readonly Color Sickly = new(0.45f, 0.78f, 0.25f), Rot = new(0.05f, 0.09f, 0.03f);
+    private static readonly Vector2 TopLeft = new(0f, 1f), BottomRight = new(1f, 0f), BadgeSize = new(20f, 18f);
+    public const int BadgeLetterSize = 15;
 
-    /// <summary>The "Z" badge in the bottom right corner of a level button.</summary>
+    /// <summary>The "Z" badge in the bottom right corner of a level button: a dark letter on a bright green
+    /// patch, large enough to read in the list.</summary>
     public static GameObject LevelBadge(Transform button)
     {
         var badge = MenuKit.Element(BadgeName, button);
-        badge.AddComponent<RectTransform>().Place(BottomRight, BadgeSize, new Vector2(-2f, 2f));
+        badge.AddComponent<RectTransform>().Place(BottomRight, BadgeSize, new Vector2(-3f, 3f));
         var back = badge.AddComponent<Image>();
-        back.color = Rot;
+        back.color = Sickly;
         back.raycastTarget = false;
-        var letter = MenuKit.Label(badge.transform, "Letter", "Z", 11, Sickly, new Vector2(0.5f, 0.5f), BadgeSize, Vector2.Zero, bold: true);
+        var letter = MenuKit.Label(badge.transform, "Letter", "Z", BadgeLetterSize, Rot, new Vector2(0.5f, 0.5f), BadgeSize, Vector2.Zero, bold: true);
         letter.raycastTarget = false;
         return badge;
     }

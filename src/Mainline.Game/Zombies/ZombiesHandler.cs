@@ -67,6 +67,17 @@ public class ZombiesHandler : MonoBehaviour
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ShowHealthAlert(false);
     }
 
+    /// <summary>
+    /// A run taken up again from a checkpoint: full health, and every zombie shown so far (clinging, running,
+    /// crossing or falling) goes back to the pool; those still hidden by their triggers wait on.
+    /// </summary>
+    public void ClearForRetry()
+    {
+        ResetHealth();
+        for (int i = _inPlay.Count - 1; i >= 0; i--)
+            if (_inPlay[i].gameObject.activeInHierarchy) Release(_inPlay[i]);
+    }
+
     /// <summary>A template index drawn uniformly at random.</summary>
     public int RandomTemplate() => zombies.Length == 0 ? 0 : Dice.Next(zombies.Length);
 

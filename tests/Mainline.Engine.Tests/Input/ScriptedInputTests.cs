@@ -55,7 +55,8 @@ public sealed class ScriptedInputTests : IDisposable
     [InlineData("tap@3", "- - D U - - -")]
     [InlineData("down@1 down@3 up@5", "D H H H U - -")]
     [InlineData("down@2 up@2", "- D U - - - -")]
-    [InlineData("down@2 up@4 down@4 up@4", "- D H U - - -")]
+    [InlineData("down@2 up@4 down@4 up@4", "- D H U D U -")]
+    [InlineData("down@2 up@3 down@3 up@4 down@4", "- D U D U D H")]
     [InlineData("down@2 focus@4 down@5", "- D H U D H H")]
     public void Key_edges_follow_the_plan(string plan, string expected)
     {

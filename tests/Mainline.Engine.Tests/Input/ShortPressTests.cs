@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mainline.Engine.Tests.Inputs;
 
 /// <summary>A source that reports, per frame, what a window backend saw since its last poll.</summary>
@@ -52,6 +54,35 @@ public sealed class ShortPressTests : IDisposable
         _frames[4] = f => f.SetKey(KeyCode.Space, false);
 
         Assert.Equal("-/- DH/- H/- U/- -/-", Seen(5));
+    }
+
+    [Fact]
+    public void Let_go_and_pressed_again_between_two_polls_is_a_release_where_it_was_then_a_new_press()
+    {
+        Vector2 first = new(100f, 100f), second = new(300f, 100f);
+        _frames[2] = f =>
+        {
+            f.MousePosition = first;
+            f.SetKey(KeyCode.Space, true);
+            f.PressKey(KeyCode.Space);
+            f.SetMouseButton(0, true);
+            f.PressMouseButton(0);
+        };
+        _frames[4] = f =>
+        {
+            f.MousePosition = second;
+            f.PressKey(KeyCode.Space);
+            f.PressMouseButton(0);
+        };
+        _frames[5] = f =>
+        {
+            f.SetKey(KeyCode.Space, false);
+            f.SetMouseButton(0, false);
+        };
+
+        Assert.Equal("-/- DH/0B H/0S U/0E DH/0B U/0E", Seen(6));
+        Assert.Equal(first, _probe.Touches[4][0].position);
+        Assert.Equal(second, _probe.Touches[5][0].position);
     }
 
     [Fact]

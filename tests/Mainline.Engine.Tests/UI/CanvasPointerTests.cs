@@ -64,6 +64,27 @@ public class CanvasPointerTests
     }
 
     [Fact]
+    public void Quick_clicks_let_go_and_pressed_again_between_frames_each_click_where_they_were_pressed()
+    {
+        using var s = new Scene();
+        s.CountingButton("minus", Vector2.Zero);
+        int other = 0;
+        Button(s.Canvas, "sound", Centre, new Vector2(200, 80), new Vector2(0, 200)).onClick.AddListener(() => other++);
+        s.Host.Step();
+        Vector2 minus = new(640, 360), sound = new(640, 560);
+        s.Input.Press(minus);
+        s.Host.Step();
+        s.Input.Release().Press(minus);
+        s.Host.Step();
+        s.Input.Release().Press(sound);
+        s.Host.Step();
+        s.Input.Release();
+        s.Host.Step(3);
+
+        Assert.Equal((2, 1), (s.Clicks, other));
+    }
+
+    [Fact]
     public void Clicks_land_where_the_button_is_at_the_current_window_size()
     {
         using var s = new Scene();

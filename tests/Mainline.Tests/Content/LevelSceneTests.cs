@@ -58,6 +58,16 @@ public sealed class LevelSceneTests : GameHostFixture
         Assert.All(other, c => Assert.False(c.gameObject.activeInHierarchy));
     }
 
+    // A bend on the way into a junction put them off the line, where no train met them (level 76).
+    [Fact]
+    public void Every_level_s_junction_warnings_and_savepoints_stand_on_the_rails()
+    {
+        Open(76);
+        var volumes = All<BoxCollider>().Where(c => c.gameObject.name is "JunctionAhead" or HazardBuilder.SavepointName).ToList();
+        Assert.NotEmpty(volumes);
+        Assert.All(volumes, v => Assert.True(DistanceToRails(v.transform.position) < 2f, $"{v.gameObject.name} of {v.transform.parent!.name} is off the line"));
+    }
+
     [Fact]
     public void Levels_that_keep_straight_on_carry_no_junction_help()
     {

@@ -90,6 +90,23 @@ public sealed class ResultTests : IDisposable
         s.Ui.ShowLevelcomplete();
         Assert.Equal(1, s.Ui.Starscollected);
         Assert.Equal("1 : 4", s.Ui.Totaltimetext!.text);
+        Assert.Equal("TIME 1:04 · 3 STARS WITHIN 0:02, 2 WITHIN 1:02", s.Ui.Starsreasontext!.text);
+    }
+
+    // The stars once sat on the zombies-killed row, between its caption and its figure.
+    [Fact]
+    public void On_a_zombie_level_s_complete_page_the_stars_their_reason_and_every_row_stand_apart()
+    {
+        using var s = new HudScene(level: 4, options: new HudOptions { ZombieMode = true });
+        var card = s.Ui.Levelcomplete!.transform.Find("LevelcompleteCard")!;
+        var heights = card.GetComponentsInChildren<TextMesh>(true)
+            .Where(t => t.transform.parent == card && t.gameObject.name.EndsWith("Caption", StringComparison.Ordinal))
+            .Select(t => t.transform.localPosition.Y)
+            .Append(s.Ui.Starsreasontext!.transform.localPosition.Y)
+            .Append(s.Ui.Resultstars[0].rectTransform!.anchoredPosition.Y / HudCanvasBuilder.UnitsToReference)
+            .Order().ToList();
+        Assert.Contains(ZombieHudBuilder.KilledRowY, heights);
+        for (int i = 1; i < heights.Count; i++) Assert.True(heights[i] - heights[i - 1] >= 0.4f, $"lines at {heights[i - 1]} and {heights[i]} overlap");
     }
 
     [Fact]

@@ -120,6 +120,38 @@ public sealed class RoutePickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_a_locked_level_says_how_to_open_it_and_launches_nothing()
+    {
+        OpenMenuAsReturningPlayer();
+        Click("Play");
+        _host.StepSeconds(0.8f);
+        var page = Levelselction.Obj!;
+        Levelselction.Selectedlevlenumber = 0;
+
+        Click("Pickerlevel4");
+
+        Assert.True(page.Lockednotice!.activeSelf);
+        Assert.Equal("LEVEL 4 IS LOCKED: FINISH LEVEL 3 TO OPEN IT", page.Lockednotice.GetComponentInChildren<Text>()!.text);
+        _host.StepSeconds(Levelselction.LockedNoticeSeconds + 0.5f);
+        Assert.False(page.Lockednotice.activeSelf);
+        Assert.Equal(0, Levelselction.Selectedlevlenumber);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene()!.name);
+    }
+
+    [Fact]
+    public void A_level_finished_from_a_launch_by_number_shows_open_with_its_stars()
+    {
+        Levelselction.Initializedata();
+        Progress.RecordFinish(4, 1, 100);
+        OpenMenuAsReturningPlayer();
+        var button = Levelselction.Obj!._Setlevelstatus!.Alllevelstatus[3]!;
+        button.Checklevelstatus();
+        Assert.Equal(Levelstatus.OpenText + 4, button._levelnumbertext!.text);
+        Assert.True(button.Allstars[0].IsShown());
+        Assert.Equal(1, Levelselction.GetLevelStatus(5));
+    }
+
+    [Fact]
     public void The_level_list_scrolls_to_keep_the_focused_level_in_view()
     {
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");

@@ -67,6 +67,40 @@ public sealed class RetryFromCheckpointTests() : RouteRigFixture([3, 3])
     }
 
     [Fact]
+    public void A_stop_backed_into_in_reverse_says_it_is_made_and_how_to_leave_and_its_retry_is_in_forward_gear()
+    {
+        _rig.Engine.Movereverse();
+        MakeStop("StationMiddle_GUNTAKAL");
+        Assert.True(_rig.Ui._GotoNextStationobj.IsShown());
+        Assert.True(_rig.Ui.Departhint.IsShown());
+        Assert.Equal(UIcontrols.DepartReverseText, _rig.Ui.Departhint!.text);
+        MoveTo(300f);
+        PassSavepoint();
+        MoveTo(340f);
+        Crash();
+        _rig.Ui.Retryfromcheckpoint();
+        Assert.True(Engine.Isreverse, "a savepoint passed in reverse is taken up in reverse");
+        Assert.Equal("R", _rig.Ui._Traindirection!.text);
+
+        MakeStop("StationMiddle_JHANSI");
+        Crash();
+        _rig.Ui.Retryfromcheckpoint();
+
+        Assert.Equal("RETRY FROM JHANSI", _rig.Ui.Retryfromcaption!.text);
+        Assert.False(Engine.Isreverse);
+        Assert.Equal("F", _rig.Ui._Traindirection.text);
+    }
+
+    [Fact]
+    public void The_departure_hint_follows_the_gear_while_it_is_up()
+    {
+        _rig.Engine.Movereverse();
+        MakeStop("StationMiddle_GUNTAKAL");
+        _rig.Ui.MakeForward();
+        Assert.Equal(UIcontrols.DepartForwardText, _rig.Ui.Departhint!.text);
+    }
+
+    [Fact]
     public void The_retried_run_can_still_fail_again_and_complete_with_every_stop_counted()
     {
         MakeStop("StationMiddle_AGRA CANTT");

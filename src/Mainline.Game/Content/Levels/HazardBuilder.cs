@@ -88,12 +88,14 @@ public static class HazardBuilder
         return b.ToMeshAndReturn("Wagons");
     }
 
-    // Laid facing against the train running into the junction, as savepoint volumes are.
+    // Laid on the rails before the junction (the line may bend on the way in), facing against the train running
+    // into it, as savepoint volumes are.
     private static void Savepoint(Transform parent, JunctionSite junction)
     {
-        var volume = new GameObject(SavepointName, parent, junction.Node.position - junction.Heading * SavepointDistance + new Vector3(0, 1.5f, 0));
+        var (point, heading) = RailWalk.Back(junction.Node, junction.Trunk, SavepointDistance);
+        var volume = new GameObject(SavepointName, parent, point + new Vector3(0, 1.5f, 0));
         volume.tag = CheckTrigger.SavepointTag;
-        volume.transform.rotation = Rotations.LookRotation(-junction.Heading);
+        volume.transform.rotation = Rotations.LookRotation(-heading);
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(SavepointWidth, 6f, 4f);

@@ -52,29 +52,39 @@ public static class SpeedZoneBuilder
         board.Caution = caution;
         board.RunThrough = zone.IsRunThrough;
         Vector3 ground = onRail - new Vector3(0, NetworkTrack.RailY, 0) + NetworkTrack.RightOf(heading) * (side * BoardOffset);
-        var mesh = caution ? CautionPlate.Value : zone.Kmh == 0 ? EndPlate.Value : SpeedPlate.Value;
-        Plate(parent, ground, heading, mesh, zone.Kmh == 0 ? "T/P" : zone.Kmh.ToString());
+        var face = caution ? CautionFace.Value : zone.Kmh == 0 ? EndFace.Value : SpeedFace.Value;
+        Plate(parent, ground, heading, face, zone.Kmh == 0 ? "T/P" : zone.Kmh.ToString());
     }
 
-    private static readonly Lazy<Mesh> CautionPlate = new(() => PlateMesh(Yellow, Black)), SpeedPlate = new(() => PlateMesh(White, Red)),
-        EndPlate = new(() => PlateMesh(White, Black));
+    private static readonly Lazy<Mesh> Mount = new(MountMesh);
+    private static readonly Lazy<Mesh> CautionFace = new(() => FaceMesh(Yellow, Black)), SpeedFace = new(() => FaceMesh(White, Red)),
+        EndFace = new(() => FaceMesh(White, Black));
 
-    private static Mesh PlateMesh(Color face, Color rim)
+    private static Mesh MountMesh()
     {
         var b = MeshBuilder.Rent();
-        Paint.Post(b, new Vector3(0, PlateCentre * 0.5f, 0), 0.07f, PlateCentre, Post);
+        // Behind the plate, so it does not cross the figures.
+        Paint.Post(b, new Vector3(0, PlateCentre * 0.5f, 0.14f), 0.07f, PlateCentre, Post);
+        return b.ToMeshAndReturn("Speed board post");
+    }
+
+    private static Mesh FaceMesh(Color face, Color rim)
+    {
+        var b = MeshBuilder.Rent();
         Paint.Box(b, new Vector3(0, PlateCentre, 0), new Vector3(PlateSize, PlateSize, 0.08f), face);
         Paint.Box(b, new Vector3(0, PlateCentre, 0.03f), new Vector3(PlateSize + 0.22f, PlateSize + 0.22f, 0.06f), rim);
         return b.ToMeshAndReturn("Speed board");
     }
 
-    // A square plate on a post, facing the oncoming train, lettered in black on its face.
-    private static void Plate(Transform parent, Vector3 ground, Vector3 heading, Mesh mesh, string text)
+    // A square plate on a post, facing the oncoming train, lettered in black on its face; the plate is
+    // reflective, so its figures read at night as by day.
+    private static void Plate(Transform parent, Vector3 ground, Vector3 heading, Mesh face, string text)
     {
         float yaw = MathF.Atan2(heading.X, heading.Z) * Mathx.Rad2Deg;
-        var plate = Drawn.Make("Speed board", parent, mesh, Vector3.Zero);
+        var plate = Drawn.Make("Speed board", parent, Mount.Value, Vector3.Zero);
         plate.transform.position = ground;
         plate.transform.rotation = Rotations.Euler(0, yaw, 0);
+        MeshObjects.Create("Speed board face", face, Drawn.Flat, Vector3.Zero, plate.transform);
         var label = new GameObject("Speed board text", plate.transform, new Vector3(0, PlateCentre, -0.06f)).AddComponent<TextMesh>();
         label.text = text;
         label.anchor = TextAnchor.MiddleCenter;

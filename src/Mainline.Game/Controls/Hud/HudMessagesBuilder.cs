@@ -38,7 +38,7 @@ public static class HudMessagesBuilder
         ui.Attachenginetextobj = Message(layout, "Attachengine", "BACK THE ENGINE ONTO THE COACHES TO COUPLE", HintY, 0.3f, HudPalette.Accent, 0.9f);
         ui.Decideyourwaytext = Message(layout, "Decideyourway", "CHOOSE YOUR WAY BEFORE THE JUNCTION", HintY, 0.3f, HudPalette.Accent, 0.9f);
         ui.Decideyourwaytext.gameObject.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
-        ui.Departhint = Message(layout, "Departhint", "ALL ABOARD: SLIDE THE THROTTLE UP (W) TO LEAVE", HintY, 0.3f, HudPalette.Go, 0.9f);
+        ui.Departhint = Message(layout, "Departhint", UIcontrols.DepartForwardText, HintY, 0.3f, HudPalette.Go, 0.9f);
         ui.Departhint.gameObject.AddComponent<HudAutoHide>().Seconds = WarningSeconds;
         // The coupling hint is up from the start; the coupling takes it down.
         ui.Attachenginetextobj.SetShown(true);

@@ -35,24 +35,30 @@ public static class HudPagesBuilder
         return page;
     }
 
+    /// <summary>Where the complete page's rows stand: the first one a game mode adds (the zombies killed), then
+    /// the page's own, one step apart, over the totals.</summary>
+    public const float ModeRowY = 1.45f, RowStep = 0.5f;
+    private const float StarsY = 2.4f, StarsReasonY = 1.95f, TotalsY = -1.52f;
+
     private static GameObject BuildComplete(UIcontrols ui, HudLayout layout)
     {
         var (page, card) = Page(layout, "Levelcomplete", "LEVEL COMPLETE", new Vector2(8.4f, 7.6f), HudPalette.Go);
-        ui.NoofStopstext = Row(card, "Stops", "STATIONS STOPPED AT", 1.55f);
-        ui.Totaltimetext = Row(card, "Time", "TIME", 0.95f);
-        ui.Noofpassengerstext = Row(card, "Passengersrow", "PASSENGERS", 0.35f);
-        ui.Rewardtext = Row(card, "Rewardperstop", "REWARD PER STOP", -0.25f);
-        HudKit.Panel(card, "Totalsback", new Vector3(0f, -1.25f, 0.05f), new Vector2(7.6f, 1.3f), HudPalette.Button, Order + 1);
-        Caption(card, "TOTAL REWARD", -0.95f);
-        Caption(card, "COINS", -1.55f);
+        ui.NoofStopstext = Row(card, "Stops", "STATIONS STOPPED AT", ModeRowY - RowStep);
+        ui.Totaltimetext = Row(card, "Time", "TIME", ModeRowY - 2f * RowStep);
+        ui.Noofpassengerstext = Row(card, "Passengersrow", "PASSENGERS", ModeRowY - 3f * RowStep);
+        ui.Rewardtext = Row(card, "Rewardperstop", "REWARD PER STOP", ModeRowY - 4f * RowStep);
+        HudKit.Panel(card, "Totalsback", new Vector3(0f, TotalsY, 0.05f), new Vector2(7.6f, 1.3f), HudPalette.Button, Order + 1);
+        Caption(card, "TOTAL REWARD", TotalsY + 0.3f);
+        Caption(card, "COINS", TotalsY - 0.3f);
         var canvas = HudCanvasBuilder.Canvas(page.transform, "Levelcompletefigures", Order);
         FitWith(card, canvas);
-        ui.Totalrewardtext = HudCanvasBuilder.Figure(canvas, "Totalreward", new Vector2(3.5f, -0.95f), HudPalette.Accent);
-        ui.Totalcoinstext = HudCanvasBuilder.Figure(canvas, "Totalcoins", new Vector2(3.5f, -1.55f), HudPalette.Text);
+        ui.Totalrewardtext = HudCanvasBuilder.Figure(canvas, "Totalreward", new Vector2(3.5f, TotalsY + 0.3f), HudPalette.Accent);
+        ui.Totalcoinstext = HudCanvasBuilder.Figure(canvas, "Totalcoins", new Vector2(3.5f, TotalsY - 0.3f), HudPalette.Text);
         for (int star = 0; star < UIcontrols.MostStars; star++)
-            ui.Resultstars.Add(HudCanvasBuilder.Title(canvas, "Resultstar" + (star + 1), "★", new Vector2((star - 1) * 0.9f, 2.2f), HudPalette.Dim));
-        ui.Coinsnote = HudKit.Label(card, "Coinsnote", "", new Vector3(0f, -2.2f, 0f), 0.22f, HudPalette.Dim, order: Order + 3);
-        Button(card, HudNames.Next, "CONTINUE", new Vector3(0f, -2.95f, 0f), HudPalette.Go);
+            ui.Resultstars.Add(HudCanvasBuilder.Title(canvas, "Resultstar" + (star + 1), "★", new Vector2((star - 1) * 0.9f, StarsY), HudPalette.Dim));
+        ui.Starsreasontext = HudKit.Label(card, "Starsreason", "", new Vector3(0f, StarsReasonY, 0f), 0.22f, HudPalette.Text, order: Order + 3);
+        ui.Coinsnote = HudKit.Label(card, "Coinsnote", "", new Vector3(0f, TotalsY - 0.9f, 0f), 0.22f, HudPalette.Dim, order: Order + 3);
+        Button(card, HudNames.Next, "CONTINUE", new Vector3(0f, -3.1f, 0f), HudPalette.Go);
         AddSound(page, HudJingles.Complete);
         return page;
     }

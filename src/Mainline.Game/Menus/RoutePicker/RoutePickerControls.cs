@@ -22,6 +22,9 @@ public static class RoutePickerControls
         Purchase(block, page);
         RoutePickerStates.Build(block, page);
         Hands(block, page);
+        // Over the hands, so it is read even while the first visit's hint is up.
+        page.Lockednotice = Notice(block, "Locked", "", Warn, Bottom, new(560, 40), new(0, 14));
+        page.Lockednotice.GetComponent<Disableit>()!.Timetodisable = Levelselction.LockedNoticeSeconds;
         page.Playbtn!.GetComponent<Button>()!.enabled = false;   // live once the page has read the stored hint flag
     }
 

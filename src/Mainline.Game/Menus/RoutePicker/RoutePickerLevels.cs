@@ -80,13 +80,13 @@ public static class RoutePickerLevels
         return card.gameObject;
     }
 
-    /// <summary>A page's heading: its levels, their price and the stars won of the thirty.</summary>
+    /// <summary>A page's heading: its levels, what each of their stops pays and the stars won of the thirty.
+    /// (A level opens by finishing the one before it; nothing is bought here.)</summary>
     public static string PageText(int index)
     {
         int first = index * PerBlock + 1, last = first + PerBlock - 1, stars = 0;
         for (int level = first; level <= last; level++) stars += Math.Min(3, Levelselction.GetLevelStarstatus(level));
-        int price = LevelPrices.Of(first);
-        string cost = price == LevelPrices.Free ? "FREE" : price + " COINS";
-        return $"LEVELS {first} – {last}   ·   {cost}   ·   ★ {stars} / {PerBlock * 3}";
+        int perStop = Levelselction.RewardFor(LevelPrices.Of(first), 0);
+        return $"LEVELS {first} – {last}   ·   {perStop} COINS A STOP   ·   ★ {stars} / {PerBlock * 3}";
     }
 }

@@ -4,7 +4,8 @@ namespace Mainline.Game;
 // The first outcome decides the run: once it is failed or complete, later events leave it alone.
 public partial class CheckTrigger
 {
-    public const string CrashedTitle = "CRASHED!", MissedTitle = "STATION MISSED!";
+    /// <summary>The resume page's titles: a crash, a missed station, the zombies' stopping the train.</summary>
+    public const string CrashedTitle = "CRASHED!", MissedTitle = "STATION MISSED!", OverrunTitle = "TRAIN OVERRUN!";
     public const float CrashResumeSeconds = 3f, MissedResumeSeconds = 1f;
     /// <summary>Speed (units per second) below which meeting a buffer stop or an obstacle is only a bump.</summary>
     public const float WalkingPace = 1.5f;

@@ -76,7 +76,7 @@ public partial class CheckTrigger
         if (IsTargetReached || !_Engineref.IsAlive()) return;
         // The train stands at the platform: the stop made is the next place to retry from.
         _Engineref!.Checksavepoint();
-        TakeCheckpoint(stationname);
+        TakeStandingCheckpoint(stationname);
     }
 
     /// <summary>The station a stop marker stands for: its name after the marker's prefix.</summary>
@@ -93,7 +93,11 @@ public partial class CheckTrigger
         stationname = StationNameOf(marker);
         destinationstationname = string.IsNullOrEmpty(AllstationsContainer.TargetSubStationName)
             ? AllstationsContainer.TargetDestinationName : AllstationsContainer.TargetSubStationName;
-        if (_UIcontrolsref.IsAlive()) ShowStatus(_UIcontrolsref!._GotoNextStationobj, IntermediateReachedText, ReachedStatusSeconds);
+        if (_UIcontrolsref.IsAlive())
+        {
+            ShowStatus(_UIcontrolsref!._GotoNextStationobj, IntermediateReachedText, ReachedStatusSeconds);
+            _UIcontrolsref.ShowDeparthint();
+        }
         if (AllstationsContainer.Obj.IsAlive() && !name.Contains("Middle", StringComparison.Ordinal))
             AllstationsContainer.Obj!.EnableStationsNow(From(name, StationPrefixLength));
     }
