@@ -1,15 +1,13 @@
 namespace Mainline.Game;
 
 /// <summary>
-/// The desktop settings, stored under keys of their own: sound on or off, music, effects and announcement
-/// volumes (percent), fullscreen and the window size. The sound switch is read back as the scenes are
-/// registered, before any scene builds its sources; the rest is applied when the first scene loads. Each is
-/// applied whenever it is changed.
+/// The desktop settings, stored under keys of their own: music, effects and announcement volumes (percent),
+/// fullscreen and the window size. Applied when the first scene loads and whenever one is changed.
 /// </summary>
 public static class GameSettings
 {
     public const string MusicVolumeKey = "MusicVolume", EffectsVolumeKey = "EffectsVolume", AnnouncementVolumeKey = "AnnouncementVolume";
-    public const string SoundOffKey = "SoundOff", FullscreenKey = "Fullscreen", WindowWidthKey = "WindowWidth", WindowHeightKey = "WindowHeight";
+    public const string FullscreenKey = "Fullscreen", WindowWidthKey = "WindowWidth", WindowHeightKey = "WindowHeight";
     public const int FullVolume = 100;
 
     /// <summary>Window sizes offered in the settings, smallest first.</summary>
@@ -17,7 +15,6 @@ public static class GameSettings
 
     public static void Install(SceneLoader scenes)
     {
-        Settingspage.isMute = SoundOff;
         bool applied = false;
         scenes.Loaded += _ =>
         {
@@ -34,15 +31,6 @@ public static class GameSettings
         percent = Math.Clamp(percent, 0, FullVolume);
         PlayerPrefs.SetInt(KeyOf(group), percent);
         AudioGroups.SetVolume(group, percent / (float)FullVolume);
-    }
-
-    /// <summary>Every game sound muted (the settings page's sound switch).</summary>
-    public static bool SoundOff => PlayerPrefs.GetInt(SoundOffKey, 0) != 0;
-
-    public static void SetSoundOff(bool off)
-    {
-        PlayerPrefs.SetInt(SoundOffKey, off ? 1 : 0);
-        Settingspage.isMute = off;
     }
 
     public static bool Fullscreen => PlayerPrefs.GetInt(FullscreenKey, 0) != 0;

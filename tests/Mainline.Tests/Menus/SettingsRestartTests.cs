@@ -3,7 +3,8 @@ using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Menus;
 
-/// <summary>Every row of the settings page, changed through its button, comes back after a quit and a relaunch.</summary>
+/// <summary>Every row of the settings page, changed through its button, comes back after a quit and a relaunch; the
+/// sound switch alone is not stored, so every launch starts with sound.</summary>
 public sealed class SettingsRestartTests : IDisposable
 {
     private static readonly string[] Rows =
@@ -41,7 +42,7 @@ public sealed class SettingsRestartTests : IDisposable
     }
 
     [Fact]
-    public void Every_setting_changed_on_the_page_is_the_same_after_a_relaunch()
+    public void Every_setting_changed_on_the_page_is_the_same_after_a_relaunch_but_sound_comes_back_on()
     {
         string before, first;
         using (var host = OpenSettings())
@@ -55,9 +56,9 @@ public sealed class SettingsRestartTests : IDisposable
         using var again = OpenSettings();
 
         Assert.NotEqual(first, before);
-        Assert.Equal(before, Shown());
         Assert.StartsWith("SOUND: OFF", before);
-        Assert.True(Settingspage.isMute);
+        Assert.Equal(before.Replace("SOUND: OFF", "SOUND: ON"), Shown());
+        Assert.False(Settingspage.isMute);
         Assert.Equal(0.9f, AudioGroups.GetVolume(AudioGroup.Music), 3);
         Assert.Equal(0.8f, AudioGroups.GetVolume(AudioGroup.Announcements), 3);
     }

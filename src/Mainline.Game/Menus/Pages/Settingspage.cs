@@ -1,8 +1,8 @@
 namespace Mainline.Game;
 
 /// <summary>
-/// The settings page over the main menu. The sound switch mutes every game sound; it is stored with the other
-/// settings (<see cref="GameSettings"/>), so a relaunch keeps it.
+/// The settings page over the main menu. The sound switch mutes every game sound for this run (the mute flag
+/// is not stored: every launch starts with sound on).
 /// </summary>
 public class Settingspage : MonoBehaviour
 {
@@ -16,7 +16,7 @@ public class Settingspage : MonoBehaviour
 
     public const float SlideSeconds = 0.15f, SlideFromX = 1500f;
 
-    /// <summary>All game sound muted; read by sound owners when they begin. Set from the stored settings at start.</summary>
+    /// <summary>All game sound muted; read by sound owners when they begin.</summary>
     public static bool isMute;
 
     public Menupage? _Menupage;
@@ -53,7 +53,7 @@ public class Settingspage : MonoBehaviour
     /// <summary>The sound switch: flips the mute flag and applies it to the menu's own sources at once.</summary>
     public void Mutenow()
     {
-        GameSettings.SetSoundOff(!isMute);
+        isMute = !isMute;
         CheckMuteStatus();
         if (_Menupage.IsAlive()) _Menupage.SetMenuSoundsMuted(isMute);
         ButtonSound();
