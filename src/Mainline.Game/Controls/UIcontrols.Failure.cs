@@ -60,6 +60,7 @@ public partial class UIcontrols
     /// <summary>
     /// The fail page's RETRY FROM: the run goes on from its latest checkpoint, with the stops, targets and route
     /// state it had there; the level's time keeps counting from where it stood, so the stars follow the whole run.
+    /// No house card comes up: the run is live again at once and its keys must reach the train.
     /// </summary>
     public void Retryfromcheckpoint()
     {
@@ -83,6 +84,5 @@ public partial class UIcontrols
         ShowDirection(Engine.Isreverse);
         if (_Camfollow.IsAlive()) _Camfollow!.IsCameraEnable = false;
         if (AllstationsContainer.Obj.IsAlive()) AllstationsContainer.Obj!.Allstaionsanouncementsstatus(Settingspage.isMute);
-        ShowInterstitial();
     }
 }

@@ -201,4 +201,22 @@ public sealed class RetryFromCheckpointTests() : RouteRigFixture([3, 3])
         Assert.False(_rig.Ui.Levelfail!.activeSelf);
         Assert.Equal(UIcontrols.RunOutcome.Running, _rig.Ui.Outcome);
     }
+
+    [Fact]
+    public void A_retry_from_the_checkpoint_brings_up_no_house_card_and_the_train_answers_the_throttle_at_once()
+    {
+        var ads = new GameObject("Ads").AddComponent<AdManager>();
+        ads.MinimumPlaySeconds = 0f;
+        _rig.Host.Step(2);
+        Assert.True(ads._interstitialView!.IsLoaded());
+        PassSavepoint();
+        Crash();
+
+        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
+        _rig.Scene.Input.KeyDown(KeyCode.UpArrow);
+        _rig.Host.StepSeconds(1f);
+
+        Assert.False(AdManager.CardShowing);
+        Assert.True(Controlsdrag.Dragvalue > 0f, "the throttle key was lost");
+    }
 }
