@@ -27,7 +27,7 @@ public static class ZombieHudBuilder
         ui.Totaltimetravelledtext = HudCanvasBuilder.Figure(canvas, "Zombieskilled", new Vector2(3.5f, KilledRowY), HudPalette.Stop);
     }
 
-    /// <summary>The lesson's volume across the way at <paramref name="at"/> and its two instructions on the HUD.</summary>
+    /// <summary>The lesson's volume across the way at <paramref name="at"/> and its instructions on the HUD.</summary>
     public static ShootingLesson Lesson(Transform parent, Vector3 at, Vector3 heading, Hud hud)
     {
         var go = new GameObject(ShootingLesson.VolumeName, parent, at);
@@ -40,6 +40,7 @@ public static class ZombieHudBuilder
         var layout = new HudLayout(hud.Root.transform, hud.Camera);
         lesson.armText = Instruction(layout, hud.Root.transform, "Lessonarm", "ZOMBIES! PRESS F OR TAP FIRE TO ARM THE TURRET");
         lesson.aimText = Instruction(layout, hud.Root.transform, "Lessonaim", "AIM WITH THE MOUSE, HOLD THE LEFT BUTTON TO SHOOT");
+        lesson.driveOnText = Instruction(layout, hud.Root.transform, "Lessondriveon", ShootingLesson.DriveOnLine);
         return lesson;
     }
 

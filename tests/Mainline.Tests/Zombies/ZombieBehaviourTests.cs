@@ -224,6 +224,25 @@ public sealed class ShootingLessonTests : IDisposable
     }
 
     [Fact]
+    public void After_the_hold_a_line_says_to_drive_on_until_the_throttle_opens()
+    {
+        var line = _lesson.driveOnText!;
+        _z.Host.Step();
+        Assert.False(line.gameObject.activeSelf, "the drive-on line shows during the hold");
+        for (int i = 0; i < 3; i++) _lesson.Target!.Damage(Vector3.UnitZ);
+        _z.Host.Step();
+        Assert.True(line.gameObject.activeSelf);
+        Assert.Equal(ShootingLesson.DriveOnLine, line.text);
+        _z.StepSeconds(2f);
+        Assert.True(line.gameObject.activeSelf, "the line went before the throttle opened");
+
+        Controlsdrag.Dragvalue = 0.5f;
+        _z.Host.Step();
+
+        Assert.False(line.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_aim_cross_shows_at_the_pointer_only_while_the_weapon_is_on()
     {
         var mark = _z.Ui.GetComponentInChildren<Crosshair>()!.mark!;
