@@ -36,7 +36,7 @@ public partial class CheckTrigger
 
     /// <summary>
     /// Takes a failed run up again from the latest checkpoint: the route back as it was there (stops made,
-    /// stations, junctions, direction), no outcome, and the train put back at its savepoint, held for two
+    /// stations, junctions, direction, the train's health), no outcome, and the train put back at its savepoint, held for two
     /// seconds before it drives again. The HUD restores its own counts and controls.
     /// </summary>
     public void BackToCheckpoint()
@@ -51,6 +51,7 @@ public partial class CheckTrigger
         Fillamount = 0f;
         stationsReached = Checkpoint.StationsReached;
         Checkpoint.RestoreRoute();
+        ZombiesHandler.BackToHealth(Checkpoint.Health);
         var engine = _Engineref!;
         engine.CheckTriggerObj = null;
         if (Checkpoint.Reverse != Engine.Isreverse)

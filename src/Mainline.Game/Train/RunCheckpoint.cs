@@ -17,6 +17,8 @@ public sealed class RunCheckpoint
     /// <summary>Whether the junction warning was up, and the branch it asked for.</summary>
     public bool JunctionWarned { get; private set; }
     public int TurnToTake { get; private set; }
+    /// <summary>The train's health (zombie levels) when the checkpoint was taken.</summary>
+    public int Health { get; private set; } = ZombiesHandler.FullHealth;
 
     private int _warningsSpent;
 
@@ -30,6 +32,7 @@ public sealed class RunCheckpoint
         Totalstops = hud.IsAlive() ? hud!.Totalstops : 0;
         TargetCount = hud.IsAlive() ? hud!.CheckTargetCount : 0;
         Reverse = Engine.Isreverse;
+        Health = ZombiesHandler.TrainHealth;
         TakeWarnings(hud);
         _stops.Clear();
         var stations = AllstationsContainer.Obj;

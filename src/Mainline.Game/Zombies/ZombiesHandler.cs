@@ -67,6 +67,23 @@ public class ZombiesHandler : MonoBehaviour
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ShowHealthAlert(false);
     }
 
+    /// <summary>
+    /// A retry from a checkpoint: the train's health goes back to <paramref name="health"/>, its alert follows it,
+    /// and the zombies on the train are gone, so the retried run does not start out wrecked.
+    /// </summary>
+    public static void BackToHealth(int health)
+    {
+        TrainHealth = health;
+        if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ShowHealthAlert(health < ZombieBehaviour.AlertBelow);
+        if (Instance.IsAlive()) Instance!.ReleaseBoarders();
+    }
+
+    private void ReleaseBoarders()
+    {
+        for (int i = _inPlay.Count - 1; i >= 0; i--)
+            if (_inPlay[i].OnTrain) Release(_inPlay[i]);
+    }
+
     /// <summary>A template index drawn uniformly at random.</summary>
     public int RandomTemplate() => zombies.Length == 0 ? 0 : Dice.Next(zombies.Length);
 
