@@ -103,8 +103,10 @@ public sealed class ZombieBehaviourTests : IDisposable
         var hidden = _z.Handler.Spawn(0, new Vector3(30f, 0f, 0f), Quaternion.Identity)!;
         _z.Ui.ShowHealthAlert(true);
         ZombiesHandler.TrainHealth = 0;
+        _z.Ui._Resumepagetitletext!.text = CheckTrigger.MissedTitle;
         _z.StepSeconds(2.5f);
         Assert.True(_z.Ui.Resumepage!.activeSelf);
+        Assert.Equal(ZombieBehaviour.WreckedTitle, _z.Ui._Resumepagetitletext.text);
         Assert.True(clinging.IsDying && waiting.IsDying);
         Assert.False(hidden.IsDying);
         Resumepage.Obj!.Resumenow();
