@@ -36,7 +36,7 @@ public partial class CheckTrigger
 
     /// <summary>
     /// Takes a failed run up again from the latest checkpoint: the route back as it was there (stops made,
-    /// stations, junctions, direction, the train's health), no outcome, and the train put back at its savepoint, held for two
+    /// stations, junctions, the train's health), the forward gear,, no outcome, and the train put back at its savepoint, held for two
     /// seconds before it drives again. The HUD restores its own counts and controls.
     /// </summary>
     public void BackToCheckpoint()
@@ -54,11 +54,8 @@ public partial class CheckTrigger
         ZombiesHandler.BackToHealth(Checkpoint.Health);
         var engine = _Engineref!;
         engine.CheckTriggerObj = null;
-        if (Checkpoint.Reverse != Engine.Isreverse)
-        {
-            if (Checkpoint.Reverse) engine.Movereverse();
-            else engine.Moveforward();
-        }
+        // The way on from every checkpoint is forward, even where the stop was made backing up.
+        if (Engine.Isreverse) engine.Moveforward();
         engine.Crashparticle.SetShown(false);
         engine.ResetEngineAtSavepoint();
     }

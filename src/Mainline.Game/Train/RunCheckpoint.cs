@@ -13,7 +13,6 @@ public sealed class RunCheckpoint
     public int StationsReached { get; private set; }
     public int Totalstops { get; private set; }
     public int TargetCount { get; private set; }
-    public bool Reverse { get; private set; }
     /// <summary>Whether the junction warning was up, and the branch it asked for.</summary>
     public bool JunctionWarned { get; private set; }
     public int TurnToTake { get; private set; }
@@ -31,7 +30,6 @@ public sealed class RunCheckpoint
         StationsReached = stationsReached;
         Totalstops = hud.IsAlive() ? hud!.Totalstops : 0;
         TargetCount = hud.IsAlive() ? hud!.CheckTargetCount : 0;
-        Reverse = Engine.Isreverse;
         Health = ZombiesHandler.TrainHealth;
         TakeWarnings(hud);
         _stops.Clear();

@@ -203,6 +203,21 @@ public sealed class RetryFromCheckpointTests() : RouteRigFixture([3, 3])
     }
 
     [Fact]
+    public void A_retry_from_a_stop_made_backing_up_starts_in_the_forward_gear()
+    {
+        MoveTo(100f);
+        _rig.Engine.Movereverse();
+        MakeStop("StationMiddle_AGRA CANTT");
+        Assert.True(Engine.Isreverse);
+        Crash();
+
+        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
+
+        Assert.False(Engine.Isreverse);
+        Assert.Equal(UIcontrols.RunOutcome.Running, _rig.Ui.Outcome);
+    }
+
+    [Fact]
     public void A_retry_from_the_checkpoint_puts_back_the_health_the_train_had_there()
     {
         ZombiesHandler.TrainHealth = 80;
