@@ -22,6 +22,8 @@ public partial class Levelselction
     public RouteMapLines? _Routemapref;
     /// <summary>A short "not enough coins" notice shown when a purchase is refused.</summary>
     public GameObject? Nocoinsnotice;
+    /// <summary>The notice a click on a locked level brings up: the level to finish first.</summary>
+    public GameObject? Lockednotice;
     /// <summary>The note that the route shown carries zombies.</summary>
     public GameObject? Zombienote;
 
@@ -172,6 +174,15 @@ public partial class Levelselction
         if (scene is null) return;
         SlideOut();
         Open(scene);
+    }
+
+    /// <summary>A click on the locked level <paramref name="level"/>: the notice names the level that opens it.</summary>
+    public void ShowLocked(int level)
+    {
+        var words = Lockednotice.IsAlive() ? Lockednotice!.GetComponentInChildren<Text>(true) : null;
+        if (words is not null) words.text = $"FINISH LEVEL {level - 1} TO OPEN LEVEL {level}";
+        Flash(Lockednotice);
+        ButtonSound();
     }
 
     /// <summary>A click on PLAY while it is still off (the first visit): the hint points to the state list.</summary>

@@ -50,10 +50,15 @@ public class Levelstatus : MonoBehaviour
     /// <summary>Whether the button's level is unlocked.</summary>
     public bool IsOpen => Levelselction.GetLevelStatus(Levelnumber) == 1;
 
-    /// <summary>The button's action: launches its level when it is unlocked; a locked button does nothing.</summary>
+    /// <summary>The button's action: launches its level when it is unlocked; a locked one says which level opens it.</summary>
     public void Gotolevel()
     {
-        if (!IsOpen || !Levelselction.Obj.IsAlive()) return;
+        if (!Levelselction.Obj.IsAlive()) return;
+        if (!IsOpen)
+        {
+            Levelselction.Obj!.ShowLocked(Levelnumber);
+            return;
+        }
         Levelselction.Selectedlevlenumber = Levelnumber;
         Levelselction.Obj!.Playbuttonclicked();
     }

@@ -148,6 +148,21 @@ public sealed class RoutePickerTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_a_locked_level_says_which_level_opens_it_and_launches_nothing()
+    {
+        Start();
+        Open();
+        var locked = _page._Setlevelstatus!.Alllevelstatus.First(b => !b.IsOpen);
+        int level = locked.Levelnumber;
+
+        Click(locked.gameObject);
+
+        Assert.True(_page.Lockednotice!.activeSelf);
+        Assert.Equal($"FINISH LEVEL {level - 1} TO OPEN LEVEL {level}", _page.Lockednotice.GetComponentInChildren<Text>()!.text);
+        Assert.Null(GameObject.Find(SceneNames.Levels));
+    }
+
+    [Fact]
     public void On_the_first_visit_a_click_on_the_dim_play_points_to_the_state_list_and_launches_nothing()
     {
         Start(visitedBefore: false);

@@ -47,6 +47,7 @@ public static class RoutePickerControls
         page.Playbtn.AddComponent<OffButtonHint>().Hint = page.PointToStates;
         page.Zombienote = ZombieMenuMarks.RouteNote(block, new(24, -350));
         page.Nocoinsnotice = Notice(block, "Nocoins", "NOT ENOUGH COINS", Warn, Bottom, new(400, 40), new(0, 14));
+        page.Lockednotice = Notice(block, "Locked", "", Warn, Bottom, new(520, 40), new(0, 14));
     }
 
     private static GameObject Notice(RectTransform block, string name, string caption, Color color, Vector2 anchor, Vector2 size, Vector2 offset)
