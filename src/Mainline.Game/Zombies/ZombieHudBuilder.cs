@@ -8,12 +8,13 @@ public static class ZombieHudBuilder
     private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowY = 1.7f;
     private const int Order = HudKit.PageOrder + 3;
 
-    /// <summary>Adds the complete page's kill row, the aim cross and the zombie-vehicle hint.</summary>
+    /// <summary>Adds the complete page's kill row, the aim cross, the zombie-vehicle hint and the boarders' cue.</summary>
     public static void Build(UIcontrols ui, HudLayout layout)
     {
         KilledRow(ui);
         Crosshair.Build(ui);
         ui.carHelp = Instruction(layout, ui.transform, "Carhelp", "ZOMBIE CAR! SHOOT IT TO BLOW IT UP").gameObject;
+        ui.gameObject.AddComponent<BoardersCue>().Line = Instruction(layout, ui.transform, "Boardershelp", BoardersCue.Text);
     }
 
     /// <summary>Adds the "ZOMBIES KILLED" row to the complete page; its figure is <see cref="UIcontrols.Totaltimetravelledtext"/>.</summary>

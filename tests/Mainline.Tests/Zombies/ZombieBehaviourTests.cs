@@ -96,6 +96,23 @@ public sealed class ZombieBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_zombie_on_the_train_brings_up_the_cue_to_shoot_until_the_turret_is_on()
+    {
+        var line = _z.Ui.GetComponent<BoardersCue>()!.Line!;
+        _z.Host.Step(2);
+        Assert.False(line.gameObject.activeSelf);
+
+        _z.Clinging();
+        _z.Host.Step(2);
+        Assert.True(line.gameObject.activeSelf, "nothing says zombies are on the train");
+        Assert.Equal(BoardersCue.Text, line.text);
+
+        _z.Ui.SetWeapon(true);
+        _z.Host.Step(2);
+        Assert.False(line.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void At_no_health_the_next_attack_opens_the_resume_page_kills_every_shown_zombie_and_resuming_restores_health()
     {
         var clinging = _z.Clinging();
