@@ -8,7 +8,7 @@ namespace Mainline.Game;
 /// </summary>
 public static class JunctionBuilder
 {
-    public const float VolumeLength = 64f, VolumeGap = 6f, BoardDistance = 110f, AlertDistance = 260f, AlertWidth = 70f;
+    public const float VolumeLength = 100f, VolumeGap = 6f, BoardDistance = 110f, AlertDistance = 260f, AlertWidth = 70f;
 
     public static CheckJunction Build(Transform parent, RailTrack rails, JunctionSite site)
     {

@@ -38,7 +38,9 @@ public readonly record struct PointsCall(PointsCall.Phase State, CheckJunction.D
     // From the locomotive to the near end of the junction's volume, where the points can first be set.
     private static int TensTo(CheckJunction junction, Vector3 from)
     {
-        float metres = Vector3.Distance(from, junction.transform.position) - JunctionBuilder.VolumeLength * 0.5f;
+        var volume = junction.GetComponent<BoxCollider>();
+        float halfLength = volume is null ? 0f : volume.size.Z * 0.5f;
+        float metres = Vector3.Distance(from, junction.transform.position) - halfLength;
         return Math.Clamp((int)MathF.Ceiling(metres / 10f), 0, MostTens);
     }
 

@@ -129,6 +129,7 @@ public sealed class JunctionWayTests() : RouteRigFixture([2, 2])
     public void Once_the_junction_warning_is_up_the_caption_tells_how_far_off_the_points_are()
     {
         var (volume, junction) = Junction(CheckJunction.Direction.Right, "ITARSI");
+        ((BoxCollider)volume).size = new System.Numerics.Vector3(10f, 6f, 64f);
         var warning = RouteRig.Volume("Untagged", "JunctionAhead");
         warning.gameObject.AddComponent<JunctionAlert>().junctionObj = junction;
         warning.gameObject.AddComponent<TrainAlerts>()._type = TrainAlerts.AlertType.junctionStart;
