@@ -42,12 +42,13 @@ public static class JunctionBuilder
         return junction;
     }
 
-    /// <summary>The HUD's warning volumes of a junction a level meets from its trunk: one well before it that
-    /// shows the junction ahead with the branch to take, one just past it that hides the warning.</summary>
+    /// <summary>The HUD's warning volumes of a junction a level meets from its trunk: one well before it along the
+    /// rails that shows the junction ahead with the branch to take, one just past it that hides the warning.</summary>
     public static void Alerts(Transform layout, JunctionSite site, CheckJunction junction)
     {
         Vector3 node = site.Node.position + new Vector3(0, 1.5f, 0);
-        var start = AlertVolume(layout, "JunctionAhead", node - site.Heading * AlertDistance, site.Heading, TrainAlerts.AlertType.junctionStart);
+        var (ahead, heading) = TrackWalk.Back(site.Node, site.Trunk, AlertDistance);
+        var start = AlertVolume(layout, "JunctionAhead", ahead + new Vector3(0, 1.5f, 0), heading, TrainAlerts.AlertType.junctionStart);
         start.AddComponent<JunctionAlert>().junctionObj = junction;
         AlertVolume(layout, "JunctionPassed", node + site.Heading * 80f, site.Heading, TrainAlerts.AlertType.junctionEnd);
     }
