@@ -44,7 +44,8 @@ public sealed class LevelSceneTests : GameHostFixture
     [Theory]
     [InlineData(76)]
     [InlineData(46)]
-    public void Every_junction_warning_of_the_level_stands_on_the_line_before_its_junction(int level)
+    [InlineData(5)]
+    public void Every_junction_warning_and_savepoint_of_the_level_stands_on_the_line_before_its_junction(int level)
     {
         var route = Open(level);
         var alerts = GameObject.Find(LevelLayout.Prefix + level)!.GetComponentsInChildren<JunctionAlert>();
@@ -56,6 +57,8 @@ public sealed class LevelSceneTests : GameHostFixture
             float toSwitch = Vector3.Distance(alert.transform.position, alert.junctionObj.transform.position);
             Assert.InRange(toSwitch, 100f, JunctionBuilder.AlertDistance);
         }
+        foreach (var savepoint in GameObject.Find(LevelLayout.Prefix + level)!.GetComponentsInChildren<BoxCollider>().Where(c => c.gameObject.name == HazardBuilder.SavepointName))
+            Assert.True(DistanceToRails(savepoint.transform.position) < 2f, $"a junction's savepoint is {DistanceToRails(savepoint.transform.position)} off the line");
     }
 
     // The first two levels that take a branch carry the "CHOOSE YOUR WAY" help on their line before that junction.

@@ -88,12 +88,13 @@ public static class HazardBuilder
         return b.ToMesh("Wagons");
     }
 
-    // Laid facing against the train running into the junction, as savepoint volumes are.
+    // On the rails before the junction, laid facing against the train running into it, as savepoint volumes are.
     private static void Savepoint(Transform parent, JunctionSite junction)
     {
-        var volume = new GameObject(SavepointName, parent, junction.Node.position - junction.Heading * SavepointDistance + new Vector3(0, 1.5f, 0));
+        var (at, heading) = TrackWalk.Back(junction.Node, junction.Trunk, SavepointDistance);
+        var volume = new GameObject(SavepointName, parent, at + new Vector3(0, 1.5f, 0));
         volume.tag = CheckTrigger.SavepointTag;
-        volume.transform.rotation = Rotations.LookRotation(-junction.Heading);
+        volume.transform.rotation = Rotations.LookRotation(-heading);
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(SavepointWidth, 6f, 4f);
