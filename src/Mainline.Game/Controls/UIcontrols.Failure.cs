@@ -61,6 +61,7 @@ public partial class UIcontrols
     /// The fail page's RETRY FROM: the run goes on from its latest checkpoint, with the stops, targets and route
     /// state it had there and, in a zombie level, full health and no zombie left on the train; the level's time
     /// keeps counting from where it stood, so the stars follow the whole run.
+    /// No house card comes up: the run is live again at once and its keys must reach the train.
     /// </summary>
     public void Retryfromcheckpoint()
     {
@@ -85,6 +86,5 @@ public partial class UIcontrols
         ShowDirection(Engine.Isreverse);
         if (_Camfollow.IsAlive()) _Camfollow!.IsCameraEnable = false;
         if (AllstationsContainer.Obj.IsAlive()) AllstationsContainer.Obj!.Allstaionsanouncementsstatus(Settingspage.isMute);
-        ShowInterstitial();
     }
 }

@@ -177,6 +177,16 @@ public partial class Levelselction
         Open(scene);
     }
 
+    /// <summary>A click on PLAY while it is still off (the first visit): the hint points to the state list.</summary>
+    public void PointToStates()
+    {
+        if (!IsFirstVisit) return;
+        Tutorialhint.SetShown(false);
+        Showhand1.SetShown(true);
+        Showhand2.SetShown(true);
+        ButtonSound();
+    }
+
     // The hints follow the stored flag: hands and dead buttons on the first visit, none afterwards.
     private void ShowHints()
     {
@@ -204,6 +214,7 @@ public partial class Levelselction
         var text = Lockednotice.IsAlive() ? Lockednotice!.GetComponentInChildren<Text>(true) : null;
         if (text is not null) text.text = LockedWords(level);
         Flash(Lockednotice);
+        ButtonSound();
     }
 
     public static string LockedWords(int level) => $"LEVEL {level} IS LOCKED: FINISH LEVEL {level - 1} TO OPEN IT";

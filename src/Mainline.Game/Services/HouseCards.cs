@@ -5,7 +5,7 @@ public readonly record struct HouseCardContent(string Heading, string Title, str
 
 /// <summary>
 /// The game's own advertisements: each card points at something of this game worth playing for, taken from
-/// the player's progress in turn: a train of the shop not yet owned, a route not yet bought, an open level
+/// the player's progress in turn: a train of the shop not yet owned, a route not yet bought, a finished level
 /// short of three stars. When everything is won, a thank-you card.
 /// </summary>
 public static class HouseCards
@@ -56,14 +56,14 @@ public static class HouseCards
         return null;
     }
 
-    /// <summary>The first open level with fewer than three stars.</summary>
+    /// <summary>The first level finished with one or two stars (one never finished has no star to add to).</summary>
     public static HouseCardContent? Level()
     {
         for (int level = 1; level <= LevelLaunch.LastLevel; level++)
         {
             if (Levelselction.GetLevelStatus(level) != 1) continue;
             int stars = Levelselction.GetLevelStarstatus(level);
-            if (stars >= 3) continue;
+            if (stars is < 1 or >= 3) continue;
             return new("ONE MORE STAR", $"LEVEL {level}: {stars} OF 3 STARS", "FINISH IT WITHIN ITS TIME LIMIT FOR ALL THREE");
         }
         return null;

@@ -42,6 +42,8 @@ public partial class Engine : MonoBehaviour
     public GameObject? MainEnginepositionobject;
     public GameObject? InteriorCamera;
     public GameObject? CheckTriggerObj;
+    /// <summary>The junction whose warning the train passed last, until it has run past the junction.</summary>
+    [NonSerialized] public CheckJunction? JunctionAhead;
     public GameObject? Crashparticle;
     public Controls3d? _Accelarationobj;
     public Controls3d? _Gearobj;

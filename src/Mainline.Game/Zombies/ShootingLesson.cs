@@ -5,7 +5,8 @@ namespace Mainline.Game;
 /// asks the player to arm the turret, then to aim and shoot; the death of any zombie (the weapon's or the
 /// train's) ends the hold and the train drives on. It holds only a coupled train and only while the run is live.
 /// Its own zombie stands beside the line ahead of the halted train, in the armed view and within the barrel's
-/// reach, shown when the hold begins.
+/// reach, shown when the hold begins. Once the hold ends, a line tells the player to drive on until the throttle
+/// is opened.
 /// </summary>
 public class ShootingLesson : MonoBehaviour
 {
@@ -13,15 +14,21 @@ public class ShootingLesson : MonoBehaviour
 
     /// <summary>How far ahead of the volume's centre and to the right of the line the lesson's zombie stands.</summary>
     public const float TargetAhead = 16f, TargetSide = 3.5f;
+    public const string DriveOnLine = "WELL SHOT: SLIDE THE THROTTLE UP (W) TO DRIVE ON";
 
     public static ShootingLesson? Obj;
     public TextMesh? armText;
     public TextMesh? aimText;
+    public TextMesh? driveOnText;
 
     [NonSerialized] private bool _holding;
+    [NonSerialized] private bool _drivingOn;
     [NonSerialized] private ZombieBehaviour? _target;
 
     public bool Holding => _holding;
+
+    /// <summary>True from the end of the hold until the player opens the throttle.</summary>
+    public bool DrivingOn => _drivingOn;
 
     /// <summary>The zombie the lesson asks the player to shoot; null without zombie templates.</summary>
     public ZombieBehaviour? Target => _target;
@@ -37,6 +44,7 @@ public class ShootingLesson : MonoBehaviour
     {
         armText.SetShown(false);
         aimText.SetShown(false);
+        driveOnText.SetShown(false);
         PlaceTarget();
     }
 
@@ -68,6 +76,8 @@ public class ShootingLesson : MonoBehaviour
     {
         armText.SetShown(_holding && !ZombiesHandler.FireEnabled);
         aimText.SetShown(_holding && ZombiesHandler.FireEnabled);
+        if (_drivingOn && (Controlsdrag.Dragvalue > 0f || !ZombieBehaviour.RunLive())) _drivingOn = false;
+        driveOnText.SetShown(_drivingOn);
     }
 
     /// <summary>A zombie died: the lesson's hold ends, if it holds the train.</summary>
@@ -82,6 +92,8 @@ public class ShootingLesson : MonoBehaviour
         _holding = false;
         armText.SetShown(false);
         aimText.SetShown(false);
-        if (ZombieBehaviour.RunLive() && Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
+        if (!ZombieBehaviour.RunLive() || !Engine.Obj.IsAlive()) return;
+        Engine.Obj!.ResetDragValues();
+        _drivingOn = true;
     }
 }

@@ -8,12 +8,13 @@ public static class ZombieHudBuilder
     private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f;
     private const int Order = HudKit.PageOrder + 3;
 
-    /// <summary>Adds the complete page's kill row, the aim cross and the zombie-vehicle hint.</summary>
+    /// <summary>Adds the complete page's kill row, the aim cross, the zombie-vehicle hint and the boarders' cue.</summary>
     public static void Build(UIcontrols ui, HudLayout layout)
     {
         KilledRow(ui);
         Crosshair.Build(ui);
         ui.carHelp = Instruction(layout, ui.transform, "Carhelp", "ZOMBIE CAR! SHOOT IT TO BLOW IT UP").gameObject;
+        ui.gameObject.AddComponent<BoardersCue>().Line = Instruction(layout, ui.transform, "Boardershelp", BoardersCue.Text);
     }
 
     /// <summary>Adds the "ZOMBIES KILLED" row to the complete page; its figure is <see cref="UIcontrols.Totaltimetravelledtext"/>.</summary>
@@ -27,7 +28,7 @@ public static class ZombieHudBuilder
         ui.Totaltimetravelledtext = HudCanvasBuilder.Figure(canvas, "Zombieskilled", new Vector2(3.5f, KilledRowY), HudPalette.Text);
     }
 
-    /// <summary>The lesson's volume across the way at <paramref name="at"/> and its two instructions on the HUD.</summary>
+    /// <summary>The lesson's volume across the way at <paramref name="at"/> and its instructions on the HUD.</summary>
     public static ShootingLesson Lesson(Transform parent, Vector3 at, Vector3 heading, Hud hud)
     {
         var go = new GameObject(ShootingLesson.VolumeName, parent, at);
@@ -40,6 +41,7 @@ public static class ZombieHudBuilder
         var layout = new HudLayout(hud.Root.transform, hud.Camera);
         lesson.armText = Instruction(layout, hud.Root.transform, "Lessonarm", "ZOMBIES! PRESS F OR TAP FIRE TO ARM THE TURRET");
         lesson.aimText = Instruction(layout, hud.Root.transform, "Lessonaim", "AIM WITH THE MOUSE, HOLD THE LEFT BUTTON TO SHOOT");
+        lesson.driveOnText = Instruction(layout, hud.Root.transform, "Lessondriveon", ShootingLesson.DriveOnLine);
         return lesson;
     }
 

@@ -40,6 +40,27 @@ public sealed class LevelSceneTests : GameHostFixture
         Assert.False(start.gameObject.activeInHierarchy);
     }
 
+    // A warning laid straight back from the switch missed a train coming round a curve (level 76's first junction).
+    [Theory]
+    [InlineData(76)]
+    [InlineData(46)]
+    [InlineData(5)]
+    public void Every_junction_warning_and_savepoint_of_the_level_stands_on_the_line_before_its_junction(int level)
+    {
+        var route = Open(level);
+        var alerts = GameObject.Find(LevelLayout.Prefix + level)!.GetComponentsInChildren<JunctionAlert>();
+        Assert.Equal(route.Junctions.Count, alerts.Length);
+        foreach (var alert in alerts)
+        {
+            string name = alert.junctionObj!.gameObject.name;
+            Assert.True(DistanceToRails(alert.transform.position) < 2f, $"the warning of {name} is {DistanceToRails(alert.transform.position)} off the line");
+            float toSwitch = Vector3.Distance(alert.transform.position, alert.junctionObj.transform.position);
+            Assert.InRange(toSwitch, 100f, JunctionBuilder.AlertDistance);
+        }
+        foreach (var savepoint in GameObject.Find(LevelLayout.Prefix + level)!.GetComponentsInChildren<BoxCollider>().Where(c => c.gameObject.name == HazardBuilder.SavepointName))
+            Assert.True(DistanceToRails(savepoint.transform.position) < 2f, $"a junction's savepoint is {DistanceToRails(savepoint.transform.position)} off the line");
+    }
+
     // The first two levels that take a branch carry the "CHOOSE YOUR WAY" help on their line before that junction.
     [Theory]
     [InlineData(0, CheckTrigger.Level2Help)]

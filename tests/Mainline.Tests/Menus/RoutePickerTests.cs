@@ -147,6 +147,38 @@ public sealed class RoutePickerTests : IDisposable
         Assert.True(_page.Dropdownbuttondown.activeSelf, "the list can be opened again");
     }
 
+    [Fact]
+    public void A_click_on_a_locked_level_says_which_level_opens_it_and_launches_nothing()
+    {
+        Start();
+        Open();
+        var locked = _page._Setlevelstatus!.Alllevelstatus.First(b => !b.IsOpen);
+        int level = locked.Levelnumber;
+
+        Click(locked.gameObject);
+
+        Assert.True(_page.Lockednotice!.activeSelf);
+        Assert.Equal($"FINISH LEVEL {level - 1} TO OPEN LEVEL {level}", _page.Lockednotice.GetComponentInChildren<Text>()!.text);
+        Assert.Null(GameObject.Find(SceneNames.Levels));
+    }
+
+    [Fact]
+    public void On_the_first_visit_a_click_on_the_dim_play_points_to_the_state_list_and_launches_nothing()
+    {
+        Start(visitedBefore: false);
+        Open();
+        Assert.False(_page.Showhand2!.activeSelf);
+
+        Click(_page.Playbtn!);
+
+        Assert.True(_page.Showhand2.activeSelf, "nothing says what to do");
+        Assert.Contains("CHOOSE THE STATE", _page.Showhand2.GetComponentInChildren<Text>()!.text);
+        Assert.True(_page.Showhand1!.activeSelf);
+        Assert.False(_page.Tutorialhint!.activeSelf);
+        Assert.False(Live(_page.Playbtn));
+        Assert.Null(GameObject.Find(SceneNames.Levels));
+    }
+
     [Theory]
     [InlineData("false", false)]
     [InlineData("true", true)]

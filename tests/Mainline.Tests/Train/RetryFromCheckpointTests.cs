@@ -235,4 +235,52 @@ public sealed class RetryFromCheckpointTests() : RouteRigFixture([3, 3])
         Assert.False(_rig.Ui.Levelfail!.activeSelf);
         Assert.Equal(UIcontrols.RunOutcome.Running, _rig.Ui.Outcome);
     }
+
+    [Fact]
+    public void A_retry_from_a_stop_made_backing_up_starts_in_the_forward_gear()
+    {
+        MoveTo(100f);
+        _rig.Engine.Movereverse();
+        MakeStop("StationMiddle_AGRA CANTT");
+        Assert.True(Engine.Isreverse);
+        Crash();
+
+        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
+
+        Assert.False(Engine.Isreverse);
+        Assert.Equal(UIcontrols.RunOutcome.Running, _rig.Ui.Outcome);
+    }
+
+    [Fact]
+    public void A_retry_from_the_checkpoint_puts_back_the_health_the_train_had_there()
+    {
+        ZombiesHandler.TrainHealth = 80;
+        PassSavepoint();
+        ZombiesHandler.TrainHealth = 0;
+        Crash();
+
+        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
+        _rig.Host.StepSeconds(1f);
+
+        Assert.Equal(80, ZombiesHandler.TrainHealth);
+        Assert.Equal(UIcontrols.RunOutcome.Running, _rig.Ui.Outcome);
+    }
+
+    [Fact]
+    public void A_retry_from_the_checkpoint_brings_up_no_house_card_and_the_train_answers_the_throttle_at_once()
+    {
+        var ads = new GameObject("Ads").AddComponent<AdManager>();
+        ads.MinimumPlaySeconds = 0f;
+        _rig.Host.Step(2);
+        Assert.True(ads._interstitialView!.IsLoaded());
+        PassSavepoint();
+        Crash();
+
+        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
+        _rig.Scene.Input.KeyDown(KeyCode.UpArrow);
+        _rig.Host.StepSeconds(1f);
+
+        Assert.False(AdManager.CardShowing);
+        Assert.True(Controlsdrag.Dragvalue > 0f, "the throttle key was lost");
+    }
 }

@@ -96,6 +96,23 @@ public sealed class ZombieBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_zombie_on_the_train_brings_up_the_cue_to_shoot_until_the_turret_is_on()
+    {
+        var line = _z.Ui.GetComponent<BoardersCue>()!.Line!;
+        _z.Host.Step(2);
+        Assert.False(line.gameObject.activeSelf);
+
+        _z.Clinging();
+        _z.Host.Step(2);
+        Assert.True(line.gameObject.activeSelf, "nothing says zombies are on the train");
+        Assert.Equal(BoardersCue.Text, line.text);
+
+        _z.Ui.SetWeapon(true);
+        _z.Host.Step(2);
+        Assert.False(line.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void At_no_health_the_next_attack_opens_the_resume_page_kills_every_shown_zombie_and_resuming_restores_health()
     {
         var clinging = _z.Clinging();
@@ -103,8 +120,10 @@ public sealed class ZombieBehaviourTests : IDisposable
         var hidden = _z.Handler.Spawn(0, new Vector3(30f, 0f, 0f), Quaternion.Identity)!;
         _z.Ui.ShowHealthAlert(true);
         ZombiesHandler.TrainHealth = 0;
+        _z.Ui._Resumepagetitletext!.text = CheckTrigger.MissedTitle;
         _z.StepSeconds(2.5f);
         Assert.True(_z.Ui.Resumepage!.activeSelf);
+        Assert.Equal(ZombieBehaviour.WreckedTitle, _z.Ui._Resumepagetitletext.text);
         Assert.True(clinging.IsDying && waiting.IsDying);
         Assert.False(hidden.IsDying);
         Resumepage.Obj!.Resumenow();
@@ -221,6 +240,25 @@ public sealed class ShootingLessonTests : IDisposable
         Assert.False(_lesson.Holding);
         _z.StepSeconds(2.2f);
         Assert.Equal(1, ZombiesHandler.zombieKilled);
+    }
+
+    [Fact]
+    public void After_the_hold_a_line_says_to_drive_on_until_the_throttle_opens()
+    {
+        var line = _lesson.driveOnText!;
+        _z.Host.Step();
+        Assert.False(line.gameObject.activeSelf, "the drive-on line shows during the hold");
+        for (int i = 0; i < 3; i++) _lesson.Target!.Damage(Vector3.UnitZ);
+        _z.Host.Step();
+        Assert.True(line.gameObject.activeSelf);
+        Assert.Equal(ShootingLesson.DriveOnLine, line.text);
+        _z.StepSeconds(2f);
+        Assert.True(line.gameObject.activeSelf, "the line went before the throttle opened");
+
+        Controlsdrag.Dragvalue = 0.5f;
+        _z.Host.Step();
+
+        Assert.False(line.gameObject.activeSelf);
     }
 
     [Fact]

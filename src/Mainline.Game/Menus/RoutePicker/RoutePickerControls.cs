@@ -47,6 +47,7 @@ public static class RoutePickerControls
         page.Pricetext = price;
         page.Buybtn = Button(block, "Buy", "BUY ROUTE", 24, Buy, TopRight, new(230, 60), new(-24, -288), page.PurchaseLevel).gameObject;
         page.Playbtn = Button(block, "Play", "PLAY  →", 26, Go, TopRight, new(230, 60), new(-24, -288), page.PlayRoute).gameObject;
+        page.Playbtn.AddComponent<OffButtonHint>().Hint = page.PointToStates;
         page.Zombienote = ZombieMenuMarks.RouteNote(block, new(24, -350));
         page.Nocoinsnotice = Notice(block, "Nocoins", "NOT ENOUGH COINS", Warn, Bottom, new(400, 40), new(0, 14));
     }

@@ -6,6 +6,14 @@ public partial class CheckTrigger
 {
     public const string WrongWayTitle = "WRONG WAY!";
 
+    // The choice is pending while the train is inside; the points stay the ones ahead until it has run past them.
+    private void EnterJunction(Collider volume)
+    {
+        _Engineref!.CheckTriggerObj = volume.gameObject;
+        var junction = volume.GetComponent<CheckJunction>();
+        if (junction is not null) _Engineref.JunctionAhead = junction;
+    }
+
     private void LeaveJunction(Collider volume)
     {
         if (IsRunOver || !_Engineref.IsAlive() || !_Engineref!.isEngineattached || BacksOutOf(volume.transform)) return;

@@ -77,7 +77,7 @@ public partial class CheckTrigger : MonoBehaviour
         var volume = Col.gameObject;
         if (Col.CompareTag(FinishTriggerTag)) EnterFinishTrigger(volume);
         if (Col.CompareTag(ObstacleTag) && !IsCrashed) Fail(CrashedTitle, CrashResumeSeconds, FailReason.CrashInto(volume.name));
-        if (Col.CompareTag(JunctionTag)) _Engineref!.CheckTriggerObj = volume;
+        if (Col.CompareTag(JunctionTag)) EnterJunction(Col);
         if (Col.CompareTag(TrackStatusTag) && FacesAgainstTravel(Col.transform)) Col.GetComponent<SetTrackStatus>()?.CheckTracksStatusNow();
         if (Col.CompareTag(SavepointTag)) EnterSavepoint(Col);
         if (Col.CompareTag(StationReachTag) && FacesAgainstTravel(Col.transform) && _UIcontrolsref.IsAlive()) _UIcontrolsref!.Stationreachindication.SetShown(true);

@@ -24,10 +24,12 @@ public class TrainAlerts : MonoBehaviour
                 hud.ShowJunctionAlert(true);
                 var junction = GetComponent<JunctionAlert>();
                 if (junction is not null) hud.ShowTurnToTake((int)junction.Expected());
+                if (junction is not null && Engine.Obj.IsAlive()) Engine.Obj!.JunctionAhead = junction.junctionObj;
                 Spend(hud);
                 break;
             case AlertType.junctionEnd:
                 hud.ShowJunctionAlert(false);
+                if (Engine.Obj.IsAlive()) Engine.Obj!.JunctionAhead = null;
                 Spend(hud);
                 break;
         }

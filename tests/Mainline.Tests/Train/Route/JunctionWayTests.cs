@@ -96,7 +96,57 @@ public sealed class JunctionWayTests() : RouteRigFixture([2, 2])
 
         _rig.Engine.TunrRight();
         _rig.Host.Step();
+        Assert.False(Cue.IsLive);
+        Assert.Equal("POINTS SET: RIGHT", CueText);
+    }
+
+    [Theory]
+    [InlineData(CheckJunction.Direction.Right, KeyCode.D, "POINTS SET: RIGHT")]
+    [InlineData(CheckJunction.Direction.Left, KeyCode.LeftArrow, "POINTS SET: LEFT")]
+    public void A_turn_key_pressed_while_the_caption_says_set_the_points_now_sets_them_and_the_caption_says_so(
+        CheckJunction.Direction shown, KeyCode key, string said)
+    {
+        var (volume, junction) = Junction(shown, "ITARSI");
+        _rig.Enter(volume);
+        _rig.Host.StepSeconds(1f);
+        Assert.Equal(PointsCue.LiveText, CueText);
+
+        _rig.Scene.Input.KeyDown(key);
+        _rig.Host.Step(2);
+        _rig.Scene.Input.KeyUp(key);
+        _rig.Host.StepSeconds(1f);
+
+        Assert.Equal(shown, junction.Taken());
+        Assert.Equal(said, CueText);
+        Assert.False(Cue.IsLive);
+        _rig.Loco.OnTriggerExit(volume);
+        _rig.Host.StepSeconds(1f);
+        Assert.False(CheckTrigger.IsCrashed);
+        Assert.Equal(said, CueText);
+    }
+
+    [Fact]
+    public void Once_the_junction_warning_is_up_the_caption_tells_how_far_off_the_points_are()
+    {
+        var (volume, junction) = Junction(CheckJunction.Direction.Right, "ITARSI");
+        ((BoxCollider)volume).size = new System.Numerics.Vector3(10f, 6f, 64f);
+        var warning = RouteRig.Volume("Untagged", "JunctionAhead");
+        warning.gameObject.AddComponent<JunctionAlert>().junctionObj = junction;
+        warning.gameObject.AddComponent<TrainAlerts>()._type = TrainAlerts.AlertType.junctionStart;
+        _rig.Body.transform.position = new System.Numerics.Vector3(0, -500f, -300f);
+        _rig.Host.Step();
         Assert.Equal(PointsCue.IdleText, CueText);
+
+        warning.GetComponent<TrainAlerts>()!.OnTriggerEnter(_rig.Loco.GetComponent<Collider>()!);
+        _rig.Host.Step();
+        Assert.Equal("POINTS IN 270 M", CueText);
+
+        _rig.Body.transform.position = new System.Numerics.Vector3(0, -500f, -120f);
+        _rig.Host.Step();
+        Assert.Equal("POINTS IN 90 M", CueText);
+        _rig.Enter(volume);
+        _rig.Host.Step();
+        Assert.Equal(PointsCue.LiveText, CueText);
     }
 
     [Fact]
