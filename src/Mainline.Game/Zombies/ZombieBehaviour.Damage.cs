@@ -24,17 +24,11 @@ public partial class ZombieBehaviour
         if (ZombiesHandler.TrainHealth < AlertBelow && UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ShowHealthAlert(true);
     }
 
-    public const string WreckedTitle = "ZOMBIES ON THE TRAIN!";
-
     // The train's health is gone: the resume page opens, titled for the zombies, and every zombie shown in the level dies.
     private void TrainLost()
     {
         var hud = UIcontrols.Obj;
-        if (hud.IsAlive() && !hud!.IsShowOnce && hud.Outcome == UIcontrols.RunOutcome.Running)
-        {
-            if (hud._Resumepagetitletext.IsAlive()) hud._Resumepagetitletext!.text = WreckedTitle;
-            hud.Showsresumepagenow();
-        }
+        if (hud.IsAlive() && !hud!.IsShowOnce && hud.Outcome == UIcontrols.RunOutcome.Running) hud.Showsresumepagenow();
         KillAll();
     }
 

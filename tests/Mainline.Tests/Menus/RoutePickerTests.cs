@@ -158,7 +158,7 @@ public sealed class RoutePickerTests : IDisposable
         Click(locked.gameObject);
 
         Assert.True(_page.Lockednotice!.activeSelf);
-        Assert.Equal($"FINISH LEVEL {level - 1} TO OPEN LEVEL {level}", _page.Lockednotice.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(Levelselction.LockedWords(level), _page.Lockednotice.GetComponentInChildren<Text>()!.text);
         Assert.Null(GameObject.Find(SceneNames.Levels));
     }
 

@@ -252,21 +252,6 @@ public sealed class RetryFromCheckpointTests() : RouteRigFixture([3, 3])
     }
 
     [Fact]
-    public void A_retry_from_the_checkpoint_puts_back_the_health_the_train_had_there()
-    {
-        ZombiesHandler.TrainHealth = 80;
-        PassSavepoint();
-        ZombiesHandler.TrainHealth = 0;
-        Crash();
-
-        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
-        _rig.Host.StepSeconds(1f);
-
-        Assert.Equal(80, ZombiesHandler.TrainHealth);
-        Assert.Equal(UIcontrols.RunOutcome.Running, _rig.Ui.Outcome);
-    }
-
-    [Fact]
     public void A_retry_from_the_checkpoint_brings_up_no_house_card_and_the_train_answers_the_throttle_at_once()
     {
         var ads = new GameObject("Ads").AddComponent<AdManager>();

@@ -123,7 +123,7 @@ public sealed class ZombieBehaviourTests : IDisposable
         _z.Ui._Resumepagetitletext!.text = CheckTrigger.MissedTitle;
         _z.StepSeconds(2.5f);
         Assert.True(_z.Ui.Resumepage!.activeSelf);
-        Assert.Equal(ZombieBehaviour.WreckedTitle, _z.Ui._Resumepagetitletext.text);
+        Assert.Equal(CheckTrigger.OverrunTitle, _z.Ui._Resumepagetitletext.text);
         Assert.True(clinging.IsDying && waiting.IsDying);
         Assert.False(hidden.IsDying);
         Resumepage.Obj!.Resumenow();
