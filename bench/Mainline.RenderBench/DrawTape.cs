@@ -37,7 +37,7 @@ internal sealed class DrawTape
     private readonly List<Pass> _passes = new();
     private readonly List<MeshDraw> _meshes = new();
     private readonly List<QuadDraw> _quads = new();
-    private readonly DrawList _list = new();
+    private readonly DrawList _list = new() { groupsInstances = false };
     private readonly QuadBatch _batch = new();
     private readonly ParticleDrawer _particles = new();
     private readonly Vector3[] _corners = new Vector3[4];
@@ -94,7 +94,7 @@ internal sealed class DrawTape
     private unsafe void RecordMesh(MeshRenderer r, GpuCache cache, List<Step> steps)
     {
         var gpu = cache.Mesh(r.mesh!);
-        var material = cache.Lit(r.sharedMaterial ?? SceneRenderer.DefaultMaterial);
+        var material = cache.Lit(r.sharedMaterial ?? InstanceGroup.Default);
         var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
         var extra = material.Maps[(int)MaterialMapIndex.Specular].Color;
         var model = RlConvert.ToRaylib(r.transform.localToWorldMatrix);

@@ -1,10 +1,12 @@
 using Mainline.Bench.Scenes;
 using Mainline.Desktop;
+using Mainline.Game.Tests.Rendering;
 using Mainline.RenderBench;
 
 // Its own options first, the game's window options (--scene, --width, --height, --msaa, --no-msaa) after.
 const string Usage = """
-    usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N] [--level N | --scene NAME | --zombies N] [--width W] [--height H] [--msaa | --no-msaa]
+    usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N] [--level N | --scene NAME | --zombies N] [--single-draws] [--shots PREFIX]
+                                [--width W] [--height H] [--msaa | --no-msaa]
       --frames N    frames to time, each drawn by the game and by bare Raylib (default 300)
       --reloads N   instead of timing, reload the scene N times and print resident memory
       --tour N      instead of timing, play levels 1 to N in turn and print resident memory
@@ -12,14 +14,21 @@ const string Usage = """
       --scene NAME  the scene to draw (default ProvingGround)
       --zombies N   zombie level 76 standing at its start with N zombies on the locomotive and three zombie cars
                     beside it, the turret on
-    Exits with 1 when a timed frame draws past the frame budget of its scene.
+      --single-draws  draw every renderer on its own, none grouped into instanced calls
+      --shots PREFIX  after timing, draw the last frame grouped and single and write PREFIX-grouped.png and
+                    PREFIX-single.png; exits with 1 when they differ
+    Exits with 1 when a timed frame draws past the frame budget of its scene (the horde's with --zombies up to 60).
     """;
 int frames = 300, reloads = 0, zombies = 0, tour = 0;
 int? level = null;
+bool singleDraws = false;
+string? shots = null;
 var rest = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] is "--frames" or "--reloads" or "--level" or "--zombies" or "--tour" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
+    if (args[i] == "--single-draws") singleDraws = true;
+    else if (args[i] == "--shots" && i + 1 < args.Length) shots = args[++i];
+    else if (args[i] is "--frames" or "--reloads" or "--level" or "--zombies" or "--tour" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
     {
         if (args[i] == "--frames") frames = n;
         else if (args[i] == "--level") level = n;
@@ -38,7 +47,11 @@ if (zombies > 0 && (level is not null || options.Scene is not null)) return Fail
 using var run = BenchRun.Open(options, zombies > 0 ? ZombieHorde.Level : level, out error, drive: zombies == 0);
 if (run is null) return Fail(error ?? "could not open the scene");
 if (zombies > 0) ZombieHordeScene.Fill(run, zombies);
-return tour > 0 ? ReloadBench.RunLevels(run, tour) : reloads > 0 ? ReloadBench.Run(run, reloads) : RenderBench.Run(run, frames);
+run.Renderer.GroupsInstances &= !singleDraws;
+if (tour > 0) return ReloadBench.RunLevels(run, tour);
+if (reloads > 0) return ReloadBench.Run(run, reloads);
+int code = RenderBench.Run(run, frames, zombies is > 0 and <= FrameBudgets.HordeZombies ? FrameBudgets.ZombieHorde : null);
+return shots is null ? code : Math.Max(code, InstancingShots.Take(run, shots));
 
 static int Fail(string message)
 {

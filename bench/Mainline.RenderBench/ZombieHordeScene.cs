@@ -1,12 +1,13 @@
 using Mainline.Bench.Scenes;
 using Mainline.Game;
+using Mainline.Game.Tests.Rendering;
 
 namespace Mainline.RenderBench;
 
 /// <summary>Fills the open zombie level with its horde and arms the turret, so the camera looks down on the locomotive with the zombies on it.</summary>
 internal static class ZombieHordeScene
 {
-    public const int Cars = 3, SettleFrames = 60;
+    public const int Cars = FrameBudgets.HordeCars, SettleFrames = 60;
 
     public static void Fill(BenchRun run, int zombies)
     {
