@@ -101,17 +101,23 @@ public sealed class InstancedDrawTests(SharedWindow shared)
         return (differ, covered);
     }
 
+    private static Runtime Open()
+    {
+        var runtime = Runtime.Reset();
+        runtime.Scenes.Register("Instances", Scene);
+        runtime.Input.Source = new Mainline.Desktop.Input.DesktopInputSource();
+        runtime.Scenes.LoadNow(0);
+        runtime.Frame(1f / 60f);
+        return runtime;
+    }
+
     [DisplayFact]
     public void Grouped_renderers_draw_in_one_call_a_mesh_and_look_as_they_do_drawn_one_by_one()
     {
         var window = shared.Window;
         using var renderer = new SceneRenderer();
         Assert.True(renderer.GroupsInstances, "the instanced shader did not load with its attributes in place");
-        var runtime = Runtime.Reset();
-        runtime.Scenes.Register("Instances", Scene);
-        runtime.Input.Source = new Mainline.Desktop.Input.DesktopInputSource();
-        runtime.Scenes.LoadNow(0);
-        runtime.Frame(1f / 60f);
+        Open();
         Draw(renderer, window, true, out _);
         var grouped = Draw(renderer, window, true, out int groupedCalls);
         var single = Draw(renderer, window, false, out int singleCalls);
@@ -128,5 +134,27 @@ public sealed class InstancedDrawTests(SharedWindow shared)
             Raylib.UnloadImage(grouped);
             Raylib.UnloadImage(single);
         }
+    }
+
+    // The parts turn every frame, so each frame refills every group's instances.
+    [DisplayFact]
+    public void Drawing_groups_frame_after_frame_allocates_nothing()
+    {
+        var window = shared.Window;
+        using var renderer = new SceneRenderer();
+        var runtime = Open();
+        var parts = runtime.GetSystem<RenderWorld>().renderers.Select(r => r.transform).ToArray();
+        void Frame()
+        {
+            foreach (var t in parts) t.Rotate(0f, 3f, 0f);
+            Raylib.BeginDrawing();
+            renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
+            Raylib.EndDrawing();
+        }
+        for (int i = 0; i < 10; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, renderer.DrawCalls);
     }
 }
