@@ -6,14 +6,18 @@ namespace Mainline.RenderBench;
 /// <summary>
 /// The same frame drawn twice, with renderers sharing a mesh grouped into instanced calls and with every renderer
 /// drawn on its own: both pictures are written beside each other and compared pixel by pixel, so a fault in the
-/// instanced path (colours, lighting, fog, placement) shows as pixels that differ.
+/// instanced path (colours, lighting, fog, placement) shows as pixels that differ. Faces that lie in one plane (a
+/// rag sewn flat on a shirt) fight for a few pixels either way, so a small share may differ.
 /// </summary>
 internal static class InstancingShots
 {
     /// <summary>A channel may differ by this much from rounding alone (the two paths multiply matrices in another order).</summary>
     public const int Tolerance = 2;
 
-    /// <summary>Writes <paramref name="prefix"/>-grouped.png and -single.png; 1 when a pixel differs past the tolerance.</summary>
+    /// <summary>The share of pixels that may differ past the tolerance, where faces in one plane fight.</summary>
+    public const double MaxDifferingShare = 0.001;
+
+    /// <summary>Writes <paramref name="prefix"/>-grouped.png and -single.png; 1 when more than <see cref="MaxDifferingShare"/> of the pixels differ.</summary>
     public static unsafe int Take(BenchRun run, string prefix)
     {
         bool grouped = run.Renderer.GroupsInstances;
@@ -26,7 +30,7 @@ internal static class InstancingShots
             Console.WriteLine($"  grouped ({groupedCalls} draw calls) against single draws ({singleCalls}): {differ} of " +
                               $"{withGroups.Width * withGroups.Height} pixels differ by more than {Tolerance}, largest channel difference {largest}; " +
                               $"written to {prefix}-grouped.png and {prefix}-single.png");
-            return differ == 0 ? 0 : 1;
+            return differ <= MaxDifferingShare * withGroups.Width * withGroups.Height ? 0 : 1;
         }
         finally
         {

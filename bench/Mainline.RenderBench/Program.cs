@@ -16,7 +16,8 @@ const string Usage = """
                     beside it, the turret on
       --single-draws  draw every renderer on its own, none grouped into instanced calls
       --shots PREFIX  after timing, draw the last frame grouped and single and write PREFIX-grouped.png and
-                    PREFIX-single.png; exits with 1 when they differ
+                    PREFIX-single.png (with --zombies also PREFIX-close-*.png: beside the cab, four zombies
+                    dissolving); exits with 1 when more than 0.1 % of their pixels differ
     Exits with 1 when a timed frame draws past the frame budget of its scene (the horde's with --zombies up to 60).
     """;
 int frames = 300, reloads = 0, zombies = 0, tour = 0;
@@ -46,12 +47,16 @@ if (options is null || options.ScreenshotPath is not null) return Fail(error ?? 
 if (zombies > 0 && (level is not null || options.Scene is not null)) return Fail("--zombies draws its own zombie level; leave out --level and --scene");
 using var run = BenchRun.Open(options, zombies > 0 ? ZombieHorde.Level : level, out error, drive: zombies == 0);
 if (run is null) return Fail(error ?? "could not open the scene");
-if (zombies > 0) ZombieHordeScene.Fill(run, zombies);
+var horde = zombies > 0 ? ZombieHordeScene.Fill(run, zombies) : null;
 run.Renderer.GroupsInstances &= !singleDraws;
 if (tour > 0) return ReloadBench.RunLevels(run, tour);
 if (reloads > 0) return ReloadBench.Run(run, reloads);
 int code = RenderBench.Run(run, frames, zombies is > 0 and <= FrameBudgets.HordeZombies ? FrameBudgets.ZombieHorde : null);
-return shots is null ? code : Math.Max(code, InstancingShots.Take(run, shots));
+if (shots is null) return code;
+code = Math.Max(code, InstancingShots.Take(run, shots));
+if (horde is null) return code;
+ZombieHordeScene.LookClose(run, horde);
+return Math.Max(code, InstancingShots.Take(run, shots + "-close"));
 
 static int Fail(string message)
 {
