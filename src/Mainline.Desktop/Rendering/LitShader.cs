@@ -17,7 +17,8 @@ internal sealed unsafe class LitShader : IDisposable
     public const int MaxPointLights = 4;
 
     /// <summary>Where the instanced variant reads each instance's model matrix (four columns), normal matrix
-    /// (three), colour and emission; above the mesh's own attributes (0 to 3) and Raylib's others (4 to 6).</summary>
+    /// (three), colour and emission: above the mesh's own attributes (0 to 3) and the slots Raylib names for
+    /// tangents, second texture coordinates and indices (4 to 6), ending at 15, the last that OpenGL 3.3 promises.</summary>
     public const int InstanceModelLocation = 7, InstanceNormalLocation = 11, InstanceColorLocation = 14, InstanceEmissionLocation = 15;
 
     // Lighting and fog are worked out per vertex: on software GL the fragment stage is the cost, and the

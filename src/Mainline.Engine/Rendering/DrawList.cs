@@ -18,9 +18,10 @@ public sealed class DrawList
     private readonly List<Renderer> _near = new(1024);
     private readonly List<InstanceGroup> _groups = new(32);
     private readonly List<InstanceGroup> _groupPool = new(32);
-    private readonly Dictionary<(Mesh, Texture2D?), int> _keyIndex = new(64);
-    private readonly List<int> _keyCounts = new(64);
-    private readonly List<int> _keyGroups = new(64);
+    // Per mesh and texture met in a build: its index, how many renderers have it, the group it went to (or -1).
+    private readonly Dictionary<(Mesh, Texture2D?), int> _keyIndex = new(1024);
+    private readonly List<int> _keyCounts = new(1024);
+    private readonly List<int> _keyGroups = new(1024);
     // Sorting through a Comparison on a span allocates nothing (List.Sort with an IComparer wraps it each call).
     private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.sqrDistance.CompareTo(b.sqrDistance);
     private static readonly Comparison<DrawItem> FarFirst = (a, b) =>
@@ -136,8 +137,8 @@ public sealed class DrawList
         for (int i = 0; i < _opaque.Count; i++)
         {
             var item = _opaque[i];
-            if (KeyOf(item.renderer) is { } key && _keyCounts[_keyIndex[key]] >= MinInstances)
-                GroupOf(_keyIndex[key], key).Add((MeshRenderer)item.renderer);
+            if (KeyOf(item.renderer) is { } key && _keyIndex.TryGetValue(key, out int k) && _keyCounts[k] >= MinInstances)
+                GroupOf(k, key).Add((MeshRenderer)item.renderer);
             else _opaque[kept++] = item;
         }
         _opaque.RemoveRange(kept, _opaque.Count - kept);
