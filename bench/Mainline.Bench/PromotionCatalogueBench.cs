@@ -1,9 +1,9 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Mainline.Engine;
 using Mainline.Game;
+using Mainline.TestSupport;
 
 namespace Mainline.Bench;
 
@@ -63,26 +63,6 @@ public class PromotionCatalogueBench
             var zeros = new byte[1 << 20];
             for (int left = rawBytes; left > 0; left -= zeros.Length) zlib.Write(zeros, 0, Math.Min(left, zeros.Length));
         }
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 2;
-        var file = new MemoryStream();
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0d, 0x0a, 0x1a, 0x0a]);
-        Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", data.ToArray());
-        Chunk(file, "IEND", []);
-        return file.ToArray();
-    }
-
-    private static void Chunk(Stream file, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        file.Write(length);
-        file.Write(Encoding.ASCII.GetBytes(type));
-        file.Write(data);
-        file.Write(new byte[4]);
+        return PngBytes.Rgb(width, height, data.ToArray());
     }
 }

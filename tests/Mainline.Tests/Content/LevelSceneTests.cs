@@ -8,24 +8,8 @@ namespace Mainline.Game.Tests.Content;
 /// The level scenes built headless: the whole network with every stop of the level on its rails, the train
 /// at the start station heading its way, and the level's layout (junction ways, hazards) switched on.
 /// </summary>
-public sealed class LevelSceneTests : IDisposable
+public sealed class LevelSceneTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
-    private LevelRoute Open(int level)
-    {
-        _host.LoadScene(LevelLaunch.Prepare(level)!);
-        _host.StepSeconds(0.5f);
-        return LevelTable.Get(level);
-    }
-
     private static RailTrack Rails => GameObject.FindObjectOfType<RailTrack>()!;
 
     private static T[] All<T>() where T : class => GameObject.Find("Network")!.GetComponentsInChildren<T>(includeInactive: true);

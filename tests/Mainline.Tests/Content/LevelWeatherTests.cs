@@ -8,23 +8,11 @@ namespace Mainline.Game.Tests.Content;
 /// A level's hour and weather as its scene shows them: the sky, fog and sun of its look, the lamps and the
 /// headlight after dark, the rain round the camera.
 /// </summary>
-public sealed class LevelWeatherTests : IDisposable
+public sealed class LevelWeatherTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
     private LevelRoute Open(Func<LevelRoute, bool> which)
     {
-        var route = LevelTable.Levels.First(l => l.Level > 1 && which(l));
-        _host.LoadScene(LevelLaunch.Prepare(route.Level)!);
-        _host.StepSeconds(0.5f);
-        return route;
+        return Open(LevelTable.Levels.First(l => l.Level > 1 && which(l)).Level);
     }
 
     private static float Brightness(Color c) => c.r + c.g + c.b;

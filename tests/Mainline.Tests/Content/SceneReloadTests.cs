@@ -5,17 +5,8 @@ using Mainline.Game.Tests.State;
 namespace Mainline.Game.Tests.Content;
 
 /// <summary>Restarting a scene again and again must not pile up what the earlier runs of it built.</summary>
-public sealed class SceneReloadTests : IDisposable
+public sealed class SceneReloadTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
     private void Load(string scene)
     {
         _host.LoadScene(scene);

@@ -8,24 +8,8 @@ namespace Mainline.Game.Tests.Content;
 /// The speed zones and express run-throughs as a level scene lays them: three boards per zone on the rails
 /// of the way, in order, and no stop left at a station the express runs through.
 /// </summary>
-public sealed class SpeedZoneSceneTests : IDisposable
+public sealed class SpeedZoneSceneTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
-    private LevelRoute Open(int level)
-    {
-        _host.LoadScene(LevelLaunch.Prepare(level)!);
-        _host.StepSeconds(0.5f);
-        return LevelTable.Get(level);
-    }
-
     private static SpeedBoard[] BoardsOf(int level)
         => GameObject.Find("Network")!.GetComponentsInChildren<LevelLayout>(includeInactive: true)
             .Single(l => l.Level == level).GetComponentsInChildren<SpeedBoard>(includeInactive: true);

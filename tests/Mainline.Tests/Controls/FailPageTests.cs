@@ -1,27 +1,11 @@
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 using Mainline.Game.Tests.Train;
 
 namespace Mainline.Game.Tests.Controls;
 
 /// <summary>The fail page as a keyboard player meets it: the button drawn as the main one is the one Enter presses.</summary>
-public sealed class FailPageTests : IDisposable
+public sealed class FailPageTests() : RouteRigFixture([2, 2])
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly RouteRig _rig;
-
-    public FailPageTests()
-    {
-        Levelselction.Initializedata();
-        _rig = new RouteRig(new[] { 2, 2 });
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _prefs.Dispose();
-    }
-
     // A checkpoint passed (so RETRY FROM is offered too), then a crash.
     private void FailAfterCheckpoint()
     {

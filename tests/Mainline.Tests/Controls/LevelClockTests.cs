@@ -1,27 +1,11 @@
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 using Mainline.Game.Tests.Train;
 
 namespace Mainline.Game.Tests.Controls;
 
 /// <summary>The clock by the speed readout: the level's time against the time the stars ask for.</summary>
-public sealed class LevelClockTests : IDisposable
+public sealed class LevelClockTests() : RouteRigFixture([2, 2])
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly RouteRig _rig;
-
-    public LevelClockTests()
-    {
-        Levelselction.Initializedata();
-        _rig = new RouteRig(new[] { 2, 2 });
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _prefs.Dispose();
-    }
-
     private TextMesh Clock => _rig.Ui.TimerText!.GetComponentsInChildren<TextMesh>(true).Single(t => t.name == "Levelclocktext");
 
     [Theory]

@@ -3,17 +3,8 @@ using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Menus;
 
-public sealed class LevelRoundTripTests : IDisposable
+public sealed class LevelRoundTripTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
     [Fact]
     public void A_completed_level_opens_the_next_one_pays_its_coins_and_the_menu_shows_it()
     {

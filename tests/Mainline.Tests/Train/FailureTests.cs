@@ -1,27 +1,11 @@
 using System.Numerics;
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Train;
 
 /// <summary>The fail page says why the run failed and what to do; one outcome per run reaches the messages.</summary>
-public sealed class FailureTests : IDisposable
+public sealed class FailureTests() : RouteRigFixture([2, 2])
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly RouteRig _rig;
-
-    public FailureTests()
-    {
-        Levelselction.Initializedata();
-        _rig = new RouteRig(new[] { 2, 2 });
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _prefs.Dispose();
-    }
-
     // A solid object of this tag and name in the way of the locomotive, met at speed.
     private void Meet(string tag, string name)
     {

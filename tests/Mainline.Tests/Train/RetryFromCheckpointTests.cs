@@ -1,27 +1,11 @@
 using System.Numerics;
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Train;
 
 /// <summary>RETRY FROM takes a failed run up again at its latest checkpoint, with the route as it was there.</summary>
-public sealed class RetryFromCheckpointTests : IDisposable
+public sealed class RetryFromCheckpointTests() : RouteRigFixture([3, 3])
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly RouteRig _rig;
-
-    public RetryFromCheckpointTests()
-    {
-        Levelselction.Initializedata();
-        _rig = new RouteRig(new[] { 3, 3 });
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _prefs.Dispose();
-    }
-
     private void MoveTo(float z) => _rig.Body.transform.position = new Vector3(0, 0, z);
 
     // The volume is handed over once, far from the locomotive, so the physics never hands it over again.

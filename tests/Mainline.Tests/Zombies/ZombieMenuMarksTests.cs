@@ -4,23 +4,14 @@ using Mainline.Game.Tests.State;
 namespace Mainline.Game.Tests.Zombies;
 
 /// <summary>The level list and the route picker say which runs carry zombies.</summary>
-public sealed class ZombieMenuMarksTests : IDisposable
+public sealed class ZombieMenuMarksTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
     public ZombieMenuMarksTests()
     {
         Levelselction.Initializedata();
         PlayerPrefs.SetString(Upgradepage.Leveltutorialcheck, "true");
         _host.LoadScene(SceneNames.Menu);
         _host.Step(2);
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
     }
 
     [Fact]

@@ -6,23 +6,13 @@ namespace Mainline.Game.Tests.Train.OtherTrains;
 
 /// <summary>Another train in a level scene: where its start volume and its board stand, and its run as the
 /// autopilot drives past it.</summary>
-public sealed class OtherTrainLevelTests : IDisposable
+public sealed class OtherTrainLevelTests : GameHostFixture
 {
     // The first level that meets another train.
     private static readonly int Level = Enumerable.Range(1, LevelTable.Count).First(l => LevelTable.Get(l).Hazards.Any(h => h.Kind == HazardKind.Train));
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
     private AItrain Open()
     {
-        _host.LoadScene(LevelLaunch.Prepare(Level)!);
-        _host.StepSeconds(0.5f);
+        Open(Level);
         return GameObject.Find("Network")!.GetComponentsInChildren<AItrain>().Single(t => t.gameObject.activeInHierarchy);
     }
 

@@ -1,26 +1,10 @@
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Train;
 
 /// <summary>A train that passes a junction on another way than its board shows fails there, naming the junction.</summary>
-public sealed class JunctionWayTests : IDisposable
+public sealed class JunctionWayTests() : RouteRigFixture([2, 2])
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly RouteRig _rig;
-
-    public JunctionWayTests()
-    {
-        Levelselction.Initializedata();
-        _rig = new RouteRig(new[] { 2, 2 });
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _prefs.Dispose();
-    }
-
     private static BoxCollider Guide(string name) => new GameObject(name).AddComponent<BoxCollider>();
 
     // A junction volume laid along the train's heading, its board showing <paramref name="shown"/>.

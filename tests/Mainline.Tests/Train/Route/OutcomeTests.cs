@@ -1,27 +1,11 @@
 using System.Numerics;
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Train;
 
 /// <summary>A run has one outcome: the first of complete and fail decides it.</summary>
-public sealed class OutcomeTests : IDisposable
+public sealed class OutcomeTests : RouteRigFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly RouteRig _rig;
-
-    public OutcomeTests()
-    {
-        Levelselction.Initializedata();
-        _rig = new RouteRig();
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _prefs.Dispose();
-    }
-
     // A solid obstacle in the way of the locomotive, met at this speed (units per second).
     private GameObject Meet(string tag, float speed, int layer = 0)
     {

@@ -1,27 +1,11 @@
 using System.Numerics;
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Train;
 
 /// <summary>Posted speeds: the boards tell the HUD's sign what holds, and a train kept above the limit fails the run.</summary>
-public sealed class SpeedWatchTests : IDisposable
+public sealed class SpeedWatchTests : RouteRigFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly RouteRig _rig;
-
-    public SpeedWatchTests()
-    {
-        Levelselction.Initializedata();
-        _rig = new RouteRig();
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _prefs.Dispose();
-    }
-
     private static SpeedWatch Watch => SpeedWatch.Obj!;
 
     private static string SignText => GameObject.Find("Speedlimittext")!.GetComponent<TextMesh>()!.text;

@@ -1,25 +1,9 @@
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Train;
 
-public sealed class StationStopTests : IDisposable
+public sealed class StationStopTests() : RouteRigFixture([2, 2])
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly RouteRig _rig;
-
-    public StationStopTests()
-    {
-        Levelselction.Initializedata();
-        _rig = new RouteRig(new[] { 2, 2 });
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _prefs.Dispose();
-    }
-
     [Fact]
     public void A_train_standing_19_units_from_the_marker_completes_the_stop_after_286_steps()
     {
