@@ -16,12 +16,7 @@ public sealed class DrawList
     private readonly List<DrawItem> _transparent = new(128);
     private readonly List<ParticleSystem> _particles = new(16);
     private readonly List<Renderer> _near = new(1024);
-    private readonly List<InstanceGroup> _groups = new(32);
-    private readonly List<InstanceGroup> _groupPool = new(32);
-    // Per mesh and texture met in a build: its index, how many renderers have it, the group it went to (or -1).
-    private readonly Dictionary<(Mesh, Texture2D?), int> _keyIndex = new(1024);
-    private readonly List<int> _keyCounts = new(1024);
-    private readonly List<int> _keyGroups = new(1024);
+    private readonly InstanceGrouping _grouping = new();
     // Sorting through a Comparison on a span allocates nothing (List.Sort with an IComparer wraps it each call).
     private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.sqrDistance.CompareTo(b.sqrDistance);
     private static readonly Comparison<DrawItem> FarFirst = (a, b) =>
@@ -35,13 +30,10 @@ public sealed class DrawList
     public IReadOnlyList<ParticleSystem> particles => _particles;
 
     /// <summary>Opaque renderers drawn together, one call a group (empty while <see cref="groupsInstances"/> is off).</summary>
-    public IReadOnlyList<InstanceGroup> instanced => _groups;
+    public IReadOnlyList<InstanceGroup> instanced => _grouping.groups;
 
     /// <summary>Whether renderers sharing a mesh are gathered into <see cref="instanced"/>; off, each stays in <see cref="opaque"/>.</summary>
     public bool groupsInstances { get; set; } = true;
-
-    /// <summary>The fewest renderers worth a group.</summary>
-    public const int MinInstances = 2;
 
     /// <summary>Renderers the last build kept: opaque, grouped and transparent.</summary>
     public int drawnCount { get; private set; }
@@ -80,8 +72,7 @@ public sealed class DrawList
         _opaque.Clear();
         _transparent.Clear();
         _particles.Clear();
-        foreach (var g in _groups) g.Release();
-        _groups.Clear();
+        _grouping.Clear();
         visited = 0;
         var frustum = Frustum.Of(cam);
         Vector3 eye = cam.transform.position;
@@ -103,63 +94,9 @@ public sealed class DrawList
         CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
         _near.Clear();
         drawnCount = _opaque.Count + _transparent.Count;
-        if (groupsInstances) Group();
+        if (groupsInstances) _grouping.Gather(_opaque);
         var systems = world.particleSystems;
         for (int i = 0; i < systems.Count; i++)
             if (systems[i].particleCount > 0 && cam.SeesLayer(systems[i].gameObject.layer)) _particles.Add(systems[i]);
-    }
-
-    // Counts the renderers of each mesh and texture, then moves those of every key met often enough into its
-    // group, keeping the opaque list's order for what stays and within each group.
-    private void Group()
-    {
-        _keyIndex.Clear();
-        _keyCounts.Clear();
-        bool any = false;
-        for (int i = 0; i < _opaque.Count; i++)
-        {
-            if (KeyOf(_opaque[i].renderer) is not { } key) continue;
-            if (!_keyIndex.TryGetValue(key, out int k))
-            {
-                _keyIndex[key] = k = _keyCounts.Count;
-                _keyCounts.Add(0);
-            }
-            any |= ++_keyCounts[k] == MinInstances;
-        }
-        if (any) Gather();
-    }
-
-    private void Gather()
-    {
-        _keyGroups.Clear();
-        for (int k = 0; k < _keyCounts.Count; k++) _keyGroups.Add(-1);
-        int kept = 0;
-        for (int i = 0; i < _opaque.Count; i++)
-        {
-            var item = _opaque[i];
-            if (KeyOf(item.renderer) is { } key && _keyIndex.TryGetValue(key, out int k) && _keyCounts[k] >= MinInstances)
-                GroupOf(k, key).Add((MeshRenderer)item.renderer);
-            else _opaque[kept++] = item;
-        }
-        _opaque.RemoveRange(kept, _opaque.Count - kept);
-    }
-
-    private InstanceGroup GroupOf(int k, (Mesh mesh, Texture2D? texture) key)
-    {
-        if (_keyGroups[k] >= 0) return _groups[_keyGroups[k]];
-        if (_groupPool.Count == _groups.Count) _groupPool.Add(new InstanceGroup());
-        var group = _groupPool[_groups.Count];
-        group.Reset(key.mesh, key.texture);
-        _keyGroups[k] = _groups.Count;
-        _groups.Add(group);
-        return group;
-    }
-
-    // What a renderer is grouped by; null when it draws alone: not a mesh, a mesh too big for one call, dissolving.
-    private static (Mesh, Texture2D?)? KeyOf(Renderer r)
-    {
-        if (r is not MeshRenderer { mesh: { } mesh } || mesh.vertexCount > FrameCounter.MaxChunkVertices) return null;
-        var material = InstanceGroup.MaterialOf(r);
-        return material.isDissolving ? null : (mesh, material.mainTexture);
     }
 }
