@@ -13,7 +13,8 @@ namespace Mainline.RenderBench;
 /// What the scene renderer sent to Raylib in one frame, worked out afresh from the same engine state after the
 /// frame (the shipped renderer carries no recording hook): per camera its viewport, and every mesh with its
 /// material values and matrix, every sprite and glyph as a finished world-space quad. Replayed with bare
-/// Raylib calls, it draws the same picture without the engine's culling, sorting, caches and transforms.
+/// Raylib calls, it draws the same picture without the engine's culling, sorting, caches and transforms. Renderers
+/// the game draws in instanced groups are taped one by one, as bare Raylib would draw them.
 /// </summary>
 internal sealed class DrawTape
 {
