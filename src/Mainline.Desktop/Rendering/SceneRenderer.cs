@@ -5,10 +5,10 @@ using Camera = Mainline.Engine.Camera;
 namespace Mainline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world through every enabled camera in depth order: viewport, clear, sky, opaque surfaces front to
-/// back (those sharing a mesh first, each group of them in one instanced call), particles, then transparent surfaces (sprites, text, see-through materials) back to front; sprites and
-/// glyphs go through one quad batch, sprite pictures packed into shared atlas pages, so a HUD draws in a few
-/// calls. Leaves Raylib in its full-window 2D state for the canvas. When a new scene has drawn its first frame,
+/// Draws the world through every enabled camera in depth order: viewport, clear, sky, opaque surfaces (first
+/// those sharing a mesh, each group of them in one instanced call, then the rest front to back), particles, then
+/// transparent surfaces (sprites, text, see-through materials) back to front; sprites and glyphs go through one
+/// quad batch, sprite pictures packed into shared atlas pages, so a HUD draws in a few calls. Leaves Raylib in its full-window 2D state for the canvas. When a new scene has drawn its first frame,
 /// the GPU copies only older scenes used are freed. Steady state allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
