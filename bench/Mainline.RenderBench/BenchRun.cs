@@ -12,6 +12,7 @@ namespace Mainline.RenderBench;
 internal sealed class BenchRun : IDisposable
 {
     private readonly DesktopDevices _devices = new();
+    private readonly SceneHeap _heap = new();
 
     private BenchRun(GameWindow window, Runtime runtime, int scene)
     {
@@ -70,6 +71,7 @@ internal sealed class BenchRun : IDisposable
         if (Drives && !_driver.IsAlive() && UIcontrols.Obj.IsAlive())
             _driver = new GameObject("Autopilot").AddComponent<Autopilot>();
         Runtime.Frame(1f / 60f);
+        _heap.BeforeDraw(Runtime.Scenes);
         _devices.Update(Runtime);
     }
 
@@ -77,7 +79,7 @@ internal sealed class BenchRun : IDisposable
     public void Draw()
     {
         Runtime.Interpolation.Apply(Runtime.Clock.interpolationFraction);
-        Renderer.Scale = RenderScale.For(_percent);
+        Renderer.Scale = RenderScale.Choose(_percent, RenderScaleSetting.Stored, Window.Renderer, Window.Width, Window.Height);
         Renderer.Render(World, Window.Width, Window.Height);
         var counts = Renderer.Counts;
         counts.canvasPixels = DrawCanvas();

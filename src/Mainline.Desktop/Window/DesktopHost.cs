@@ -56,7 +56,7 @@ public sealed class DesktopHost
         long draws = 0, triangles = 0, allocated = 0;
         var times = _options.Stats ? new FrameStats(StatsCapacity) : null;
         float? fixedStep = _options.ScreenshotPath is not null ? 1f / 60f : null;
-        int generation = -1;
+        var heap = new SceneHeap();
         while (!window.CloseRequested && !Application.isQuitting)
         {
             long start = Stopwatch.GetTimestamp(), startBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -64,11 +64,11 @@ public sealed class DesktopHost
             if (GameWindow.EscapePressed && Application.escapeQuits) break;
             var runtime = Runtime.Current;
             runtime.Frame(fixedStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
-            if (runtime.Scenes.Generation != generation) generation = SettleHeap(runtime.Scenes.Generation);
+            heap.BeforeDraw(runtime.Scenes);
             devices.Update(runtime);
             Raylib.BeginDrawing();
             runtime.Interpolation.Apply(runtime.Clock.interpolationFraction);
-            renderer.Scale = RenderScale.For(_options.RenderScalePercent);
+            renderer.Scale = RenderScale.Choose(_options.RenderScalePercent, RenderScaleSetting.Stored, window.Renderer, window.Width, window.Height);
             renderer.Render(runtime.GetSystem<RenderWorld>(), window.Width, window.Height);
             devices.DrawCanvas(runtime, window.Width, window.Height);
             runtime.Interpolation.Restore();
@@ -87,14 +87,6 @@ public sealed class DesktopHost
         }
         if (times is not null) PrintStats(times, frames, draws, triangles, allocated);
         return 0;
-    }
-
-    // A scene has just been built: collect what building it left behind now, in the frame that is long anyway,
-    // rather than in a collection of the young generations (promoting the whole scene) a few seconds into play.
-    private static int SettleHeap(int generation)
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return generation;
     }
 
     private const int StatsCapacity = 100_000;

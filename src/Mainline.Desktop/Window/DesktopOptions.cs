@@ -22,7 +22,7 @@ public sealed class DesktopOptions
     /// <summary>A multisampling choice to store before the run: "on", "off" or "auto" (decide from the renderer).</summary>
     public string? StoreMultisampling { get; set; }
     public bool VSync { get; set; } = true;
-    /// <summary>The 3D world's resolution in percent of the window's for this run; null draws it at full resolution (<see cref="Rendering.RenderScale"/>).</summary>
+    /// <summary>The 3D world's resolution in percent of the window's for this run; null leaves it to the stored setting or the renderer (<see cref="Rendering.RenderScale"/>).</summary>
     public int? RenderScalePercent { get; set; }
 
     /// <summary>The window options' lines of a program's usage text.</summary>
@@ -36,8 +36,9 @@ public sealed class DesktopOptions
           --msaa, --no-msaa   force 4x multisampling on or off for this run (by default it is on
                               unless OpenGL is a software renderer such as llvmpipe)
           --set-msaa MODE     store the multisampling choice for later runs: on, off or auto
-          --render-scale P    draw the 3D world at P % of the window's resolution (25 to 100, default 100;
-                              the HUD stays sharp)
+          --render-scale P    draw the 3D world at P % of the window's resolution (25 to 100; the HUD stays
+                              sharp); by default the settings' choice, else 50 under a software renderer
+                              with a window of 1920 x 1080 or more, else 100
         """;
 
     /// <summary>Parses arguments that are all window options; on a mistake returns null and explains it in <paramref name="error"/>.</summary>

@@ -71,5 +71,8 @@ public sealed class AudioClip
     /// <summary>The clip's samples, interleaved, for the mixer and encoders (read only by convention).</summary>
     internal ReadOnlySpan<float> Data => _data;
 
+    /// <summary>The samples to write in place, for a decoder filling a new clip.</summary>
+    internal Span<float> Samples => _data;
+
     public override string ToString() => $"{name} ({length:0.###} s, {channels} ch, {frequency} Hz)";
 }

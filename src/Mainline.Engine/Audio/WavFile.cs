@@ -90,9 +90,10 @@ public static class WavFile
     {
         int bytesPerSample = f.Bits / 8;
         int count = body.Length / bytesPerSample / f.Channels * f.Channels;
-        var samples = new float[count];
+        var clip = AudioClip.Create(name, count / f.Channels, f.Channels, f.Rate);
+        var samples = clip.Samples;
         for (int i = 0; i < count; i++) samples[i] = Sample(body.Slice(i * bytesPerSample, bytesPerSample), f);
-        return AudioClip.Create(name, samples, f.Channels, f.Rate);
+        return clip;
     }
 
     private static float Sample(ReadOnlySpan<byte> b, Format f) => f.Bits switch

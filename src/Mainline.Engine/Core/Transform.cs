@@ -15,8 +15,25 @@ public sealed class Transform : Component
     /// <summary>Counts pose changes, so renderers and physics can tell when to refresh.</summary>
     [NonSerialized] internal uint version;
 
-    /// <summary>Told of every pose change of this transform (and of its parents), e.g. the static colliders on it.</summary>
-    [NonSerialized] internal List<IPoseListener>? poseListeners;
+    // Told of every pose change of this transform (and of its parents), e.g. the static colliders on it: the first
+    // held inline, as most transforms have one, so a renderer or collider that starts listening allocates nothing.
+    [NonSerialized] private IPoseListener? _poseListener;
+    [NonSerialized] private List<IPoseListener>? _morePoseListeners;
+
+    internal void AddPoseListener(IPoseListener listener)
+    {
+        if (_poseListener is null) _poseListener = listener;
+        else (_morePoseListeners ??= new List<IPoseListener>(1)).Add(listener);
+    }
+
+    internal void RemovePoseListener(IPoseListener listener)
+    {
+        if (!ReferenceEquals(_poseListener, listener)) { _morePoseListeners?.Remove(listener); return; }
+        _poseListener = null;
+        if (_morePoseListeners is not { Count: > 0 } more) return;
+        _poseListener = more[0];
+        more.RemoveAt(0);
+    }
 
     public Transform? parent
     {
@@ -247,8 +264,9 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         version++;
-        if (poseListeners is { } listeners)
-            for (int i = 0; i < listeners.Count; i++) listeners[i].PoseChanged();
+        _poseListener?.PoseChanged();
+        if (_morePoseListeners is { } more)
+            for (int i = 0; i < more.Count; i++) more[i].PoseChanged();
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

@@ -144,7 +144,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             c.staticBody!.RemoveShape(c.shape!, MassInertiaUpdateMode.Preserve);
             c.spareStaticBody = c.staticBody;
-            c.transform.poseListeners?.Remove(c);
+            c.transform.RemovePoseListener(c);
         }
         c.spareShape = c.shape;
         c.shape = null;
@@ -194,7 +194,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             c.staticBody = jb;
             c.syncedVersion = t.version;
             c.world = this;
-            (t.poseListeners ??= new List<IPoseListener>(1)).Add(c);
+            t.AddPoseListener(c);
             return;
         }
         Quaternion inv = Quaternion.Inverse(rb.transform.rotation);

@@ -75,7 +75,7 @@ public sealed class RendererGrid
         Put(r, width <= CellSize ? _cells.At(b.center) : width <= WideCellSize ? _wideCells.At(b.center) : _wide);
         // Listens for good: a listener leaving the list while the transform tells its listeners would skip one.
         if (r.listening) return;
-        (r.transform.poseListeners ??= new List<IPoseListener>(1)).Add(r);
+        r.transform.AddPoseListener(r);
         r.listening = true;
     }
 

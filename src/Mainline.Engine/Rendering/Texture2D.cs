@@ -6,11 +6,12 @@ public enum TextureWrapMode { Repeat, Clamp }
 
 /// <summary>
 /// An RGBA picture made in code. Row 0 is the bottom row (uv (0, 0) is the bottom-left corner).
-/// Edit pixels, then call <see cref="Apply"/> so the change reaches the screen.
+/// Edit pixels, then call <see cref="Apply"/> so the change reaches the screen. Pixels are held as the
+/// screen gets them, 8 bits a channel: a colour read back is the one drawn, to 1/255.
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly Color[] _pixels;
+    private readonly byte[] _rgba;
 
     public string name = "";
     public FilterMode filterMode = FilterMode.Bilinear;
@@ -23,8 +24,8 @@ public sealed class Texture2D
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
         this.width = width;
         this.height = height;
-        _pixels = new Color[width * height];
-        Array.Fill(_pixels, Color.white);
+        _rgba = new byte[width * height * 4];
+        Array.Fill(_rgba, byte.MaxValue);
     }
 
     public int width { get; }
@@ -35,36 +36,44 @@ public sealed class Texture2D
     /// <summary>A shared 4x4 white texture.</summary>
     public static Texture2D whiteTexture => _white ??= new Texture2D(4, 4) { name = "White" };
 
-    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+    public Color GetPixel(int x, int y) => Read(Index(x, y));
 
-    public void SetPixel(int x, int y, Color c) => _pixels[Index(x, y)] = c;
+    public void SetPixel(int x, int y, Color c) => Write(Index(x, y), c);
 
     /// <summary>The pixels, row by row from the bottom; a copy.</summary>
-    public Color[] GetPixels() => (Color[])_pixels.Clone();
+    public Color[] GetPixels()
+    {
+        var pixels = new Color[width * height];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = Read(i);
+        return pixels;
+    }
 
     public void SetPixels(Color[] pixels)
     {
-        if (pixels.Length != _pixels.Length)
-            throw new ArgumentException($"expected {_pixels.Length} pixels, got {pixels.Length}");
-        Array.Copy(pixels, _pixels, pixels.Length);
+        if (pixels.Length != width * height)
+            throw new ArgumentException($"expected {width * height} pixels, got {pixels.Length}");
+        for (int i = 0; i < pixels.Length; i++) Write(i, pixels[i]);
     }
 
     /// <summary>Publishes pixel edits.</summary>
     public void Apply() => version++;
 
     /// <summary>The pixels as RGBA bytes, bottom row first.</summary>
-    public byte[] GetRawTextureData()
+    public byte[] GetRawTextureData() => (byte[])_rgba.Clone();
+
+    private Color Read(int pixel)
     {
-        var bytes = new byte[_pixels.Length * 4];
-        for (int i = 0; i < _pixels.Length; i++)
-        {
-            var c = _pixels[i];
-            bytes[i * 4] = ToByte(c.r);
-            bytes[i * 4 + 1] = ToByte(c.g);
-            bytes[i * 4 + 2] = ToByte(c.b);
-            bytes[i * 4 + 3] = ToByte(c.a);
-        }
-        return bytes;
+        int i = pixel * 4;
+        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, _rgba[i + 3] / 255f);
+    }
+
+    private void Write(int pixel, Color c)
+    {
+        int i = pixel * 4;
+        _rgba[i] = ToByte(c.r);
+        _rgba[i + 1] = ToByte(c.g);
+        _rgba[i + 2] = ToByte(c.b);
+        _rgba[i + 3] = ToByte(c.a);
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Mathx.Clamp01(v) * 255f);

@@ -43,8 +43,10 @@ public sealed class AutopilotGunner
     {
         Vector3? best = null;
         float bestScore = float.MaxValue;
-        foreach (var z in handler.InPlay)
+        var inPlay = handler.InPlay;
+        for (int i = 0; i < inPlay.Count; i++)
         {
+            var z = inPlay[i];
             if (!z.IsAlive || !z.gameObject.activeInHierarchy) continue;
             float d = Vector3.Distance(z.transform.position, loco);
             if (d > Range && !z.OnTrain) continue;

@@ -3,44 +3,42 @@ namespace Mainline.Game;
 /// <summary>
 /// The small clock by the speed readout: the level's time so far against the time the stars ask for
 /// ("3:12 / 4:30"), amber in the last <see cref="NearSeconds"/> and red once past it. It writes only when the
-/// whole second changes. In a narrow view it moves from beside the readout to under it.
+/// whole second changes.
 /// </summary>
 public class LevelClock : MonoBehaviour
 {
     public const int NearSeconds = 30;
 
     public TextMesh? Text;
-    /// <summary>The clock's own node and where it stands in a wide and in a narrow view.</summary>
-    public Transform? Node;
-    public Camera? Cam;
-    public Vector3 WideAt, NarrowAt;
 
-    [NonSerialized] private int _shownSeconds = -1, _shownLimit = -1, _shownNarrow = -1;
+    [NonSerialized] private int _shownSeconds = -1, _shownLimit = -1;
+    /// <summary>The texts for every second up to twice the limit, made when the limit is set, so ticking allocates nothing.</summary>
+    [NonSerialized] private string[] _texts = [];
 
     public override void Update()
     {
-        Place();
         var hud = UIcontrols.Obj;
         if (!hud.IsAlive() || !Text.IsAlive()) return;
         int seconds = hud!.TotaltimeSpendonLevel, limit = hud.Targetseconds;
         if (seconds == _shownSeconds && limit == _shownLimit) return;
+        if (limit != _shownLimit) _texts = Texts(limit);
         _shownSeconds = seconds;
         _shownLimit = limit;
-        Text!.text = Format(seconds, limit);
+        Text!.text = (uint)seconds < (uint)_texts.Length ? _texts[seconds] : Format(seconds, limit);
         Text.color = ColourFor(seconds, limit);
-    }
-
-    private void Place()
-    {
-        if (!Node.IsAlive() || !Cam.IsAlive()) return;
-        int narrow = Cam!.aspect < HudAnchor.NarrowAspect ? 1 : 0;
-        if (narrow == _shownNarrow) return;
-        _shownNarrow = narrow;
-        Node!.localPosition = narrow == 1 ? NarrowAt : WideAt;
     }
 
     /// <summary>"m:ss / m:ss".</summary>
     public static string Format(int seconds, int limit) => string.Create(null, stackalloc char[24], $"{seconds / 60}:{seconds % 60:00} / {limit / 60}:{limit % 60:00}");
+
+    private static string[] Texts(int limit)
+    {
+        var texts = new string[Math.Clamp(limit, 0, MaxTabledSeconds) * 2 + 1];
+        for (int s = 0; s < texts.Length; s++) texts[s] = Format(s, limit);
+        return texts;
+    }
+
+    private const int MaxTabledSeconds = 30 * 60;
 
     public static Color ColourFor(int seconds, int limit)
     {

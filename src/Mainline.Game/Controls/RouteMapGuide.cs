@@ -8,7 +8,7 @@ namespace Mainline.Game;
 public sealed class RouteMapGuide : MonoBehaviour
 {
     public const float WayWidth = 170f, WayHeight = 1.5f, MarkerHeight = 2.5f;
-    public static readonly Color WayColor = new(1f, 0.55f, 0.05f);
+    public static readonly Color WayColor = new(1f, 0.72f, 0.08f);
 
     public string[] StopNames = [];
     public Vector3[] StopPositions = [];
@@ -25,7 +25,7 @@ public sealed class RouteMapGuide : MonoBehaviour
         var root = new GameObject("Route map guide", parent, Vector3.Zero) { layer = GameLayers.MapOverlay };
         var b = new MeshBuilder();
         foreach (var leg in route.Path) NetworkMap.AppendStrip(b, leg.Line, WayWidth, NetworkMap.Height + WayHeight, WayColor);
-        Drawn.Make("Map way", root.transform, b.ToMesh("Route map way"), Vector3.Zero, GameLayers.MapOverlay);
+        Drawn.MakeFlat("Map way", root.transform, b.ToMesh("Route map way"), Vector3.Zero, GameLayers.MapOverlay);
         var guide = root.AddComponent<RouteMapGuide>();
         guide.StopNames = [.. route.Stops];
         guide.StopPositions = [.. route.Stops.Select(stopAt)];

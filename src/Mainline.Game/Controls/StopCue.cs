@@ -4,22 +4,24 @@ namespace Mainline.Game;
 /// The station-stop cue under the speed readout: as the train nears a stop, the distance to its marker and what
 /// to do about it: "BRAKE IN n M" while the speed is no concern yet, "UNDER n KM/H" (the speed from which the
 /// train can still stand at the marker) once it is, and "BRAKE" when the stopping distance
-/// (<see cref="BrakingModel"/>) reaches the distance left. It gives way to the stop bar once the train stands at
-/// the marker. Builds no string while it runs.
+/// (<see cref="BrakingModel"/>) reaches the distance left; a train standing short of the marker is told to creep on
+/// to it. It gives way to the stop bar once the train stands at the marker. Builds no string while it runs.
 /// </summary>
 public class StopCue : MonoBehaviour
 {
-    public enum Advice { None, BrakeIn, Under, Brake, Reverse }
+    public enum Advice { None, BrakeIn, Under, Brake, Reverse, CreepOn }
 
     public const string BrakeText = "BRAKE";
+    /// <summary>What a train standing short of the stop is told: move up to the marker.</summary>
+    public const string CreepText = "CREEP ON (W)";
     /// <summary>What a train standing past the stop's reach is told: back up to the marker.</summary>
     public const string ReverseText = "REVERSE (R)";
     /// <summary>How far ahead a stop is looked for.</summary>
     public const float Range = TrackLookahead.Range;
     // Platforms are straight: this close to the marker the distance is measured along the heading, to the unit.
     private const float NearDistance = 60f;
-    // Slower than this within the dwell radius the train is making its stop.
-    private const float StandingSpeed = 1f;
+    /// <summary>Slower than this (units per second) the train stands: within the dwell radius it is making its stop.</summary>
+    public const float StandingSpeed = 1f;
     private const int Readouts = 401;
     private static readonly string[] DistanceTexts = Texts(i => "STOP MARKER " + i + " M");
     private static readonly string[] BehindTexts = Texts(i => "STOP MARKER " + i + " M BEHIND");
@@ -49,12 +51,12 @@ public class StopCue : MonoBehaviour
     }
 
     /// <summary>The advice with the train's standing taken in: a train standing within the stop's reach is told
-    /// nothing (the stop bar fills), one standing past it to back up, one standing short of it how far to go.</summary>
+    /// nothing (the stop bar fills), one standing past it to back up, one standing short of it to creep on.</summary>
     public static Advice AdviceAt(float distanceLeft, float speed, float stoppingSeconds, float topSpeed)
     {
         if (speed >= StandingSpeed) return AdviceFor(distanceLeft, speed, stoppingSeconds, topSpeed);
         if (MathF.Abs(distanceLeft) < CheckTrigger.DwellRadius) return Advice.None;
-        return distanceLeft < 0f ? Advice.Reverse : Advice.BrakeIn;
+        return distanceLeft < 0f ? Advice.Reverse : Advice.CreepOn;
     }
 
     public override void Update()
@@ -77,10 +79,16 @@ public class StopCue : MonoBehaviour
         {
             Advice.Brake => BrakeText,
             Advice.Reverse => ReverseText,
+            Advice.CreepOn => CreepText,
             Advice.Under => UnderTexts[Clamp(DistanceLeft / seconds * Speedometer.KmhPerUnitPerSecond)],
             _ => BrakeInTexts[Clamp(DistanceLeft - StoppingDistance)],
         };
-        Cuetext.color = Shown is Advice.Brake or Advice.Reverse ? HudPalette.Stop : HudPalette.Accent;
+        Cuetext.color = Shown switch
+        {
+            Advice.Brake or Advice.Reverse => HudPalette.Stop,
+            Advice.CreepOn => HudPalette.Go,
+            _ => HudPalette.Accent,
+        };
     }
 
     // The armed stop, or else the nearest stop on the way ahead within range; sets the distance left to it.

@@ -5,7 +5,7 @@ namespace Mainline.Game;
 public static class ZombieHudBuilder
 {
     public const float KilledRowY = 2.05f, LessonAhead = 0f;
-    private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowY = 1.7f;
+    private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f;
     private const int Order = HudKit.PageOrder + 3;
 
     /// <summary>Adds the complete page's kill row, the aim cross and the zombie-vehicle hint.</summary>
@@ -46,8 +46,11 @@ public static class ZombieHudBuilder
     private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text)
     {
         var label = HudKit.Label(parent, name, text, new Vector3(0f, InstructionY, 0f), 0.32f, HudPalette.Accent);
-        HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
-        layout.Message(label.gameObject, InstructionRoom, NarrowY).NarrowFitWidth = InstructionWidth + 0.5f;
+        var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
+        var anchor = layout.Message(label.gameObject, InstructionRoom, HudColumn.Top);
+        anchor.NarrowFitWidth = InstructionWidth + 0.5f;
+        // In a narrow view it stacks in the HUD's column with the other messages.
+        layout.Column.Add(HudColumn.Rank.Lesson, anchor, back, label.gameObject);
         label.gameObject.SetActive(false);
         return label;
     }

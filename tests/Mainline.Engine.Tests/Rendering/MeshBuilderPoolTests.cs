@@ -23,6 +23,24 @@ public sealed class MeshBuilderPoolTests
         MeshBuilder.Return(again);
     }
 
+    [Fact]
+    public void A_mesh_taken_from_a_rented_builder_keeps_its_geometry_once_the_builder_is_reused()
+    {
+        var b = MeshBuilder.Rent();
+        b.AddQuad(Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY, Vector3.UnitZ, Vector2.Zero, Vector2.One);
+        b.SetColor(2, Color.red);
+        var mesh = b.ToMeshAndReturn("quad");
+        var again = MeshBuilder.Rent();
+        Assert.Same(b, again);
+        Assert.Equal(0, again.vertexCount);
+        again.AddQuad(Vector3.One, Vector3.One, Vector3.One, Vector3.One, Vector3.UnitZ, Vector2.Zero, Vector2.One);
+        MeshBuilder.Return(again);
+        Assert.Equal("quad", mesh.name);
+        Assert.Equal([Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY], mesh.vertices);
+        Assert.Equal(Color.red, mesh.colors[2]);
+        Assert.Equal(2, mesh.triangleCount);
+    }
+
     // Shapes added straight into a builder that already holds vertices match the same shapes made apart and appended.
     [Fact]
     public void Shapes_built_into_a_builder_match_shapes_made_apart_and_appended()

@@ -114,6 +114,8 @@ public sealed class LevelSceneTests : GameHostFixture
         var layouts = All<LevelLayout>();
         Assert.Equal(LevelTable.Count, layouts.Length);
         Assert.Equal(45, Assert.Single(layouts, l => l.gameObject.activeInHierarchy).Level);
+        Assert.All(layouts.Where(l => l.Level != 45), l => Assert.True(l.Junctions.Count == 0 && l.GetComponentsInChildren<SpeedBoard>(true).Length == 0,
+            $"level {l.Level}'s layout is laid in level 45's scene"));
         var junctions = All<CheckJunction>().ToDictionary(j => j.gameObject.name);
         foreach (var way in route.Junctions) Assert.Equal(way.Way, junctions[way.Junction]._Directionref);
         Assert.NotEmpty(route.Hazards);

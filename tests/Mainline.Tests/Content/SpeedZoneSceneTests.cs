@@ -19,10 +19,19 @@ public sealed class SpeedZoneSceneTests : GameHostFixture
 
     private static readonly LevelRoute ExpressWithRestriction = LevelTable.Levels.First(l => l.Conditions.IsExpress && l.Conditions.Restrictions > 0);
 
+    // A scene lays its own level only: here the network is built once and every level's layout laid on it.
+    private void LayEveryLevel()
+        => _host.Build(() =>
+        {
+            var root = new GameObject("Network");
+            var world = NetworkWorld.Build(root.transform, NetworkPlan.Station(0).Position);
+            LevelLayouts.Build(root.transform, world, LevelTable.Levels, _ => true);
+        });
+
     [Fact]
     public void Every_zone_of_every_level_is_laid_with_its_caution_speed_and_termination_boards()
     {
-        Open(2);
+        LayEveryLevel();
         var unlaid = LevelTable.Levels.Where(l => BoardsOf(l.Level).Length != 3 * l.SpeedZones.Count).Select(l => $"level {l.Level}: {string.Join(", ", l.SpeedZones)}");
         Assert.True(!unlaid.Any(), "zones without room: " + string.Join("; ", unlaid));
         foreach (var level in LevelTable.Levels)

@@ -92,7 +92,8 @@ public sealed class StopCueTests : IDisposable
     [InlineData(19f, 0f, StopCue.Advice.None)]
     [InlineData(-25f, 0f, StopCue.Advice.Reverse)]
     [InlineData(-25f, 5f, StopCue.Advice.Brake)]
-    [InlineData(60f, 0f, StopCue.Advice.BrakeIn)]
+    [InlineData(60f, 0f, StopCue.Advice.CreepOn)]
+    [InlineData(345f, 0.2f, StopCue.Advice.CreepOn)]
     public void A_standing_train_is_told_to_wait_back_up_or_go_on_never_to_brake(float left, float speed, StopCue.Advice advice)
         => Assert.Equal(advice, StopCue.AdviceAt(left, speed, 0.9f, topSpeed: 30f));
 

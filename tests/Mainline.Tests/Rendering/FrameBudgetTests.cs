@@ -91,6 +91,33 @@ public sealed class FrameBudgetTests : IDisposable
         }
     }
 
+    // After the opening, a drive allocates in a few frames only: a piece of track staging in, a stop's events, a
+    // zombie hit. Whatever allocates every frame, or every second, goes past the budget.
+    [Theory]
+    [InlineData(45)]   // night and haze, the densest route
+    [InlineData(69)]   // night and monsoon rain
+    [InlineData(89)]   // zombies, the gunner shooting
+    public void A_driving_level_allocates_nothing_in_all_but_a_few_frames_after_its_opening(int level)
+    {
+        _host.LoadScene(LevelLaunch.Prepare(level)!);
+        DriveTo(40f);
+        int allocating = 0;
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < FramesPerMinute; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Drive(1);
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - start) / FramesPerMinute;
+        Assert.False(Menupage.IsLevelfail, $"level {level} failed");
+        Assert.True(allocating <= FrameBudgets.LevelAllocatingFramesPerMinute,
+            $"level {level}: {allocating} of {FramesPerMinute} frames allocated > {FrameBudgets.LevelAllocatingFramesPerMinute}");
+        Assert.True(perFrame <= FrameBudgets.LevelBytesPerFrameAfterOpening, $"level {level}: {perFrame} B per frame > {FrameBudgets.LevelBytesPerFrameAfterOpening} B");
+    }
+
+    private const int FramesPerMinute = 3600;
+
     [Fact]
     public void A_driving_level_allocates_within_its_budget_per_frame_while_scenery_stages_in()
     {

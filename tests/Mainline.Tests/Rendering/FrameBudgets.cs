@@ -44,6 +44,16 @@ public static class FrameBudgets
     /// <summary>Bytes a driving level may allocate per frame, averaged over a minute of driving with scenery staging in.</summary>
     public const long LevelBytesPerFrame = 16 * 1024;
 
+    /// <summary>
+    /// Frames of a minute of driving after the opening 40 s that may allocate at all: the track pieces staging in
+    /// ahead (one every few seconds), the events of a stop or a zombie hit; the rest allocate nothing. Levels 45, 69
+    /// and 89 take 19, 52 and 50; one more allocation a second goes past it on each.
+    /// </summary>
+    public const int LevelAllocatingFramesPerMinute = 64;
+
+    /// <summary>Bytes a level may allocate per frame over that minute, nearly all of them the staging of track pieces.</summary>
+    public const long LevelBytesPerFrameAfterOpening = 1024;
+
     /// <summary>The budget of a scene by name: the menu's for the menu, a level's for every other.</summary>
     public static FrameBudget For(string scene) => scene == SceneNames.Menu ? Menu : Level;
 }

@@ -117,6 +117,14 @@ public sealed class MeshBuilder
 
     private static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
+    /// <summary>The mesh of a rented builder, and the builder back in its thread's pool (do not use it after).</summary>
+    public Mesh ToMeshAndReturn(string name = "")
+    {
+        var mesh = ToMesh(name);
+        Return(this);
+        return mesh;
+    }
+
     public Mesh ToMesh(string name = "")
     {
         var mesh = new Mesh(name) { vertices = _vertices.ToArray() };

@@ -28,8 +28,8 @@ public static class StationClips
     private static AudioClip Decode(string path)
     {
         using var stream = typeof(StationClips).Assembly.GetManifestResourceStream(path)!;
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return WavFile.Read(bytes.ToArray(), path[(path.IndexOf('/') + 1)..]);
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return WavFile.Read(bytes, path[(path.IndexOf('/') + 1)..]);
     }
 }

@@ -20,7 +20,7 @@ public static class JointMeshes
         for (int i = 0; i < joint.childCount; i++)
             if (joint.GetChild(i).GetComponent<MeshRenderer>() is { } r && r.GetComponent<MeshFilter>()?.sharedMesh is not null) parts.Add(r);
         if (parts.Count < 2) return;
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         foreach (var part in parts)
         {
             var t = part.transform;
@@ -28,6 +28,6 @@ public static class JointMeshes
             b.Append(part.GetComponent<MeshFilter>()!.sharedMesh!, m, part.sharedMaterial?.color ?? Color.white);
             EngineObject.DestroyImmediate(part.gameObject);
         }
-        Drawn.Make(MergedName, joint, b.ToMesh(joint.name), Vector3.Zero);
+        Drawn.Make(MergedName, joint, b.ToMeshAndReturn(joint.name), Vector3.Zero);
     }
 }

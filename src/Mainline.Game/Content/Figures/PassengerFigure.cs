@@ -35,7 +35,7 @@ public static class PassengerFigure
     {
         int key = look % Shirts.Length;
         if (Bodies.TryGetValue(key, out var mesh)) return mesh;
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Color shirt = Shirts[key];
         Paint.Box(b, new Vector3(0, 0.3f, 0), new Vector3(0.38f, 0.55f, 0.22f), shirt);
         Paint.Box(b, new Vector3(-0.25f, 0.32f, 0), new Vector3(0.1f, 0.5f, 0.12f), shirt);
@@ -44,16 +44,16 @@ public static class PassengerFigure
         Paint.Box(b, new Vector3(0.25f, 0.02f, 0), new Vector3(0.08f, 0.12f, 0.1f), Skin);
         Paint.Dome(b, new Vector3(0, 0.74f, 0), new Vector3(0.22f, 0.26f, 0.23f), Skin);
         Paint.Dome(b, new Vector3(0, 0.8f, -0.02f), new Vector3(0.23f, 0.16f, 0.23f), Hair);
-        return Bodies[key] = b.ToMesh("Passenger body");
+        return Bodies[key] = b.ToMeshAndReturn("Passenger body");
     }
 
     private static Mesh LegMesh(int look)
     {
         int key = look % Trousers.Length;
         if (Legs.TryGetValue(key, out var mesh)) return mesh;
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Box(b, new Vector3(0, -0.42f, 0), new Vector3(0.15f, 0.84f, 0.16f), Trousers[key]);
         Paint.Box(b, new Vector3(0, -0.86f, 0.05f), new Vector3(0.13f, 0.08f, 0.26f), Hair);
-        return Legs[key] = b.ToMesh("Passenger leg");
+        return Legs[key] = b.ToMeshAndReturn("Passenger leg");
     }
 }

@@ -44,25 +44,25 @@ public static class TurretModel
 
     private static Mesh Base()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Post(b, new Vector3(0f, 0.15f, 0f), 0.7f, 0.3f, Steel);
         Paint.Box(b, new Vector3(0f, 0.05f, 0f), new Vector3(1.8f, 0.1f, 1.8f), Paint.Shade(Olive, 0.7f));
-        return b.ToMesh("Turret base");
+        return b.ToMeshAndReturn("Turret base");
     }
 
     private static Mesh Hub()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Post(b, new Vector3(0f, 0.2f, 0f), 0.6f, 0.4f, Olive);
         Paint.Box(b, new Vector3(-0.42f, 0.75f, 0.05f), new Vector3(0.12f, 0.7f, 0.9f), Olive);
         Paint.Box(b, new Vector3(0.42f, 0.75f, 0.05f), new Vector3(0.12f, 0.7f, 0.9f), Olive);
         Paint.Box(b, new Vector3(0f, 0.9f, 0.55f), new Vector3(1.1f, 0.6f, 0.08f), Paint.Shade(Olive, 0.85f));
-        return b.ToMesh("Turret hub");
+        return b.ToMeshAndReturn("Turret hub");
     }
 
     private static Mesh Barrels()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Box(b, new Vector3(0f, 0f, 0.2f), new Vector3(0.62f, 0.5f, 0.8f), Steel);
         Paint.Box(b, new Vector3(0f, -0.3f, 0.05f), new Vector3(0.3f, 0.2f, 0.5f), Brass);
         for (int i = 0; i < 4; i++)
@@ -71,7 +71,7 @@ public static class TurretModel
             Paint.Turned(b, new Vector3(x, y, 0.6f + BarrelLength * 0.5f - 0.3f), new Vector3(0.09f, 0.09f, BarrelLength - 0.6f), Vector3.Zero, Steel);
             Paint.Box(b, new Vector3(x, y, BarrelLength - 0.05f), new Vector3(0.12f, 0.12f, 0.14f), Paint.Shade(Steel, 0.6f));
         }
-        return b.ToMesh("Turret barrels");
+        return b.ToMeshAndReturn("Turret barrels");
     }
 
     private static GameObject Flash(Transform socket)

@@ -35,7 +35,7 @@ public static class ZombieCarModel
 
     private static Mesh Body()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Box(b, new Vector3(0f, 0.62f, 0f), new Vector3(1.3f, 0.3f, 3f), Rust);
         Paint.Box(b, new Vector3(0f, 0.9f, 1.05f), new Vector3(1.2f, 0.3f, 0.9f), Paint.Shade(Rust, 0.8f));
         Paint.Box(b, new Vector3(0f, 0.85f, -0.2f), new Vector3(1.0f, 0.1f, 0.5f), Seat);
@@ -45,14 +45,14 @@ public static class ZombieCarModel
         Paint.Box(b, new Vector3(0f, 1.95f, -0.6f), new Vector3(1.26f, 0.06f, 0.06f), Dark);
         Paint.Box(b, new Vector3(0f, 1.15f, 0.55f), new Vector3(1.1f, 0.35f, 0.04f), new Color(0.5f, 0.6f, 0.6f, 1f));
         Paint.Box(b, new Vector3(0f, 0.6f, 1.52f), new Vector3(1.2f, 0.2f, 0.06f), Dark);
-        return b.ToMesh("Zombie car");
+        return b.ToMeshAndReturn("Zombie car");
     }
 
     private static Animator WheelsOf(Transform root)
     {
-        var wheelMesh = new MeshBuilder();
+        var wheelMesh = MeshBuilder.Rent();
         Paint.Wheel(wheelMesh, Vector3.Zero, WheelRadius, 0.26f, Dark);
-        var mesh = wheelMesh.ToMesh("Car wheel");
+        var mesh = wheelMesh.ToMeshAndReturn("Car wheel");
         var wheels = new Transform[Wheels.Length];
         for (int i = 0; i < Wheels.Length; i++) wheels[i] = Drawn.Make("Wheel", root, mesh, Wheels[i]).transform;
         var animator = root.gameObject.AddComponent<Animator>();

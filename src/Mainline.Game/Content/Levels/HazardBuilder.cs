@@ -60,23 +60,23 @@ public static class HazardBuilder
 
     private static Mesh FallenTree()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Turned(b, new Vector3(0, 1.4f, 0), new Vector3(0.9f, 0.9f, 12f), new Vector3(0, 80f, 8f), new Color(0.36f, 0.25f, 0.16f));
         Paint.Dome(b, new Vector3(6f, 2.2f, 0.8f), new Vector3(6f, 4f, 5f), new Color(0.22f, 0.42f, 0.18f));
-        return b.ToMesh("Fallen tree");
+        return b.ToMeshAndReturn("Fallen tree");
     }
 
     private static Mesh Buffers()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Box(b, new Vector3(0, 1.3f, 0), new Vector3(3.2f, 1.8f, 1.2f), new Color(0.8f, 0.15f, 0.1f));
         Paint.Box(b, new Vector3(0, 1.8f, -0.62f), new Vector3(2.6f, 0.4f, 0.05f), Color.white);
-        return b.ToMesh("Buffer stops");
+        return b.ToMeshAndReturn("Buffer stops");
     }
 
     public static Mesh Wagons(int count)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         for (int i = 0; i < count; i++)
         {
             float z = (i - (count - 1) * 0.5f) * 14f;
@@ -85,7 +85,7 @@ public static class HazardBuilder
             for (int w = -1; w <= 1; w += 2)
                 Paint.Wheel(b, new Vector3(0, 0.55f, z + w * 4.5f), 0.5f, 2.8f, Dark);
         }
-        return b.ToMesh("Wagons");
+        return b.ToMeshAndReturn("Wagons");
     }
 
     // Laid facing against the train running into the junction, as savepoint volumes are.

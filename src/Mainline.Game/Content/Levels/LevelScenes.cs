@@ -2,7 +2,7 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The level scenes "Level1" (the tutorial run), "Level1_Zombies" (every other level), "LEVEL1" and "LEVEL2"
-/// (the launch by number). Each holds the whole network and switches on the layout of the level in
+/// (the launch by number). Each holds the whole network and lays out and switches on the layout of the level in
 /// <see cref="UIcontrols.LevelNumber"/>: the train at its start station heading its way, the junctions set to
 /// the branches it expects, its hazards and savepoints. A route run is played in the place of the level it
 /// carries: its plan stands in that level's row of every per-level table the scene builds. A scene opened
@@ -41,7 +41,7 @@ public static class LevelScenes
         SceneryPlan.Piece(1);
         root.AddComponent<InstantiateThemePieces>();
         root.AddComponent<ThemeTriggerhandler>();
-        var layouts = LevelLayouts.Build(root.transform, world, rows);
+        var layouts = LevelLayouts.Build(root.transform, world, rows, level => level == route.Level);
         root.AddComponent<Levelscontainer>().Alllevels = layouts;
         var start = world.Stations[route.Start];
         start.Root.transform.rotation = Rotations.Euler(0, route.StartYaw, 0);

@@ -61,13 +61,13 @@ public static class OtherTrainBuilder
     // A board by the junction (where the parent stands) that lights up "TRAIN AHEAD" when the other train sets off.
     private static Animator SignalBoard(Transform parent, Vector3 heading)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Post(b, new Vector3(0, 2.5f, 0), 0.12f, 5f, new Color(0.2f, 0.2f, 0.2f));
         Paint.Box(b, new Vector3(0, 5.4f, 0), new Vector3(3.4f, 1.2f, 0.15f), new Color(0.9f, 0.1f, 0.1f));
         Vector3 at = -heading * 60f - NetworkTrack.RightOf(heading) * 5f - new Vector3(0, NetworkTrack.RailY, 0);
         var board = new GameObject("Train ahead board", parent, at);
         board.transform.rotation = Rotations.LookRotation(heading);
-        var lit = Drawn.Make("Lit", board.transform, b.ToMesh("Signal board"), Vector3.Zero);
+        var lit = Drawn.Make("Lit", board.transform, b.ToMeshAndReturn("Signal board"), Vector3.Zero);
         lit.SetActive(false);
         var text = new GameObject("Label", lit.transform, new Vector3(0, 5.4f, -0.1f)).AddComponent<TextMesh>();
         text.transform.localEulerAngles = new Vector3(0, 180f, 0);

@@ -61,11 +61,11 @@ public static class SpeedZoneBuilder
 
     private static Mesh PlateMesh(Color face, Color rim)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Post(b, new Vector3(0, PlateCentre * 0.5f, 0), 0.07f, PlateCentre, Post);
         Paint.Box(b, new Vector3(0, PlateCentre, 0), new Vector3(PlateSize, PlateSize, 0.08f), face);
         Paint.Box(b, new Vector3(0, PlateCentre, 0.03f), new Vector3(PlateSize + 0.22f, PlateSize + 0.22f, 0.06f), rim);
-        return b.ToMesh("Speed board");
+        return b.ToMeshAndReturn("Speed board");
     }
 
     // A square plate on a post, facing the oncoming train, lettered in black on its face.

@@ -3,14 +3,14 @@ namespace Mainline.Game;
 /// <summary>
 /// The route map's picture of the network, on the map layer only: the land, every line as a broad strip,
 /// each station as a disc with its name. The map camera draws this and not the world, so a map framing the
-/// whole of India costs a handful of draws.
+/// whole of India costs a handful of draws. Everything on it is unlit: it reads the same at every hour.
 /// </summary>
 public static class NetworkMap
 {
     public const float LineWidth = 90f, StationSize = 260f, Height = 5f;
     /// <summary>A station name's letters as a share of the map's visible height: about 20 pixels in a 720-pixel window.</summary>
     public const float LabelShare = 0.028f, DotShare = 0.022f;
-    private static readonly Color Land = new(0.78f, 0.74f, 0.6f), Line = new(0.15f, 0.2f, 0.55f), Dot = new(0.85f, 0.1f, 0.1f);
+    private static readonly Color Land = new(0.97f, 0.94f, 0.78f), Line = new(0.2f, 0.27f, 0.74f), Dot = new(0.85f, 0.1f, 0.1f);
     public static readonly Color Ink = new(0.06f, 0.05f, 0.04f);
 
     /// <summary>
@@ -52,7 +52,7 @@ public static class NetworkMap
     public static void Build(Transform parent)
     {
         var root = new GameObject("Route map", parent, Vector3.Zero) { layer = GameLayers.MapOverlay };
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         var all = NetworkPlan.Stations.Select(s => s.Position).ToArray();
         Vector3 min = new(all.Min(p => p.X) - 1500f, 0, all.Min(p => p.Z) - 1500f), max = new(all.Max(p => p.X) + 1500f, 0, all.Max(p => p.Z) + 1500f);
         Paint.Box(b, (min + max) * 0.5f + new Vector3(0, Height - 2f, 0), new Vector3(max.X - min.X, 0.5f, max.Z - min.Z), Land);
@@ -62,7 +62,7 @@ public static class NetworkMap
             Spot(root.transform, "Map dot " + s.Name, s.Position + new Vector3(0, Height + 2f, 0), DotShare, Dot);
             Label(root.transform, "Map " + s.Name, s.Name, s.Position + new Vector3(0, Height + 3f, 0), LabelShare, Ink);
         }
-        Drawn.Make("Map lines", root.transform, b.ToMesh("Route map"), Vector3.Zero, GameLayers.MapOverlay);
+        Drawn.MakeFlat("Map lines", root.transform, b.ToMeshAndReturn("Route map"), Vector3.Zero, GameLayers.MapOverlay);
     }
 
     private const float StripSpacing = 60f;

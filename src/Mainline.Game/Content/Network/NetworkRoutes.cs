@@ -19,8 +19,20 @@ public static class NetworkRoutes
     /// <summary>How many lines meet at a station end (more than one makes a junction there).</summary>
     public static int LinesAt(int station, StationEnd end) => LegsOut(station, end).Count();
 
-    /// <summary>The shortest way from <paramref name="start"/> to <paramref name="destination"/>, or null.</summary>
+    private static readonly Dictionary<(int, int), RouteLeg[]?> Ways = new();
+
+    /// <summary>The shortest way from <paramref name="start"/> to <paramref name="destination"/>, or null; found
+    /// once per pair, as the network never changes.</summary>
     public static IReadOnlyList<RouteLeg>? Shortest(int start, int destination)
+    {
+        lock (Ways)
+        {
+            if (!Ways.TryGetValue((start, destination), out var way)) Ways[(start, destination)] = way = Search(start, destination)?.ToArray();
+            return way;
+        }
+    }
+
+    private static List<RouteLeg>? Search(int start, int destination)
     {
         var settled = new HashSet<(int, StationEnd)>();
         var queue = new PriorityQueue<(int Station, StationEnd Out, List<RouteLeg> Legs), float>();

@@ -42,10 +42,10 @@ public sealed class NetworkWorld
     // Just beyond the terminus's dead end, facing the incoming train; a train that runs on crashes into it.
     private static void BufferStop(Transform root, RailNode end, Vector3 heading)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Box(b, new Vector3(0, 0.9f, 0), new Vector3(3.2f, 1.8f, 1.2f), new Color(0.45f, 0.1f, 0.08f));
         Paint.Box(b, new Vector3(0, 1.4f, 0.62f), new Vector3(2.6f, 0.4f, 0.05f), new Color(0.95f, 0.95f, 0.95f));
-        var stop = Drawn.Make(FailReason.TerminusBufferName, root, b.ToMesh("Buffer stop"), end.position + heading * 0.7f - new Vector3(0, NetworkTrack.RailY, 0));
+        var stop = Drawn.Make(FailReason.TerminusBufferName, root, b.ToMeshAndReturn("Buffer stop"), end.position + heading * 0.7f - new Vector3(0, NetworkTrack.RailY, 0));
         stop.transform.rotation = Rotations.LookRotation(-heading);
         stop.tag = CheckTrigger.ObstacleTag;
         var box = stop.AddComponent<BoxCollider>();

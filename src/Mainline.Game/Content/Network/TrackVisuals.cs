@@ -46,9 +46,7 @@ public static class TrackVisuals
         float raised = Highest(piece);
         if (raised > 0.3f) MeshKit.ExtrudeAlong(b, Bank(raised), piece, Earth);
         TrackPieces.Build(b, piece, TrackLook.Standard, NetworkTrack.RailY, TrackPieces.Detail.Tops);
-        var mesh = b.ToMesh("Track piece");
-        MeshBuilder.Return(b);
-        return mesh;
+        return b.ToMeshAndReturn("Track piece");
     }
 
     private static float Highest(Vector3[] points)

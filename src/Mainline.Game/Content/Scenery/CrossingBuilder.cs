@@ -28,18 +28,18 @@ public static class CrossingBuilder
 
     private static Transform Boom(Transform root, float side)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         for (int i = 0; i < 4; i++)
             Mainline.Game.Paint.Box(b, new Vector3(-0.9f - i * 1.8f, 0f, 0f), new Vector3(1.8f, 0.25f, 0.25f), i % 2 == 0 ? Red : Color.white);
-        return Drawn.Make("Boom", root, b.ToMesh("Crossing boom"), new Vector3(PostX, BoomY, side * GateZ)).transform;
+        return Drawn.Make("Boom", root, b.ToMeshAndReturn("Crossing boom"), new Vector3(PostX, BoomY, side * GateZ)).transform;
     }
 
     // A vehicle driving along +z (way 1) or -z (way -1), its cab at the front, keeping to its side of the road.
     private static Transform Vehicle(Transform root, float way, float z, Color body)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Mainline.Game.Paint.Box(b, new Vector3(0f, 1.5f, -way * 1f), new Vector3(2.4f, 2.6f, 5f), body);
         Mainline.Game.Paint.Box(b, new Vector3(0f, 1.1f, way * 2.4f), new Vector3(2.3f, 1.8f, 1.8f), Cab);
-        return Drawn.Make("Road vehicle", root, b.ToMesh("Road vehicle"), new Vector3(-way * Lane, 0f, z)).transform;
+        return Drawn.Make("Road vehicle", root, b.ToMeshAndReturn("Road vehicle"), new Vector3(-way * Lane, 0f, z)).transform;
     }
 }

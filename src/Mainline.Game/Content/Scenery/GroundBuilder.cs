@@ -12,17 +12,27 @@ public static class GroundBuilder
     public static void Build(Transform parent)
     {
         var root = new GameObject("Ground", parent, Vector3.Zero);
+        foreach (var tile in Tiles.Value) Drawn.Make("Ground tile", root.transform, tile, Vector3.Zero);
+    }
+
+    // The ground is the same under every level: its tiles are made once and shared by every scene.
+    private static readonly Lazy<Mesh[]> Tiles = new(MakeTiles);
+
+    private static Mesh[] MakeTiles()
+    {
         var stations = NetworkPlan.Stations.Select(s => s.Position).ToArray();
         float minX = stations.Min(p => p.X) - Border, maxX = stations.Max(p => p.X) + Border;
         float minZ = stations.Min(p => p.Z) - Border, maxZ = stations.Max(p => p.Z) + Border;
+        var tiles = new List<Mesh>();
         for (float x = minX; x < maxX; x += Tile)
             for (float z = minZ; z < maxZ; z += Tile)
-                Drawn.Make("Ground tile", root.transform, TileMesh(new Vector3(x, 0, z)), Vector3.Zero);
+                tiles.Add(TileMesh(new Vector3(x, 0, z)));
+        return [.. tiles];
     }
 
     private static Mesh TileMesh(Vector3 corner)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         float cell = Tile / Cells;
         var index = new int[Cells + 1, Cells + 1];
         for (int i = 0; i <= Cells; i++)
@@ -37,7 +47,7 @@ public static class GroundBuilder
                 b.AddTriangle(index[i, j], index[i, j + 1], index[i + 1, j + 1], Vector3.UnitY);
                 b.AddTriangle(index[i, j], index[i + 1, j + 1], index[i + 1, j], Vector3.UnitY);
             }
-        return b.ToMesh("Ground");
+        return b.ToMeshAndReturn("Ground");
     }
 
     /// <summary>The clear noon sky and its sun; a level turns both to its hour and weather (<see cref="LevelLook"/>).</summary>

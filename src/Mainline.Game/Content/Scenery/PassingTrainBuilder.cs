@@ -59,7 +59,7 @@ public static class PassingTrainBuilder
 
     private static void Track(Transform root, Vector3 from, Vector3 to)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         float length = Vector3.Distance(from, to);
         var yaw = new Vector3(0, GeoMap.Bearing(from, to), 0);
         var mid = (from + to) * 0.5f;
@@ -67,7 +67,7 @@ public static class PassingTrainBuilder
         var right = NetworkTrack.RightOf(Vector3.Normalize(to - from));
         foreach (float x in new[] { -0.75f, 0.75f })
             Paint.Turned(b, mid + right * x + new Vector3(0, 0.4f, 0), new Vector3(0.12f, 0.16f, length), yaw, Rail);
-        Drawn.Make("Scenery track", root, b.ToMesh("Scenery track"), Vector3.Zero);
+        Drawn.Make("Scenery track", root, b.ToMeshAndReturn("Scenery track"), Vector3.Zero);
     }
 
     // The locomotive leads along the run, its coaches behind; one box over the whole train meets the trigger.

@@ -21,16 +21,16 @@ public static class NightLamps
     public static GameObject Station(Transform root, float half)
     {
         var lamps = new GameObject(StationLampsName, root, Vector3.Zero);
-        var glow = new MeshBuilder();
-        var pools = new MeshBuilder();
+        var glow = MeshBuilder.Rent();
+        var pools = MeshBuilder.Rent();
         float poolX = StationParts.PlatformX + PoolHalfWidth;
         foreach (float z in StationParts.LampSpots(half))
         {
             Paint.Box(glow, new Vector3(StationParts.PlatformX + 0.5f, StationParts.LampY - 0.14f, z), new Vector3(0.74f, 0.06f, 0.4f), Warm);
             Disc(pools, new Vector3(poolX, StationParts.PlatformTop + 0.03f, z), PoolHalfWidth, PoolHalfLength, PoolAlpha);
         }
-        MeshObjects.Create("Lamp glow", glow.ToMesh("Lamp glow"), Glow, Vector3.Zero, lamps.transform);
-        MeshObjects.Create("Lamp pools", pools.ToMesh("Lamp pools"), Pool, Vector3.Zero, lamps.transform);
+        MeshObjects.Create("Lamp glow", glow.ToMeshAndReturn("Lamp glow"), Glow, Vector3.Zero, lamps.transform);
+        MeshObjects.Create("Lamp pools", pools.ToMeshAndReturn("Lamp pools"), Pool, Vector3.Zero, lamps.transform);
         lamps.SetActive(false);
         return lamps;
     }

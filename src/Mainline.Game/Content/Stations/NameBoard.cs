@@ -11,8 +11,8 @@ internal static class NameBoard
     /// <summary>Width of the board for <paramref name="name"/>, with room round the letters.</summary>
     public static float Width(string name) => MathF.Max(3.4f, name.Length * LetterWidth + 1.2f);
 
-    /// <summary>A board at <paramref name="at"/> (station frame) facing along <paramref name="yaw"/> and back.</summary>
-    public static void Build(Transform station, MeshBuilder b, string name, Vector3 at, float yaw)
+    /// <summary>The board's posts and faces at <paramref name="at"/> (station frame), facing along <paramref name="yaw"/> and back.</summary>
+    public static void Lay(MeshBuilder b, string name, Vector3 at, float yaw)
     {
         float width = Width(name);
         var turn = Rotations.Euler(0, yaw, 0);
@@ -21,6 +21,12 @@ internal static class NameBoard
         Paint.Post(b, at + side + new Vector3(0, Centre * 0.5f, 0), 0.08f, Centre, Black);
         Paint.Turned(b, at + new Vector3(0, Centre, 0), new Vector3(width, BoardHeight, 0.12f), new Vector3(0, yaw, 0), Yellow);
         Paint.Turned(b, at + new Vector3(0, Centre, 0), new Vector3(width + 0.16f, BoardHeight + 0.16f, 0.08f), new Vector3(0, yaw, 0), Black);
+    }
+
+    /// <summary>The station's name in black capitals on both faces of the board <see cref="Lay"/> puts there.</summary>
+    public static void Label(Transform station, string name, Vector3 at, float yaw)
+    {
+        var turn = Rotations.Euler(0, yaw, 0);
         for (int face = 0; face < 2; face++)
         {
             Vector3 normal = Vector3.Transform(-Vector3.UnitZ, turn) * (face == 0 ? 1f : -1f);

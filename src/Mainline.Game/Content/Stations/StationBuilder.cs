@@ -37,15 +37,8 @@ public static class StationBuilder
     {
         var root = new GameObject(main ? name : "Middle " + name, parent, railCentre - new Vector3(0, NetworkTrack.RailY, 0));
         root.transform.rotation = Rotations.Euler(0, yaw, 0);
-        var b = new MeshBuilder();
-        StationParts.Platforms(b, half, main);
-        StationParts.Shelter(b, main ? half * 0.5f : 20f);
-        StationParts.Building(b, main ? 60f : 18f, main ? 8f : 4.5f, look, main);
-        StationParts.Lamps(b, half);
-        StationParts.Crowd(b, half, main ? 40 : 12, seed);
-        if (main) StationParts.Footbridge(b, 70f);
-        Boards(root.transform, b, name, half, main);
-        Drawn.Make("Station body", root.transform, b.ToMesh(name), Vector3.Zero);
+        foreach (var (at, facing) in BoardSpots(name, half, main)) NameBoard.Label(root.transform, name, at, facing);
+        Drawn.Make("Station body", root.transform, Body(stopName, name, look, half, main, seed), Vector3.Zero);
         var stop = Stop(root.transform, stopName);
         Reach(root.transform, main ? ReachDistance : MiddleReachDistance);
         Reach(root.transform, -(main ? ReachDistance : MiddleReachDistance));
@@ -54,16 +47,37 @@ public static class StationBuilder
         return new StationObjects(root, stop, start, speakers, NightLamps.Station(root.transform, half));
     }
 
-    private static void Boards(Transform root, MeshBuilder b, string name, float half, bool main)
+    // A station looks the same in every level: its body is made once, by the first scene that holds it, and
+    // every later scene shares it.
+    private static readonly Dictionary<string, Mesh> Bodies = new();
+
+    private static Mesh Body(string stopName, string name, RegionLook look, float half, bool main, int seed)
+    {
+        lock (Bodies)
+        {
+            if (Bodies.TryGetValue(stopName, out var body)) return body;
+            var b = MeshBuilder.Rent();
+            StationParts.Platforms(b, half, main);
+            StationParts.Shelter(b, main ? half * 0.5f : 20f);
+            StationParts.Building(b, main ? 60f : 18f, main ? 8f : 4.5f, look, main);
+            StationParts.Lamps(b, half);
+            StationParts.Crowd(b, half, main ? 40 : 12, seed);
+            if (main) StationParts.Footbridge(b, 70f);
+            foreach (var (at, facing) in BoardSpots(name, half, main)) NameBoard.Lay(b, name, at, facing);
+            return Bodies[stopName] = b.ToMeshAndReturn(name);
+        }
+    }
+
+    // Along the platform, read from the train (clear of the shelter's pillars and the footbridge); at the
+    // platform ends, read on the approach, their inner edge on the platform clear of the train.
+    private static IEnumerable<(Vector3 At, float Yaw)> BoardSpots(string name, float half, bool main)
     {
         float x = StationParts.PlatformX + 3.4f, top = StationParts.PlatformTop;
-        // Along the platform, read from the train (clear of the shelter's pillars and the footbridge); at the
-        // platform ends, read on the approach, their inner edge on the platform clear of the train.
         foreach (float z in main ? new[] { -half * 0.86f, -half * 0.62f, half * 0.62f, half * 0.86f } : new[] { -half * 0.6f, half * 0.6f })
-            NameBoard.Build(root, b, name, new Vector3(x, top, z), 90f);
+            yield return (new Vector3(x, top, z), 90f);
         float across = StationParts.PlatformX + 1.5f + NameBoard.Width(name) * 0.5f;
-        NameBoard.Build(root, b, name, new Vector3(across, top, half - 2f), 0f);
-        NameBoard.Build(root, b, name, new Vector3(across, top, -half + 2f), 180f);
+        yield return (new Vector3(across, top, half - 2f), 0f);
+        yield return (new Vector3(across, top, -half + 2f), 180f);
     }
 
     private static GameObject Stop(Transform root, string stopName)
@@ -76,11 +90,7 @@ public static class StationBuilder
         // Wide enough for a train on the loop line beside the platform line.
         box.size = new Vector3(10f + 2f * NetworkTrack.LoopSpacing, 6f, StopLength);
         var board = StopMarker(stop.transform);
-        var beacon = new MeshBuilder();
-        // The post starts high over the line, clear of the orbit camera riding over a train at the stop.
-        Paint.Post(beacon, new Vector3(0, (BeaconBase + BeaconTop) * 0.5f, 0), 0.5f, BeaconTop - BeaconBase, MarkerOrange);
-        Paint.Spire(beacon, new Vector3(0, 30f, 0), 2f, -4f, MarkerOrange);
-        var finder = Drawn.Make("Finder", stop.transform, beacon.ToMesh("Target beacon"), Vector3.Zero);
+        var finder = Drawn.Make("Finder", stop.transform, BeaconMesh, Vector3.Zero);
         CheckStation.AddTo(stop, volume, board, finder);
         return stop;
     }
@@ -89,13 +99,8 @@ public static class StationBuilder
     /// board saying STOP to both approaches, seen from well down the line; hidden once the stop is made.</summary>
     private static GameObject StopMarker(Transform stop)
     {
-        float x = StationParts.PlatformX + 0.8f, top = StationParts.PlatformTop;
-        var b = new MeshBuilder();
-        Paint.Post(b, new Vector3(x, top + MarkerBoardY * 0.5f, 0), 0.14f, MarkerBoardY, MarkerWhite);
-        Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize + 0.2f, MarkerBoardSize + 0.2f, 0.12f), MarkerWhite);
-        Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize, MarkerBoardSize, 0.2f), MarkerOrange);
-        Paint.Dome(b, new Vector3(x, top + MarkerBoardY + MarkerBoardSize * 0.5f + 0.3f, 0), new Vector3(0.7f, 0.8f, 0.7f), MarkerOrange);
-        var marker = Drawn.Make("StopMarker", stop, b.ToMesh("Stop marker"), Vector3.Zero);
+        float x = MarkerX, top = StationParts.PlatformTop;
+        var marker = Drawn.Make("StopMarker", stop, MarkerMesh, Vector3.Zero);
         for (int face = 0; face < 2; face++)
         {
             float side = face == 0 ? -1f : 1f;
@@ -108,6 +113,31 @@ public static class StationBuilder
             text.color = MarkerWhite;
         }
         return marker;
+    }
+
+    private const float MarkerX = StationParts.PlatformX + 0.8f;
+
+    // Every station's stop marker and target beacon are alike: one mesh each, shared.
+    private static readonly Mesh MarkerMesh = Marker(), BeaconMesh = Beacon();
+
+    private static Mesh Marker()
+    {
+        float x = MarkerX, top = StationParts.PlatformTop;
+        var b = MeshBuilder.Rent();
+        Paint.Post(b, new Vector3(x, top + MarkerBoardY * 0.5f, 0), 0.14f, MarkerBoardY, MarkerWhite);
+        Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize + 0.2f, MarkerBoardSize + 0.2f, 0.12f), MarkerWhite);
+        Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize, MarkerBoardSize, 0.2f), MarkerOrange);
+        Paint.Dome(b, new Vector3(x, top + MarkerBoardY + MarkerBoardSize * 0.5f + 0.3f, 0), new Vector3(0.7f, 0.8f, 0.7f), MarkerOrange);
+        return b.ToMeshAndReturn("Stop marker");
+    }
+
+    // The post starts high over the line, clear of the orbit camera riding over a train at the stop.
+    private static Mesh Beacon()
+    {
+        var b = MeshBuilder.Rent();
+        Paint.Post(b, new Vector3(0, (BeaconBase + BeaconTop) * 0.5f, 0), 0.5f, BeaconTop - BeaconBase, MarkerOrange);
+        Paint.Spire(b, new Vector3(0, 30f, 0), 2f, -4f, MarkerOrange);
+        return b.ToMeshAndReturn("Target beacon");
     }
 
     // A warning volume on the approach, laid facing against the train coming in from that side.

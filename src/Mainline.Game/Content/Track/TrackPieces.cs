@@ -43,9 +43,7 @@ public static class TrackPieces
     {
         var b = MeshBuilder.Rent();
         Build(b, ground, look, railTop, detail);
-        var mesh = b.ToMesh(detail == Detail.Full ? "Track piece" : $"Track piece ({detail})");
-        MeshBuilder.Return(b);
-        return mesh;
+        return b.ToMeshAndReturn(detail == Detail.Full ? "Track piece" : $"Track piece ({detail})");
     }
 
     /// <summary>One piece at a level of detail, added to <paramref name="b"/>.</summary>
@@ -67,7 +65,7 @@ public static class TrackPieces
     // round it (the underside lies on the ballast and is never seen).
     private static Mesh Sleeper(bool withSides)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Vector3 h = SleeperSize * 0.5f;
         float top = SleeperSize.Y;
         b.AddQuad(new(-h.X, top, -h.Z), new(h.X, top, -h.Z), new(h.X, top, h.Z), new(-h.X, top, h.Z), Vector3.UnitY, Vector2.Zero, Vector2.One);
@@ -79,7 +77,7 @@ public static class TrackPieces
                 b.AddQuad(new(s * h.X, 0, -h.Z), new(s * h.X, 0, h.Z), new(s * h.X, top, h.Z), new(s * h.X, top, -h.Z), new Vector3(s, 0, 0), Vector2.Zero, Vector2.One);
             }
         }
-        return b.ToMesh(withSides ? "Sleeper" : "Sleeper top");
+        return b.ToMeshAndReturn(withSides ? "Sleeper" : "Sleeper top");
     }
 
     private static Vector3[] Raise(Vector3[] path, float y)

@@ -25,7 +25,7 @@ internal static class CabInterior
 
     private static Mesh Shell()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         const float front = 1.3f;
         Paint.Box(b, new Vector3(0, -0.05f, 0), new Vector3(2.7f, 0.1f, 3.2f), Dark);
         for (int side = -1; side <= 1; side += 2)
@@ -43,6 +43,6 @@ internal static class CabInterior
         Paint.Box(b, new Vector3(0, 0.5f, front), new Vector3(2.7f, 1.0f, 0.16f), Wall);
         Paint.Box(b, new Vector3(0, 2.55f, 0f), new Vector3(2.8f, 0.1f, 3.2f), Wall);
         Paint.Box(b, new Vector3(0, 1.2f, -1.6f), new Vector3(2.7f, 2.6f, 0.1f), Wall);
-        return b.ToMesh("Cab shell");
+        return b.ToMeshAndReturn("Cab shell");
     }
 }

@@ -27,10 +27,10 @@ public static class CoachBodies
 
     private static Mesh DoorPanel()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Box(b, Vector3.Zero, new Vector3(0.05f, 2.0f, 0.95f), Paint.Shade(Body, 0.75f));
         Paint.Box(b, new Vector3(0, 0.55f, 0), new Vector3(0.07f, 0.5f, 0.5f), Glass);
-        return b.ToMesh("Coach door");
+        return b.ToMeshAndReturn("Coach door");
     }
 
     /// <summary>The coach mesh, built once and shared by every coach.</summary>
@@ -38,7 +38,7 @@ public static class CoachBodies
 
     private static Mesh Build()
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         float body = Length - 0.6f, h = RoofY - DeckY;
         Paint.Box(b, new Vector3(0, 1.3f, 0), new Vector3(Width - 0.1f, 0.4f, body), Frame);
         Paint.Box(b, new Vector3(0, DeckY + h * 0.5f, 0), new Vector3(Width, h, body), Body);
@@ -61,7 +61,7 @@ public static class CoachBodies
             Paint.Box(b, new Vector3(0, 1.1f, end * (Length * 0.5f - 0.35f)), new Vector3(Width - 0.2f, 0.45f, 0.2f), Frame);
             Bogie(b, end * (Length * 0.5f - 3.2f));
         }
-        return b.ToMesh("Coach");
+        return b.ToMeshAndReturn("Coach");
     }
 
     private static void Bogie(MeshBuilder b, float z)

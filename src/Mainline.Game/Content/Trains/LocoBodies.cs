@@ -20,7 +20,7 @@ public static class LocoBodies
 
     public static Mesh Build(LocoLivery l, out DoorPlace door)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         float len = LengthOf(l.Shape);
         RunningGear(b, len);
         door = l.Shape switch
@@ -31,7 +31,7 @@ public static class LocoBodies
             LocoShape.Boxcab => Boxcab(b, l, len),
             _ => Shunter(b, l, len),
         };
-        return b.ToMesh("Loco " + l.Name);
+        return b.ToMeshAndReturn("Loco " + l.Name);
     }
 
     private static void RunningGear(MeshBuilder b, float len)

@@ -59,10 +59,10 @@ internal static class LocoModelSet
 
     private static Mesh DoorMesh(LocoLivery livery)
     {
-        var b = new MeshBuilder();
+        var b = MeshBuilder.Rent();
         Paint.Box(b, Vector3.Zero, DoorSize, Paint.Shade(livery.Body, 0.8f));
         Paint.Box(b, new Vector3(0, 0.45f, 0), new Vector3(DoorSize.X + 0.02f, 0.5f, 0.5f), new Color(0.07f, 0.09f, 0.13f));
-        return b.ToMesh("Door");
+        return b.ToMeshAndReturn("Door");
     }
 
     // Two paths from the platform (right side, +x) in through the first coach's doors to its aisle.

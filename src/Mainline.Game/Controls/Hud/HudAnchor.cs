@@ -30,6 +30,9 @@ public class HudAnchor : MonoBehaviour
     public float FitWidth;
     /// <summary>When above 0: the width to fit in a narrow view instead (less room kept beside it there).</summary>
     public float NarrowFitWidth;
+    /// <summary>When above 0: the object's largest scale in a narrow view (its scale there unless it must shrink
+    /// further to fit).</summary>
+    public float NarrowScale;
     /// <summary>A canvas whose figures go with the object: it shrinks with it about the view's centre.</summary>
     public CanvasScaler? FitCanvas;
     [NonSerialized] private Vector2 _canvasReference;
@@ -37,6 +40,9 @@ public class HudAnchor : MonoBehaviour
     public override void Start() => Place();
 
     public override void LateUpdate() => Place();
+
+    /// <summary>Places the object now (after its narrow place was changed).</summary>
+    public void Refresh() => Place();
 
     /// <summary>Gives the object its place in a narrow view.</summary>
     public void Narrow(int side, float offset, float y) => (HasNarrow, NarrowSide, NarrowOffset, NarrowY) = (true, side, offset, y);
@@ -49,7 +55,9 @@ public class HudAnchor : MonoBehaviour
         float x = (narrow ? NarrowSide : Side) * halfWidth + (narrow ? NarrowOffset : Offset) - ParentX();
         float y = narrow ? NarrowY : Y;
         float fit = narrow && NarrowFitWidth > 0f ? NarrowFitWidth : FitWidth;
-        if (fit > 0f) Fit(MathF.Min(1f, 2f * halfWidth / fit));
+        float scale = fit > 0f ? MathF.Min(1f, 2f * halfWidth / fit) : 1f;
+        if (narrow && NarrowScale > 0f) scale = MathF.Min(scale, NarrowScale);
+        if (fit > 0f || NarrowScale > 0f) Fit(scale);
         var p = transform.localPosition;
         if (MathF.Abs(p.X - x) < 1e-4f && p.Y == y) return;
         transform.localPosition = new Vector3(x, y, p.Z);

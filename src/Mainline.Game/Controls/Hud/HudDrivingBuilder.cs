@@ -11,6 +11,13 @@ public static class HudDrivingBuilder
     // slider goes across the middle above them, and the speed readout takes a second row at the top right.
     private const float ColumnInset = 1.1f, NarrowTurnY = -0.55f, NarrowColumnY = -0.55f, NarrowBrakeY = -4.15f;
     private const float ThrottleInset = 1.6f, BrakeInset = 3.9f, BrakeY = -4.05f;
+    // In a narrow view the top buttons are a little smaller, leaving room at their right for a fire button.
+    private const float NarrowTopScale = 0.8f, NarrowFireInset = 0.7f;
+    // The speed group in a narrow view: its second row, at 0.8 of its size, its panel 0.2 from the right edge.
+    private const float NarrowSpeedInset = 0.76f, NarrowSpeedY = Top - 1.8f, NarrowSpeedScale = 0.8f;
+    // The clock at the left of the speed readout (from the level label); in a narrow view the sign goes under it.
+    private static readonly Vector3 ClockAt = new(-2.35f, 0.55f, 0f), NarrowClockAt = new(-2.75f, 0.58f, 0f), NarrowSignAt = new(-2.75f, -0.05f, 0f),
+        MediumSignAt = new(-4.8f, 0.55f, 0f);
 
     public static (Controlsdrag throttle, Controlsdrag turn) Build(UIcontrols ui, HudLayout layout)
     {
@@ -25,6 +32,8 @@ public static class HudDrivingBuilder
     private static void BuildTopButtons(UIcontrols ui, HudLayout layout)
     {
         var bar = layout.Left("Topbuttons", 0f, Top - 0.75f);
+        HudLayout.Narrow(bar, -1, 0f, Top - 0.75f);
+        bar.GetComponent<HudAnchor>()!.NarrowScale = NarrowTopScale;
         var pause = HudKit.Button(bar.transform, HudNames.Pause, "II", new Vector3(0.85f, 0f, 0f), new Vector2(0.95f, 0.9f), HudPalette.Button, 0.4f);
         var cam = HudKit.Button(bar.transform, HudNames.Camview, "CAMERA", new Vector3(2.35f, 0f, 0f), new Vector2(1.75f, 0.9f), HudPalette.Button, 0.26f);
         ui.Mapbutton = HudKit.Button(bar.transform, HudNames.Showmap, "MAP", new Vector3(3.95f, 0f, 0f), SmallButton, HudPalette.Button, 0.26f);
@@ -111,11 +120,13 @@ public static class HudDrivingBuilder
     }
 
     /// <summary>The speed readout with the level label at the top right; the label's object carries the whole
-    /// group, so it shows and hides with the driving controls.</summary>
+    /// group, so it shows and hides with the driving controls. In a narrow view the group takes a second row,
+    /// a little smaller, with the clock and the posted-speed sign stacked at its left.</summary>
     private static void BuildSpeed(UIcontrols ui, HudLayout layout)
     {
         var group = layout.Right("Speed", 1.4f, Top - 0.75f);
-        HudLayout.Narrow(group, 1, 0.9f, Top - 1.9f);
+        HudLayout.Narrow(group, 1, NarrowSpeedInset, NarrowSpeedY);
+        group.GetComponent<HudAnchor>()!.NarrowScale = NarrowSpeedScale;
         var label = HudKit.Label(group.transform, "Levellabel", LevelLaunch.Caption(UIcontrols.LevelNumber), new Vector3(-0.6f, -0.33f, 0f), SmallCaption, HudPalette.Dim);
         var t = label.transform;
         HudKit.Panel(t, "Speedpanel", new Vector3(0f, 0.28f, 0.1f), new Vector2(2.6f, 1.1f), HudPalette.Panel);
@@ -125,45 +136,53 @@ public static class HudDrivingBuilder
         speed.Readout = readout;
         ui.TimerText = label;
         BuildClock(label, layout);
-        BuildSpeedLimit(t);
+        BuildSpeedLimit(t, layout);
     }
 
     /// <summary>The level's clock in its own small panel at the left of the speed readout.</summary>
     private static void BuildClock(TextMesh level, HudLayout layout)
     {
-        var wide = new Vector3(-2.35f, 0.55f, 0f);
-        var clock = HudKit.Node("Levelclock", level.transform, wide);
+        var clock = Spot("Levelclock", level.transform, layout, ClockAt, NarrowClockAt);
         HudKit.Panel(clock.transform, "Levelclockpanel", new Vector3(0f, 0f, 0.1f), new Vector2(1.9f, 0.55f), HudPalette.Panel);
         var watch = level.gameObject.AddComponent<LevelClock>();
         watch.Text = HudKit.Label(clock.transform, "Levelclocktext", "", Vector3.Zero, SmallCaption, HudPalette.Dim);
-        watch.Node = clock.transform;
-        watch.Cam = layout.Camera;
-        watch.WideAt = wide;
-        watch.NarrowAt = new Vector3(0f, -1.25f, 0f);
     }
 
-    /// <summary>The posted-speed sign under the speed readout, hidden until a caution board is passed.</summary>
-    private static void BuildSpeedLimit(Transform speed)
+    /// <summary>The posted-speed sign under the speed readout (in a narrow view under the clock, in a view between
+    /// narrow and wide beside it), hidden until a caution board is passed.</summary>
+    private static void BuildSpeedLimit(Transform speed, HudLayout layout)
     {
-        var sign = HudKit.Node("Speedlimit", speed, new Vector3(0f, -0.62f, 0f));
+        var sign = Spot("Speedlimit", speed, layout, new Vector3(0f, -0.62f, 0f), NarrowSignAt);
+        // Between narrow and wide a banner reaches under the readout: the sign takes the top row, left of the clock.
+        var spot = sign.GetComponent<HudSpot>()!;
+        (spot.MediumAt, spot.MediumBelow) = (MediumSignAt, HudMessagesBuilder.BadgesBetweenAspect);
         var watch = speed.gameObject.AddComponent<SpeedWatch>();
         watch.Sign = sign;
-        watch.SignFace = HudKit.Panel(sign.transform, "Speedlimitface", new Vector3(0f, 0f, 0.1f), new Vector2(2.9f, 0.55f), HudPalette.PanelSolid);
+        watch.SignFace = HudKit.Panel(sign.transform, "Speedlimitface", new Vector3(0f, 0f, 0.1f), new Vector2(2.7f, 0.55f), HudPalette.PanelSolid);
         watch.SignText = HudKit.Label(sign.transform, "Speedlimittext", "", Vector3.Zero, SmallCaption, HudPalette.Text);
         sign.SetActive(false);
+    }
+
+    private static GameObject Spot(string name, Transform parent, HudLayout layout, Vector3 wide, Vector3 narrow)
+    {
+        var go = HudKit.Node(name, parent, wide);
+        var spot = go.AddComponent<HudSpot>();
+        (spot.Cam, spot.WideAt, spot.NarrowAt) = (layout.Camera, wide, narrow);
+        return go;
     }
 
     /// <summary>The fire button of zombie levels, with its on (a red disc) and off (a slate square) pictures.</summary>
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
+        const float scale = 1.6f;
         var column = layout.Right("Firecolumn", 1.45f, -0.2f);
-        // In a narrow view: under the pause button, clear of the junction slider across the middle.
-        HudLayout.Narrow(column, -1, 1f, Top - 2.05f);
+        // In a narrow view: at the right of the top buttons, a unit across, clear of the speed readout under it.
+        HudLayout.Narrow(column, 1, NarrowFireInset, Top - 0.75f);
+        column.GetComponent<HudAnchor>()!.NarrowScale = 1f / scale;
         var fire = HudKit.Node(HudNames.FireButton, column.transform, Vector3.Zero);
         HudKit.Collider(fire, Vector2.One);
         var picture = fire.AddComponent<SpriteRenderer>();
         picture.sortingOrder = HudKit.ButtonOrder;
-        const float scale = 1.6f;
         fire.transform.localScale = new Vector3(scale, scale, 1f);
         ui.shootOn = HudIcons.Disc();
         ui.shootOff = HudIcons.Panel(1f, 1f, 0.2f);

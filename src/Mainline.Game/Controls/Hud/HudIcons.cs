@@ -16,8 +16,9 @@ public static class HudIcons
     {
         var key = ((int)MathF.Round(width * PixelsPerUnit), (int)MathF.Round(height * PixelsPerUnit), (int)MathF.Round(radius * PixelsPerUnit));
         if (Panels.TryGetValue(key, out var sprite)) return sprite;
-        var (w, h, r) = (Math.Max(4, key.Item1), Math.Max(4, key.Item2), key.Item3);
-        sprite = Draw($"Panel{w}x{h}", w, h, (x, y) => RoundedRectDistance(x, y, w, h, Math.Min(r, Math.Min(w, h) / 2)));
+        var (w, h) = (Math.Max(4, key.Item1), Math.Max(4, key.Item2));
+        int r = Math.Min(key.Item3, Math.Min(w, h) / 2);
+        sprite = r == 0 ? Plain($"Panel{w}x{h}", w, h) : Draw($"Panel{w}x{h}", w, h, (x, y) => RoundedRectDistance(x, y, w, h, r), r);
         Panels[key] = sprite;
         return sprite;
     }
@@ -41,15 +42,30 @@ public static class HudIcons
     public static Sprite Disc() => _disc ??= Draw("Disc", PixelsPerUnit, PixelsPerUnit,
         (x, y) => Vector2.Distance(new Vector2(x, y), new Vector2(PixelsPerUnit / 2f)) - PixelsPerUnit / 2f + 1f);
 
-    // Signed distance in pixels: negative inside. The edge is smoothed over one pixel.
-    private static Sprite Draw(string name, int w, int h, Func<float, float, float> distance)
+    // A rectangle with square corners is white all over: as few pixels of its shape as powers of two allow,
+    // shown at the same size in units.
+    private static Sprite Plain(string name, int w, int h)
+    {
+        int scale = 1;
+        while (w % (scale * 2) == 0 && h % (scale * 2) == 0) scale *= 2;
+        var texture = new Texture2D(w / scale, h / scale) { name = name, wrapMode = TextureWrapMode.Clamp };
+        return Sprite.Create(texture, (float)PixelsPerUnit / scale);
+    }
+
+    // Signed distance in pixels: negative inside. The edge is smoothed over one pixel. Pixels at least
+    // inset pixels in from every edge are wholly inside: they stay white, as the texture starts.
+    private static Sprite Draw(string name, int w, int h, Func<float, float, float> distance, int inset = 0)
     {
         var texture = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Clamp };
-        var pixels = new Color[w * h];
         for (int y = 0; y < h; y++)
+        {
+            bool band = inset == 0 || y < inset || y >= h - inset;
             for (int x = 0; x < w; x++)
-                pixels[y * w + x] = new Color(1f, 1f, 1f, Mathx.Clamp01(0.5f - distance(x + 0.5f, y + 0.5f)));
-        texture.SetPixels(pixels);
+            {
+                if (!band && x == inset) x = w - inset;
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, Mathx.Clamp01(0.5f - distance(x + 0.5f, y + 0.5f))));
+            }
+        }
         texture.Apply();
         return Sprite.Create(texture, PixelsPerUnit);
     }

@@ -5,11 +5,15 @@ public sealed class HudLayout
 {
     public Transform Root { get; }
     public Camera Camera { get; }
+    /// <summary>The HUD's column of messages in a narrow view (one per HUD, made with its first layout).</summary>
+    public HudColumn Column { get; }
 
     public HudLayout(Transform root, Camera camera)
     {
         Root = root;
         Camera = camera;
+        Column = root.GetComponent<HudColumn>() ?? root.gameObject.AddComponent<HudColumn>();
+        Column.Cam = camera;
     }
 
     public GameObject Centre(string name, Vector3 at) => HudKit.Node(name, Root, at);

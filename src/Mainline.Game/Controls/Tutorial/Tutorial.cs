@@ -30,6 +30,10 @@ public class Tutorial : MonoBehaviour
     public const int TurnDone = 7, BrakeDone = 8, FinalStep = 9, Finished = 10;
     /// <summary>Throttle opening that ends the throttle lesson: any push that moves the train.</summary>
     public const float OpenThrottle = 0.05f;
+    /// <summary>The brake's drag once the slow-down hold is answered: from line speed the train comes down over
+    /// about five seconds and some 80 units (the everyday brake stands it in one second). Opening the throttle
+    /// gives the everyday brake back.</summary>
+    public const int LessonBrakeDrag = 1;
 
     /// <summary>The stop lesson's instructions: the first hold slows the train for the station, the second stops it
     /// by the beacon; the running hint under them says what the beacon means and what to do next.</summary>
@@ -168,6 +172,7 @@ public class Tutorial : MonoBehaviour
         Verticalcontrol.SetOn(true);
         Count = Count >= FinalStep ? Finished : Math.Max(Count, BrakeDone);
         if (Count == Finished) Finish();
+        else if (Engine.Obj.IsAlive()) Engine.Obj!.Dragvaluefactor = LessonBrakeDrag;
         return true;
     }
 
@@ -180,11 +185,12 @@ public class Tutorial : MonoBehaviour
         Deaccelnow.SetShown(true);
     }
 
-    // After a brake hold: on to the beacon, then wait by it (or creep closer) until the stop is complete.
+    // After a brake hold: the beacon while the train slows, on to it once it stands (or drives), then wait by it
+    // (or creep closer) until the stop is complete.
     private void Stophint(Engine engine)
     {
         var marker = CheckTrigger.Finishpointobj;
-        if (Count == BrakeDone) Showstophint(CreepText);
+        if (Count == BrakeDone) Showstophint(Slowing(engine) ? BeaconText : CreepText);
         else if (!marker.IsAlive() || CheckTrigger.IsStationSkipped || engine._Enginebodies.Count == 0) Stoptext.SetShown(false);
         else
         {
@@ -192,6 +198,9 @@ public class Tutorial : MonoBehaviour
             Showstophint(dist < CheckTrigger.DwellRadius ? DwellText : CloserText);
         }
     }
+
+    private static bool Slowing(Engine engine)
+        => Controlsdrag.Dragvalue <= 0f && engine._Enginebodies.Count > 0 && engine._Enginebodies[0].velocity.Length() >= StopCue.StandingSpeed;
 
     private void Showstophint(string text)
     {

@@ -16,18 +16,19 @@ namespace Mainline.Game;
 public static class TutorialBuilder
 {
     // Instructions sit over the middle of the view, clear of the direction button under them; the second line
-    // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view go above
-    // the junction slider, in two lines when one would not fit.
-    private const float InstructionY = 0.55f, SecondLineY = -0.33f, NarrowY = 2f, NarrowSecondY = 1.1f;
+    // of a lesson goes below the first. They keep room for the buttons at the sides, and in a narrow view stack in
+    // the HUD's column under the speed readout, in two lines when one would not fit.
+    private const float InstructionY = 0.55f, SecondLineY = -0.33f;
     // How far the first line moves up when it breaks in two beside the stop cue.
     private const float WrapUp = 0.2f;
     // In a narrow view a long instruction takes two lines of at most this width (units), shrinking only below it.
     private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowWidth = 6.2f;
     /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
-    /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (as the
-    /// station warning comes up), and how far before the last stop's beacon it asks to stop (a train braking from
-    /// there stands within the stop's reach of the beacon).</summary>
-    public const float TurnLessonAhead = 90f, BrakeLessonBefore = 350f, StopLessonBefore = 8f;
+    /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (the
+    /// lesson's brake stands a train from line speed some 100 units short, a short creep from the beacon), and how
+    /// far before the last stop's beacon it asks to stop (a train braking from there stands within the stop's reach
+    /// of the beacon).</summary>
+    public const float TurnLessonAhead = 90f, BrakeLessonBefore = 180f, StopLessonBefore = 8f;
     private static readonly Vector3 VolumeSize = new(12f, 6f, 4f);
 
     public static Tutorial BuildLevel1(Hud hud)
@@ -109,8 +110,9 @@ public static class TutorialBuilder
     {
         var label = HudKit.Label(parent, name, text, new Vector3(0f, second ? SecondLineY : InstructionY, 0f), 0.32f, HudPalette.Accent);
         var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
-        var anchor = layout.Message(label.gameObject, InstructionRoom, second ? NarrowSecondY : NarrowY);
+        var anchor = layout.Message(label.gameObject, InstructionRoom, HudColumn.Top);
         anchor.NarrowFitWidth = NarrowWidth + 0.5f;
+        layout.Column.Add(HudColumn.Rank.Lesson, anchor, back, label.gameObject);
         var wrap = label.gameObject.AddComponent<HudTextWrap>();
         (wrap.Label, wrap.Back, wrap.Cam, wrap.NarrowWidth) = (label, back, layout.Camera, NarrowWidth);
         // The stop cue comes up at the right of the first line's height: the lines keep clear of it.

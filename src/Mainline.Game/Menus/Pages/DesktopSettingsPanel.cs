@@ -2,13 +2,13 @@ using System.Globalization;
 
 namespace Mainline.Game;
 
-/// <summary>The desktop rows of the settings page: three volumes stepped by tens, fullscreen, the window size, reminders
-/// and the local play record.</summary>
+/// <summary>The desktop rows of the settings page: three volumes stepped by tens, fullscreen, the window size, reminders,
+/// the local play record and the 3D world's resolution (<see cref="RenderScaleSetting"/>).</summary>
 public sealed class DesktopSettingsPanel : MonoBehaviour
 {
     public const int VolumeStep = 10;
 
-    public Text? Musicvalue, Effectsvalue, Announcementvalue, Fullscreenvalue, Windowvalue, Remindersvalue, Playrecordvalue;
+    public Text? Musicvalue, Effectsvalue, Announcementvalue, Fullscreenvalue, Windowvalue, Remindersvalue, Playrecordvalue, Renderscalevalue;
 
     public override void OnEnable() => Refresh();
 
@@ -50,6 +50,13 @@ public sealed class DesktopSettingsPanel : MonoBehaviour
         Refresh();
     }
 
+    /// <summary>Steps to the next offered 3D resolution, after the last back to automatic.</summary>
+    public void NextRenderScale()
+    {
+        RenderScaleSetting.Store(RenderScaleSetting.Next());
+        Refresh();
+    }
+
     private void Step(AudioGroup group, int by)
     {
         GameSettings.SetVolume(group, GameSettings.Volume(group) + by);
@@ -66,6 +73,7 @@ public sealed class DesktopSettingsPanel : MonoBehaviour
         Show(Windowvalue, w > 0 ? $"{w} x {h}" : "AS OPENED");
         Show(Remindersvalue, NotificationManager.Enabled ? "ON" : "OFF");
         Show(Playrecordvalue, AnalyticsConsent.Agreed ? "ON" : "OFF");
+        Show(Renderscalevalue, RenderScaleSetting.Stored is int percent ? percent.ToString(CultureInfo.InvariantCulture) + " %" : "AUTO");
     }
 
     private static string Percent(AudioGroup group) => GameSettings.Volume(group).ToString(CultureInfo.InvariantCulture) + " %";

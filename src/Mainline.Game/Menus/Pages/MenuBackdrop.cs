@@ -7,6 +7,10 @@ namespace Mainline.Game;
 public static class MenuBackdrop
 {
     public const float TrackZ = 60f;
+    /// <summary>The menu camera (50 degrees high, from the origin along z) sees less than this times the depth to
+    /// either side even in a 3.5:1 window: sleepers, poles and trees beyond it are not built, as a software
+    /// rasteriser pays for every triangle sent, seen or not.</summary>
+    public const float SeenSideways = 2f;
     private static readonly Color Grass = new(0.36f, 0.55f, 0.24f), Ballast = new(0.45f, 0.42f, 0.38f), Steel = new(0.5f, 0.5f, 0.53f);
     private static readonly Color Mud = new(0.5f, 0.42f, 0.3f), Wall = new(0.88f, 0.8f, 0.66f), Thatch = new(0.55f, 0.42f, 0.22f);
     private static readonly Color HillGreen = new(0.3f, 0.45f, 0.26f), PaddyGreen = new(0.42f, 0.62f, 0.3f);
@@ -30,15 +34,19 @@ public static class MenuBackdrop
         Paint.Box(b, new Vector3(0, 0.1f, TrackZ), new Vector3(900f, 0.4f, 5f), Ballast);
         for (int side = -1; side <= 1; side += 2)
             Paint.Box(b, new Vector3(0, 0.42f, TrackZ + side * 0.84f), new Vector3(900f, 0.16f, 0.08f), Steel);
-        for (float x = -450f; x <= 450f; x += 1.2f) Paint.Box(b, new Vector3(x, 0.3f, TrackZ), new Vector3(0.25f, 0.1f, 2.6f), Mud);
-        for (float x = -400f; x <= 400f; x += 45f) SceneryPaint.Pole(b, new Vector3(x, 0f, TrackZ + 7f), 90f);
+        float trackSide = SeenSideways * TrackZ;
+        for (float x = -450f; x <= 450f; x += 1.2f)
+            if (MathF.Abs(x) <= trackSide) Paint.Box(b, new Vector3(x, 0.3f, TrackZ), new Vector3(0.25f, 0.1f, 2.6f), Mud);
+        for (float x = -400f; x <= 400f; x += 45f)
+            if (MathF.Abs(x) <= trackSide) SceneryPaint.Pole(b, new Vector3(x, 0f, TrackZ + 7f), 90f);
         SceneryPaint.Signal(b, new Vector3(-30f, 0f, TrackZ - 4f), 90f);
         for (int i = 0; i < 14; i++)
             SceneryPaint.Field(b, FieldKind.Paddy, new Vector3(-260f + i * 40f, 0f, 30f + rng.Next(0, 8)), 0f, new Vector2(34f, 22f), PaddyGreen);
         for (int i = 0; i < 40; i++)
         {
             var at = new Vector3(rng.Next(-320, 320), 0f, rng.Next(80, 220));
-            SceneryPaint.Tree(b, i % 3 == 0 ? TreeKind.Broadleaf : TreeKind.Palm, at, 0.8f + (float)rng.NextDouble() * 0.6f);
+            float scale = 0.8f + (float)rng.NextDouble() * 0.6f;
+            if (MathF.Abs(at.X) <= SeenSideways * at.Z) SceneryPaint.Tree(b, i % 3 == 0 ? TreeKind.Broadleaf : TreeKind.Palm, at, scale);
         }
         for (int i = 0; i < 6; i++) SceneryPaint.Hut(b, new Vector3(-120f + i * 45f, 0f, 95f + rng.Next(0, 20)), rng.Next(0, 90), Wall, Thatch, 1.2f);
         for (int i = 0; i < 9; i++) SceneryPaint.Hill(b, new Vector3(-400f + i * 100f, 0f, 420f + rng.Next(0, 80)), 70f + rng.Next(0, 50), HillGreen);

@@ -1,7 +1,7 @@
 namespace Mainline.Game;
 
 /// <summary>The settings page over the main menu: sound on or off, three volumes, fullscreen, window size, reminders,
-/// the local play record, the controls list.</summary>
+/// the local play record, the 3D resolution, the controls list.</summary>
 public static class SettingsPageBuilder
 {
     private static readonly Vector2 Row = new(0.5f, 1f);
@@ -11,18 +11,19 @@ public static class SettingsPageBuilder
         var page = MenuWidgets.Page(canvas, "Settingspage");
         var settings = page.AddComponent<Settingspage>();
         var panel = page.AddComponent<DesktopSettingsPanel>();
-        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(700f, 640f), Vector2.Zero, MenuWidgets.Ink).transform;
+        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(700f, 680f), Vector2.Zero, MenuWidgets.Ink).transform;
         MenuKit.Label(card, "Title", "SETTINGS", 36, MenuWidgets.Gold, Row, new Vector2(600f, 50f), new Vector2(0f, -40f), bold: true);
         var sound = MenuWidgets.Button(card, "Sound", "", Row, new Vector2(300f, 50f), new Vector2(0f, -100f), settings.Mutenow);
         settings.Mutetex = MenuKit.Label(sound.transform, "Mutetex", "SOUND: ON", 22, Color.white, MenuWidgets.Centre, new Vector2(300f, 50f), Vector2.Zero, bold: true).gameObject;
         settings.Unmutetex = MenuKit.Label(sound.transform, "Unmutetex", "SOUND: OFF", 22, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(300f, 50f), Vector2.Zero, bold: true).gameObject;
-        panel.Musicvalue = Stepper(card, "Music", "MUSIC", -160f, panel.MusicDown, panel.MusicUp);
-        panel.Effectsvalue = Stepper(card, "Effects", "TRAIN AND EFFECTS", -212f, panel.EffectsDown, panel.EffectsUp);
-        panel.Announcementvalue = Stepper(card, "Announcements", "STATION ANNOUNCEMENTS", -264f, panel.AnnouncementDown, panel.AnnouncementUp);
-        panel.Fullscreenvalue = Switch(card, "Fullscreen", "FULLSCREEN (F11)", -316f, panel.ToggleFullscreen);
-        panel.Windowvalue = Switch(card, "Window", "WINDOW SIZE", -368f, panel.NextWindowSize);
-        panel.Remindersvalue = Switch(card, "Reminders", "REMINDERS", -420f, panel.ToggleReminders);
-        panel.Playrecordvalue = Switch(card, "Playrecord", "PLAY RECORD (THIS PC)", -472f, panel.TogglePlayRecord);
+        panel.Musicvalue = Stepper(card, "Music", "MUSIC", -156f, panel.MusicDown, panel.MusicUp);
+        panel.Effectsvalue = Stepper(card, "Effects", "TRAIN AND EFFECTS", -204f, panel.EffectsDown, panel.EffectsUp);
+        panel.Announcementvalue = Stepper(card, "Announcements", "STATION ANNOUNCEMENTS", -252f, panel.AnnouncementDown, panel.AnnouncementUp);
+        panel.Fullscreenvalue = Switch(card, "Fullscreen", "FULLSCREEN (F11)", -300f, panel.ToggleFullscreen);
+        panel.Windowvalue = Switch(card, "Window", "WINDOW SIZE", -348f, panel.NextWindowSize);
+        panel.Remindersvalue = Switch(card, "Reminders", "REMINDERS", -396f, panel.ToggleReminders);
+        panel.Playrecordvalue = Switch(card, "Playrecord", "PLAY RECORD (THIS PC)", -444f, panel.TogglePlayRecord);
+        panel.Renderscalevalue = Switch(card, "Renderscale", "3D RESOLUTION", -492f, panel.NextRenderScale);
         // RATE US joins the bottom row only when the game has a page to open.
         bool rate = !string.IsNullOrWhiteSpace(ServiceSettings.Current.GamePage);
         var bottom = new Vector2(0.5f, 0f);

@@ -28,6 +28,8 @@ public class StationAnouncement : MonoBehaviour
     public const string NamePath = "StationSounds/";
     public const string AmbiencePath = "StationAmbienceSounds/STATIONAMBIENCE", AdPath = "StationAmbienceSounds/SWACHBHARATAD";
     public const int AmbienceClips = 3, AdClips = 6;
+    // The clips' paths, made once: a cycle picks one every few seconds.
+    private static readonly string[] AmbienceClipPaths = ClipPaths(AmbiencePath, AmbienceClips), AdClipPaths = ClipPaths(AdPath, AdClips);
     public const float FirstCall = 2f, Gap = 5f, BedVolume = 0.35f;
     /// <summary>The name announcement's volume: its recordings run close to full scale.</summary>
     public const float NameVolume = 0.7f;
@@ -110,8 +112,8 @@ public class StationAnouncement : MonoBehaviour
             name.clip = Resources.Load<AudioClip>(NamePath + StationName);
             Invoke(nameof(Playagain), FirstCall);
         }
-        Prepare(AmbienceSource, AmbiencePath, AmbienceClips);
-        Prepare(AdSource, AdPath, AdClips);
+        Prepare(AmbienceSource, AmbienceClipPaths);
+        Prepare(AdSource, AdClipPaths);
     }
 
     /// <summary>Plays the name announcement; the ambience follows 5 s after it ends.</summary>
@@ -120,14 +122,14 @@ public class StationAnouncement : MonoBehaviour
     /// <summary>Plays a new random ambience; the message follows 5 s after it ends.</summary>
     public void PlayAmbience()
     {
-        Prepare(AmbienceSource, AmbiencePath, AmbienceClips);
+        Prepare(AmbienceSource, AmbienceClipPaths);
         PlayThen(AmbienceSource, nameof(PlayAd));
     }
 
     /// <summary>Plays a new random public-service message; the name announcement follows 5 s after it ends.</summary>
     public void PlayAd()
     {
-        Prepare(AdSource, AdPath, AdClips);
+        Prepare(AdSource, AdClipPaths);
         PlayThen(AdSource, nameof(Playagain));
     }
 
@@ -141,11 +143,18 @@ public class StationAnouncement : MonoBehaviour
     /// <summary>A clip number from 1 to <paramref name="count"/>.</summary>
     public static int Pick(int count) => Dice.Next(1, count + 1);
 
-    private void Prepare(int index, string path, int count)
+    private static string[] ClipPaths(string path, int count)
+    {
+        var paths = new string[count];
+        for (int i = 0; i < count; i++) paths[i] = path + (i + 1);
+        return paths;
+    }
+
+    private void Prepare(int index, string[] paths)
     {
         var source = Source(index);
         if (source is null) return;
-        source.clip = Resources.Load<AudioClip>(path + Pick(count));
+        source.clip = Resources.Load<AudioClip>(paths[Pick(paths.Length) - 1]);
         source.volume = BedVolume;
     }
 

@@ -320,9 +320,11 @@ public class HudScreenFitTests
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
                 if (CanvasLayoutCheck.Overlap(boxes[i].Box, boxes[j].Box, 0.01f)) faults.Add($"{boxes[i].Name} and {boxes[j].Name} overlap");
+        // A message waiting off the view for room in the narrow view's column is not on show.
+        var column = s.Hud.Root.GetComponent<HudColumn>()!;
         foreach (var label in (labelsUnder ?? s.Hud.Root).GetComponentsInChildren<TextMesh>())
         {
-            if (!label.gameObject.activeInHierarchy || label.text.Trim().Length == 0) continue;
+            if (!label.gameObject.activeInHierarchy || label.text.Trim().Length == 0 || column.Waits(label.transform)) continue;
             var box = LabelBox(label);
             float px = LineHeight(label) * pixelsPerUnit;
             if (px < CanvasLayoutCheck.MinTextPixels - 0.01f) faults.Add($"{label.name} \"{label.text}\" is {px:0.0} px tall");
@@ -331,7 +333,7 @@ public class HudScreenFitTests
                 if (!Belongs(label.transform, go.transform) && CanvasLayoutCheck.Overlap(box, control, 0.01f))
                     faults.Add($"{label.name} \"{label.text}\" lies over {name}");
         }
-        if (message is not null) MessageFaults(message, boxes, view, faults);
+        if (message is not null && !column.Waits(message.transform)) MessageFaults(message, boxes, view, faults);
         return faults;
     }
 

@@ -45,4 +45,37 @@ public sealed class TutorialRunTests : IDisposable
         Assert.False(engine.IsEngingIdle);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    // Braked at the slow-down hold from line speed, the train comes down over seconds, not at once, and stands short
+    // of the marker, where the hint and the stop cue both say to creep on.
+    [Fact]
+    public void Braked_at_the_slow_down_hold_the_train_slows_over_seconds_and_both_hint_and_cue_say_creep_on()
+    {
+        var driver = new GameObject("Autopilot").AddComponent<Mainline.Game.Autopilot>();
+        var tutorial = Tutorial.Obj!;
+        var cue = UIcontrols.Obj!.Stopcue!;
+        var rail = Engine.Obj!._Enginebodies[0].GetComponent<RailCar>()!;
+        Assert.True(_host.StepUntil(() => tutorial.Count >= Tutorial.TurnDone && cue.Shown != StopCue.Advice.None, 200f));
+        GameObject.Destroy(driver.gameObject);
+        Assert.True(_host.StepUntil(() => tutorial.Deaccelnow.IsShown(), 20f), "no slow-down hold");
+        float before = MathF.Abs(rail.speed);
+        Assert.InRange(before, 25f, 31f);
+
+        UIcontrols.Obj.GetComponent<DesktopControls>()!.Press(HudNames.Diskbrake);
+        _host.StepSeconds(1f);
+        Assert.InRange(MathF.Abs(rail.speed), 0.7f * before, before);
+        _host.StepSeconds(2f);
+        Assert.InRange(MathF.Abs(rail.speed), 0.2f * before, 0.8f * before);
+        Assert.Equal(Tutorial.BeaconText, Hint(tutorial));
+        Assert.True(_host.StepUntil(() => MathF.Abs(rail.speed) < StopCue.StandingSpeed, 10f), "never came down");
+
+        _host.Step();
+        Assert.Equal(Tutorial.CreepText, Hint(tutorial));
+        Assert.Equal(StopCue.Advice.CreepOn, cue.Shown);
+        Assert.Equal(StopCue.CreepText, cue.Cuetext!.text);
+        Assert.InRange(cue.DistanceLeft, CheckTrigger.DwellRadius, TutorialBuilder.BrakeLessonBefore);
+    }
+
+    // The hint's words, whatever lines the view broke them into.
+    private static string Hint(Tutorial tutorial) => tutorial.Stoptext!.text.Replace('\n', ' ');
 }
