@@ -13,7 +13,8 @@ namespace Mainline.RenderBench;
 /// What the scene renderer sent to Raylib in one frame, worked out afresh from the same engine state after the
 /// frame (the shipped renderer carries no recording hook): per camera its viewport, and every mesh with its
 /// material values and matrix, every sprite and glyph as a finished world-space quad. Replayed with bare
-/// Raylib calls, it draws the same picture without the engine's culling, sorting, caches and transforms.
+/// Raylib calls, it draws the same picture without the engine's culling, sorting, caches and transforms. Renderers
+/// the game draws in instanced groups are taped one by one, as bare Raylib would draw them.
 /// </summary>
 internal sealed class DrawTape
 {
@@ -37,7 +38,7 @@ internal sealed class DrawTape
     private readonly List<Pass> _passes = new();
     private readonly List<MeshDraw> _meshes = new();
     private readonly List<QuadDraw> _quads = new();
-    private readonly DrawList _list = new();
+    private readonly DrawList _list = new() { groupsInstances = false };
     private readonly QuadBatch _batch = new();
     private readonly ParticleDrawer _particles = new();
     private readonly Vector3[] _corners = new Vector3[4];
@@ -94,7 +95,7 @@ internal sealed class DrawTape
     private unsafe void RecordMesh(MeshRenderer r, GpuCache cache, List<Step> steps)
     {
         var gpu = cache.Mesh(r.mesh!);
-        var material = cache.Lit(r.sharedMaterial ?? SceneRenderer.DefaultMaterial);
+        var material = cache.Lit(r.sharedMaterial ?? InstanceGroup.Default);
         var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
         var extra = material.Maps[(int)MaterialMapIndex.Specular].Color;
         var model = RlConvert.ToRaylib(r.transform.localToWorldMatrix);

@@ -1,10 +1,12 @@
 using Mainline.Bench.Scenes;
 using Mainline.Desktop;
+using Mainline.Game.Tests.Rendering;
 using Mainline.RenderBench;
 
 // Its own options first, the game's window options (--scene, --width, --height, --msaa, --no-msaa) after.
 const string Usage = """
-    usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N | --load L,L.. | --first-frame N | --long-route] [--level N | --scene NAME | --zombies N] [--width W] [--height H] [--msaa | --no-msaa]
+    usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N | --load L,L.. | --first-frame N | --long-route] [--level N | --scene NAME | --zombies N]
+                                [--single-draws] [--shots PREFIX] [--width W] [--height H] [--msaa | --no-msaa]
       --frames N    frames to time, each drawn by the game and by bare Raylib (default 300)
       --reloads N   instead of timing, reload the scene N times and print resident memory
       --tour N      instead of timing, play levels 1 to N in turn and print resident memory
@@ -17,21 +19,24 @@ const string Usage = """
       --scene NAME  the scene to draw (default ProvingGround)
       --zombies N   zombie level 76 standing at its start with N zombies on the locomotive and three zombie cars
                     beside it, the turret on
-    Exits with 1 when a timed frame draws past the frame budget of its scene.
+      --single-draws  draw every renderer on its own, none grouped into instanced calls
+      --shots PREFIX  after timing, draw the last frame grouped and single and write PREFIX-grouped.png and
+                    PREFIX-single.png (with --zombies also PREFIX-close-*.png: beside the cab, four zombies
+                    dissolving); exits with 1 when more than 0.1 % of their pixels differ
+    Exits with 1 when a timed frame draws past the frame budget of its scene (the horde's with --zombies up to 60).
     """;
 int frames = 300, reloads = 0, zombies = 0, tour = 0, firstFrame = 0;
 int? level = null;
-bool longRoute = false;
+bool longRoute = false, singleDraws = false;
+string? shots = null;
 var rest = new List<string>();
 List<int>? loads = null;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--long-route")
-    {
-        longRoute = true;
-        continue;
-    }
-    if (args[i] is "--frames" or "--reloads" or "--level" or "--zombies" or "--tour" or "--first-frame" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
+    if (args[i] == "--long-route") longRoute = true;
+    else if (args[i] == "--single-draws") singleDraws = true;
+    else if (args[i] == "--shots" && i + 1 < args.Length) shots = args[++i];
+    else if (args[i] is "--frames" or "--reloads" or "--level" or "--zombies" or "--tour" or "--first-frame" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
     {
         if (args[i] == "--frames") frames = n;
         else if (args[i] == "--level") level = n;
@@ -59,11 +64,19 @@ if (zombies > 0 && (level is not null || options.Scene is not null)) return Fail
 if (loads is not null || firstFrame > 0) JitWarmup.StartFor(typeof(Mainline.Game.GameScenes).Assembly);
 using var run = BenchRun.Open(options, zombies > 0 ? ZombieHorde.Level : level, out error, drive: zombies == 0 && firstFrame == 0);
 if (run is null) return Fail(error ?? "could not open the scene");
-if (zombies > 0) ZombieHordeScene.Fill(run, zombies);
+var horde = zombies > 0 ? ZombieHordeScene.Fill(run, zombies) : null;
+run.Renderer.GroupsInstances &= !singleDraws;
 if (firstFrame > 0) return LoadBench.FromStart(run, firstFrame);
 if (loads is not null) return LoadBench.Run(run, loads);
 if (longRoute) return LongRouteBench.Run(run, level!.Value, frames);
-return tour > 0 ? ReloadBench.RunLevels(run, tour) : reloads > 0 ? ReloadBench.Run(run, reloads) : RenderBench.Run(run, frames);
+if (tour > 0) return ReloadBench.RunLevels(run, tour);
+if (reloads > 0) return ReloadBench.Run(run, reloads);
+int code = RenderBench.Run(run, frames, zombies is > 0 and <= FrameBudgets.HordeZombies ? FrameBudgets.ZombieHorde : null);
+if (shots is null) return code;
+code = Math.Max(code, InstancingShots.Take(run, shots));
+if (horde is null) return code;
+ZombieHordeScene.LookClose(run, horde);
+return Math.Max(code, InstancingShots.Take(run, shots + "-close"));
 
 static List<int>? LevelList(string text)
 {

@@ -18,7 +18,8 @@ internal static class RenderBench
     /// <summary>Ten seconds of play to warm up: the JIT, the uploads and the scene's opening events (a message or two).</summary>
     public const int WarmUpFrames = 600;
 
-    public static int Run(BenchRun run, int frames)
+    /// <summary>Times <paramref name="frames"/> frames and judges the worst against <paramref name="budget"/>, else the scene's own.</summary>
+    public static int Run(BenchRun run, int frames, FrameBudget? budget = null)
     {
         for (int i = 0; i < WarmUpFrames; i++) GameFrame(run, null);
         long allocated = 0;
@@ -36,7 +37,7 @@ internal static class RenderBench
             BareFrame(run, tape, bare);
         }
         Report(run, game, bare, tape, frames, allocated / frames);
-        return Judge(run, worst);
+        return Judge(run, worst, budget ?? FrameBudgets.For(run.Runtime.Scenes.NameOf(run.Scene)));
     }
 
     private static FrameCounts Worst(FrameCounts a, FrameCounts b) => new()
@@ -51,9 +52,8 @@ internal static class RenderBench
     };
 
     // Counts scale with the window, so they are held at the size the budgets are written for.
-    private static int Judge(BenchRun run, FrameCounts worst)
+    private static int Judge(BenchRun run, FrameCounts worst, FrameBudget budget)
     {
-        var budget = FrameBudgets.For(run.Runtime.Scenes.NameOf(run.Scene));
         Console.WriteLine($"  worst frame: {worst.triangles} triangles (budget {budget.Triangles}), {worst.drawCalls} draw calls ({budget.DrawCalls}), " +
                           $"{worst.renderersVisited} renderers visited ({budget.RenderersVisited}), overdraw {worst.overdraw:0.00} ({budget.Overdraw:0.00})");
         if (run.Window.Width != FrameBudgets.Width || run.Window.Height != FrameBudgets.Height)

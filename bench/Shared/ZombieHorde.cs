@@ -29,11 +29,13 @@ public sealed class ZombieHorde
 
     public int InPlay => _handler.InPlay.Count;
 
-    /// <summary>The oldest zombie is shot dead and a fresh one from the pool leaps on.</summary>
-    public void Churn()
+    /// <summary>The oldest zombie is shot dead and a fresh one from the pool leaps on; the one shot.</summary>
+    public ZombieBehaviour Churn()
     {
-        _zombies.Dequeue().Die(_loco.forward);
+        var shot = _zombies.Dequeue();
+        shot.Die(_loco.forward);
         Leap();
+        return shot;
     }
 
     private void Leap()

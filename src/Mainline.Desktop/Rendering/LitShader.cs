@@ -9,24 +9,39 @@ namespace Mainline.Desktop.Rendering;
 /// fog by distance. Lighting is computed in engine world space. Emission travels in the colSpecular slot that
 /// DrawMesh uploads; its alpha 1 means unlit. The dissolving variant (<see cref="Dissolving"/>) cuts a surface
 /// away along a noise pattern in world space as its material's dissolve climbs, with a glowing edge along the cut.
+/// The instanced variant (<see cref="Instanced"/>) takes the model matrix, normal matrix, colour and emission per
+/// instance, at the attribute locations below, and the view-projection as a uniform.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
+    /// <summary>Where the instanced variant reads each instance's model matrix (four columns), normal matrix
+    /// (three), colour and emission: above the mesh's own attributes (0 to 3) and the slots Raylib names for
+    /// tangents, second texture coordinates and indices (4 to 6), ending at 15, the last that OpenGL 3.3 promises.</summary>
+    public const int InstanceModelLocation = 7, InstanceNormalLocation = 11, InstanceColorLocation = 14, InstanceEmissionLocation = 15;
+
     // Lighting and fog are worked out per vertex: on software GL the fragment stage is the cost, and the
     // meshes here are flat-faced, so the picture is the same.
     private const string Vertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        #ifdef INSTANCED
+        layout(location = 7) in mat4 instanceModel;
+        layout(location = 11) in mat3 instanceNormal;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in vec4 instanceEmission;
+        uniform mat4 viewProjection;
+        #else
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec4 colEmission;
+        #endif
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -44,11 +59,20 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         void main()
         {
+        #ifdef INSTANCED
+            vec3 position = vec3(instanceModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(instanceNormal * vertexNormal);
+            vec4 diffuse = instanceColor;
+            vec4 emission = instanceEmission;
+        #else
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 diffuse = colDiffuse;
+            vec4 emission = colEmission;
+        #endif
         #ifdef DISSOLVE
             fragPosition = position;
         #endif
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float wrap = dot(n, -sunDirection) * 0.5 + 0.5;
             vec3 light = ambient + sunColor * (wrap * wrap);
             for (int i = 0; i < pointCount; i++)
@@ -57,13 +81,17 @@ internal sealed unsafe class LitShader : IDisposable
                 float fall = clamp(1.0 - length(d) / pointPosRange[i].w, 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, normalize(d)), 0.0) * fall * fall;
             }
-            light = mix(light, vec3(1.0), colEmission.a);
+            light = mix(light, vec3(1.0), emission.a);
             fragTexCoord = vertexTexCoord;
-            fragColor = vec4(light, 1.0) * colDiffuse * vertexColor;
-            fragEmission = colEmission.rgb;
+            fragColor = vec4(light, 1.0) * diffuse * vertexColor;
+            fragEmission = emission.rgb;
             float dist = length(position - viewPos);
             fragFog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
+        #ifdef INSTANCED
+            gl_Position = viewProjection * vec4(position, 1.0);
+        #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
@@ -106,6 +134,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private static readonly (string Name, int Location)[] InstanceAttributes =
+    {
+        ("vertexPosition", 0), ("vertexTexCoord", 1), ("vertexNormal", 2), ("vertexColor", 3), ("instanceModel", InstanceModelLocation),
+        ("instanceNormal", InstanceNormalLocation), ("instanceColor", InstanceColorLocation), ("instanceEmission", InstanceEmissionLocation),
+    };
+
     private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogParams, _pointPos, _pointColor, _pointCount, _dissolve;
     private Vector4 _dissolveSet = new(-1f);
     private readonly Vector4[] _pointPosRange = new Vector4[MaxPointLights];
@@ -116,14 +150,25 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Whether this is the dissolving variant, for the materials whose dissolve is above 0.</summary>
     public bool Dissolving { get; }
 
-    public LitShader(bool dissolving = false)
+    /// <summary>Whether this is the instanced variant, drawn by <see cref="InstancedDrawer"/>.</summary>
+    public bool Instanced { get; }
+
+    /// <summary>The instanced variant's view-projection uniform.</summary>
+    public int ViewProjectionLocation { get; }
+
+    public LitShader(bool dissolving = false, bool instanced = false)
     {
         Dissolving = dissolving;
-        string defines = dissolving ? "#version 330\n#define DISSOLVE\n" : "#version 330\n";
+        Instanced = instanced;
+        string defines = "#version 330\n" + (dissolving ? "#define DISSOLVE\n" : "") + (instanced ? "#define INSTANCED\n" : "");
         Shader = Raylib.LoadShaderFromMemory(Vertex.Replace("#version 330\n", defines), Fragment.Replace("#version 330\n", defines));
-        Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        if (instanced) ViewProjectionLocation = Raylib.GetShaderLocation(Shader, "viewProjection");
+        else
+        {
+            Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        }
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -147,6 +192,15 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public bool IsValid => Shader.Id > 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>Whether the instanced variant compiled and its attributes sit where <see cref="InstancedDrawer"/> binds them.</summary>
+    public bool AttributesInPlace()
+    {
+        if (!IsValid) return false;
+        foreach (var (name, location) in InstanceAttributes)
+            if (Raylib.GetShaderLocationAttrib(Shader, name) != location) return false;
+        return true;
+    }
 
     /// <summary>Sets the per-camera uniforms: eye, fog, sun, ambient and the point lights nearest the eye.</summary>
     public void SetScene(RenderWorld world, Vector3 eye, bool fogged)

@@ -5,16 +5,17 @@ using Camera = Mainline.Engine.Camera;
 namespace Mainline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world through every enabled camera in depth order: viewport, clear, sky, opaque surfaces front to
-/// back, particles, then transparent surfaces (sprites, text, see-through materials) back to front; sprites and
-/// glyphs go through one quad batch, sprite pictures packed into shared atlas pages, so a HUD draws in a few
-/// calls. Leaves Raylib in its full-window 2D state for the canvas. When a new scene has drawn its first frame,
+/// Draws the world through every enabled camera in depth order: viewport, clear, sky, opaque surfaces (first
+/// those sharing a mesh, each group of them in one instanced call, then the rest front to back), particles, then
+/// transparent surfaces (sprites, text, see-through materials) back to front; sprites and glyphs go through one
+/// quad batch, sprite pictures packed into shared atlas pages, so a HUD draws in a few calls. Leaves Raylib in its full-window 2D state for the canvas. When a new scene has drawn its first frame,
 /// the GPU copies only older scenes used are freed. Steady state allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new(), _dissolving = new(dissolving: true);
+    private readonly LitShader _shader = new(), _dissolving = new(dissolving: true), _instancedShader = new(instanced: true);
     private readonly GpuCache _cache;
+    private readonly InstancedDrawer _instanced;
     private readonly QuadBatch _quads = new();
     private readonly SpriteAtlas _atlas = new();
     private readonly ParticleDrawer _particles = new();
@@ -26,7 +27,22 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly ScaledTarget _target = new();
 
-    public SceneRenderer() => _cache = new GpuCache(_shader, _dissolving);
+    public SceneRenderer()
+    {
+        _cache = new GpuCache(_shader, _dissolving);
+        _instanced = new InstancedDrawer(_instancedShader);
+        GroupsInstances = _instanced.Ready;
+    }
+
+    /// <summary>
+    /// Whether renderers sharing a mesh draw in one instanced call a group (on unless the instanced shader could
+    /// not be made); off, each draws on its own, as the benchmark compares.
+    /// </summary>
+    public bool GroupsInstances
+    {
+        get => _list.groupsInstances;
+        set => _list.groupsInstances = value && _instanced.Ready;
+    }
 
     /// <summary>
     /// The share of the window's resolution the cameras draw at (<see cref="RenderScale"/>); below 1 they draw
@@ -74,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _generation = generation;
             _cache.BeginGeneration(generation);
+            _instanced.BeginGeneration(generation);
             _atlas.Clear();
             ForgetDeadTexts();
             _sweepDue = true;
@@ -81,6 +98,7 @@ public sealed class SceneRenderer : IDisposable
         else if (_sweepDue)
         {
             _cache.Sweep(generation);
+            _instanced.Sweep(generation);
             _sweepDue = false;
         }
     }
@@ -97,10 +115,12 @@ public sealed class SceneRenderer : IDisposable
         _counts.skyPixels += Clear(cam, world, w, h);
         _list.Build(cam, world);
         _counts.renderersVisited += _list.visited;
-        _counts.renderersDrawn += _list.opaque.Count + _list.transparent.Count;
+        _counts.renderersDrawn += _list.drawnCount;
         Begin3D(cam);
         _shader.SetScene(world, cam.transform.position, _list.fogged);
         _dissolving.SetScene(world, cam.transform.position, _list.fogged);
+        if (_list.instanced.Count > 0) _instancedShader.SetScene(world, cam.transform.position, _list.fogged);
+        DrawGroups(_list.instanced, world.renderedFrame);
         DrawItems(_list.opaque, world.renderedFrame);
         _particles.Draw(_list.particles, cam, new RenderSettingsView(world, _list.fogged));
         _counts.drawCalls += _list.particles.Count;
@@ -180,11 +200,25 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    private void DrawGroups(IReadOnlyList<InstanceGroup> groups, int frame)
+    {
+        if (groups.Count == 0) return;
+        _quads.Flush();
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            uint texture = g.texture is null ? TextureCache.White.Id : TextureCache.Get(g.texture).Id;
+            _instanced.Draw(g, _cache.Mesh(g.mesh), texture, frame);
+            _counts.drawCalls++;
+            _counts.triangles += g.triangleCount;
+        }
+    }
+
     private void DrawMesh(MeshRenderer r)
     {
         _quads.Flush();
         var gpu = _cache.Mesh(r.mesh!);
-        var source = r.sharedMaterial ?? DefaultMaterial;
+        var source = InstanceGroup.MaterialOf(r);
         var material = _cache.Lit(source);
         if (source.isDissolving) _dissolving.SetDissolve(source);
         var m = RlConvert.ToRaylib(r.transform.localToWorldMatrix);
@@ -192,8 +226,6 @@ public sealed class SceneRenderer : IDisposable
         _counts.drawCalls += gpu.ChunkCount;
         _counts.triangles += r.mesh!.triangleCount;
     }
-
-    internal static readonly Mainline.Engine.Material DefaultMaterial = new(Mainline.Engine.Color.white, "Default");
 
     private readonly Vector3[] _corners = new Vector3[4];
 
@@ -240,7 +272,9 @@ public sealed class SceneRenderer : IDisposable
         _target.Dispose();
         _atlas.Dispose();
         _cache.Dispose();
+        _instanced.Dispose();
         _shader.Dispose();
         _dissolving.Dispose();
+        _instancedShader.Dispose();
     }
 }

@@ -6,7 +6,9 @@ namespace Mainline.Engine;
 /// What one camera draws in a frame: the renderers on its layers and inside its view, opaque ones front to
 /// back, transparent ones (sprites, text, see-through materials) back to front; and the particle systems it sees.
 /// Perspective cameras skip what lies wholly beyond the fog's end; every camera skips renderers outside their
-/// draw-distance band. Reused every frame without allocation.
+/// draw-distance band. Opaque mesh renderers that share a mesh and a texture with another in view (and are not
+/// dissolving) leave the opaque list for an <see cref="InstanceGroup"/>, drawn in one call when
+/// <see cref="groupsInstances"/> is on. Reused every frame without allocation.
 /// </summary>
 public sealed class DrawList
 {
@@ -14,6 +16,7 @@ public sealed class DrawList
     private readonly List<DrawItem> _transparent = new(128);
     private readonly List<ParticleSystem> _particles = new(16);
     private readonly List<Renderer> _near = new(1024);
+    private readonly InstanceGrouping _grouping = new();
     // Sorting through a Comparison on a span allocates nothing (List.Sort with an IComparer wraps it each call).
     private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.sqrDistance.CompareTo(b.sqrDistance);
     private static readonly Comparison<DrawItem> FarFirst = (a, b) =>
@@ -25,6 +28,15 @@ public sealed class DrawList
     public IReadOnlyList<DrawItem> opaque => _opaque;
     public IReadOnlyList<DrawItem> transparent => _transparent;
     public IReadOnlyList<ParticleSystem> particles => _particles;
+
+    /// <summary>Opaque renderers drawn together, one call a group (empty while <see cref="groupsInstances"/> is off).</summary>
+    public IReadOnlyList<InstanceGroup> instanced => _grouping.groups;
+
+    /// <summary>Whether renderers sharing a mesh are gathered into <see cref="instanced"/>; off, each stays in <see cref="opaque"/>.</summary>
+    public bool groupsInstances { get; set; } = true;
+
+    /// <summary>Renderers the last build kept: opaque, grouped and transparent.</summary>
+    public int drawnCount { get; private set; }
 
     /// <summary>Renderers the last build looked at, whether kept or not: the work culling does.</summary>
     public int visited { get; private set; }
@@ -60,6 +72,7 @@ public sealed class DrawList
         _opaque.Clear();
         _transparent.Clear();
         _particles.Clear();
+        _grouping.Clear();
         visited = 0;
         var frustum = Frustum.Of(cam);
         Vector3 eye = cam.transform.position;
@@ -80,6 +93,8 @@ public sealed class DrawList
         CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
         CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
         _near.Clear();
+        drawnCount = _opaque.Count + _transparent.Count;
+        if (groupsInstances) _grouping.Gather(_opaque);
         var systems = world.particleSystems;
         for (int i = 0; i < systems.Count; i++)
             if (systems[i].particleCount > 0 && cam.SeesLayer(systems[i].gameObject.layer)) _particles.Add(systems[i]);

@@ -3,7 +3,8 @@ namespace Mainline.Engine;
 /// <summary>
 /// Counts what a backend would draw of a runtime's frame at a given screen size, with no GPU: per camera in
 /// drawing order its sky, the renderers its culling visits and keeps, their triangles and draw calls (a mesh
-/// one call per 65535 vertices, a particle system one, a run of sprites or texts one per change of picture),
+/// one call per 65535 vertices, a group of renderers sharing a mesh one, a particle system one, a run of sprites
+/// or texts one per change of picture),
 /// then the canvases. For budgets held in tests and benchmarks. Allocation-free after the first frame.
 /// </summary>
 public sealed class FrameCounter
@@ -29,8 +30,9 @@ public sealed class FrameCounter
         if (cam.clearFlags == CameraClearFlags.Skybox) counts.skyPixels += (long)SkyBand.Rows(cam, h) * w;
         _list.Build(cam, world);
         counts.renderersVisited += _list.visited;
-        counts.renderersDrawn += _list.opaque.Count + _list.transparent.Count;
-        counts.drawCalls += _list.particles.Count;
+        counts.renderersDrawn += _list.drawnCount;
+        counts.drawCalls += _list.particles.Count + _list.instanced.Count;
+        for (int i = 0; i < _list.instanced.Count; i++) counts.triangles += _list.instanced[i].triangleCount;
         CountItems(_list.opaque, ref counts);
         CountItems(_list.transparent, ref counts);
     }

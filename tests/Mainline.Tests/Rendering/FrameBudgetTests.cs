@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mainline.Bench.Scenes;
 using Mainline.Engine;
 using Mainline.Game.Tests.State;
 
@@ -92,6 +93,21 @@ public sealed class FrameBudgetTests : IDisposable
         Assert.True(far.triangles < full.triangles, $"{far.triangles} triangles with the far look, {full.triangles} without");
         Assert.Equal(full.drawCalls, far.drawCalls);
         Assert.Equal(full.renderersDrawn, far.renderersDrawn);
+    }
+
+    // The render bench's horde: the zombies leap on the standing locomotive and the turret comes on, as a player sees it.
+    [Fact]
+    public void A_zombie_horde_in_view_stays_within_its_frame_budget()
+    {
+        _host.LoadScene(LevelLaunch.Prepare(ZombieHorde.Level)!);
+        _host.Step(60);
+        var horde = new ZombieHorde(FrameBudgets.HordeZombies, FrameBudgets.HordeCars);
+        UIcontrols.Obj!.SetWeapon(true);
+        _host.Step(300);
+        Assert.True(horde.InPlay >= FrameBudgets.HordeZombies, $"{horde.InPlay} zombies in play");
+        var counts = Count();
+        Assert.True(counts.renderersDrawn > FrameBudgets.HordeZombies * FigureRig.JointNames.Length, $"the horde is not in view: {counts}");
+        Assert.Empty(FrameBudgets.ZombieHorde.Excess(counts));
     }
 
     // A first visit asks its question over the menu, under a full-screen shade.

@@ -26,6 +26,16 @@ public static class FrameBudgets
     public static readonly FrameBudget Level = new(Triangles: 100_000, DrawCalls: 150, RenderersVisited: 800, Overdraw: 0.5f);
 
     /// <summary>
+    /// A zombie level's horde in view (<see cref="HordeZombies"/> zombies on the standing locomotive, its own and three
+    /// zombie cars): a level's draws and triangles, the zombies sharing their joints' meshes so each joint of every
+    /// zombie alike draws in one instanced call; culling looks at each of their 13 renderers.
+    /// </summary>
+    public static readonly FrameBudget ZombieHorde = Level with { RenderersVisited = 2_200 };
+
+    /// <summary>The zombies the horde's budget is written for, besides the level's own.</summary>
+    public const int HordeZombies = 60, HordeCars = 3;
+
+    /// <summary>
     /// The main menu over its landscape: the sky, the panels and at most one full-screen shade (under the first
     /// visit's question); two full-screen layers over each other go past it.
     /// </summary>
