@@ -5,17 +5,8 @@ using Mainline.Game.Tests.State;
 namespace Mainline.Game.Tests.Content;
 
 /// <summary>A level's track and scenery streamed round the train as it drives, and back in place when the train is put back.</summary>
-public sealed class LevelStreamingTests : IDisposable
+public sealed class LevelStreamingTests : GameHostFixture
 {
-    private readonly TempPrefs _prefs = new();
-    private readonly HeadlessHost _host = new(GameScenes.Register);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _prefs.Dispose();
-    }
-
     [Fact]
     public void A_train_put_back_where_it_started_after_driving_far_finds_its_track_and_scenery_there_in_the_same_frame()
     {
