@@ -5,15 +5,23 @@ namespace Mainline.Game;
 public static class ZombieHudBuilder
 {
     public const float KilledRowY = 2.05f, LessonAhead = 0f;
-    private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f;
+    private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f, LineHeight = 0.45f;
+    /// <summary>Seconds the zombies-aboard warning stays up.</summary>
+    public const float AboardSeconds = 6f;
+    public const string AboardText = "ZOMBIES ON THE TRAIN!\nAIM WITH THE MOUSE AND FIRE (F TO ARM)";
     private const int Order = HudKit.PageOrder + 3;
 
-    /// <summary>Adds the complete page's kill row, the aim cross and the zombie-vehicle hint.</summary>
+    /// <summary>Adds the complete page's kill row, the aim cross, the zombie-vehicle hint and the warning that
+    /// zombies have climbed on.</summary>
     public static void Build(UIcontrols ui, HudLayout layout)
     {
         KilledRow(ui);
         Crosshair.Build(ui);
         ui.carHelp = Instruction(layout, ui.transform, "Carhelp", "ZOMBIE CAR! SHOOT IT TO BLOW IT UP").gameObject;
+        var aboard = Instruction(layout, ui.transform, "Zombiesaboard", AboardText, lines: 2);
+        aboard.color = HudPalette.Stop;
+        aboard.gameObject.AddComponent<HudAutoHide>().Seconds = AboardSeconds;
+        ui.Zombiesaboard = aboard.gameObject;
     }
 
     /// <summary>Adds the "ZOMBIES KILLED" row to the complete page; its figure is <see cref="UIcontrols.Totaltimetravelledtext"/>.</summary>
@@ -43,10 +51,10 @@ public static class ZombieHudBuilder
         return lesson;
     }
 
-    private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text)
+    private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text, int lines = 1)
     {
         var label = HudKit.Label(parent, name, text, new Vector3(0f, InstructionY, 0f), 0.32f, HudPalette.Accent);
-        var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
+        var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f + (lines - 1) * LineHeight), HudPalette.PanelSolid);
         var anchor = layout.Message(label.gameObject, InstructionRoom, HudColumn.Top);
         anchor.NarrowFitWidth = InstructionWidth + 0.5f;
         // In a narrow view it stacks in the HUD's column with the other messages.
