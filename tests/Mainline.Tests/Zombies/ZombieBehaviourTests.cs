@@ -28,6 +28,40 @@ public sealed class ZombieBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void The_first_zombie_to_cling_is_announced_and_a_later_one_only_while_the_weapon_is_off()
+    {
+        var warning = _z.Ui.Zombiesaboard!;
+        Assert.False(warning.activeSelf);
+        _z.Ui.SetWeapon(true);
+        _z.Clinging();
+        Assert.True(warning.activeSelf);
+        Assert.Contains("ZOMBIES ON THE TRAIN", warning.GetComponent<TextMesh>()!.text);
+        _z.StepSeconds(ZombieHudBuilder.AboardSeconds + 0.5f);
+        Assert.False(warning.activeSelf);
+        _z.Clinging();
+        Assert.False(warning.activeSelf);
+        _z.Ui.SetWeapon(false);
+        _z.Clinging();
+        Assert.True(warning.activeSelf);
+    }
+
+    [Fact]
+    public void The_health_alert_shows_the_health_left_and_pulses()
+    {
+        ZombiesHandler.TrainHealth = 51;
+        _z.Clinging();
+        _z.StepSeconds(2.5f);
+        Assert.Equal("48%", _z.Ui.Healthalertfigure!.text);
+        var alphas = new HashSet<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            _z.StepSeconds(0.05f);
+            alphas.Add(MathF.Round(_z.Ui.healthAlert!.color.a, 2));
+        }
+        Assert.True(alphas.Count > 3, "the alert does not pulse");
+    }
+
+    [Fact]
     public void A_full_zombie_dies_on_the_third_hit_counts_once_and_goes_back_to_the_pool_after_2_seconds()
     {
         var z = _z.Clinging();
