@@ -33,7 +33,7 @@ public partial class UIcontrols
     /// the weapon is off.</summary>
     public GameObject? Zombiesaboard;
     /// <summary>The health alert's figure (the train's health in per cent) and its pulse (cycles per second).</summary>
-    public Text? Healthalertfigure;
+    public Text? Healthalertfigure, Healthalertcaption;
     public const float HealthAlertPulse = 1.5f;
     // "0%" to "100%", made once, so the alert's figure changes without making text.
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
@@ -58,12 +58,15 @@ public partial class UIcontrols
         trainHealthBar!.fillAmount = Mathx.Clamp01(Mathx.Lerp(trainHealthBar.fillAmount, target, Time.deltaTime * HealthBarRate));
     }
 
-    // While up, the health alert pulses and shows the health left.
+    // While up, the health alert pulses and shows the health left; under a page it is not seen.
     private void FollowHealthAlert()
     {
         if (!healthAlert.IsShown()) return;
         float pulse = 0.5f + 0.5f * MathF.Cos(Time.unscaledTime * HealthAlertPulse * 2f * MathF.PI);
-        healthAlert!.color = HudPalette.Stop.WithAlpha(0.55f + 0.45f * pulse);
+        bool page = IsPageUp;
+        healthAlert!.color = HudPalette.Stop.WithAlpha(page ? 0f : 0.55f + 0.45f * pulse);
+        if (Healthalertcaption.IsAlive()) Healthalertcaption!.color = HudPalette.Text.WithAlpha(page ? 0f : 1f);
+        if (Healthalertfigure.IsAlive()) Healthalertfigure!.color = HudPalette.Text.WithAlpha(page ? 0f : 1f);
         int percent = Math.Clamp(ZombiesHandler.TrainHealth, 0, 100);
         if (percent == _alertPercent || !Healthalertfigure.IsAlive()) return;
         _alertPercent = percent;

@@ -59,6 +59,10 @@ public sealed class ZombieBehaviourTests : IDisposable
             alphas.Add(MathF.Round(_z.Ui.healthAlert!.color.a, 2));
         }
         Assert.True(alphas.Count > 3, "the alert does not pulse");
+        _z.Ui.Levelfail.SetShown(true);
+        _z.StepSeconds(0.1f);
+        Assert.Equal(0f, _z.Ui.healthAlert!.color.a);
+        Assert.Equal(0f, _z.Ui.Healthalertfigure.color.a);
     }
 
     [Fact]

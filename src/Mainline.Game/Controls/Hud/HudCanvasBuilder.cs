@@ -19,6 +19,7 @@ public static class HudCanvasBuilder
         ui._junctionAlert = Alert(canvas, "Junctionalert", HudIcons.Arrow(0), "JUNCTION", HudPalette.Accent, 1);
         ui.healthAlert = Alert(canvas, "Healthalert", HudIcons.Panel(1f, 1f, 0.25f), "HEALTH", HudPalette.Stop, 2);
         ui.Healthalertfigure = AlertFigure(ui.healthAlert);
+        ui.Healthalertcaption = ui.healthAlert.transform.Find("HealthalertCaption")!.GetComponent<Text>();
         ui.turningTypes = new Sprite?[] { HudIcons.Arrow(-90), HudIcons.Arrow(90), HudIcons.Arrow(0) };
         if (zombieMode) BuildHealthBar(ui, canvas, camera);
     }
