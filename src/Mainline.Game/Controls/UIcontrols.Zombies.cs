@@ -39,6 +39,7 @@ public partial class UIcontrols
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
 
     [NonSerialized] private bool _zombiesWarned;
+    [NonSerialized] private HudColumn? _column;
     [NonSerialized] private int _alertPercent = -1;
 
     /// <summary>A zombie has taken hold of the train.</summary>
@@ -56,15 +57,20 @@ public partial class UIcontrols
         if (!trainHealthBar.IsAlive()) return;
         float target = Mathx.Clamp01(ZombiesHandler.TrainHealth * 0.01f);
         trainHealthBar!.fillAmount = Mathx.Clamp01(Mathx.Lerp(trainHealthBar.fillAmount, target, Time.deltaTime * HealthBarRate));
+        trainHealthBar.color = healthAlert.IsShown() ? HudPalette.Stop.WithAlpha(AlertPulse()) : HudPalette.Go;
     }
 
-    // While up, the health alert pulses and shows the health left; under a page it is not seen.
+    // 0.55 to 1, and back, HealthAlertPulse times a second.
+    private static float AlertPulse() => 0.55f + 0.45f * (0.5f + 0.5f * MathF.Cos(Time.unscaledTime * HealthAlertPulse * 2f * MathF.PI));
+
+    // While up, the health alert pulses and shows the health left; under a page, or while a message that may lie
+    // over it is up, it is not seen (the health bar pulses red meanwhile).
     private void FollowHealthAlert()
     {
         if (!healthAlert.IsShown()) return;
-        float pulse = 0.5f + 0.5f * MathF.Cos(Time.unscaledTime * HealthAlertPulse * 2f * MathF.PI);
-        bool page = IsPageUp;
-        healthAlert!.color = HudPalette.Stop.WithAlpha(page ? 0f : 0.55f + 0.45f * pulse);
+        if (!_column.IsAlive()) _column = GetComponent<HudColumn>();
+        bool page = IsPageUp || (_column.IsAlive() && _column!.AnyShown);
+        healthAlert!.color = HudPalette.Stop.WithAlpha(page ? 0f : AlertPulse());
         if (Healthalertcaption.IsAlive()) Healthalertcaption!.color = HudPalette.Text.WithAlpha(page ? 0f : 1f);
         if (Healthalertfigure.IsAlive()) Healthalertfigure!.color = HudPalette.Text.WithAlpha(page ? 0f : 1f);
         int percent = Math.Clamp(ZombiesHandler.TrainHealth, 0, 100);

@@ -45,6 +45,7 @@ public sealed class ZombieBehaviourTests : IDisposable
         Assert.True(warning.activeSelf);
     }
 
+    // Over a message (the zombies-aboard warning, the coupling hint) the alert gives way, the bar turns red.
     [Fact]
     public void The_health_alert_shows_the_health_left_and_pulses()
     {
@@ -52,6 +53,9 @@ public sealed class ZombieBehaviourTests : IDisposable
         _z.Clinging();
         _z.StepSeconds(2.5f);
         Assert.Equal("48%", _z.Ui.Healthalertfigure!.text);
+        Assert.Equal(0f, _z.Ui.healthAlert!.color.a);
+        Assert.Equal(HudPalette.Stop.r, _z.Ui.trainHealthBar!.color.r);
+        _z.Ui.Hidealltext();
         var alphas = new HashSet<float>();
         for (int i = 0; i < 20; i++)
         {
