@@ -175,8 +175,9 @@ public static class HudDrivingBuilder
     /// <summary>The fire button of zombie levels, with its on (a red disc) and off (a slate square) pictures.</summary>
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
-        const float scale = 1.6f;
-        var column = layout.Right("Firecolumn", 1.45f, -0.2f);
+        // Between the stop cue over it and the throttle under it.
+        const float scale = 1.05f;
+        var column = layout.Right("Firecolumn", 1.45f, -0.77f);
         HudLayout.Narrow(column, -1, NarrowFireInset, NarrowFireY);
         column.GetComponent<HudAnchor>()!.NarrowScale = NarrowFireSize / scale;
         var fire = HudKit.Node(HudNames.FireButton, column.transform, Vector3.Zero);

@@ -67,10 +67,10 @@ public class HudColumnTests
     }
 
     // A zombie level's health bar (on the HUD's canvas) with its caption: over none of the messages, the controls
-    // and the fire button, and in the view.
+    // and the fire button, and in the view; the fire button over none of them either.
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_health_bar_lies_over_nothing_and_stays_in_the_view(int width, int height)
+    public void The_health_bar_and_the_fire_button_lie_over_nothing_and_the_bar_stays_in_the_view(int width, int height)
     {
         using var s = Approach(width, height, zombies: true);
         var column = s.Hud.Root.GetComponent<HudColumn>()!;
@@ -80,6 +80,9 @@ public class HudColumnTests
         var bar = s.Ui.trainHealthBar!.transform.parent!.GetComponent<RectTransform>()!;
         var faults = CanvasFaults(s, bar, boxes).ToList();
         if (!CanvasLayoutCheck.Inside(bar.screenRect, new Rect(0f, 0f, width, height), 0.5f)) faults.Add($"the bar {CanvasLayoutCheck.Show(bar.screenRect)} leaves the view");
+        var fire = Box(HudNames.FireButton);
+        foreach (var (name, box) in boxes.Where(b => b.Name != HudNames.FireButton))
+            if (CanvasLayoutCheck.Overlap(fire, box, 0.01f)) faults.Add($"the fire button lies over {name}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
