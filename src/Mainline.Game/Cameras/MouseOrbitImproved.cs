@@ -146,9 +146,31 @@ public class MouseOrbitImproved : MonoBehaviour
         transform.position = Rotations.Rotate(rotation, new Vector3(0f, 0f, -distance)) + LookedAt();
     }
 
+    /// <summary>With the weapon on in a narrow view, how far short of the locomotive's nose (towards the camera) the
+    /// orbit's centre lies: the nose, where zombies cling, stands above the middle of the view, clear of the junction
+    /// slider and the throttle in the lower half.</summary>
+    public const float NarrowCombatLead = 28f;
+
     // The orbit's centre: the locomotive's nose behind the target, or during the start view a point farther back; with
-    // the weapon on, the locomotive's middle, looked down on so the zombies on both its sides are in sight.
-    private Vector3 LookedAt() => target!.position - target.forward * (ZombiesHandler.FireEnabled ? CombatLookBack : _lookBack);
+    // the weapon on, the locomotive's middle, looked down on so the zombies on both its sides are in sight (in a
+    // narrow view a point short of the nose).
+    private Vector3 LookedAt()
+    {
+        if (!ZombiesHandler.FireEnabled) return target!.position - target.forward * _lookBack;
+        if (!Narrow()) return target!.position - target.forward * CombatLookBack;
+        var ahead = Rotations.Rotate(rotation, Vector3.UnitZ);
+        ahead.Y = 0f;
+        if (ahead.LengthSquared() > 1e-6f) ahead = Vector3.Normalize(ahead);
+        return target!.position - target.forward * ChaseLookBack - ahead * NarrowCombatLead;
+    }
+
+    [NonSerialized] private Camera? _camera;
+
+    private bool Narrow()
+    {
+        if (!_camera.IsAlive()) _camera = GetComponent<Camera>();
+        return _camera.IsAlive() && _camera!.aspect < HudAnchor.NarrowAspect;
+    }
 
     private float Pitch() => ZombiesHandler.FireEnabled ? MathF.Max(y, CombatPitch) : y;
 
@@ -183,7 +205,8 @@ public class MouseOrbitImproved : MonoBehaviour
 
     public override void LateUpdate()
     {
-        if (!Active()) return;
+        // Under a page the pointer works the page: the view keeps still.
+        if (!Active() || (_UIcontrolsobj.IsAlive() && _UIcontrolsobj!.IsPageUp)) return;
         int count = Input.touchCount;
         for (int i = 0; i < count; i++)
             if (!Swipe(Input.GetTouch(i))) return;

@@ -16,6 +16,11 @@ public sealed class RouteMapGuide : MonoBehaviour
     public Vector3[] JunctionPositions = [];
     public GameObject? StopRing, JunctionMarker;
     public TextMesh? JunctionLabel, Infotext;
+    /// <summary>For each junction, whether its way is written under its marker: a station's name is written under the
+    /// station, so a junction below its nearest station has its way under itself, clear of that name.</summary>
+    public bool[] LabelBelow = [];
+    // The way's offset from the marker's centre (in the marker's units) above or below it.
+    private const float LabelOffset = 0.6f;
 
     [NonSerialized] private int _shownStop = -2, _shownJunction = -2;
 
@@ -31,6 +36,8 @@ public sealed class RouteMapGuide : MonoBehaviour
         guide.StopPositions = [.. route.Stops.Select(stopAt)];
         guide.Ways = [.. route.Junctions.Where(w => junctions.ContainsKey(w.Junction))];
         guide.JunctionPositions = [.. guide.Ways.Select(w => junctions[w.Junction].transform.position)];
+        var stations = NetworkPlan.Stations.Select(s => s.Position).ToArray();
+        guide.LabelBelow = [.. guide.JunctionPositions.Select(p => BelowStation(p, stations))];
         guide.StopRing = Marker(root.transform, "Map next stop", MeshKit.Cylinder(0.75f, 0.04f, 32), HudPalette.Go, 0.035f);
         guide.JunctionMarker = Marker(root.transform, "Map next junction", MeshKit.Cylinder(0.45f, 0.04f, 4), HudPalette.Accent, 0.035f);
         guide.JunctionLabel = NetworkMap.Label(guide.JunctionMarker.transform, "Map junction way", "", Vector3.Zero, 1f, NetworkMap.Ink, above: true);
@@ -38,6 +45,19 @@ public sealed class RouteMapGuide : MonoBehaviour
         anchor.GetComponent<MapScale>()!.enabled = false;   // sized with its marker
         anchor.localScale = new Vector3(0.8f, 0.8f, 0.8f);
         return guide;
+    }
+
+    /// <summary>Whether the station nearest <paramref name="junction"/> stands above it on the map (the map has world +x
+    /// up the screen).</summary>
+    public static bool BelowStation(Vector3 junction, IReadOnlyList<Vector3> stations)
+    {
+        float nearest = float.MaxValue, above = 0f;
+        foreach (var s in stations)
+        {
+            float dx = s.X - junction.X, dz = s.Z - junction.Z, d = dx * dx + dz * dz;
+            if (d < nearest) (nearest, above) = (d, dx);
+        }
+        return above > 0f;
     }
 
     private static GameObject Marker(Transform parent, string name, Mesh mesh, Color color, float share)
@@ -59,8 +79,17 @@ public sealed class RouteMapGuide : MonoBehaviour
         (_shownStop, _shownJunction) = (stop, junction);
         Place(StopRing, stop >= 0 ? StopPositions[stop] : null);
         Place(JunctionMarker, junction >= 0 ? JunctionPositions[junction] : null);
-        if (JunctionLabel.IsAlive()) JunctionLabel!.text = junction >= 0 ? WayText(Ways[junction].Way) : "";
+        if (JunctionLabel.IsAlive()) WriteWay(junction);
         if (Infotext.IsAlive()) Infotext!.text = Describe(stop, junction);
+    }
+
+    private void WriteWay(int junction)
+    {
+        JunctionLabel!.text = junction >= 0 ? WayText(Ways[junction].Way) : "";
+        bool below = junction >= 0 && junction < LabelBelow.Length && LabelBelow[junction];
+        JunctionLabel.anchor = below ? TextAnchor.UpperCenter : TextAnchor.LowerCenter;
+        var t = JunctionLabel.transform;
+        t.localPosition = new Vector3(below ? -LabelOffset : LabelOffset, t.localPosition.Y, t.localPosition.Z);
     }
 
     /// <summary>The stop the train runs to: the first of the run's stops not yet made; -1 once all are made.</summary>

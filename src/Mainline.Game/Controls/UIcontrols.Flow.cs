@@ -55,9 +55,8 @@ public partial class UIcontrols
         Hornbtn.SetShown(shown);
         Mapbutton.SetShown(shown);
         TimerText.SetShown(shown);
-        shootBtn.SetShown(shown);
         // The weapon goes off whenever the driving controls do.
-        if (!shown) SetWeapon(false);
+        ShowZombieHud(shown);
     }
 
     public void Showpausepopup()
@@ -97,7 +96,7 @@ public partial class UIcontrols
         Hornbtn.SetShown(shown);
         Mapbutton.SetShown(shown);
         TimerText.SetShown(shown);
-        shootBtn.SetShown(shown);
+        ShowZombieHud(shown);
     }
 
     /// <summary>The passengers are aboard: the boarding hint gives way to what to do to leave (the first route's
@@ -131,6 +130,7 @@ public partial class UIcontrols
         Departhint.SetShown(false);
         _TargetReachedobj.SetShown(false);
         Attachenginetextobj.SetShown(false);
+        Zombiesaboard.SetShown(false);
     }
 
     /// <summary>Leaves the level for the menu scene.</summary>
@@ -227,6 +227,9 @@ public partial class UIcontrols
     private bool InteriorShown() => _Engineref.IsAlive() && _Engineref!.InteriorObject.IsAlive() && _Engineref.InteriorObject!.activeSelf;
 
     private bool ControlsShown() => Camerabtn.IsShown() && !IsPaused;
+
+    /// <summary>Whether a page is over the view: the pause, the fail, complete or resume page, or the route map.</summary>
+    public bool IsPageUp => IsPaused || Levelfail.IsShown() || Levelcomplete.IsShown() || Resumepage.IsShown() || MapShown();
 
     private bool MapShown() => Mapcamera.IsAlive() && Mapcamera!.enabled;
 }

@@ -35,7 +35,7 @@ public class Crosshair : MonoBehaviour
     public override void LateUpdate()
     {
         if (!mark.IsAlive()) return;
-        bool shown = ZombiesHandler.FireEnabled && ZombieBehaviour.RunLive() && hud.IsAlive() && hud!.Cam.IsAlive() && Controls();
+        bool shown = ZombiesHandler.FireEnabled && ZombieBehaviour.RunLive() && hud.IsAlive() && !hud!.IsPageUp && hud.Cam.IsAlive() && Controls();
         if (mark!.gameObject.activeSelf != shown) mark.gameObject.SetActive(shown);
         if (!shown) return;
         Vector3 at = hud!.Cam!.ScreenToWorldPoint(new Vector3(_controls!.Pointer, 0f));

@@ -56,7 +56,8 @@ public class Turret : MonoBehaviour
             if (barrel.IsAlive() && hub.IsAlive()) barrel!.localRotation = Rotations.Euler(ParkedPitch, 0f, 0f);
             return;
         }
-        if (!hub.IsAlive() || !barrel.IsAlive()) return;
+        // Under a page the pointer works the page: the turret holds its aim.
+        if (!hub.IsAlive() || !barrel.IsAlive() || (UIcontrols.Obj.IsAlive() && UIcontrols.Obj!.IsPageUp)) return;
         if (!controls!.AimPoint(out Vector3 point, out hit)) return;
         AimAt(point, Time.deltaTime);
     }

@@ -155,6 +155,7 @@ public partial class ZombieBehaviour : MonoBehaviour
             transform.localPosition = Vector3.Zero;
             FaceTrain();
             SetState(ClingState);
+            if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.ZombieClung();
             return true;
         }
         Vector3 step = Vector3.Normalize(to);

@@ -5,16 +5,24 @@ namespace Mainline.Game;
 public static class ZombieHudBuilder
 {
     public const float KilledRowY = HudPagesBuilder.ModeRowY, LessonAhead = 0f;
-    private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f;
+    private const float InstructionY = 0.55f, InstructionWidth = 12.6f, InstructionRoom = 17.4f, LineHeight = 0.45f;
+    /// <summary>Seconds the zombies-aboard warning stays up.</summary>
+    public const float AboardSeconds = 6f;
+    private const float AboardWidth = 8.6f;
+    public const string AboardText = "ZOMBIES ON THE TRAIN!\nAIM WITH THE MOUSE AND FIRE (F TO ARM)";
     private const int Order = HudKit.PageOrder + 3;
 
-    /// <summary>Adds the complete page's kill row, the aim cross, the zombie-vehicle hint and the boarders' cue.</summary>
+    /// <summary>Adds the complete page's kill row, the aim cross, the zombie-vehicle hint and the warning that
+    /// zombies have climbed on.</summary>
     public static void Build(UIcontrols ui, HudLayout layout)
     {
         KilledRow(ui);
         Crosshair.Build(ui);
         ui.carHelp = Instruction(layout, ui.transform, "Carhelp", "ZOMBIE CAR! SHOOT IT TO BLOW IT UP").gameObject;
-        ui.gameObject.AddComponent<BoardersCue>().Line = Instruction(layout, ui.transform, "Boardershelp", BoardersCue.Text);
+        var aboard = Instruction(layout, ui.transform, "Zombiesaboard", AboardText, lines: 2, width: AboardWidth);
+        aboard.color = HudPalette.Stop;
+        aboard.gameObject.AddComponent<HudAutoHide>().Seconds = AboardSeconds;
+        ui.Zombiesaboard = aboard.gameObject;
     }
 
     /// <summary>Adds the "ZOMBIES KILLED" row to the complete page; its figure is <see cref="UIcontrols.Totaltimetravelledtext"/>.</summary>
@@ -45,12 +53,13 @@ public static class ZombieHudBuilder
         return lesson;
     }
 
-    private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text)
+    // An instruction over the middle of the view; a narrower one (two lines) keeps its size in a narrower view.
+    private static TextMesh Instruction(HudLayout layout, Transform parent, string name, string text, int lines = 1, float width = InstructionWidth)
     {
         var label = HudKit.Label(parent, name, text, new Vector3(0f, InstructionY, 0f), 0.32f, HudPalette.Accent);
-        var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(InstructionWidth, 0.85f), HudPalette.PanelSolid);
-        var anchor = layout.Message(label.gameObject, InstructionRoom, HudColumn.Top);
-        anchor.NarrowFitWidth = InstructionWidth + 0.5f;
+        var back = HudKit.Panel(label.transform, name + "Back", new Vector3(0f, 0f, 0.1f), new Vector2(width, 0.85f + (lines - 1) * LineHeight), HudPalette.PanelSolid);
+        var anchor = layout.Message(label.gameObject, InstructionRoom * width / InstructionWidth, HudColumn.Top);
+        anchor.NarrowFitWidth = width + 0.5f;
         // In a narrow view it stacks in the HUD's column with the other messages.
         layout.Column.Add(HudColumn.Rank.Lesson, anchor, back, label.gameObject);
         label.gameObject.SetActive(false);

@@ -193,4 +193,18 @@ public class MapTests
         foreach (var end in new[] { row.Start, row.Destination })
             Assert.True(Reach(way, NetworkPlan.Station(end).Position) < RouteMapGuide.WayWidth, $"the way stops short of {NetworkPlan.Station(end).Name}");
     }
+
+    // Station names are written under their discs (the map has +x up the screen): a junction's way goes under its
+    // marker when its nearest station stands above it, else over it.
+    [Theory]
+    [InlineData(40f, 0f, true)]
+    [InlineData(-40f, 0f, false)]
+    [InlineData(0f, 30f, false)]
+    [InlineData(5f, -30f, true)]
+    public void A_junctions_way_is_written_on_the_side_away_from_its_nearest_stations_name(float dx, float dz, bool below)
+    {
+        var junction = new Vector3(1000f, 0f, 2000f);
+        var stations = new[] { junction + new Vector3(dx, 0f, dz), junction + new Vector3(-900f, 0f, 0f), junction + new Vector3(900f, 0f, 0f) };
+        Assert.Equal(below, RouteMapGuide.BelowStation(junction, stations));
+    }
 }

@@ -41,6 +41,21 @@ public sealed class ControlsPageTests : IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
+    [InlineData(1024, 768)]
     public void The_page_fits_the_window(int width, int height)
         => Assert.Empty(CanvasLayoutCheck.Faults(Open(width, height), width, height));
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void The_mouse_line_lies_clear_of_every_row(int width, int height)
+    {
+        var card = Open(width, height).transform.Find("Card")!;
+        var mouse = card.Find("Mouse")!.GetComponent<RectTransform>()!.screenRect;
+        foreach (var cell in card.GetComponentsInChildren<Text>().Where(t => t.name is "Action" or "Keys" or "Pad" && t.text.Length > 0))
+            Assert.False(CanvasLayoutCheck.Overlap(cell.rectTransform!.screenRect, mouse, 0f),
+                $"\"{cell.text}\" {CanvasLayoutCheck.Show(cell.rectTransform!.screenRect)} touches the mouse line {CanvasLayoutCheck.Show(mouse)}");
+    }
 }

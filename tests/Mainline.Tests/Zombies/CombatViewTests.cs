@@ -78,4 +78,33 @@ public sealed class CombatViewTests : IDisposable
         Assert.True(screen.Z > 0f && screen.X > 0f && screen.X < Screen.width && screen.Y > 0f && screen.Y < Screen.height,
             $"the lesson's zombie shows at {screen} on a {Screen.width}x{Screen.height} screen");
     }
+
+    // In a portrait window the nose, where zombies cling, stands between the second row of the HUD and the junction
+    // slider's caption, over no panel.
+    [Fact]
+    public void In_a_portrait_window_the_armed_view_shows_the_nose_clear_of_the_panels()
+    {
+        _s.Input.ScreenSize = new Vector2(720f, 1280f);
+        _s.Ui.SetWeapon(true);
+        _s.Host.StepSeconds(6f);
+        var nose = Camera.main!.WorldToScreenPoint(new Vector3(0f, 2.5f, MouseOrbitImproved.CombatLookBack - MouseOrbitImproved.ChaseLookBack));
+        var caption = _s.Screen(GameObject.Find("Turncaptionback")!.GetComponent<Renderer>()!.bounds.max);
+        var speed = _s.Screen(GameObject.Find("Speedpanel")!.GetComponent<Renderer>()!.bounds.min);
+        Assert.True(nose.Y > caption.Y && nose.Y < speed.Y, $"the nose at {nose.Y:0} px, the caption's top at {caption.Y:0}, the speed panel's foot at {speed.Y:0}");
+    }
+
+    [Theory]
+    [InlineData("fail")]
+    [InlineData("resume")]
+    [InlineData("complete")]
+    public void Under_a_page_a_drag_leaves_the_orbit_as_it_is(string page)
+    {
+        var shown = page switch { "fail" => _s.Ui.Levelfail, "resume" => _s.Ui.Resumepage, _ => _s.Ui.Levelcomplete };
+        shown.SetShown(true);
+        float yaw = _orbit.x;
+        _s.Press(new Vector2(640f, 300f));
+        _s.DragTo(new Vector2(900f, 300f), 10);
+        _s.Release();
+        Assert.Equal(yaw, _orbit.x, 3);
+    }
 }

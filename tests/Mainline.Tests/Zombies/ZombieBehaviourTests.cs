@@ -28,6 +28,48 @@ public sealed class ZombieBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void The_first_zombie_to_cling_is_announced_and_a_later_one_only_while_the_weapon_is_off()
+    {
+        var warning = _z.Ui.Zombiesaboard!;
+        Assert.False(warning.activeSelf);
+        _z.Ui.SetWeapon(true);
+        _z.Clinging();
+        Assert.True(warning.activeSelf);
+        Assert.Contains("ZOMBIES ON THE TRAIN", warning.GetComponent<TextMesh>()!.text);
+        _z.StepSeconds(ZombieHudBuilder.AboardSeconds + 0.5f);
+        Assert.False(warning.activeSelf);
+        _z.Clinging();
+        Assert.False(warning.activeSelf);
+        _z.Ui.SetWeapon(false);
+        _z.Clinging();
+        Assert.True(warning.activeSelf);
+    }
+
+    // Over a message (the zombies-aboard warning, the coupling hint) the alert gives way, the bar turns red.
+    [Fact]
+    public void The_health_alert_shows_the_health_left_and_pulses()
+    {
+        ZombiesHandler.TrainHealth = 51;
+        _z.Clinging();
+        _z.StepSeconds(2.5f);
+        Assert.Equal("48%", _z.Ui.Healthalertfigure!.text);
+        Assert.Equal(0f, _z.Ui.healthAlert!.color.a);
+        Assert.Equal(HudPalette.Stop.r, _z.Ui.trainHealthBar!.color.r);
+        _z.Ui.Hidealltext();
+        var alphas = new HashSet<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            _z.StepSeconds(0.05f);
+            alphas.Add(MathF.Round(_z.Ui.healthAlert!.color.a, 2));
+        }
+        Assert.True(alphas.Count > 3, "the alert does not pulse");
+        _z.Ui.Levelfail.SetShown(true);
+        _z.StepSeconds(0.1f);
+        Assert.Equal(0f, _z.Ui.healthAlert!.color.a);
+        Assert.Equal(0f, _z.Ui.Healthalertfigure.color.a);
+    }
+
+    [Fact]
     public void A_full_zombie_dies_on_the_third_hit_counts_once_and_goes_back_to_the_pool_after_2_seconds()
     {
         var z = _z.Clinging();
@@ -93,23 +135,6 @@ public sealed class ZombieBehaviourTests : IDisposable
         _z.StepSeconds(1.2f);
         Assert.True(z.IsDying);
         Assert.False(z.crossingTrack);
-    }
-
-    [Fact]
-    public void A_zombie_on_the_train_brings_up_the_cue_to_shoot_until_the_turret_is_on()
-    {
-        var line = _z.Ui.GetComponent<BoardersCue>()!.Line!;
-        _z.Host.Step(2);
-        Assert.False(line.gameObject.activeSelf);
-
-        _z.Clinging();
-        _z.Host.Step(2);
-        Assert.True(line.gameObject.activeSelf, "nothing says zombies are on the train");
-        Assert.Equal(BoardersCue.Text, line.text);
-
-        _z.Ui.SetWeapon(true);
-        _z.Host.Step(2);
-        Assert.False(line.gameObject.activeSelf);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public static class HudBuilder
         ui.LevelTarget = options.LevelTarget ?? DefaultTargets();
         var layout = new HudLayout(root.transform, camera);
         var (throttle, turn) = HudDrivingBuilder.Build(ui, layout);
-        HudCanvasBuilder.Build(ui, root.transform, options.ZombieMode);
+        HudCanvasBuilder.Build(ui, root.transform, camera, options.ZombieMode);
         HudMessagesBuilder.Build(ui, layout);
         HudPagesBuilder.Build(ui, layout);
         HudMapPanelBuilder.Build(ui, layout);

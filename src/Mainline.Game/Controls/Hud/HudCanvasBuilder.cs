@@ -12,14 +12,16 @@ public static class HudCanvasBuilder
     /// <summary>Smallest caption: 10 pixels in a window 400 pixels tall.</summary>
     private const int CaptionSize = 18;
 
-    public static void Build(UIcontrols ui, Transform root, bool zombieMode)
+    public static void Build(UIcontrols ui, Transform root, Camera camera, bool zombieMode)
     {
         var canvas = Canvas(root, "HUDCanvas", 0);
         ui.stationAlert = Alert(canvas, "Stationalert", HudIcons.Panel(1f, 1f, 0.25f), "STATION", HudPalette.Info, 0);
         ui._junctionAlert = Alert(canvas, "Junctionalert", HudIcons.Arrow(0), "JUNCTION", HudPalette.Accent, 1);
         ui.healthAlert = Alert(canvas, "Healthalert", HudIcons.Panel(1f, 1f, 0.25f), "HEALTH", HudPalette.Stop, 2);
+        ui.Healthalertfigure = AlertFigure(ui.healthAlert);
+        ui.Healthalertcaption = ui.healthAlert.transform.Find("HealthalertCaption")!.GetComponent<Text>();
         ui.turningTypes = new Sprite?[] { HudIcons.Arrow(-90), HudIcons.Arrow(90), HudIcons.Arrow(0) };
-        if (zombieMode) BuildHealthBar(ui, canvas);
+        if (zombieMode) BuildHealthBar(ui, canvas, camera);
     }
 
     /// <summary>A canvas scaled with the window height, drawn over the HUD camera.</summary>
@@ -110,26 +112,43 @@ public static class HudCanvasBuilder
         return icon;
     }
 
-    /// <summary>The train's health: a filled bar over a dark back, at the top centre.</summary>
-    private static void BuildHealthBar(UIcontrols ui, Transform canvas)
+    // The figure in the middle of an alert icon (the health alert's per cent).
+    private static Text AlertFigure(Image icon)
     {
-        var back = Element<Image>(canvas, "Healthback", new Vector2(0.5f, 1f), new Vector2(340f, 26f), new Vector2(0f, -20f));
-        back.color = HudPalette.Track;
+        var figure = Element<Text>(icon.transform, icon.name + "Figure", new Vector2(0.5f), new Vector2(64f, 64f), Vector2.Zero);
+        figure.alignment = TextAnchor.MiddleCenter;
+        figure.fontSize = 22;
+        figure.fontStyle = Text.FontStyle.Bold;
+        figure.color = HudPalette.Text;
+        figure.raycastTarget = false;
+        return figure;
+    }
+
+    /// <summary>The train's health: a panel with its caption and a filled bar over a dark track, placed by
+    /// <see cref="HudHealthBar"/> for the window's shape.</summary>
+    private static void BuildHealthBar(UIcontrols ui, Transform canvas, Camera camera)
+    {
+        var back = Element<Image>(canvas, "Healthback", Vector2.One, new Vector2(200f, 32f), Vector2.Zero);
+        back.sprite = HudIcons.Panel(1f, 0.44f, 0.1f);
+        back.color = HudPalette.Panel;
         back.raycastTarget = false;
-        var bar = Element<Image>(back.transform, "Healthbar", new Vector2(0.5f), new Vector2(332f, 18f), Vector2.Zero);
+        var track = Element<Image>(back.transform, "Healthtrack", new Vector2(0.5f), new Vector2(100f, 14f), Vector2.Zero);
+        track.color = HudPalette.Track;
+        track.raycastTarget = false;
+        var bar = Element<Image>(back.transform, "Healthbar", new Vector2(0.5f), new Vector2(96f, 10f), Vector2.Zero);
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
         bar.color = HudPalette.Go;
         bar.raycastTarget = false;
         ui.trainHealthBar = bar;
-        var label = Element<Text>(back.transform, "Healthcaption", new Vector2(0.5f, 0f), new Vector2(200f, 22f), new Vector2(0f, -4f));
-        label.rectTransform!.pivot = new Vector2(0.5f, 1f);
-        label.text = "TRAIN HEALTH";
-        label.alignment = TextAnchor.UpperCenter;
+        var label = Element<Text>(back.transform, "Healthcaption", new Vector2(0.5f), new Vector2(74f, 32f), Vector2.Zero);
+        label.text = "HEALTH";
         label.fontSize = CaptionSize;
         label.fontStyle = Text.FontStyle.Bold;
         label.color = HudPalette.Text;
         label.raycastTarget = false;
+        var place = back.gameObject.AddComponent<HudHealthBar>();
+        (place.Cam, place.Back, place.Caption, place.Track, place.Fill) = (camera, back.rectTransform!, label.rectTransform!, track.rectTransform!, bar.rectTransform!);
     }
 
     private static T Element<T>(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset) where T : Graphic, new()

@@ -49,6 +49,17 @@ public sealed class HudColumn : MonoBehaviour
         _members.Insert(at, new Member(rank, anchor, back, shown));
     }
 
+    /// <summary>Whether any of the column's messages is up (in any view).</summary>
+    public bool AnyShown
+    {
+        get
+        {
+            foreach (var member in _members)
+                if (member.IsShown) return true;
+            return false;
+        }
+    }
+
     /// <summary>Whether <paramref name="part"/> belongs to a message that waits off the view for room.</summary>
     public bool Waits(Transform part)
     {

@@ -11,8 +11,9 @@ public static class HudDrivingBuilder
     // slider goes across the middle above them, and the speed readout takes a second row at the top right.
     private const float ColumnInset = 1.1f, NarrowTurnY = -0.55f, NarrowColumnY = -0.55f, NarrowBrakeY = -4.15f;
     private const float ThrottleInset = 1.6f, BrakeInset = 3.9f, BrakeY = -4.05f;
-    // In a narrow view the top buttons are a little smaller, leaving room at their right for a fire button.
-    private const float NarrowTopScale = 0.8f, NarrowFireInset = 0.7f;
+    // In a narrow view the top buttons are a little smaller, leaving room at their right for the health bar; the fire
+    // button stands at the left of the second row, left of the clock.
+    private const float NarrowTopScale = 0.8f, NarrowFireSize = 0.85f, NarrowFireInset = 0.12f + NarrowFireSize / 2f, NarrowFireY = NarrowSpeedY - 0.05f;
     // The speed group in a narrow view: its second row, at 0.8 of its size, its panel 0.2 from the right edge.
     private const float NarrowSpeedInset = 0.76f, NarrowSpeedY = Top - 1.8f, NarrowSpeedScale = 0.8f;
     // The clock at the left of the speed readout (from the level label); in a narrow view the sign goes under it.
@@ -174,11 +175,11 @@ public static class HudDrivingBuilder
     /// <summary>The fire button of zombie levels, with its on (a red disc) and off (a slate square) pictures.</summary>
     public static void BuildFireButton(UIcontrols ui, HudLayout layout)
     {
-        const float scale = 1.6f;
-        var column = layout.Right("Firecolumn", 1.45f, -0.2f);
-        // In a narrow view: at the right of the top buttons, a unit across, clear of the speed readout under it.
-        HudLayout.Narrow(column, 1, NarrowFireInset, Top - 0.75f);
-        column.GetComponent<HudAnchor>()!.NarrowScale = 1f / scale;
+        // Between the stop cue over it and the throttle under it.
+        const float scale = 1.05f;
+        var column = layout.Right("Firecolumn", 1.45f, -0.77f);
+        HudLayout.Narrow(column, -1, NarrowFireInset, NarrowFireY);
+        column.GetComponent<HudAnchor>()!.NarrowScale = NarrowFireSize / scale;
         var fire = HudKit.Node(HudNames.FireButton, column.transform, Vector3.Zero);
         HudKit.Collider(fire, Vector2.One);
         var picture = fire.AddComponent<SpriteRenderer>();

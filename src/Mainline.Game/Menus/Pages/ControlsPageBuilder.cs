@@ -23,8 +23,10 @@ public static class ControlsPageBuilder
     };
 
     // The tall frame stacks each row: the action on one line, its keys and gamepad input under it.
-    private const float RowTop = -112f, WideStep = 27f, TallStep = 56f, TallUnder = -28f, TallColumn = 165f;
+    private const float RowTop = -108f, WideStep = 26f, TallStep = 53f, TallUnder = -28f, TallColumn = 165f;
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+    // The mouse line over the back button, clear of the last row.
+    private const float MouseY = 100f;
 
     public static GameObject Build(Transform canvas)
     {
@@ -39,8 +41,8 @@ public static class ControlsPageBuilder
         for (int i = 0; i < Rows.Length; i++)
             Line(layout, card, RowTop - i * WideStep, RowTop - i * TallStep, Rows[i].Action, Rows[i].Keys, Rows[i].Pad, Color.white);
         var mouse = MenuKit.Label(card, "Mouse", "Mouse: drag the THROTTLE handle and the JUNCTION knob, click the buttons, drag the view to look round the train. Turret on: aim with the pointer, hold the left button to fire.",
-            16, MenuWidgets.Mist, Bottom, new Vector2(900f, 44f), new Vector2(0f, 104f));
-        layout.Tall(mouse, Bottom, new Vector2(640f, 60f), new Vector2(0f, 104f));
+            16, MenuWidgets.Mist, Bottom, new Vector2(900f, 44f), new Vector2(0f, MouseY));
+        layout.Tall(mouse, Bottom, new Vector2(640f, 60f), new Vector2(0f, MouseY));
         MenuWidgets.Button(card, "Back", "BACK", Bottom, new Vector2(220f, 52f), new Vector2(0f, 44f), () => ButtonClick.Close(page));
         page.SetActive(false);
         return page;

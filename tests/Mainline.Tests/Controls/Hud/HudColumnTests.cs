@@ -22,9 +22,9 @@ public class HudColumnTests
 
     private static readonly string[] Messages = { "JunctionbannerEdge", "Stopcueface", "Speedlimitface", "Levelclockpanel", "JunctionaheadFace" };
 
-    private static HudScene Approach(int width, int height)
+    private static HudScene Approach(int width, int height, bool zombies = false)
     {
-        var s = new HudScene(rig: true);
+        var s = new HudScene(rig: true, options: zombies ? new HudOptions { ZombieMode = true } : null);
         s.Input.ScreenSize = new Vector2(width, height);
         s.Host.Step();
         s.Ui.Attachenginetextobj.SetShown(false);
@@ -66,14 +66,40 @@ public class HudColumnTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A zombie level's health bar (on the HUD's canvas) with its caption: over none of the messages, the controls
+    // and the fire button, and in the view; the fire button over none of them either.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_health_bar_and_the_fire_button_lie_over_nothing_and_the_bar_stays_in_the_view(int width, int height)
+    {
+        using var s = Approach(width, height, zombies: true);
+        var column = s.Hud.Root.GetComponent<HudColumn>()!;
+        var boxes = Messages.Where(n => !column.Waits(GameObject.Find(n)!.transform)).Concat(Controls).Append(HudNames.FireButton)
+            .Select(n => (Name: n, Box: Box(n))).ToList();
+        s.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
+        var bar = s.Ui.trainHealthBar!.transform.parent!.GetComponent<RectTransform>()!;
+        var faults = CanvasFaults(s, bar, boxes).ToList();
+        if (!CanvasLayoutCheck.Inside(bar.screenRect, new Rect(0f, 0f, width, height), 0.5f)) faults.Add($"the bar {CanvasLayoutCheck.Show(bar.screenRect)} leaves the view");
+        var fire = Box(HudNames.FireButton);
+        foreach (var (name, box) in boxes.Where(b => b.Name != HudNames.FireButton))
+            if (CanvasLayoutCheck.Overlap(fire, box, 0.01f)) faults.Add($"the fire button lies over {name}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // The junction's alert icon (on the HUD's canvas, in window pixels) with its caption, while it shows.
     private static IEnumerable<string> IconFaults(HudScene s, int width, int height, List<(string Name, Rect Box)> messages)
     {
         s.Host.Runtime.GetSystem<CanvasSystem>().LayoutAll(width, height);
         var icon = s.Ui._junctionAlert!;
-        if (!icon.gameObject.activeInHierarchy || icon.color.a <= 0f) yield break;
-        foreach (var part in icon.GetComponentsInChildren<RectTransform>())
-            foreach (var (name, box) in messages)
+        if (!icon.gameObject.activeInHierarchy || icon.color.a <= 0f) return [];
+        return CanvasFaults(s, icon.rectTransform!, messages);
+    }
+
+    // The parts of a canvas element that lie over any of the HUD boxes (HUD units).
+    private static IEnumerable<string> CanvasFaults(HudScene s, RectTransform element, List<(string Name, Rect Box)> boxes)
+    {
+        foreach (var part in element.GetComponentsInChildren<RectTransform>())
+            foreach (var (name, box) in boxes)
             {
                 var low = s.Screen(new Vector3(box.x, box.y, 0f));
                 var high = s.Screen(new Vector3(box.xMax, box.yMax, 0f));
