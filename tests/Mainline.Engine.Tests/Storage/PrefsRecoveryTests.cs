@@ -24,6 +24,9 @@ public sealed class PrefsRecoveryTests : IDisposable
         store.SetString("AlltrainsStatus", "100000000000000");
         store.SetInt("TotalCash", 1000);
         Assert.True(store.Save());
+        // The writer may have taken the two changes in two writes, the second keeping the first as a last-good
+        // copy; the tests start from the one good file alone.
+        File.Delete(_folder.File("playerprefs.bak.txt"));
         return File.ReadAllBytes(PrefsPath);
     }
 
