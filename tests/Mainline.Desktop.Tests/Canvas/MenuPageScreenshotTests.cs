@@ -17,19 +17,9 @@ namespace Mainline.Desktop.Tests.Canvas;
 /// </summary>
 public sealed class MenuPageScreenshotTests : IDisposable
 {
-    private readonly string _prefs = Path.Combine(Path.GetTempPath(), "mainline-shots-" + Guid.NewGuid().ToString("N"));
+    private readonly TempPrefs _prefs = new();
 
-    public MenuPageScreenshotTests()
-    {
-        Directory.CreateDirectory(_prefs);
-        PlayerPrefs.UseFolder(_prefs);
-    }
-
-    public void Dispose()
-    {
-        PlayerPrefs.UseFolder(null);
-        try { Directory.Delete(_prefs, true); } catch (IOException) { }
-    }
+    public void Dispose() => _prefs.Dispose();
 
     // A page, and the buttons that open it from the main menu.
     private static readonly (string Page, string Steps)[] Pages =

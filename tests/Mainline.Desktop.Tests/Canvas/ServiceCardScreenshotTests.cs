@@ -14,19 +14,9 @@ namespace Mainline.Desktop.Tests.Canvas;
 /// </summary>
 public sealed class ServiceCardScreenshotTests : IDisposable
 {
-    private readonly string _prefs = Path.Combine(Path.GetTempPath(), "mainline-cards-" + Guid.NewGuid().ToString("N"));
+    private readonly TempPrefs _prefs = new();
 
-    public ServiceCardScreenshotTests()
-    {
-        Directory.CreateDirectory(_prefs);
-        PlayerPrefs.UseFolder(_prefs);
-    }
-
-    public void Dispose()
-    {
-        PlayerPrefs.UseFolder(null);
-        try { Directory.Delete(_prefs, true); } catch (IOException) { }
-    }
+    public void Dispose() => _prefs.Dispose();
 
     [DisplayFact]
     public void The_cards_and_the_question_draw_their_text_over_the_menu()

@@ -1,4 +1,3 @@
-using Mainline.TestSupport;
 
 namespace Mainline.Engine.Tests.Audio;
 

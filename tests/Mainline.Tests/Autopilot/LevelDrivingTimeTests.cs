@@ -1,4 +1,3 @@
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Autopilot;
 

@@ -1,6 +1,4 @@
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
-using Mainline.TestSupport;
 
 namespace Mainline.Game.Tests.Autopilot;
 

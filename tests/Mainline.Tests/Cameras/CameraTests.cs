@@ -253,7 +253,7 @@ public class CameraTests
     [Fact]
     public void With_the_stored_setting_off_the_next_level_keeps_the_yaw_the_player_left_it_at()
     {
-        using var prefs = new Mainline.Game.Tests.State.TempPrefs();
+        using var prefs = new TempPrefs();
         MouseOrbitImproved.SetFollowheading(false);
         using var s = Level(out var engine);
         var orbit = s.Follow!.GetComponent<MouseOrbitImproved>()!;

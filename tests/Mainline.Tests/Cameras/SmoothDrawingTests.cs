@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 using Xunit.Abstractions;
 
 namespace Mainline.Game.Tests.Cameras;

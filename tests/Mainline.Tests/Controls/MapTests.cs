@@ -114,7 +114,7 @@ public class MapTests
     [Fact]
     public void The_test_tracks_map_opens_within_its_own_limits_and_its_buttons_and_pans_stay_there()
     {
-        using var prefs = new Mainline.Game.Tests.State.TempPrefs();
+        using var prefs = new TempPrefs();
         using var host = new HeadlessHost(GameScenes.Register);
         var input = ScriptedInput.Install();
         host.LoadScene(SceneNames.ProvingGround);
@@ -149,7 +149,7 @@ public class MapTests
     [Fact]
     public void A_levels_map_opens_on_the_train_names_the_next_stop_and_keeps_its_names_readable_at_every_zoom()
     {
-        using var prefs = new Mainline.Game.Tests.State.TempPrefs();
+        using var prefs = new TempPrefs();
         using var host = new HeadlessHost(GameScenes.Register);
         host.LoadScene(LevelLaunch.Prepare(37)!);
         host.StepSeconds(0.5f);
@@ -180,7 +180,7 @@ public class MapTests
     [Fact]
     public void The_maps_lines_and_the_levels_way_reach_the_stations_at_their_ends()
     {
-        using var prefs = new Mainline.Game.Tests.State.TempPrefs();
+        using var prefs = new TempPrefs();
         using var host = new HeadlessHost(GameScenes.Register);
         host.LoadScene(LevelLaunch.Prepare(37)!);
         host.Step();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mainline.Engine;
 using Mainline.Game.Tests.Controls;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Services;
 

@@ -1,5 +1,4 @@
 using Mainline.Engine;
-using Mainline.Game.Tests.State;
 
 namespace Mainline.Game.Tests.Services;
 

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using Mainline.TestSupport;
 
 namespace Mainline.Game.Tests.Services;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mainline.Engine;
-using Mainline.TestSupport;
 
 namespace Mainline.Game.Tests.Train;
 

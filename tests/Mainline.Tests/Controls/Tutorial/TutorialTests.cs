@@ -60,7 +60,7 @@ public class TutorialTests
     /// <summary>The first route with a coupled (or not) locomotive carrying the route events, the tutorial and its HUD.</summary>
     private sealed class Run : IDisposable
     {
-        private readonly Mainline.Game.Tests.State.TempPrefs _prefs = new();
+        private readonly TempPrefs _prefs = new();
         public readonly HudScene S;
         public readonly Engine Engine;
         public readonly CheckTrigger Events;

@@ -1,6 +1,6 @@
 using Mainline.Engine;
 
-namespace Mainline.Game.Tests.State;
+namespace Mainline.TestSupport;
 
 /// <summary>Points the stored settings at a fresh folder for one test and removes it afterwards.</summary>
 public sealed class TempPrefs : IDisposable
