@@ -31,14 +31,10 @@ public class LevelClock : MonoBehaviour
     /// <summary>"m:ss / m:ss".</summary>
     public static string Format(int seconds, int limit) => string.Create(null, stackalloc char[24], $"{seconds / 60}:{seconds % 60:00} / {limit / 60}:{limit % 60:00}");
 
-    private static string[] Texts(int limit)
-    {
-        var texts = new string[Math.Clamp(limit, 0, MaxTabledSeconds) * 2 + 1];
-        for (int s = 0; s < texts.Length; s++) texts[s] = Format(s, limit);
-        return texts;
-    }
-
     private const int MaxTabledSeconds = 30 * 60;
+
+    // Its own method: a lambda over Update's locals would allocate its closure on every Update.
+    private static string[] Texts(int limit) => TextTable.Of(Math.Clamp(limit, 0, MaxTabledSeconds) * 2 + 1, s => Format(s, limit));
 
     public static Color ColourFor(int seconds, int limit)
     {

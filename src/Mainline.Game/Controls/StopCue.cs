@@ -23,10 +23,10 @@ public class StopCue : MonoBehaviour
     /// <summary>Slower than this (units per second) the train stands: within the dwell radius it is making its stop.</summary>
     public const float StandingSpeed = 1f;
     private const int Readouts = 401;
-    private static readonly string[] DistanceTexts = Texts(i => "STOP MARKER " + i + " M");
-    private static readonly string[] BehindTexts = Texts(i => "STOP MARKER " + i + " M BEHIND");
-    private static readonly string[] BrakeInTexts = Texts(i => "BRAKE IN " + i + " M");
-    private static readonly string[] UnderTexts = Texts(i => "UNDER " + i + " KM/H");
+    private static readonly string[] DistanceTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M");
+    private static readonly string[] BehindTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M BEHIND");
+    private static readonly string[] BrakeInTexts = TextTable.Of(Readouts, i => "BRAKE IN " + i + " M");
+    private static readonly string[] UnderTexts = TextTable.Of(Readouts, i => "UNDER " + i + " KM/H");
 
     public GameObject? Panel;
     public TextMesh? Distancetext, Cuetext;
@@ -121,11 +121,4 @@ public class StopCue : MonoBehaviour
     }
 
     private static int Clamp(float value) => Math.Clamp((int)MathF.Round(value), 0, Readouts - 1);
-
-    private static string[] Texts(Func<int, string> text)
-    {
-        var texts = new string[Readouts];
-        for (int i = 0; i < Readouts; i++) texts[i] = text(i);
-        return texts;
-    }
 }

@@ -36,7 +36,7 @@ public partial class UIcontrols
     public Text? Healthalertfigure, Healthalertcaption;
     public const float HealthAlertPulse = 1.5f;
     // "0%" to "100%", made once, so the alert's figure changes without making text.
-    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
+    private static readonly string[] Percents = TextTable.Of(101, p => p + "%");
 
     [NonSerialized] private bool _zombiesWarned;
     [NonSerialized] private HudColumn? _column;

@@ -5,7 +5,7 @@ public class Speedometer : MonoBehaviour
 {
     public const float KmhPerUnitPerSecond = 3.6f;
     private const int Readouts = 400;
-    private static readonly string[] Texts = MakeTexts();
+    private static readonly string[] Texts = TextTable.Of(Readouts, i => i.ToString());
 
     public TextMesh? Readout;
 
@@ -26,13 +26,5 @@ public class Speedometer : MonoBehaviour
         var engine = Engine.Obj;
         if (!engine.IsAlive() || engine!._Enginebodies.Count == 0 || !engine._Enginebodies[0].IsAlive()) return 0f;
         return engine._Enginebodies[0].velocity.Length() * KmhPerUnitPerSecond;
-    }
-
-    // Made once, so showing a new speed never builds a string.
-    private static string[] MakeTexts()
-    {
-        var texts = new string[Readouts];
-        for (int i = 0; i < Readouts; i++) texts[i] = i.ToString();
-        return texts;
     }
 }

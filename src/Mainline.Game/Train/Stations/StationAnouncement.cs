@@ -143,12 +143,7 @@ public class StationAnouncement : MonoBehaviour
     /// <summary>A clip number from 1 to <paramref name="count"/>.</summary>
     public static int Pick(int count) => Dice.Next(1, count + 1);
 
-    private static string[] ClipPaths(string path, int count)
-    {
-        var paths = new string[count];
-        for (int i = 0; i < count; i++) paths[i] = path + (i + 1);
-        return paths;
-    }
+    private static string[] ClipPaths(string path, int count) => TextTable.Of(count, i => path + (i + 1));
 
     private void Prepare(int index, string[] paths)
     {
