@@ -84,6 +84,7 @@ public partial class UIcontrols
         Time.timeScale = 1f;
         Enablecontrols();
         ShowDirection(Engine.Isreverse);
+        ShowDeparthint();
         if (_Camfollow.IsAlive()) _Camfollow!.IsCameraEnable = false;
         if (AllstationsContainer.Obj.IsAlive()) AllstationsContainer.Obj!.Allstaionsanouncementsstatus(Settingspage.isMute);
     }

@@ -67,6 +67,22 @@ public sealed class RetryFromCheckpointTests() : RouteRigFixture([3, 3])
     }
 
     [Fact]
+    public void A_retry_from_a_stop_says_how_to_drive_on()
+    {
+        MoveTo(100f);
+        MakeStop("StationMiddle_AGRA CANTT");
+        MoveTo(400f);
+        Crash();
+        _rig.Ui.Departhint!.gameObject.SetActive(false);
+
+        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
+        _rig.Host.Step(2);
+
+        Assert.True(_rig.Ui.Departhint.gameObject.activeSelf, "nothing says to throttle up after the retry");
+        Assert.Equal(UIcontrols.DepartForwardText, _rig.Ui.Departhint.text);
+    }
+
+    [Fact]
     public void A_stop_backed_into_in_reverse_says_it_is_made_and_how_to_leave_and_its_retry_is_in_forward_gear()
     {
         _rig.Engine.Movereverse();
