@@ -15,7 +15,7 @@ public sealed class ZombieFigureTests
         Assert.True(Reach(zombie) > 0.25f, $"the zombie reaches {Reach(zombie)} forward");
         Assert.True(MathF.Abs(Reach(person)) < 0.01f);
         Assert.All(FigureRig.JointNames, n => Assert.NotNull(zombie.Joint(n)));
-        var head = zombie.neck.Find(JointMeshes.MergedName)!.GetComponent<MeshFilter>()!.sharedMesh!;
+        var head = zombie.neck.Find(Figure.MeshName)!.GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.Contains(ZombieFigure.Look.skin, head.colors);
     }
 
@@ -32,7 +32,7 @@ public sealed class ZombieFigureTests
                 if (joint.GetChild(i).GetComponent<MeshRenderer>() is not null) meshes++;
             Assert.True(meshes == 1, $"{name} draws {meshes} meshes");
         }
-        var chest = zombie.spine.Find(JointMeshes.MergedName)!.GetComponent<MeshFilter>()!.sharedMesh!;
+        var chest = zombie.spine.Find(Figure.MeshName)!.GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.Contains(ZombieFigure.Look.shirt, chest.colors);
         Assert.Contains(chest.colors, c => c.r > c.g * 3f);   // the blood stains sewn on
     }
