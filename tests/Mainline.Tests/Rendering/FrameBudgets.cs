@@ -27,10 +27,16 @@ public static class FrameBudgets
 
     /// <summary>
     /// A zombie level's horde in view (<see cref="HordeZombies"/> zombies on the standing locomotive, its own and three
-    /// zombie cars): a level's draws and triangles, the zombies sharing their joints' meshes so each joint of every
-    /// zombie alike draws in one instanced call; culling looks at each of their 13 renderers.
+    /// zombie cars): a level's draws, the zombies sharing their joints' meshes so each joint of every zombie alike
+    /// draws in one instanced call; culling looks at each of their 13 renderers. The zombies, small on the screen in
+    /// their far look, are 8k of the 35k triangles (in their full look they were 28k of 56k).
     /// </summary>
-    public static readonly FrameBudget ZombieHorde = Level with { RenderersVisited = 2_200 };
+    public static readonly FrameBudget ZombieHorde = Level with { Triangles = 40_000, RenderersVisited = 2_200 };
+
+    /// <summary>One zombie's vertices and triangles, its joints' meshes together: in its full look (its rags and face
+    /// as patches, no face hidden inside another part) and in its far look (a box a limb). The horde's vertex work is
+    /// nearly all theirs; the figures of one box each for every limb and patch had 864 and 432.</summary>
+    public const int ZombieNearVertices = 450, ZombieNearTriangles = 225, ZombieFarVertices = 250, ZombieFarTriangles = 125;
 
     /// <summary>The zombies the horde's budget is written for, besides the level's own.</summary>
     public const int HordeZombies = 60, HordeCars = 3;
