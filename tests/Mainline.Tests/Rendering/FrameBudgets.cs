@@ -34,9 +34,9 @@ public static class FrameBudgets
     public static readonly FrameBudget ZombieHorde = Level with { Triangles = 40_000, RenderersVisited = 2_200 };
 
     /// <summary>One zombie's vertices and triangles, its joints' meshes together: in its full look (its rags and face
-    /// as patches, no face hidden inside another part) and in its far look (a box a limb). The horde's vertex work is
-    /// nearly all theirs; the figures of one box each for every limb and patch had 864 and 432.</summary>
-    public const int ZombieNearVertices = 450, ZombieNearTriangles = 225, ZombieFarVertices = 250, ZombieFarTriangles = 125;
+    /// as patches, no face hidden inside another part) and in its far look (a box a limb, its corners shared). The
+    /// horde's vertex work is mostly theirs; the figures of one whole box for every limb and patch had 864 and 432.</summary>
+    public const int ZombieNearVertices = 450, ZombieNearTriangles = 225, ZombieFarVertices = 120, ZombieFarTriangles = 125;
 
     /// <summary>The zombies the horde's budget is written for, besides the level's own.</summary>
     public const int HordeZombies = 60, HordeCars = 3;

@@ -5,7 +5,7 @@ namespace Mainline.Engine;
 /// and a hierarchy of named joint objects, each carrying one vertex-coloured mesh of box limbs (named
 /// <see cref="MeshName"/>). Game code or an animator poses the joints; the look (<see cref="FigureLook"/>) sets
 /// colours, height and build. Each figure also has a plainer far look (<see cref="FigureDetail"/>): one box a
-/// limb, no neck, the lower leg without its foot. Faces inside a neighbouring limb are left out.
+/// limb with its corners shared, no neck, the lower leg without its foot. Faces inside a neighbouring limb are left out.
 /// </summary>
 public static class Figure
 {
@@ -68,23 +68,23 @@ public static class Figure
         switch (joint)
         {
             case "Hips":
-                FigureBoxes.Add(b, new Vector3(0, 0.05f * s, 0), new Vector3(0.34f * w, 0.16f * s, 0.2f * w), look.trousers, BoxFaces.All & ~BoxFaces.Top);
+                Box(b, far, new Vector3(0, 0.05f * s, 0), new Vector3(0.34f * w, 0.16f * s, 0.2f * w), look.trousers, BoxFaces.All & ~BoxFaces.Top);
                 break;
             case "Spine":
-                FigureBoxes.Add(b, new Vector3(0, 0.24f * s, 0), new Vector3(0.38f * w, 0.48f * s, 0.22f * w), look.shirt, far ? BoxFaces.All & ~BoxFaces.Bottom : BoxFaces.All);
+                Box(b, far, new Vector3(0, 0.24f * s, 0), new Vector3(0.38f * w, 0.48f * s, 0.22f * w), look.shirt, far ? BoxFaces.All & ~BoxFaces.Bottom : BoxFaces.All);
                 break;
             case "Neck":
-                if (!far) FigureBoxes.Add(b, new Vector3(0, 0.05f * s, 0), new Vector3(0.1f * s, 0.1f * s, 0.1f * s), look.skin, BoxFaces.Sides);
-                FigureBoxes.Add(b, new Vector3(0, 0.2f * s, 0.01f * s), new Vector3(0.2f * s, 0.24f * s, 0.22f * s), look.skin);
+                if (!far) Box(b, far, new Vector3(0, 0.05f * s, 0), new Vector3(0.1f * s, 0.1f * s, 0.1f * s), look.skin, BoxFaces.Sides);
+                Box(b, far, new Vector3(0, 0.2f * s, 0.01f * s), new Vector3(0.2f * s, 0.24f * s, 0.22f * s), look.skin);
                 break;
             case "LeftShoulder" or "RightShoulder":
-                FigureBoxes.Add(b, new Vector3(0, -0.15f * s, 0), new Vector3(0.11f * w, 0.32f * s, 0.12f * w), look.shirt);
+                Box(b, far, new Vector3(0, -0.15f * s, 0), new Vector3(0.11f * w, 0.32f * s, 0.12f * w), look.shirt);
                 break;
             case "LeftElbow" or "RightElbow":
-                FigureBoxes.Add(b, new Vector3(0, -0.15f * s, 0), new Vector3(0.09f * w, 0.3f * s, 0.1f * w), look.skin, bent);
+                Box(b, far, new Vector3(0, -0.15f * s, 0), new Vector3(0.09f * w, 0.3f * s, 0.1f * w), look.skin, bent);
                 break;
             case "LeftHip" or "RightHip":
-                FigureBoxes.Add(b, new Vector3(0, -0.22f * s, 0), new Vector3(0.15f * w, 0.46f * s, 0.16f * w), look.trousers, BoxFaces.All & ~BoxFaces.Top);
+                Box(b, far, new Vector3(0, -0.22f * s, 0), new Vector3(0.15f * w, 0.46f * s, 0.16f * w), look.trousers, BoxFaces.All & ~BoxFaces.Top);
                 break;
             case "LeftKnee" or "RightKnee":
                 LowerLeg(b, look, s, w, far);
@@ -98,11 +98,18 @@ public static class Figure
         var open = BoxFaces.All & ~BoxFaces.Top;
         if (far)
         {
-            FigureBoxes.Add(b, new Vector3(0, -0.25f * s, 0), new Vector3(0.13f * w, 0.5f * s, 0.14f * w), look.trousers, open);
+            Box(b, far, new Vector3(0, -0.25f * s, 0), new Vector3(0.13f * w, 0.5f * s, 0.14f * w), look.trousers, open);
             return;
         }
-        FigureBoxes.Add(b, new Vector3(0, -0.21f * s, 0), new Vector3(0.13f * w, 0.42f * s, 0.14f * w), look.trousers);
-        FigureBoxes.Add(b, new Vector3(0, -0.46f * s, 0.04f * s), new Vector3(0.12f * w, 0.08f * s, 0.26f * s), look.shoes);
+        Box(b, far, new Vector3(0, -0.21f * s, 0), new Vector3(0.13f * w, 0.42f * s, 0.14f * w), look.trousers);
+        Box(b, far, new Vector3(0, -0.46f * s, 0.04f * s), new Vector3(0.12f * w, 0.08f * s, 0.26f * s), look.shoes);
+    }
+
+    // Far, the faces of a box share its corners.
+    private static void Box(MeshBuilder b, bool far, Vector3 centre, Vector3 size, Color color, BoxFaces faces = BoxFaces.All)
+    {
+        if (far) FigureBoxes.AddShared(b, centre, size, color, faces);
+        else FigureBoxes.Add(b, centre, size, color, faces);
     }
 
     private static Transform Joint(string name, Transform parent, Vector3 at) => new GameObject(name, parent, at).transform;

@@ -40,6 +40,31 @@ public static class FigureBoxes
             }
     }
 
+    /// <summary>
+    /// As <see cref="Add"/>, with each corner one vertex shared by the faces that meet there (its normal pointing out
+    /// from the centre): at most 8 vertices instead of 24, lit as if the edges were rounded. For figures small on
+    /// the screen, where a face is a few pixels across.
+    /// </summary>
+    public static void AddShared(MeshBuilder b, Vector3 centre, Vector3 size, Color color, BoxFaces faces = BoxFaces.All)
+    {
+        Vector3 h = size * 0.5f;
+        int first = b.vertexCount;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var sign = new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
+            b.AddVertex(centre + sign * h, Vector3.Normalize(sign), Vector2.Zero, color);
+        }
+        for (int axis = 0; axis < 3; axis++)
+            for (int side = 0; side < 2; side++)
+            {
+                if (((int)faces & (1 << (axis * 2 + side))) == 0) continue;
+                Vector3 n = Axis(axis) * (side == 0 ? -1f : 1f);
+                int u = 1 << ((axis + 1) % 3), v = 1 << ((axis + 2) % 3), at = first + side * (1 << axis);
+                b.AddTriangle(at, at + u, at + u + v, n);
+                b.AddTriangle(at, at + u + v, at + v, n);
+            }
+    }
+
     private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
     private static float Component(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 }
