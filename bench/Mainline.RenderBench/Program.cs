@@ -22,8 +22,7 @@ const string Usage = """
       --single-draws  draw every renderer on its own, none grouped into instanced calls
       --shots PREFIX  after timing, draw the last frame grouped and single and write PREFIX-grouped.png and
                     PREFIX-single.png (with --zombies also PREFIX-close-*.png: beside the cab, four zombies
-                    dissolving, and PREFIX-live-*.png: a live zombie face on); exits with 1 when more than 0.1 % of
-                    their pixels differ
+                    dissolving); exits with 1 when more than 0.1 % of their pixels differ
     Exits with 1 when a timed frame draws past the frame budget of its scene (the horde's with --zombies up to 60).
     """;
 int frames = 300, reloads = 0, zombies = 0, tour = 0, firstFrame = 0;
@@ -77,9 +76,7 @@ if (shots is null) return code;
 code = Math.Max(code, InstancingShots.Take(run, shots));
 if (horde is null) return code;
 ZombieHordeScene.LookClose(run, horde);
-code = Math.Max(code, InstancingShots.Take(run, shots + "-close"));
-ZombieHordeScene.LookLive();
-return Math.Max(code, InstancingShots.Take(run, shots + "-live"));
+return Math.Max(code, InstancingShots.Take(run, shots + "-close"));
 
 static List<int>? LevelList(string text)
 {

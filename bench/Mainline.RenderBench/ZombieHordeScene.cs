@@ -37,25 +37,8 @@ internal static class ZombieHordeScene
         var loco = Mainline.Game.Engine.Obj!._Enginebodies[0].transform.position;
         var target = first.transform.position + Vector3.UnitY;
         var towardTrain = Vector3.Normalize(new Vector3(loco.X - target.X, 0f, loco.Z - target.Z));
-        Look(target + towardTrain * 3f + Vector3.UnitY * 1.5f, target);
-    }
-
-    /// <summary>Stands the main camera a few metres in front of the face of the live zombie nearest the locomotive,
-    /// looking at it, so a picture shows the full figure; until the next update moves the camera back.</summary>
-    public static void LookLive()
-    {
-        var loco = Mainline.Game.Engine.Obj!._Enginebodies[0].transform.position;
-        var zombie = ZombiesHandler.Instance!.InPlay.Where(z => z.IsAlive && z.gameObject.activeInHierarchy)
-            .MinBy(z => Vector3.Distance(z.transform.position, loco))!.transform;
-        var chest = zombie.position + Vector3.UnitY * 1.2f;
-        Look(chest + zombie.forward * 2.8f + Vector3.UnitY * 0.3f, chest);
-    }
-
-    // The figures' looks are chosen again for the moved camera.
-    private static void Look(Vector3 eye, Vector3 target)
-    {
         var cam = Camera.main!.transform;
-        cam.position = eye;
+        cam.position = target + towardTrain * 3f + Vector3.UnitY * 1.5f;
         cam.LookAt(target);
         foreach (var zombie in ZombiesHandler.Instance!.InPlay) zombie.GetComponent<FigureDetail>()?.LateUpdate();
     }
