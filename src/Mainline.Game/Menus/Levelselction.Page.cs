@@ -89,9 +89,11 @@ public partial class Levelselction
         Playbuttonclicked();
     }
 
-    /// <summary>Opens the coin store over the page; its back button returns here and turns the map back on.</summary>
+    /// <summary>Opens the coin store over the page (closing the state list); its back button returns here and turns the map back on.</summary>
     public void ShowStorePage()
     {
+        // The store takes the keys: an open state list would keep them.
+        if (Listobj.IsShown()) HideList();
         Maincam.SetOn(false);
         var store = Store();
         if (store.IsAlive())

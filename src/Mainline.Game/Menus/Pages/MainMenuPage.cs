@@ -14,7 +14,8 @@ public static class MainMenuPage
         MenuKit.Label(title.transform, "Tagline", "PASSENGER TRAINS ACROSS INDIA", 18, MenuWidgets.Ink, MenuWidgets.Centre, new Vector2(540f, 24f), new Vector2(0f, -38f));
         var buttons = MenuWidgets.Panel(canvas, "Menubuttons", MenuWidgets.Centre, new Vector2(360f, 330f), new Vector2(0f, -80f), MenuWidgets.PanelBack);
         var column = buttons.transform;
-        MenuWidgets.Button(column, "Play", "PLAY", MenuWidgets.Centre, new Vector2(300f, 62f), new Vector2(0f, 115f), menu.ShowLevelSelection, MenuWidgets.Gold, 28);
+        MenuWidgets.Button(column, "Play", "PLAY", MenuWidgets.Centre, new Vector2(300f, 62f), new Vector2(0f, 115f), menu.ShowLevelSelection, MenuWidgets.Gold, 28)
+            .gameObject.AddComponent<DefaultButton>();
         MenuWidgets.Button(column, "Trains", "TRAINS", MenuWidgets.Centre, new Vector2(300f, 54f), new Vector2(0f, 42f), menu.ShowUpgradepage);
         MenuWidgets.Button(column, "Settings", "SETTINGS", MenuWidgets.Centre, new Vector2(300f, 54f), new Vector2(0f, -24f), menu.ShowSettingsPage);
         MenuWidgets.Button(column, "Quit", "QUIT", MenuWidgets.Centre, new Vector2(300f, 54f), new Vector2(0f, -90f), quit);
