@@ -21,7 +21,7 @@ public static class RoutePickerLevels
         page._scrollbar = bar;
         page._Setlevelstatus = List(block, bar);
         Strip(block, page, bar);
-        var help = Label(block, "Levelhelp", "ARROW KEYS MOVE THE FRAME, ENTER CHOOSES, ESC GOES BACK", 14, Soft, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var help = Label(block, "Levelhelp", "TAB OR THE ARROW KEYS MOVE THE FRAME, ENTER CHOOSES, ESC GOES BACK", 14, Soft, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         Row(help.GetComponent<RectTransform>()!, Margin, 22f, 186f);
     }
 
