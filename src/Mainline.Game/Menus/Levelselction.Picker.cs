@@ -177,7 +177,7 @@ public partial class Levelselction
         Open(scene);
     }
 
-    /// <summary>A click on PLAY while it is still off (the first visit): the hint points to the state list.</summary>
+    /// <summary>A click on PLAY, back or the coin store while they are still off (the first visit), or Escape: the hint points to the state list.</summary>
     public void PointToStates()
     {
         if (!IsFirstVisit) return;

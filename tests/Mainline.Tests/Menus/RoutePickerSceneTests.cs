@@ -198,6 +198,29 @@ public sealed class RoutePickerSceneTests : IDisposable
         Assert.Equal("Pickerlevel1", Focused(focus));
     }
 
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Back")]
+    [InlineData("Store")]
+    public void On_a_first_visit_the_dead_ways_out_point_to_the_state_list(string way)
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
+        _host.LoadScene(SceneNames.Menu);
+        _host.Step(2);
+        OpenPicker();
+        var page = Levelselction.Obj!;
+        Assert.False(page.Showhand2!.activeSelf);
+
+        if (way == "Escape") Key(KeyCode.Escape);
+        else Click(way);
+        _host.StepSeconds(0.5f);
+
+        Assert.True(page.Showhand2.activeSelf, "the hint points into the state list");
+        Assert.True(page.gameObject.activeSelf);
+        Assert.False(Storepage.Obj!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void Enter_on_the_main_menu_plays_at_once_and_on_a_focused_play_always_acts()
     {

@@ -50,6 +50,7 @@ public static class RoutePickerPage
         layout.Add(back.GetComponent<RectTransform>()!, new(TopLeft, new(140, 46), new(16, -9)), new(TopLeft, new(140, 46), new(16, -62)));
         page.Backbutton = back.gameObject;
         FocusStop.Put(back.gameObject, RoutePickerTabs.Back);
+        back.gameObject.AddComponent<OffButtonHint>().Hint = page.PointToStates;
         back.enabled = false;   // as on a first visit, until the page reads the stored hint flag
         var title = Label(bar, "Pickertitle", "CHOOSE YOUR ROUTE", 30, Gold, Top, new(440, 46), new(0, -9), bold: true);
         layout.Add(title.GetComponent<RectTransform>()!, new(Top, new(440, 46), new(0, -9)), new(Top, new(600, 46), new(0, -8)));
@@ -63,6 +64,7 @@ public static class RoutePickerPage
         layout.Add(store.GetComponent<RectTransform>()!, new(TopRight, new(150, 46), new(-16, -9)), new(TopRight, new(150, 46), new(-16, -62)));
         page.Storebutton = store.gameObject;
         FocusStop.Put(store.gameObject, RoutePickerTabs.Store);
+        store.gameObject.AddComponent<OffButtonHint>().Hint = page.PointToStates;
         store.enabled = false;
     }
 
