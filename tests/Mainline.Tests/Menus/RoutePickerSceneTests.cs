@@ -162,11 +162,14 @@ public sealed class RoutePickerSceneTests : IDisposable
         Assert.True(page.Listobj!.activeSelf);
         Assert.Equal("State4", Focused(focus));
 
-        for (int i = 0; i < 12; i++)
+        Key(KeyCode.Tab);
+        Assert.Equal("State5", Focused(focus));
+        for (int i = 0; i < 10; i++)
         {
             Key(KeyCode.Tab);
             Assert.True(focus.focused!.transform.IsChildOf(page.Listobj.transform), "Tab stays in the open list");
         }
+        Assert.Equal("State5", Focused(focus));
         Key(KeyCode.Escape);
         _host.StepSeconds(0.3f);
         Assert.False(page.Listobj.activeSelf);

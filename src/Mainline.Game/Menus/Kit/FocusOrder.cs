@@ -14,7 +14,8 @@ public static class FocusOrder
     public static void Sort(List<Button> buttons) => buttons.Sort(ByOrder);
 
     /// <summary>The next place after <paramref name="from"/> (<paramref name="step"/> +1) or before it (-1), round the
-    /// ends; with no focus, the first place (or the last going back). <paramref name="sorted"/> is in Tab order.</summary>
+    /// ends; with no focus, the first place (or the last going back); inside the only live group, its next button.
+    /// <paramref name="sorted"/> is in Tab order.</summary>
     public static Button? Step(List<Button> sorted, Button? from, int step)
     {
         int count = sorted.Count;
@@ -27,7 +28,8 @@ public static class FocusOrder
             var candidate = sorted[((at + k * step) % count + count) % count];
             if (own is null || StopOf(candidate) != own) return Land(sorted, candidate);
         }
-        return from;
+        // Only one group is live (an open list): Tab steps through it.
+        return sorted[((at + step) % count + count) % count];
     }
 
     /// <summary>Where the focus lands when it comes to <paramref name="target"/> from <paramref name="from"/>: a button
