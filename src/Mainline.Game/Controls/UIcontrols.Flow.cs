@@ -173,6 +173,7 @@ public partial class UIcontrols
         if (IsShowOnce || Outcome != RunOutcome.Running || CheckTrigger.IsRunOver) return;
         if (_Resumepagetitletext.IsAlive()) _Resumepagetitletext!.text = CheckTrigger.OverrunTitle;
         Resumepage.SetShown(true);
+        HoldTaps();
         IsShowOnce = true;
         Controlsdrag.Dragvalue = 0f;
         StopTrain();

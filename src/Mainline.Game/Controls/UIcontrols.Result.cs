@@ -56,6 +56,7 @@ public partial class UIcontrols
             return;
         }
         DisableControls();
+        HoldTaps();
         Levelcomplete.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();
@@ -149,6 +150,7 @@ public partial class UIcontrols
         DisableControls();
         Levelcomplete.SetShown(false);
         WriteFailPage();
+        HoldTaps();
         Levelfail.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();
