@@ -59,6 +59,7 @@ public partial class UIcontrols
             return;
         }
         DisableControls();
+        HoldTaps();
         Levelcomplete.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();
@@ -176,6 +177,7 @@ public partial class UIcontrols
         DisableControls();
         Levelcomplete.SetShown(false);
         WriteFailPage();
+        HoldTaps();
         Levelfail.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();

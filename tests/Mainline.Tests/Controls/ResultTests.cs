@@ -349,11 +349,27 @@ public sealed class ResultTests : IDisposable
     }
 
     [Fact]
+    public void A_click_landing_as_the_fail_page_comes_up_is_not_taken_for_its_retry()
+    {
+        using var s = new HudScene(level: 3, scene: SceneNames.Levels);
+        var first = UIcontrols.Obj;
+        s.Ui.ShowLevelFail();
+        s.Tap("LevelfailRetry");
+        Assert.Same(first, UIcontrols.Obj);
+        Assert.True(s.Ui.Levelfail!.activeSelf);
+        s.Host.StepSeconds(UIcontrols.PageTapDelaySeconds);
+        s.Tap("LevelfailRetry");
+        s.Host.Step(2);
+        Assert.NotSame(first, UIcontrols.Obj);
+    }
+
+    [Fact]
     public void Retry_reloads_the_level_as_a_new_run()
     {
         using var s = new HudScene(level: 3, scene: SceneNames.Levels);
         var first = UIcontrols.Obj;
         s.Ui.ShowLevelFail();
+        s.Host.StepSeconds(UIcontrols.PageTapDelaySeconds);
         s.Tap("LevelfailRetry");
         s.Host.Step(2);
         Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
