@@ -21,7 +21,7 @@ public static class MainMenuPage
         MenuWidgets.Button(column, "Quit", "QUIT", MenuWidgets.Centre, new Vector2(300f, 54f), new Vector2(0f, -90f), quit);
         var coins = MenuWidgets.Panel(canvas, "Coinpanel", new Vector2(1f, 1f), new Vector2(230f, 56f), new Vector2(-20f, -20f), MenuWidgets.PanelBack);
         MenuKit.Label(coins.transform, "Coinslabel", "COINS", 18, Color.white, new Vector2(0f, 0.5f), new Vector2(80f, 40f), new Vector2(14f, 0f));
-        var total = MenuKit.Label(coins.transform, "Coins", "", 26, MenuWidgets.Gold, new Vector2(1f, 0.5f), new Vector2(120f, 40f), new Vector2(-14f, 0f), bold: true);
+        var total = CoinsLabel.Follow(MenuKit.Label(coins.transform, "Coins", "", 26, MenuWidgets.Gold, new Vector2(1f, 0.5f), new Vector2(120f, 40f), new Vector2(-14f, 0f), bold: true));
         coins.gameObject.AddComponent<Showcoins>()._Currettext = total;
         menu.Allobjs.AddRange(new[] { title.gameObject, buttons.gameObject, coins.gameObject });
     }

@@ -59,7 +59,7 @@ public static class RoutePickerPage
         Label(coins, "Coinslabel", "COINS", 16, Soft, new(0f, 0.5f), new(70, 40), new(0, 0));
         var total = Label(coins, "Coinstotal", "", 26, Gold, new(1f, 0.5f), new(160, 40), new(0, 0), bold: true);
         total.alignment = TextAnchor.MiddleRight;
-        page.Availabelcashtext = total;
+        page.Availabelcashtext = CoinsLabel.Follow(total);
         var store = Button(bar, "Store", "+ COINS", 18, Buy, TopRight, new(150, 46), new(-16, -9), page.ShowStorePage);
         layout.Add(store.GetComponent<RectTransform>()!, new(TopRight, new(150, 46), new(-16, -9)), new(TopRight, new(150, 46), new(-16, -62)));
         page.Storebutton = store.gameObject;
