@@ -2,15 +2,15 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The first route's hints for the long run between the junction lesson and the stop lesson, one at a time with a
-/// pause between them: what the clock means (a time for the stars, not a deadline), the map, the horn and camera,
+/// pause between them: what the clock means (a time for the stars, not a deadline), the map, the horn and pause,
 /// and where the next stop's distance will show. The texts are made once, when the run begins.
 /// </summary>
 public sealed class CruiseHints
 {
     /// <summary>Seconds of driving before the first hint, each hint's time up, and the pause after it.</summary>
-    public const float FirstAfter = 4f, ShownSeconds = 9f, GapSeconds = 7f;
+    public const float FirstAfter = 4f, ShownSeconds = 10f, GapSeconds = 12f;
     public const string MapText = "MAP (M) SHOWS YOUR ROUTE AND THE NEXT STATION";
-    public const string HornText = "HORN (H) AT ANY TIME; CAMERA (C) BRINGS THE VIEW NEAR OR FAR";
+    public const string HornText = "HORN (H) AT ANY TIME; PAUSE (P OR ESC) WHEN YOU NEED A BREAK";
     public const string StopAheadText = "NEAR THE STATION THE STOP MARKER'S DISTANCE SHOWS ON THE RIGHT";
 
     private readonly string[] _texts;

@@ -118,13 +118,21 @@ public class Tutorial : MonoBehaviour
         if (_throttlePending && Throttlehanded()) ShowReversaccelarationnow();
         if (Count >= BrakeDone && !Holdstime) Stophint(engine);
         Cruise();
+        Mapgivesway();
+    }
+
+    // A lesson that asks for a control shows it: the route map (which hides the driving controls) gives way.
+    private void Mapgivesway()
+    {
+        var hud = UIcontrols.Obj;
+        if (Asking != Ask.None && hud.IsAlive() && hud!.Mapclosebtn.IsShown()) hud.Hidemap();
     }
 
     // One instruction at a time: the coupling line gives way to the camera and throttle lessons.
     private void Couplingline()
     {
         var hud = UIcontrols.Obj;
-        if (!hud.IsAlive() || hud!.IsPaused) return;
+        if (!hud.IsAlive() || hud!.IsPaused || hud.Mapclosebtn.IsShown()) return;
         bool lesson = Count == 0 || Reversaccelaratetext.IsShown();
         if (hud.Attachenginetextobj.IsShown() == lesson) hud.Attachenginetextobj.SetShown(!lesson);
     }
@@ -135,7 +143,7 @@ public class Tutorial : MonoBehaviour
     }
 
     // The long run from the junction lesson to the stop lesson: a hint now and then on the clock, the map, the horn
-    // and camera, and the stop ahead. Any hold ends it.
+    // and pause, and the stop ahead. Any hold ends it.
     private void Cruise()
     {
         bool cruising = _cruise is not null && Count == TurnDone && Asking == Ask.None && !Holdstime;

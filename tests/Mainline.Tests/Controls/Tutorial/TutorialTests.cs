@@ -469,12 +469,12 @@ public class TutorialTests
     [Theory]
     [InlineData(0f, -1)]
     [InlineData(4.5f, 0)]
-    [InlineData(12.9f, 0)]
-    [InlineData(13.5f, -1)]
-    [InlineData(20.5f, 1)]
-    [InlineData(36.5f, 2)]
-    [InlineData(52.5f, 3)]
-    [InlineData(61.5f, -1)]
+    [InlineData(13.9f, 0)]
+    [InlineData(14.5f, -1)]
+    [InlineData(26.5f, 1)]
+    [InlineData(48.5f, 2)]
+    [InlineData(70.5f, 3)]
+    [InlineData(80.5f, -1)]
     [InlineData(300f, -1)]
     public void The_long_run_hints_come_one_at_a_time_with_pauses_and_end_after_the_last(float seconds, int index)
     {
@@ -511,5 +511,24 @@ public class TutorialTests
         run.S.Host.Step(2);
         Assert.True(hint.gameObject.activeSelf);
         Assert.Equal(Tutorial.BeaconText, hint.text.Replace('\n', ' '));
+    }
+
+    // The long run suggests the map; a hold that comes while it is open closes it, so the held key works the throttle.
+    [Fact]
+    public void A_brake_hold_that_comes_while_the_route_map_is_open_closes_it_and_the_brake_key_ends_it()
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.12f);
+        run.S.Input.TapKey(KeyCode.M);
+        run.S.Host.Step(2);
+        Assert.True(run.S.Ui.Mapclosebtn!.activeSelf, "the map did not open");
+        run.Enter(CheckTrigger.HelpFinish);
+        run.S.Host.Step();
+        Assert.False(run.S.Ui.Mapclosebtn.activeSelf);
+        Assert.True(run.S.Ui.Verticalset!.activeSelf);
+        run.Hold(KeyCode.S, 2.5f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(Tutorial.BrakeDone, run.Tutorial.Count);
     }
 }
