@@ -44,9 +44,9 @@ public static class TutorialBuilder
         tutorial.Verticalcontrol = ui.Accelcollider;
         tutorial.Gearcontrol = ui.Gearbutton;
         tutorial.Mapbutton = ui.Mapbutton.IsAlive() ? ui.Mapbutton!.GetComponent<Collider>() : null;
-        tutorial.Swipetochangecameratext = Instruction(layout, at, cue, "Swipetochangecamera", "SWIPE THE SCREEN OR PRESS CAMERA (C) TO CHANGE THE VIEW");
+        tutorial.Swipetochangecameratext = Instruction(layout, at, cue, "Swipetochangecamera", Tutorial.SwipeText);
         tutorial.Reversenow = Instruction(layout, at, cue, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
-        tutorial.Reversaccelaratetext = Instruction(layout, at, cue, "Reversaccelarate", "SLIDE THE THROTTLE UP (OR HOLD W) TO MOVE");
+        tutorial.Reversaccelaratetext = Instruction(layout, at, cue, "Reversaccelarate", Tutorial.MoveText);
         tutorial.Forwardnowtext = Instruction(layout, at, cue, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
         tutorial.Turntext = Instruction(layout, at, cue, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT (D)");
         tutorial.Deaccelnow = Instruction(layout, at, cue, "Deaccel", Tutorial.SlowText);
