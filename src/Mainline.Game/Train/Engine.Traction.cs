@@ -7,6 +7,10 @@ public partial class Engine
     public const float UncoupledSpeedShare = 0.25f;
     public const int UncoupledBrakeDrag = 50;
     public const int DrivingBrakeDrag = 50;
+    /// <summary>The brake's drag after the HUD's BRAKE button.</summary>
+    public const int DiskBrakeDrag = 75;
+    /// <summary>While the throttle is open a car's drag is its speed over this.</summary>
+    public const float DriveDragSpeed = 500f;
     /// <summary>Distance of the locomotive's bogie centres from its middle.</summary>
     public const float LeadingBogieOffset = 5f;
 
@@ -34,7 +38,7 @@ public partial class Engine
             UncoupledBrakeVolumes(dt);
             return;
         }
-        loco.drag = Enginespeed / 500f;
+        loco.drag = Enginespeed / DriveDragSpeed;
         if (Isbrake) ThrottleOpened();
         Applyspeed = Mathx.Lerp(Applyspeed, Speed * (Controlsdrag.Dragvalue / 15f), dt * 0.25f);
         Push(loco);
@@ -73,7 +77,7 @@ public partial class Engine
         }
         else
         {
-            car.drag = Enginespeed / 500f;
+            car.drag = Enginespeed / DriveDragSpeed;
             if (Isbrake)
             {
                 ThrottleOpened();

@@ -92,6 +92,7 @@ public partial class Engine : MonoBehaviour
         if (EngineDefault) StartCoupled(joint);
         else joint?.Detach();
         Applyspeed = 0f;
+        BrakingModel.Fit(this);
         PlaceLocomotive();
         CheckTriggerObj = null;
         if (InteriorObject.IsAlive()) InteriorObject!.SetActive(false);
