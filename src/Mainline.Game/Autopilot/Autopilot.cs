@@ -72,7 +72,7 @@ public class Autopilot : MonoBehaviour
         _stopping = toStop <= StoppingDistance(speed, engine) + (_stopping ? HoldMargin : StopMargin);
         bool stopping = _stopping;
         if (stopping || speed > wanted + 3f) Brake();
-        else SetThrottle(ThrottleFor(wanted, speed));
+        else SetThrottle(ThrottleFor(engine, wanted, speed));
     }
 
     /// <summary>How far under a posted speed the driver keeps (units per second), so its braking never overshoots it.</summary>
@@ -135,12 +135,9 @@ public class Autopilot : MonoBehaviour
 
     private const float BrakeDrag = Engine.DiskBrakeDrag;
 
-    // The throttle at which the train settles at that speed (drag speed / 500 against Speed x throttle / 10), a little more while below it.
-    private static float ThrottleFor(float wanted, float speed)
-    {
-        float hold = wanted * wanted / 500f;
-        return Mathx.Clamp(hold + (wanted - speed) * 0.2f, 0.05f, 2f);
-    }
+    // The throttle at which the train settles at that speed, a little more while below it.
+    private static float ThrottleFor(Engine engine, float wanted, float speed)
+        => Mathx.Clamp(engine.ThrottleToSettle(wanted) + (wanted - speed) * 0.2f, 0.05f, 2f);
 
     private void SetThrottle(float value)
     {

@@ -13,6 +13,8 @@ public static class HudDrivingBuilder
     private const float ColumnInset = 1.1f, NarrowTurnY = -1.05f, NarrowColumnY = -1.05f, NarrowBrakeY = -4.35f, NarrowColumnScale = 0.9f;
     // The throttle's pad, from under its caption (below the travel) to just over the handle at the top.
     private const float ThrottlePadBottom = SliderRules.Bottom - 0.68f, ThrottlePadTop = SliderRules.Top + 0.35f, ThrottlePadWidth = 2.7f;
+    // The speed the throttle holds, beside the handle on the side away from the scale's marks.
+    private const float HoldReadoutX = -0.72f;
     // The junction slider's pad holds its line and knob low and its captions above them.
     private const float TurnLineY = -0.25f, TurnCaptionY = 0.38f;
     private const float ThrottleInset = 1.6f, BrakeInset = 3.9f, BrakeY = -4.05f;
@@ -65,6 +67,8 @@ public static class HudDrivingBuilder
         HudKit.Label(t, "Throttleidle", "IDLE", new Vector3(0.7f, SliderRules.Bottom, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
         var handle = HudKit.Button(t, Controlsdrag.VerticalbuttonName, "", new Vector3(0f, SliderRules.Bottom, -0.2f), new Vector2(1.3f, 0.5f), HudPalette.Accent, 0.2f, HudKit.LabelOrder + 1);
         ui.Accelcollider = handle.GetComponent<Collider>();
+        var hold = set.AddComponent<ThrottleHold>();
+        hold.Readout = HudKit.Label(handle.transform, "Throttlehold", "", new Vector3(HoldReadoutX, 0f, 0f), SmallCaption, HudPalette.Text, TextAnchor.MiddleRight);
         // The brake shows and hides with the throttle but has a place of its own.
         var brake = HudKit.Button(t, HudNames.Diskbrake, "BRAKE", new Vector3(-(BrakeInset - ThrottleInset), BrakeY, 0f), new Vector2(1.5f, 0.95f), HudPalette.Stop, 0.28f);
         layout.Pin(brake, 1, BrakeInset);
