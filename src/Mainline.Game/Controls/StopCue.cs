@@ -22,7 +22,7 @@ public class StopCue : MonoBehaviour
     private const float NearDistance = 60f;
     /// <summary>Slower than this (units per second) the train stands: within the dwell radius it is making its stop.</summary>
     public const float StandingSpeed = 1f;
-    private const int Readouts = 401;
+    private const int Readouts = (int)Range + 1;
     private static readonly string[] DistanceTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M");
     private static readonly string[] BehindTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M BEHIND");
     private static readonly string[] BrakeInTexts = TextTable.Of(Readouts, i => "BRAKE IN " + i + " M");
