@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Mainline.Engine;
 
 /// <summary>Accumulates vertices and triangles; faces are wound clockwise as seen from their normal's side.</summary>
@@ -93,10 +95,10 @@ public sealed class MeshBuilder
     public void Append(Mesh mesh, in Matrix4x4 m, Color tint)
     {
         int start = _vertices.Count;
-        var v = mesh.vertices;
-        var n = mesh.normals;
-        var uv = mesh.uv;
-        var col = mesh.colors;
+        var v = mesh.vertexSpan;
+        var n = mesh.normalSpan;
+        var uv = mesh.uvSpan;
+        var col = mesh.colorSpan;
         Matrix4x4.Invert(m, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         bool mirrored = m.GetDeterminant() < 0f;
@@ -106,7 +108,7 @@ public sealed class MeshBuilder
             Color c = i < col.Length ? Multiply(col[i], tint) : tint;
             AddVertex(Vector3.Transform(v[i], m), normal, i < uv.Length ? uv[i] : Vector2.Zero, c);
         }
-        var t = mesh.triangles;
+        var t = mesh.triangleSpan;
         for (int i = 0; i < t.Length; i += 3)
         {
             // A mirroring transform turns clockwise faces anticlockwise: swap two corners back.
@@ -121,6 +123,32 @@ public sealed class MeshBuilder
     public Mesh ToMeshAndReturn(string name = "")
     {
         var mesh = ToMesh(name);
+        Return(this);
+        return mesh;
+    }
+
+    /// <summary>
+    /// The mesh over arrays from <see cref="MeshPool"/>, for meshes made and let go of while a scene runs: it is
+    /// recycled once released (<see cref="RenderWorld.ReleaseMesh"/>), so making the next allocates nothing.
+    /// </summary>
+    public Mesh ToPooledMesh(string name = "")
+    {
+        int count = _vertices.Count;
+        return Mesh.Pooled(name, Pooled(_vertices), Pooled(_normals), Pooled(_uv), _hasColors ? Pooled(_colors) : null, count,
+            Pooled(_triangles), _triangles.Count);
+    }
+
+    private static T[] Pooled<T>(List<T> list)
+    {
+        var array = MeshPool.Rent<T>(list.Count);
+        CollectionsMarshal.AsSpan(list).CopyTo(array);
+        return array;
+    }
+
+    /// <summary>The pooled mesh of a rented builder, and the builder back in its thread's pool (do not use it after).</summary>
+    public Mesh ToPooledMeshAndReturn(string name = "")
+    {
+        var mesh = ToPooledMesh(name);
         Return(this);
         return mesh;
     }

@@ -36,7 +36,7 @@ public static class TrackVisuals
         for (int start = 0; start < path.Length - 1; start += per - 1) streamer.Pieces.Add(path[start..Math.Min(path.Length, start + per)]);
     }
 
-    public static GameObject Make(Transform parent, Vector3[] piece) => Drawn.Make("Track piece", parent, Piece(piece), Vector3.Zero);
+    public static GameObject Make(Transform parent, Vector3[] piece) => PieceMeshObjects.Make("Track piece", parent, Piece(piece));
 
     // The shared track look with sleeper tops (their sides are never seen from the train), and an earth bank
     // under it where the line is raised.
@@ -46,7 +46,7 @@ public static class TrackVisuals
         float raised = Highest(piece);
         if (raised > 0.3f) MeshKit.ExtrudeAlong(b, Bank(raised), piece, Earth);
         TrackPieces.Build(b, piece, TrackLook.Standard, NetworkTrack.RailY, TrackPieces.Detail.Tops);
-        return b.ToMeshAndReturn("Track piece");
+        return b.ToPooledMeshAndReturn("Track piece");
     }
 
     private static float Highest(Vector3[] points)

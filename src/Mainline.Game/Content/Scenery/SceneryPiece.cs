@@ -78,7 +78,7 @@ public class SceneryPiece : MonoBehaviour
     /// <summary>Frees its painted meshes; it paints them again, the same, when next woken.</summary>
     public void Unload()
     {
-        foreach (var go in _meshes) StreamAnchors.Unload(go);
+        foreach (var go in _meshes) PieceMeshObjects.Unload(go);
         _meshes.Clear();
         foreach (var b in _cells.Values) MeshBuilder.Return(b);
         _cells.Clear();
@@ -86,6 +86,13 @@ public class SceneryPiece : MonoBehaviour
         Painted = 0;
         Built = false;
         enabled = false;
+    }
+
+    // Its meshes go back to the pool with the scene.
+    public override void OnDestroy()
+    {
+        foreach (var go in _meshes) PieceMeshObjects.Release(go);
+        _meshes.Clear();
     }
 
     private void Grow(Bounds b)
@@ -110,18 +117,18 @@ public class SceneryPiece : MonoBehaviour
     // The cell's mesh, drawn near; from the switching distance on its far look (SceneryLod) instead.
     private void Flush(MeshBuilder b)
     {
-        if (b.vertexCount > 0) Place(b.ToMesh("Scenery"), SceneryLod.Distance);
+        if (b.vertexCount > 0) Place(b.ToPooledMesh("Scenery"), SceneryLod.Distance);
         MeshBuilder.Return(b);
     }
 
     private void Place(Mesh mesh, float lod)
     {
-        var near = Drawn.Make("Scenery", transform, mesh, Vector3.Zero);
+        var near = PieceMeshObjects.Make("Scenery", transform, mesh);
         Grow(near.GetComponent<MeshRenderer>()!.bounds);
         _meshes.Add(near);
         if (float.IsPositiveInfinity(lod)) return;
         near.GetComponent<MeshRenderer>()!.maxDrawDistance = lod;
-        var far = Drawn.Make(FarName, transform, SceneryLod.Simplify(mesh, lod * SceneryLod.BoxPerDistance, FarName), Vector3.Zero);
+        var far = PieceMeshObjects.Make(FarName, transform, SceneryLod.Simplify(mesh, lod * SceneryLod.BoxPerDistance, FarName));
         far.GetComponent<MeshRenderer>()!.minDrawDistance = lod;
         _meshes.Add(far);
     }

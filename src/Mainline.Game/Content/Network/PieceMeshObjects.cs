@@ -1,0 +1,73 @@
+namespace Mainline.Game;
+
+/// <summary>
+/// The objects that draw the meshes of streamed pieces (track and scenery). A piece that unloads releases its
+/// pooled meshes and shelves its objects, switched off, under one root of the scene; the next piece to come in
+/// takes them back, so streaming makes no new objects once a few pieces have come and gone.
+/// </summary>
+public static class PieceMeshObjects
+{
+    public const string ShelfName = "Spare piece meshes";
+
+    private static readonly Stack<GameObject> Spare = new();
+    private static GameObject? _shelf;
+    private static Runtime? _runtime;
+    private static int _generation;
+
+    /// <summary>An object under <paramref name="parent"/>, at its origin, drawing <paramref name="mesh"/> with the shared paint.</summary>
+    public static GameObject Make(string name, Transform parent, Mesh mesh)
+    {
+        if (!TakeSpare(out var go)) return Drawn.Make(name, parent, mesh, Vector3.Zero);
+        go.name = name;
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = Vector3.Zero;
+        go.GetComponent<MeshFilter>()!.sharedMesh = mesh;
+        var renderer = go.GetComponent<MeshRenderer>()!;
+        renderer.minDrawDistance = 0f;
+        renderer.maxDrawDistance = float.PositiveInfinity;
+        renderer.enabled = true;
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>Releases the mesh <paramref name="go"/> draws (recycled once the backends let it go) and shelves the object.</summary>
+    public static void Unload(GameObject go)
+    {
+        Release(go);
+        go.SetActive(false);
+        go.transform.SetParent(Shelf().transform, false);
+        Spare.Push(go);
+    }
+
+    /// <summary>Releases the mesh <paramref name="go"/> draws, as the object goes with its scene.</summary>
+    public static void Release(GameObject go)
+    {
+        if (go.GetComponent<MeshFilter>() is not { } filter) return;
+        if (filter.sharedMesh is { } mesh) RenderWorld.Current.ReleaseMesh(mesh);
+        filter.sharedMesh = null;
+    }
+
+    private static bool TakeSpare(out GameObject go)
+    {
+        go = null!;
+        return ShelfHolds() && Spare.TryPop(out go!);
+    }
+
+    private static GameObject Shelf()
+    {
+        if (ShelfHolds()) return _shelf!;
+        _shelf = new GameObject(ShelfName);
+        _shelf.SetActive(false);
+        (_runtime, _generation) = (Runtime.Current, Runtime.Current.Scenes.Generation);
+        return _shelf;
+    }
+
+    // Whether the shelf is this scene's: the objects of an earlier scene went with it.
+    private static bool ShelfHolds()
+    {
+        if (_shelf.IsAlive() && _runtime == Runtime.Current && _generation == Runtime.Current.Scenes.Generation) return true;
+        Spare.Clear();
+        _shelf = null;
+        return false;
+    }
+}
