@@ -56,11 +56,16 @@ public static class TrackVisuals
         return y;
     }
 
-    // An earth bank under the ballast, reaching <paramref name="depth"/> down with sloped sides.
+    [ThreadStatic] private static Vector2[]? _bank;
+
+    // An earth bank under the ballast, reaching <paramref name="depth"/> down with sloped sides (one profile,
+    // overwritten for each piece).
     private static Vector2[] Bank(float depth)
     {
         float top = 2.4f, foot = top + depth * 1.5f;
-        return new Vector2[] { new(foot, -depth), new(top, 0.02f), new(-top, 0.02f), new(-foot, -depth) };
+        var bank = _bank ??= new Vector2[4];
+        (bank[0], bank[1], bank[2], bank[3]) = (new(foot, -depth), new(top, 0.02f), new(-top, 0.02f), new(-foot, -depth));
+        return bank;
     }
 
 }

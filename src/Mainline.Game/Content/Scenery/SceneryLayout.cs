@@ -90,7 +90,7 @@ public static class SceneryLayout
         if (!TrackClearance.InYard(at) && !TrackClearance.NearLine(at, SignalSites.Offset - 0.8f)) SceneryPaint.Signal(b, at, yaw);
     }
 
-    public static bool NearStation(Vector3 p) => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < Clearance);
+    public static bool NearStation(Vector3 p) => SceneryPlan.WithinOfStation(p, Clearance);
 
     public static bool ClearOfStops(LineSpec line, Vector3 p)
     {
