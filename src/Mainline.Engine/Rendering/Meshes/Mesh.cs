@@ -84,6 +84,10 @@ public sealed class Mesh
     public ReadOnlySpan<int> triangleSpan => _triangles.AsSpan(0, _indexCount);
 
     public int vertexCount { get; private set; }
+
+    /// <summary>The lengths of the arrays it holds (longer than its counts when pooled; colours 0 when it has none).</summary>
+    internal (int vertices, int normals, int uv, int colors, int indices) capacities
+        => (_vertices.Length, _normals.Length, _uv.Length, _colors.Length, _triangles.Length);
     public int triangleCount => _indexCount / 3;
 
     public void MarkModified() => version++;

@@ -1,15 +1,15 @@
-using System.Runtime.InteropServices;
-
 namespace Mainline.Engine;
 
-/// <summary>Accumulates vertices and triangles; faces are wound clockwise as seen from their normal's side.</summary>
+/// <summary>
+/// Accumulates vertices and triangles; faces are wound clockwise as seen from their normal's side. Its lists grow in
+/// arrays from <see cref="MeshPool"/>, which a pooled mesh (<see cref="ToPooledMesh"/>) takes over as they are.
+/// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uv = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<int> _triangles = new();
+    private PooledBuffer<Vector3> _vertices, _normals;
+    private PooledBuffer<Vector2> _uv;
+    private PooledBuffer<Color> _colors;
+    private PooledBuffer<int> _triangles;
     private bool _hasColors;
 
     public int vertexCount => _vertices.Count;
@@ -128,21 +128,17 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// The mesh over arrays from <see cref="MeshPool"/>, for meshes made and let go of while a scene runs: it is
-    /// recycled once released (<see cref="RenderWorld.ReleaseMesh"/>), so making the next allocates nothing.
+    /// The mesh over the builder's own arrays (from <see cref="MeshPool"/>), the builder left empty: for meshes made
+    /// and let go of while a scene runs. It is recycled once released (<see cref="RenderWorld.ReleaseMesh"/>), so
+    /// making the next allocates nothing.
     /// </summary>
     public Mesh ToPooledMesh(string name = "")
     {
-        int count = _vertices.Count;
-        return Mesh.Pooled(name, Pooled(_vertices), Pooled(_normals), Pooled(_uv), _hasColors ? Pooled(_colors) : null, count,
-            Pooled(_triangles), _triangles.Count);
-    }
-
-    private static T[] Pooled<T>(List<T> list)
-    {
-        var array = MeshPool.Rent<T>(list.Count);
-        CollectionsMarshal.AsSpan(list).CopyTo(array);
-        return array;
+        int vertexCount = _vertices.Count, indexCount = _triangles.Count;
+        var colors = _hasColors ? _colors.Take() : null;
+        var mesh = Mesh.Pooled(name, _vertices.Take(), _normals.Take(), _uv.Take(), colors, vertexCount, _triangles.Take(), indexCount);
+        Clear();
+        return mesh;
     }
 
     /// <summary>The pooled mesh of a rented builder, and the builder back in its thread's pool (do not use it after).</summary>
@@ -155,11 +151,11 @@ public sealed class MeshBuilder
 
     public Mesh ToMesh(string name = "")
     {
-        var mesh = new Mesh(name) { vertices = _vertices.ToArray() };
-        mesh.normals = _normals.ToArray();
-        mesh.uv = _uv.ToArray();
-        if (_hasColors) mesh.colors = _colors.ToArray();
-        mesh.triangles = _triangles.ToArray();
+        var mesh = new Mesh(name) { vertices = _vertices.Span.ToArray() };
+        mesh.normals = _normals.Span.ToArray();
+        mesh.uv = _uv.Span.ToArray();
+        if (_hasColors) mesh.colors = _colors.Span.ToArray();
+        mesh.triangles = _triangles.Span.ToArray();
         return mesh;
     }
 }

@@ -12,6 +12,9 @@ public static class MeshPool
     /// <summary>The shortest array handed out.</summary>
     public const int MinLength = 16;
 
+    /// <summary>How many size classes there are (the longest holds over a billion elements).</summary>
+    public const int Classes = 4 * 27;
+
     /// <summary>How many classes up an array is taken from when none of the class asked for is free: up to four times the length.</summary>
     public const int Overreach = 8;
 
@@ -26,20 +29,8 @@ public static class MeshPool
     /// <summary>The length of the arrays handed out for <paramref name="length"/> elements.</summary>
     public static int SizeFor(int length) => SizeOf(ClassFor(length));
 
-    /// <summary>
-    /// Makes spare arrays of every size class in use, up to <paramref name="share"/> of those out now, so the pieces
-    /// streamed in over the next minutes find arrays free while the ones left behind have yet to come back.
-    /// </summary>
-    public static void Reserve<T>(float share) => Shelf<T>.Reserve(share);
-
-    /// <summary><see cref="Reserve{T}"/> for every kind of array a mesh holds.</summary>
-    public static void ReserveMeshArrays(float share)
-    {
-        Reserve<Vector3>(share);
-        Reserve<Vector2>(share);
-        Reserve<Color>(share);
-        Reserve<int>(share);
-    }
+    /// <summary>Makes spare arrays of class <paramref name="sizeClass"/> (see <see cref="ClassFor"/>) until <paramref name="count"/> are free.</summary>
+    public static void Reserve<T>(int sizeClass, int count) => Shelf<T>.Reserve(sizeClass, count);
 
     /// <summary>An empty mesh, recycled when there is one.</summary>
     internal static Mesh RentMesh()
@@ -47,13 +38,21 @@ public static class MeshPool
         lock (FreeMeshes) return FreeMeshes.TryPop(out var mesh) ? mesh : new Mesh();
     }
 
+    /// <summary>Makes empty meshes until <paramref name="count"/> are free.</summary>
+    public static void ReserveMeshes(int count)
+    {
+        lock (FreeMeshes)
+            for (int n = count - FreeMeshes.Count; n > 0; n--) FreeMeshes.Push(new Mesh());
+    }
+
     internal static void ReturnMesh(Mesh mesh)
     {
         lock (FreeMeshes) FreeMeshes.Push(mesh);
     }
 
-    // Class c holds arrays of 2^(4 + c/4) * (4 + c%4) / 4 elements: 16, 20, 24, 28, 32, 40, ...
-    internal static int ClassFor(int length)
+    /// <summary>The size class of the arrays handed out for <paramref name="length"/> elements: class c holds
+    /// arrays of 2^(4 + c/4) * (4 + c%4) / 4 elements (16, 20, 24, 28, 32, 40, ...).</summary>
+    public static int ClassFor(int length)
     {
         if (length <= MinLength) return 0;
         int m = length - 1, e = BitOperations.Log2((uint)m), quarter = (m >> (e - 2)) & 3;
@@ -64,23 +63,14 @@ public static class MeshPool
 
     private static class Shelf<T>
     {
-        private const int Classes = 4 * 28;
         private static readonly Stack<T[]>[] Stacks = Enumerable.Range(0, Classes).Select(_ => new Stack<T[]>()).ToArray();
-        private static readonly int[] Out = new int[Classes];
 
         public static T[] Rent(int length)
         {
             int c = ClassFor(length);
             lock (Stacks)
-            {
                 for (int k = c; k <= c + Overreach && k < Classes; k++)
-                    if (Stacks[k].TryPop(out var array))
-                    {
-                        Out[k]++;
-                        return array;
-                    }
-                Out[c]++;
-            }
+                    if (Stacks[k].TryPop(out var array)) return array;
             return new T[SizeOf(c)];
         }
 
@@ -88,18 +78,13 @@ public static class MeshPool
         {
             int c = ClassFor(array.Length);
             if (SizeOf(c) != array.Length) throw new ArgumentException("the array was not rented from the pool", nameof(array));
-            lock (Stacks)
-            {
-                Out[c]--;
-                Stacks[c].Push(array);
-            }
+            lock (Stacks) Stacks[c].Push(array);
         }
 
-        public static void Reserve(float share)
+        public static void Reserve(int sizeClass, int count)
         {
             lock (Stacks)
-                for (int c = 0; c < Classes; c++)
-                    for (int n = (int)MathF.Ceiling(Out[c] * share) - Stacks[c].Count; n > 0; n--) Stacks[c].Push(new T[SizeOf(c)]);
+                for (int n = count - Stacks[sizeClass].Count; n > 0; n--) Stacks[sizeClass].Push(new T[SizeOf(sizeClass)]);
         }
     }
 }

@@ -10,6 +10,8 @@ public static class PieceMeshObjects
     public const string ShelfName = "Spare piece meshes";
 
     private static readonly Stack<GameObject> Spare = new();
+    private static readonly MeshSpares Live = new();
+    private static readonly Mesh Nothing = new("Nothing");
     private static GameObject? _shelf;
     private static Runtime? _runtime;
     private static int _generation;
@@ -17,7 +19,9 @@ public static class PieceMeshObjects
     /// <summary>An object under <paramref name="parent"/>, at its origin, drawing <paramref name="mesh"/> with the shared paint.</summary>
     public static GameObject Make(string name, Transform parent, Mesh mesh)
     {
-        if (!TakeSpare(out var go)) return Drawn.Make(name, parent, mesh, Vector3.Zero);
+        bool spare = TakeSpare(out var go);
+        Live.Add(mesh);
+        if (!spare) return Drawn.Make(name, parent, mesh, Vector3.Zero);
         go.name = name;
         go.transform.SetParent(parent, false);
         go.transform.localPosition = Vector3.Zero;
@@ -43,31 +47,52 @@ public static class PieceMeshObjects
     public static void Release(GameObject go)
     {
         if (go.GetComponent<MeshFilter>() is not { } filter) return;
-        if (filter.sharedMesh is { } mesh) RenderWorld.Current.ReleaseMesh(mesh);
+        if (filter.sharedMesh is { } mesh)
+        {
+            Live.Remove(mesh);
+            RenderWorld.Current.ReleaseMesh(mesh);
+        }
         filter.sharedMesh = null;
+    }
+
+    /// <summary>Makes spare in the mesh pool <paramref name="share"/> of what the pieces in now hold, so those streamed
+    /// in next find their arrays free while the ones left behind have yet to come back.</summary>
+    public static void ReserveSpares(float share)
+    {
+        FollowScene();
+        Live.Reserve(share);
+        var shelf = Shelf().transform;
+        for (int n = (int)MathF.Ceiling(Live.meshCount * share) - Spare.Count; n > 0; n--)
+        {
+            var go = Drawn.Make(ShelfName, shelf, Nothing, Vector3.Zero);
+            go.GetComponent<MeshFilter>()!.sharedMesh = null;
+            go.SetActive(false);
+            Spare.Push(go);
+        }
     }
 
     private static bool TakeSpare(out GameObject go)
     {
-        go = null!;
-        return ShelfHolds() && Spare.TryPop(out go!);
+        FollowScene();
+        return Spare.TryPop(out go!);
     }
 
     private static GameObject Shelf()
     {
-        if (ShelfHolds()) return _shelf!;
+        FollowScene();
+        if (_shelf.IsAlive()) return _shelf!;
         _shelf = new GameObject(ShelfName);
         _shelf.SetActive(false);
-        (_runtime, _generation) = (Runtime.Current, Runtime.Current.Scenes.Generation);
         return _shelf;
     }
 
-    // Whether the shelf is this scene's: the objects of an earlier scene went with it.
-    private static bool ShelfHolds()
+    // A new scene: the objects of the last went with it.
+    private static void FollowScene()
     {
-        if (_shelf.IsAlive() && _runtime == Runtime.Current && _generation == Runtime.Current.Scenes.Generation) return true;
+        if (_runtime == Runtime.Current && _generation == Runtime.Current.Scenes.Generation) return;
+        (_runtime, _generation) = (Runtime.Current, Runtime.Current.Scenes.Generation);
         Spare.Clear();
+        Live.Clear();
         _shelf = null;
-        return false;
     }
 }

@@ -81,8 +81,8 @@ public static class SceneryLayout
     // those running back.
     private static void Signals(MeshBuilder b, SignalFacing facing, Vector3 at, Vector3 right, float yaw)
     {
-        if (facing.HasFlag(SignalFacing.Forward)) Signal(b, at - right * SignalSites.Offset, yaw);
-        if (facing.HasFlag(SignalFacing.Back)) Signal(b, at + right * SignalSites.Offset, yaw + 180f);
+        if ((facing & SignalFacing.Forward) != 0) Signal(b, at - right * SignalSites.Offset, yaw);
+        if ((facing & SignalFacing.Back) != 0) Signal(b, at + right * SignalSites.Offset, yaw + 180f);
     }
 
     private static void Signal(MeshBuilder b, Vector3 at, float yaw)

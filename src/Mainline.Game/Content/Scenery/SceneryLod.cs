@@ -29,6 +29,7 @@ public static class SceneryLod
     /// bounds: a pooled mesh (released with the near one).</summary>
     public static Mesh Simplify(Mesh full, float box, string name)
     {
+        if (_clusterOf.Length == 0) Presize();
         Cluster(full, box);
         KeepFaces(full.triangleSpan);
         var b = MeshBuilder.Rent();
@@ -37,6 +38,19 @@ public static class SceneryLod
         mesh.bounds = full.bounds;
         Clear();
         return mesh;
+    }
+
+    // Room for the largest cell at once, so no cell painted while driving makes the lists grow.
+    private static void Presize()
+    {
+        const int vertices = SceneryPiece.CellVertices + SceneryPiece.CellVertices / 8;
+        _clusterOf = new int[vertices];
+        Clusters.EnsureCapacity(vertices);
+        Faces.EnsureCapacity(vertices);
+        foreach (var list in (ReadOnlySpan<List<Vector3>>)[Positions, Normals]) list.Capacity = vertices;
+        Colors.Capacity = vertices;
+        foreach (var list in (ReadOnlySpan<List<int>>)[Counts, Renumbered]) list.Capacity = vertices;
+        Kept.Capacity = vertices * 3;
     }
 
     private static void Cluster(Mesh full, float box)

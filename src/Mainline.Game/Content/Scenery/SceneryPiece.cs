@@ -13,6 +13,8 @@ public class SceneryPiece : MonoBehaviour
 {
     public const float Cell = 400f;
     public const int PointsPerFrame = 6;
+    /// <summary>A cell's mesh is closed once past this many vertices, and the rest of the cell goes on in another.</summary>
+    public const int CellVertices = 50000;
     /// <summary>The name of a cell's far look.</summary>
     public const string FarName = "Scenery far";
     public int Number;
@@ -104,7 +106,7 @@ public class SceneryPiece : MonoBehaviour
     private MeshBuilder CellAt(Vector3 p)
     {
         var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
-        if (!_cells.TryGetValue(key, out var b) || b.vertexCount > 50000)
+        if (!_cells.TryGetValue(key, out var b) || b.vertexCount > CellVertices)
         {
             if (b is not null) Flush(b);
             _cells[key] = b = MeshBuilder.Rent();

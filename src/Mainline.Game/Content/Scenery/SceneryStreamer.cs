@@ -20,7 +20,7 @@ public class SceneryStreamer : MonoBehaviour
     /// Spare mesh arrays made once every piece is on and those round the train are painted, as a share of the arrays those hold:
     /// the pieces painted ahead then find arrays free until the ones left behind come back.
     /// </summary>
-    public const float Spares = 0.25f;
+    public const float Spares = 0.5f;
     /// <summary>The latest the spares are made, in seconds from the level's start, should a piece never come on.</summary>
     public const float SettleBy = 30f;
 
@@ -112,7 +112,7 @@ public class SceneryStreamer : MonoBehaviour
 
     private void Reserve()
     {
-        MeshPool.ReserveMeshArrays(Spares);
+        PieceMeshObjects.ReserveSpares(Spares);
         _reserved = true;
     }
 
