@@ -2,7 +2,7 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The objects that draw the meshes of streamed pieces (track and scenery). A piece that unloads releases its
-/// pooled meshes and shelves its objects, switched off, under one root of the scene; the next piece to come in
+/// pooled meshes and shelves its objects, each switched off, under one root of the scene; the next piece to come in
 /// takes them back, so streaming makes no new objects once a few pieces have come and gone.
 /// </summary>
 public static class PieceMeshObjects
@@ -81,9 +81,7 @@ public static class PieceMeshObjects
     {
         FollowScene();
         if (_shelf.IsAlive()) return _shelf!;
-        _shelf = new GameObject(ShelfName);
-        _shelf.SetActive(false);
-        return _shelf;
+        return _shelf = new GameObject(ShelfName);
     }
 
     // A new scene: the objects of the last went with it.
