@@ -35,7 +35,7 @@ public class Enableallnow : MonoBehaviour
     // are staged, so none comes on in sight of the camera.
     public override void Start()
     {
-        Stream();
+        var streamer = Stream();
         if (!ViewPoint(out var at)) return;
         float reach = RenderSettings.fogEndDistance + SceneryPlan.Reach;
         foreach (int number in Piecenumbers)
@@ -46,13 +46,15 @@ public class Enableallnow : MonoBehaviour
             var scenery = piece.GetComponent<SceneryPiece>();
             if (scenery.IsAlive()) scenery!.BuildNow();
         }
+        streamer.ReserveSpares(at);
     }
 
-    private void Stream()
+    private SceneryStreamer Stream()
     {
         var streamer = gameObject.AddComponent<SceneryStreamer>();
         foreach (var piece in obj)
             if (piece.IsAlive() && piece.GetComponent<SceneryPiece>() is { } scenery) streamer.Add(scenery);
+        return streamer;
     }
 
     private static bool ViewPoint(out Vector3 at)

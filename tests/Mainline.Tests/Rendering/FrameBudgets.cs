@@ -64,9 +64,10 @@ public static class FrameBudgets
     public const long LevelBytesPerFrameAfterOpening = 128;
 
     /// <summary>Bytes a level may allocate per frame over its first 40 s, while the scenery round the train
-    /// stages in: the pool's arrays for the first pieces, and once they are in the spares for half as many again
-    /// (levels 45 and 90 take at most 5.1 and 6.9 KB).</summary>
-    public const long StagingBytesPerFrame = 8 * 1024;
+    /// stages in: the arrays for the pieces painted then and spares beyond them are made while the level loads, so
+    /// what is left is a piece's first painting (its crossing and scenery train) and the loader's theme pieces
+    /// (levels 45 and 90 take 27 and 44 B).</summary>
+    public const long StagingBytesPerFrame = 512;
 
     /// <summary>
     /// What a level holds once the train is well past its start: the track pieces made and the scenery pieces

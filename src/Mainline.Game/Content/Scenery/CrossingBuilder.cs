@@ -11,7 +11,7 @@ public static class CrossingBuilder
     private static readonly Color Red = new(0.85f, 0.1f, 0.1f), Cab = new(0.1f, 0.1f, 0.1f);
 
     /// <summary>A vehicle's colour: a lorry's orange or a bus's blue.</summary>
-    public static Color Paint(Random rng) => rng.Next(2) == 0 ? new Color(0.9f, 0.5f, 0.1f) : new Color(0.2f, 0.4f, 0.7f);
+    public static Color Paint(SeededRandom rng) => rng.Next(2) == 0 ? new Color(0.9f, 0.5f, 0.1f) : new Color(0.2f, 0.4f, 0.7f);
 
     public static CrossingTraffic Build(Transform parent, Vector3 at, float roadYaw, Color first, Color second)
     {

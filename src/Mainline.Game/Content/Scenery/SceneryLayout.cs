@@ -17,13 +17,16 @@ public static class SceneryLayout
     public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt)
         => Lay(number, cellAt, Seed(number), 0, SceneryPlan.Piece(number).Count);
 
-    public static Random Seed(int number) => new(number * 7919);
+    /// <summary>The seed of piece <paramref name="number"/>'s layout.</summary>
+    public static int SeedOf(int number) => number * 7919;
+
+    public static SeededRandom Seed(int number) => new(SeedOf(number));
 
     /// <summary>Lays the track points <paramref name="from"/> to <paramref name="to"/> of a piece, drawing on
     /// <paramref name="rng"/> in order, so a piece laid in parts comes out as one laid at once.</summary>
     /// <param name="crossing">Builds a level crossing's moving parts at a ground point, given the road's yaw
     /// and its two vehicles' colours; none are built when not given.</param>
-    public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt, Random rng, int from, int to, Action<Vector3, float, Color, Color>? crossing = null)
+    public static void Lay(int number, Func<Vector3, MeshBuilder> cellAt, SeededRandom rng, int from, int to, Action<Vector3, float, Color, Color>? crossing = null)
     {
         var points = SceneryPlan.Piece(number);
         for (int k = from; k < Math.Min(to, points.Count); k++)
@@ -99,9 +102,9 @@ public static class SceneryLayout
         return true;
     }
 
-    private static float Side(Random rng) => rng.Next(2) == 0 ? -1f : 1f;
+    private static float Side(SeededRandom rng) => rng.Next(2) == 0 ? -1f : 1f;
 
-    private static void Trees(MeshBuilder b, Random rng, RegionLook look, Vector3 at, Vector3 right)
+    private static void Trees(MeshBuilder b, SeededRandom rng, RegionLook look, Vector3 at, Vector3 right)
     {
         int count = look.Trees == TreeKind.Scrub ? 2 : 3;
         for (int i = 0; i < count; i++)
@@ -115,7 +118,7 @@ public static class SceneryLayout
 
     /// <summary>What passes close by the window: a tree or two, bushes on the cess, white boundary stones, now
     /// and then a roadside hut or a cattle shed with its owner's buffalo, all kept clear of every track.</summary>
-    private static void Lineside(MeshBuilder b, Random rng, RegionLook look, Vector3 at, Vector3 right, float yaw, int k)
+    private static void Lineside(MeshBuilder b, SeededRandom rng, RegionLook look, Vector3 at, Vector3 right, float yaw, int k)
     {
         float side = Side(rng), along = rng.Next(-9, 10);
         var near = at + right * side * (8f + (float)rng.NextDouble() * 14f) + Forward(right) * along;
@@ -130,7 +133,7 @@ public static class SceneryLayout
     }
 
     // Beside a station, beyond its yard: trees and houses of the town, close enough to frame the platform.
-    private static void Outskirts(MeshBuilder b, Random rng, RegionLook look, Vector3 at, Vector3 right, float yaw, int k)
+    private static void Outskirts(MeshBuilder b, SeededRandom rng, RegionLook look, Vector3 at, Vector3 right, float yaw, int k)
     {
         for (int i = 0; i < 2; i++)
         {
@@ -141,7 +144,7 @@ public static class SceneryLayout
         if (k % 2 == 0) Homestead(b, rng, look, at + right * Side(rng) * (40f + rng.Next(40)), yaw);
     }
 
-    private static void Homestead(MeshBuilder b, Random rng, RegionLook look, Vector3 at, float yaw)
+    private static void Homestead(MeshBuilder b, SeededRandom rng, RegionLook look, Vector3 at, float yaw)
     {
         Color roof = look.Trees == TreeKind.Pine ? new Color(0.35f, 0.36f, 0.4f) : new Color(0.62f, 0.3f, 0.18f);
         float turn = yaw + rng.Next(-15, 16), size = 0.9f + (float)rng.NextDouble() * 0.4f;
@@ -150,7 +153,7 @@ public static class SceneryLayout
 
     private static Vector3 Forward(Vector3 right) => new(-right.Z, 0f, right.X);
 
-    private static void Fields(Func<Vector3, MeshBuilder> cellAt, Random rng, RegionLook look, Vector3 at, Vector3 right, float yaw)
+    private static void Fields(Func<Vector3, MeshBuilder> cellAt, SeededRandom rng, RegionLook look, Vector3 at, Vector3 right, float yaw)
     {
         if (look.Fields is FieldKind.Sand or FieldKind.Rocky) return;
         float off = Side(rng) * (30f + rng.Next(90));
@@ -159,7 +162,7 @@ public static class SceneryLayout
         if (!RiverSites.Near(at + right * off, size.Y * 0.6f)) SceneryPaint.Field(cellAt(at + right * off), look.Fields, at + right * off, yaw, size, c);
     }
 
-    private static void Village(Func<Vector3, MeshBuilder> cellAt, Random rng, RegionLook look, Vector3 at, float yaw)
+    private static void Village(Func<Vector3, MeshBuilder> cellAt, SeededRandom rng, RegionLook look, Vector3 at, float yaw)
     {
         var b = cellAt(at);
         Color roof = look.Trees == TreeKind.Pine ? new Color(0.35f, 0.36f, 0.4f) : new Color(0.62f, 0.3f, 0.18f);
@@ -171,7 +174,7 @@ public static class SceneryLayout
         }
     }
 
-    private static void Landmarks(Func<Vector3, MeshBuilder> cellAt, Random rng, Region region, int k, Vector3 at, Vector3 right)
+    private static void Landmarks(Func<Vector3, MeshBuilder> cellAt, SeededRandom rng, Region region, int k, Vector3 at, Vector3 right)
     {
         Vector3 Far(float min, float span) => at + right * Side(rng) * (min + (float)rng.NextDouble() * span);
         switch (region)

@@ -89,7 +89,7 @@ internal static class SceneryPaint
             b.Append(Trunk, At(new(6f, 14f, 6f), at + new Vector3(i % 2 == 0 ? -25f : 25f, 21f, i < 2 ? -15f : 15f)), stone);
     }
 
-    public static void Rocks(MeshBuilder b, Vector3 at, Random rng)
+    public static void Rocks(MeshBuilder b, Vector3 at, SeededRandom rng)
     {
         for (int i = 0; i < 4; i++)
             Paint.Dome(b, at + new Vector3(rng.Next(-6, 7), 0, rng.Next(-6, 7)), new Vector3(4f + rng.Next(5), 3f + rng.Next(5), 4f + rng.Next(5)), new Color(0.52f, 0.46f, 0.42f));

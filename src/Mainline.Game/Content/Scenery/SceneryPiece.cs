@@ -29,7 +29,7 @@ public class SceneryPiece : MonoBehaviour
 
     [NonSerialized] private readonly Dictionary<(int, int), MeshBuilder> _cells = new();
     [NonSerialized] private readonly List<GameObject> _meshes = new();
-    [NonSerialized] private Random? _rng;
+    [NonSerialized] private readonly SeededRandom _rng = new(0);
     [NonSerialized] private Func<Vector3, MeshBuilder>? _cellAt;
     [NonSerialized] private Action<Vector3, float, Color, Color>? _crossing;
 
@@ -54,7 +54,7 @@ public class SceneryPiece : MonoBehaviour
 
     private void PaintStretch()
     {
-        _rng ??= SceneryLayout.Seed(Number);
+        if (Painted == 0) _rng.Reseed(SceneryLayout.SeedOf(Number));
         _cellAt ??= CellAt;
         _crossing ??= Crossing;
         int count = SceneryPlan.Piece(Number).Count;
@@ -66,7 +66,6 @@ public class SceneryPiece : MonoBehaviour
         if (!Furnished) PassingTrainBuilder.Build(transform, Number);
         Furnished = true;
         Boxed = true;
-        _rng = null;
         Built = true;
         enabled = false;
     }
@@ -84,7 +83,6 @@ public class SceneryPiece : MonoBehaviour
         _meshes.Clear();
         foreach (var b in _cells.Values) MeshBuilder.Return(b);
         _cells.Clear();
-        _rng = null;
         Painted = 0;
         Built = false;
         enabled = false;

@@ -17,20 +17,17 @@ public class SceneryStreamer : MonoBehaviour
     public const float CellSize = 4096f;
     public const int UnloadChecks = 2;
     /// <summary>
-    /// Spare mesh arrays made once every piece is on and those round the train are painted, as a share of the arrays those hold:
-    /// the pieces painted ahead then find arrays free until the ones left behind come back.
+    /// Spare mesh arrays made while the level loads, beyond what the pieces round the start will take, as a share of
+    /// what those hold: the pieces painted ahead then find arrays free until the ones left behind come back.
     /// </summary>
     public const float Spares = 0.5f;
-    /// <summary>The latest the spares are made, in seconds from the level's start, should a piece never come on.</summary>
-    public const float SettleBy = 30f;
 
     [NonSerialized] private readonly Dictionary<long, List<Site>> _cells = new();
     [NonSerialized] private readonly List<Site> _painted = new();
     [NonSerialized] private readonly Dictionary<SceneryPiece, Site> _sites = new();
     [NonSerialized] private int _cursor;
     [NonSerialized] private Vector3 _camera, _train;
-    [NonSerialized] private bool _anchored, _reserved;
-    [NonSerialized] private float _startedAt;
+    [NonSerialized] private bool _anchored;
 
     /// <summary>How many pieces hold painted meshes now (painting or painted).</summary>
     public int PaintedCount => _painted.Count;
@@ -88,8 +85,6 @@ public class SceneryStreamer : MonoBehaviour
         return !_anchored || Nearer(site) <= Sight + Lead;
     }
 
-    public override void Start() => _startedAt = Time.time;
-
     // After every Update, so a train put back at a checkpoint this frame finds its scenery painted before it is drawn.
     public override void LateUpdate()
     {
@@ -98,22 +93,25 @@ public class SceneryStreamer : MonoBehaviour
         WakeNear(_camera);
         if (Index(_train.X) != Index(_camera.X) || Index(_train.Z) != Index(_camera.Z)) WakeNear(_train);
         UnloadFar();
-        if (!_reserved && Settled()) Reserve();
     }
 
-    // Every piece switched on and none half painted: the pieces round the start are all in.
-    private bool Settled()
+    /// <summary>
+    /// Once the pieces in sight of <paramref name="start"/> are painted, makes free in the mesh pool what the pieces
+    /// the opening paints next will take and <see cref="Spares"/> of it again, estimated from the painted ones by
+    /// their track points, so the first minute of driving makes no arrays.
+    /// </summary>
+    public void ReserveSpares(Vector3 start)
     {
-        if (Time.time - _startedAt >= SettleBy) return true;
+        int painted = 0, coming = 0;
         foreach (var site in _sites.Values)
-            if (site.Piece.IsAlive() && (!site.Piece.gameObject.activeSelf || (site.Piece.Painted > 0 && !site.Piece.Built))) return false;
-        return true;
-    }
-
-    private void Reserve()
-    {
-        PieceMeshObjects.ReserveSpares(Spares);
-        _reserved = true;
+        {
+            int points = SceneryPlan.Piece(site.Piece.Number).Count;
+            if (site.Piece.Built) painted += points;
+            else if (site.Away(start) <= Sight + Lead) coming += points;
+        }
+        if (painted == 0) return;
+        float opening = (painted + coming) / (float)painted;
+        PieceMeshObjects.ReserveSpares((1f + Spares) * opening - 1f);
     }
 
     private float Nearer(Site site) => MathF.Min(site.Away(_camera), site.Away(_train));
