@@ -23,10 +23,16 @@ public class StopCue : MonoBehaviour
     /// <summary>Slower than this (units per second) the train stands: within the dwell radius it is making its stop.</summary>
     public const float StandingSpeed = 1f;
     private const int Readouts = (int)Range + 1;
-    private static readonly string[] DistanceTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M");
-    private static readonly string[] BehindTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M BEHIND");
-    private static readonly string[] BrakeInTexts = TextTable.Of(Readouts, i => "BRAKE IN " + i + " M");
-    private static readonly string[] UnderTexts = TextTable.Of(Readouts, i => "UNDER " + i + " KM/H");
+    private static readonly string[] DistanceTexts, BehindTexts, BrakeInTexts, UnderTexts;
+
+    // The readouts' texts are made with the first cue, as its scene loads, not on the first approach to a stop.
+    static StopCue()
+    {
+        DistanceTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M");
+        BehindTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M BEHIND");
+        BrakeInTexts = TextTable.Of(Readouts, i => "BRAKE IN " + i + " M");
+        UnderTexts = TextTable.Of(Readouts, i => "UNDER " + i + " KM/H");
+    }
 
     public GameObject? Panel;
     public TextMesh? Distancetext, Cuetext;

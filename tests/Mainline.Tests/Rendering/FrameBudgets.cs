@@ -52,16 +52,16 @@ public static class FrameBudgets
 
     /// <summary>
     /// Frames of a minute of driving after the opening 40 s that may allocate at all. Track and scenery pieces stream
-    /// in and out without allocating (pooled meshes, shelved objects); what is left: the first painting of a
-    /// scenery piece (its seeded random, its crossing and scenery train, made once), the loader's theme pieces,
-    /// the events of a stop, the zombies and the gunner. Levels 45, 69, 89 and 90 take at most 44, 38, 74 and 37;
-    /// an allocation every second goes past it.
+    /// in and out without allocating (pooled meshes, shelved objects, a re-seeded random); what is left: the first
+    /// painting of a scenery piece (its crossing and scenery train, made once), the events of a stop, the zombies and
+    /// the gunner. Levels 45, 69, 89 and 90 take at most 42, 21, 47 and 18; an allocation every second goes past it.
     /// </summary>
-    public const int LevelAllocatingFramesPerMinute = 80;
+    public const int LevelAllocatingFramesPerMinute = 60;
 
-    /// <summary>Bytes a level may allocate per frame over that minute (levels 45, 69, 89 and 90 take at most 43, 8, 78
-    /// and 24): a piece's track or scenery mesh allocated again while driving goes past it.</summary>
-    public const long LevelBytesPerFrameAfterOpening = 128;
+    /// <summary>Bytes a level may allocate per frame over that minute (levels 45, 69, 89 and 90 take at most 10, 6, 60
+    /// and 14): a piece's track or scenery mesh allocated again while driving, or a table of texts made on first
+    /// use, goes past it.</summary>
+    public const long LevelBytesPerFrameAfterOpening = 96;
 
     /// <summary>Bytes a level may allocate per frame over its first 40 s, while the scenery round the train
     /// stages in: the arrays for the pieces painted then and spares beyond them are made while the level loads, so
