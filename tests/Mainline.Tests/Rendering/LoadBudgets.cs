@@ -8,7 +8,8 @@ public static class LoadBudgets
 
     /// <summary>
     /// A level opened in a fresh process: the scene and the pictures, sounds and templates every later level
-    /// shares (the HUD's panels, the stations' clips, the trains' sounds and models), near 85 MB.
+    /// shares (the HUD's panels, the stations' clips, the trains' sounds and models), and the mesh arrays for the
+    /// scenery its opening paints (about 9 MB, pooled for every later level), near 87 MB.
     /// </summary>
     public const long FirstLoad = 100 * MB;
 
