@@ -32,7 +32,8 @@ public class Enableallnow : MonoBehaviour
     }
 
     // The pieces the first view can reach are on and painted before the first frame; only pieces beyond the fog
-    // are staged, so none comes on in sight of the camera.
+    // are staged, so none comes on in sight of the camera. The mesh arrays the opening will paint into are made
+    // then too, behind the loading screen.
     public override void Start()
     {
         var streamer = Stream();
