@@ -51,7 +51,7 @@ internal sealed class ScaledTarget : IDisposable
     private void Make(int w, int h)
     {
         Dispose();
-        _texture = Raylib.LoadRenderTexture(w, h);
+        _texture = PictureBuffer.Make(w, h);
         Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         _made = true;
     }

@@ -101,9 +101,9 @@ internal sealed class StillLayer : IDisposable
         if (!_made || _picture.Texture.Width != w || _picture.Texture.Height != h)
         {
             FreePicture();
-            _picture = MakePicture(w, h);
+            _picture = PictureBuffer.Make(w, h);
             _made = true;
-            if (_picture.Depth.Id == 0 || !Rlgl.FramebufferComplete(_picture.Id)) return Refuse();
+            if (!Rlgl.FramebufferComplete(_picture.Id)) return Refuse();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_picture.Id);
@@ -118,22 +118,6 @@ internal sealed class StillLayer : IDisposable
         _refused = true;
         Forget();
         return false;
-    }
-
-    // Colour, and depth in the window's format so that the copy moves it as it is.
-    private static unsafe RenderTexture2D MakePicture(int w, int h)
-    {
-        uint framebuffer = Rlgl.LoadFramebuffer();
-        uint colour = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        uint depth = OpenGl.DepthStencilBuffer(w, h);
-        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        return new RenderTexture2D
-        {
-            Id = framebuffer,
-            Texture = new Raylib_cs.Texture2D { Id = colour, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Raylib_cs.Texture2D { Id = depth, Width = w, Height = h, Mipmaps = 1 },
-        };
     }
 
     /// <summary>Back to drawing into <paramref name="target"/> (0: the window).</summary>
