@@ -58,6 +58,19 @@ public partial class UIcontrols
     {
         stationAlert.SetShown(false);
         Stationbanner.SetShown(false);
+        BringBackJunctionBanner();
+    }
+
+    // A page over the view (pause, fail, complete) takes the banners down; the warnings keep their state.
+    private void HideBanners()
+    {
+        Junctionbanner.SetShown(false);
+        Stationbanner.SetShown(false);
+        Iconsgiveway();
+    }
+
+    private void BringBackJunctionBanner()
+    {
         if (_junctionAlert.IsShown()) Junctionbanner.SetShown(true);
         Iconsgiveway();
     }

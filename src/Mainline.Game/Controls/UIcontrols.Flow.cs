@@ -82,6 +82,7 @@ public partial class UIcontrols
         ShowButtons(true);
         Pauseset.SetShown(false);
         IsPaused = false;
+        BringBackJunctionBanner();
         // A tutorial's brake hold keeps time stopped until the player brakes.
         Time.timeScale = _Tutorialobj.IsAlive() && _Tutorialobj!.Holdstime ? 0f : 1f;
         if (_Engineref.IsAlive() && !_Engineref!.isEngineattached) Showattachenginetext();
@@ -131,6 +132,7 @@ public partial class UIcontrols
         _TargetReachedobj.SetShown(false);
         Attachenginetextobj.SetShown(false);
         Zombiesaboard.SetShown(false);
+        HideBanners();
     }
 
     /// <summary>Leaves the level for the menu scene.</summary>
@@ -173,6 +175,7 @@ public partial class UIcontrols
         if (IsShowOnce || Outcome != RunOutcome.Running || CheckTrigger.IsRunOver) return;
         if (_Resumepagetitletext.IsAlive()) _Resumepagetitletext!.text = CheckTrigger.OverrunTitle;
         Resumepage.SetShown(true);
+        HoldTaps();
         IsShowOnce = true;
         Controlsdrag.Dragvalue = 0f;
         StopTrain();

@@ -20,6 +20,9 @@ public partial class UIcontrols
     /// <summary>The whole reward of the finished level (the reward per stop stays in <see cref="Levelselction.Rewardvalue"/>).</summary>
     public int Totalreward;
 
+    /// <summary>The complete page's lines under the totals: the reward's sum, then how its time bonus was counted.</summary>
+    public TextMesh? Rewardreasontext, Timebonustext;
+
     /// <summary>Whether the finished run paid its reward (it does only when its stars beat the stored best).</summary>
     public bool Coinspaid;
 
@@ -56,6 +59,7 @@ public partial class UIcontrols
             return;
         }
         DisableControls();
+        HoldTaps();
         Levelcomplete.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();
@@ -83,9 +87,31 @@ public partial class UIcontrols
     /// </summary>
     public static int RewardFor(int stops, int rewardPerStop, int seconds, int targetSeconds)
     {
-        int left = Math.Max(0, targetSeconds - Math.Max(0, seconds));
-        long total = (long)Math.Max(0, stops) * Math.Max(0, rewardPerStop) + left / 60 * CoinsPerMinute + left % 60 * CoinsPerSecond;
+        long total = StopsReward(stops, rewardPerStop) + TimeBonus(TimeLeft(seconds, targetSeconds));
         return (int)Math.Min(int.MaxValue, total);
+    }
+
+    private static long StopsReward(int stops, int rewardPerStop) => (long)Math.Max(0, stops) * Math.Max(0, rewardPerStop);
+
+    private static int TimeLeft(int seconds, int targetSeconds) => Math.Max(0, targetSeconds - Math.Max(0, seconds));
+
+    private static int TimeBonus(int left) => left / 60 * CoinsPerMinute + left % 60 * CoinsPerSecond;
+
+    /// <summary>The reward as a sum of its stops and its time bonus, e.g. "1 STOP × 2000 + TIME BONUS 260 = 2260".</summary>
+    public static string RewardReason(int stops, int rewardPerStop, int seconds, int targetSeconds)
+    {
+        stops = Math.Max(0, stops);
+        string word = stops == 1 ? "STOP" : "STOPS";
+        return $"{stops} {word} × {Math.Max(0, rewardPerStop)} + TIME BONUS {TimeBonus(TimeLeft(seconds, targetSeconds))} = {RewardFor(stops, rewardPerStop, seconds, targetSeconds)}";
+    }
+
+    /// <summary>How the time bonus was counted, e.g. "TIME BONUS: 0:26 LEFT UNDER THE 2:00 TARGET, AT 500 A MINUTE AND 10 A SECOND".</summary>
+    public static string TimeBonusReason(int seconds, int targetSeconds)
+    {
+        int left = TimeLeft(seconds, targetSeconds);
+        return left == 0
+            ? $"NO TIME BONUS: THE RUN TOOK LONGER THAN ITS {Clock(targetSeconds)} TARGET"
+            : $"TIME BONUS: {Clock(left)} LEFT UNDER THE {Clock(targetSeconds)} TARGET, AT {CoinsPerMinute} A MINUTE AND {CoinsPerSecond} A SECOND";
     }
 
     /// <summary>Stars for a level time: 3 within the target, 2 within a minute more, else 1.</summary>
@@ -120,13 +146,15 @@ public partial class UIcontrols
         SetText(Totalpassengertravelledtext, Passengers());
     }
 
-    // The stars the run earned lit and why; the note says so when the run paid nothing.
+    // The stars the run earned lit and why, where the reward comes from; the note says so when the run paid nothing.
     private void ShowStars()
     {
         for (int i = 0; i < Resultstars.Count; i++)
             if (Resultstars[i].IsAlive()) Resultstars[i].color = i < Starscollected ? HudPalette.Accent : HudPalette.Dim;
         if (Coinsnote.IsAlive()) Coinsnote!.text = Coinspaid || !RecordsProgress() ? "" : NoCoinsNote;
         if (Starsreasontext.IsAlive()) Starsreasontext!.text = StarsReason(TotaltimeSpendonLevel, Targetseconds);
+        if (Rewardreasontext.IsAlive()) Rewardreasontext!.text = RewardReason(Totalstops, Levelselction.Rewardvalue, TotaltimeSpendonLevel, Targetseconds);
+        if (Timebonustext.IsAlive()) Timebonustext!.text = TimeBonusReason(TotaltimeSpendonLevel, Targetseconds);
     }
 
     private static int Passengers() => Figures.Next(MinPassengers, MaxPassengers + 1);
@@ -149,6 +177,7 @@ public partial class UIcontrols
         DisableControls();
         Levelcomplete.SetShown(false);
         WriteFailPage();
+        HoldTaps();
         Levelfail.SetShown(true);
         Resumepage.SetShown(false);
         EnableMainCamera();

@@ -2,6 +2,17 @@ namespace Mainline.Game;
 
 public partial class UIcontrols
 {
+    /// <summary>A page that comes up by itself (fail, complete, the resume page) takes taps only this long after it
+    /// did, so a click meant for the driving view (firing, the throttle) does not land on its buttons.</summary>
+    public const float PageTapDelaySeconds = 0.5f;
+
+    private float _tapsFrom;
+
+    // Called as such a page comes up.
+    private void HoldTaps() => _tapsFrom = Time.unscaledTime + PageTapDelaySeconds;
+
+    private bool TakesTaps => Time.unscaledTime >= _tapsFrom;
+
     /// <summary>Runs the action of the HUD object named <paramref name="name"/> (a tap on its collider).</summary>
     public void Clickcontrols(string name)
     {

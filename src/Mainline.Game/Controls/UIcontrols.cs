@@ -171,7 +171,7 @@ public partial class UIcontrols : MonoBehaviour
 
     public override void LateUpdate()
     {
-        if (Input.GetMouseButtonDown(0) && Cam.IsAlive())
+        if (Input.GetMouseButtonDown(0) && Cam.IsAlive() && TakesTaps)
         {
             ray = Cam!.ScreenPointToRay(Input.mousePosition);
             if (Physics.Raycast(ray, out hit, TapRayLength)) Clickcontrols(hit.collider.name);

@@ -52,7 +52,7 @@ public partial class Levelselction
 
     /// <summary>
     /// Escape or B, while the page is open: closes the coin store over it, else the state list, else goes back
-    /// to the main menu when the back button is live (not during the first-visit hint).
+    /// to the main menu when the back button is live; during the first-visit hint, points to the state list instead.
     /// </summary>
     public void Back()
     {
@@ -61,6 +61,7 @@ public partial class Levelselction
         if (store.IsAlive() && store!.gameObject.activeInHierarchy) store.ShowLevelSelectionpage();
         else if (Listobj.IsAlive() && Listobj!.activeInHierarchy && Dropdownupbutton.IsAlive() && Dropdownupbutton!.activeSelf) HideList();
         else if (BackIsLive()) ShowMenu();
+        else PointToStates();
     }
 
     private bool BackIsLive()
@@ -89,9 +90,11 @@ public partial class Levelselction
         Playbuttonclicked();
     }
 
-    /// <summary>Opens the coin store over the page; its back button returns here and turns the map back on.</summary>
+    /// <summary>Opens the coin store over the page (closing the state list); its back button returns here and turns the map back on.</summary>
     public void ShowStorePage()
     {
+        // The store takes the keys: an open state list would keep them.
+        if (Listobj.IsShown()) HideList();
         Maincam.SetOn(false);
         var store = Store();
         if (store.IsAlive())

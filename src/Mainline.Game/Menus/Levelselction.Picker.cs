@@ -33,7 +33,7 @@ public partial class Levelselction
 
     [NonSerialized] private int _shuffles;
 
-    /// <summary>Whether a destination shuffle is still running: buying and playing wait for it.</summary>
+    /// <summary>Whether a destination shuffle is still running: buying waits for it, PLAY ends it (<see cref="PlayRoute"/>).</summary>
     public bool IsShuffling => _shuffles > 0;
 
     /// <summary>The first visit of the page: the stored hint flag is still "false".</summary>
@@ -96,10 +96,23 @@ public partial class Levelselction
             ShowSlot(Random.Shared.Next(RouteSteps.Slots));
             yield return new WaitForSeconds(RouteSteps.ShuffleWait(pick));
         }
+        Settle();
+        _shuffles = Math.Max(0, _shuffles - 1);
+    }
+
+    private void Settle()
+    {
         ShowSlot(RouteSteps.SettleSlot(Startpointindex));
         HideMapIcons();
         ShowMapIcons();
-        _shuffles = Math.Max(0, _shuffles - 1);
+    }
+
+    // The shuffles stop where they would have come to rest.
+    private void EndShuffles()
+    {
+        StopAllCoroutines();
+        _shuffles = 0;
+        Settle();
     }
 
     public void StartpointNextAction() => StepStart(1);
@@ -162,13 +175,14 @@ public partial class Levelselction
     private static GameObject? Icon(List<GameObject> icons, int station) => (uint)station < (uint)icons.Count ? icons[station] : null;
 
     /// <summary>
-    /// Plays the route shown, once any shuffle has ended and when it is owned or free: the page slides out and the
-    /// route's own run launches at the price shown.
+    /// Plays the route shown when it is owned or free: the page slides out and the route's own run launches at the
+    /// price shown. A press during the destination shuffle ends it first, on the route it comes to rest on.
     /// </summary>
     public void PlayRoute()
     {
+        if (IsShuffling) EndShuffles();
         int code = Startpointindex * StationNames.Count + Destinationpointindex;
-        if (IsShuffling || !IsPlayable(code)) return;
+        if (!IsPlayable(code)) return;
         // A free route is kept as owned from its first run, as a bought one is.
         if (!IsRouteUnlocked(code)) RouteProgress.Unlock(code);
         var scene = LevelLaunch.PrepareRoute(code, RoutePrice());
@@ -177,7 +191,7 @@ public partial class Levelselction
         Open(scene);
     }
 
-    /// <summary>A click on PLAY while it is still off (the first visit): the hint points to the state list.</summary>
+    /// <summary>A click on PLAY, back or the coin store while they are still off (the first visit), or Escape: the hint points to the state list.</summary>
     public void PointToStates()
     {
         if (!IsFirstVisit) return;

@@ -15,7 +15,7 @@ public class SaveNotice : MonoBehaviour
         Remaining = 0f;
     }
 
-    /// <summary>Seconds of real time a message stays on screen.</summary>
+    /// <summary>Seconds of real time a message stays on screen at least; after that it goes at the next key or click.</summary>
     public const float ShowSeconds = 6f;
     public const string ObjectName = "SaveNotice";
     public const int SortingOrder = AnalyticsQuestion.SortingOrder + 50;
@@ -60,6 +60,8 @@ public class SaveNotice : MonoBehaviour
     {
         Remaining -= Time.unscaledDeltaTime;
         if (Remaining > 0f) return;
+        // Past its time a message waits for the player's next key or click, so one who looked away still reads it.
+        if (Showing.Length > 0 && !Input.anyKeyDown) return;
         string next = PlayerPrefs.Store.TryTakeNotice(out string message) ? message : "";
         if (next.Length > 0) Remaining = ShowSeconds;
         if (next == Showing) return;

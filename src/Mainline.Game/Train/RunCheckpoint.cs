@@ -2,7 +2,7 @@ namespace Mainline.Game;
 
 /// <summary>
 /// The place a failed run can be taken up again: the train's pose (the engine's savepoint) and the route's
-/// state when it was taken: the stops made, the targets passed, the direction, which station stops stand
+/// state when it was taken: the stops made, the targets passed, the direction, the speeds posted, which station stops stand
 /// ready and how every junction is set. Taken when the coupling completes, at each savepoint passed and at
 /// each completed stop; only the latest is kept.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class RunCheckpoint
     public int TurnToTake { get; private set; }
 
     private int _warningsSpent;
+    private SpeedWatch.Posted _posted;
 
     private readonly List<(GameObject Part, bool Shown)> _stops = new();
     private readonly List<(Collider Guide, bool Enabled)> _junctions = new();
@@ -32,6 +33,7 @@ public sealed class RunCheckpoint
         TargetCount = hud.IsAlive() ? hud!.CheckTargetCount : 0;
         Reverse = reverse;
         TakeWarnings(hud);
+        _posted = SpeedWatch.Obj.IsAlive() ? SpeedWatch.Obj!.Current : default;
         _stops.Clear();
         var stations = AllstationsContainer.Obj;
         if (stations.IsAlive())
@@ -57,9 +59,10 @@ public sealed class RunCheckpoint
         }
     }
 
-    /// <summary>Puts the stations and junctions back as they were; the counts are the caller's to restore.</summary>
+    /// <summary>Puts the stations, junctions and posted speeds back as they were; the counts are the caller's to restore.</summary>
     public void RestoreRoute()
     {
+        if (SpeedWatch.Obj.IsAlive()) SpeedWatch.Obj!.Restore(_posted);
         foreach (var (part, shown) in _stops)
             if (part.IsAlive()) part.SetActive(shown);
         foreach (var (guide, enabled) in _junctions)

@@ -34,6 +34,24 @@ public sealed class FailPageTests() : RouteRigFixture([2, 2])
         Assert.True(_rig.Ui.Loadingset!.activeSelf);
     }
 
+    [Fact]
+    public void The_junction_banner_gives_way_to_the_pause_and_fail_pages_and_comes_back_after_the_pause()
+    {
+        var banner = _rig.Ui.Junctionbanner!;
+        _rig.Ui.ShowJunctionAlert(true);
+        Assert.True(banner.activeSelf);
+
+        _rig.Ui.Showpausepopup();
+        Assert.False(banner.activeSelf);
+        _rig.Ui.Hidepausepopup();
+        Assert.True(banner.activeSelf);
+
+        FailAfterCheckpoint();
+        Assert.True(_rig.Ui.Levelfail!.activeSelf);
+        Assert.False(banner.activeSelf);
+        Assert.True(_rig.Ui.IsJunctionAlertShown, "the warning itself stands, for a retry from the checkpoint");
+    }
+
     private string KeyLine() => _rig.Ui.Levelfail!.GetComponentsInChildren<TextMesh>(true).Single(t => t.name == "Failkeys").text;
 
     [Fact]

@@ -51,6 +51,31 @@ public sealed class ResultTests : IDisposable
     public void The_reward_pays_every_stop_and_the_time_left_under_the_limit(int stops, int perStop, int seconds, int target, int total)
         => Assert.Equal(total, UIcontrols.RewardFor(stops, perStop, seconds, target));
 
+    [Theory]
+    [InlineData(1, 2000, 94, 120, "1 STOP × 2000 + TIME BONUS 260 = 2260", "TIME BONUS: 0:26 LEFT UNDER THE 2:00 TARGET, AT 500 A MINUTE AND 10 A SECOND")]
+    [InlineData(2, 2000, 147, 360, "2 STOPS × 2000 + TIME BONUS 1830 = 5830", "TIME BONUS: 3:33 LEFT UNDER THE 6:00 TARGET, AT 500 A MINUTE AND 10 A SECOND")]
+    [InlineData(3, 4000, 400, 360, "3 STOPS × 4000 + TIME BONUS 0 = 12000", "NO TIME BONUS: THE RUN TOOK LONGER THAN ITS 6:00 TARGET")]
+    [InlineData(0, 6000, 360, 360, "0 STOPS × 6000 + TIME BONUS 0 = 0", "NO TIME BONUS: THE RUN TOOK LONGER THAN ITS 6:00 TARGET")]
+    public void The_page_says_where_the_reward_comes_from_in_a_sum_that_gives_the_total(int stops, int perStop, int seconds, int target, string sum, string bonus)
+    {
+        Assert.Equal(sum, UIcontrols.RewardReason(stops, perStop, seconds, target));
+        Assert.Equal(bonus, UIcontrols.TimeBonusReason(seconds, target));
+        Assert.EndsWith("= " + UIcontrols.RewardFor(stops, perStop, seconds, target), sum);
+    }
+
+    [Fact]
+    public void A_paying_finish_shows_its_sum_and_bonus_under_the_totals_and_no_unpaid_note()
+    {
+        using var s = Finish(2, 2, 2000, seconds: 147, target: 360);
+        Assert.True(s.Ui.Coinspaid);
+        Assert.Equal("5830", s.Ui.Totalrewardtext!.text);
+        Assert.Equal("2 STOPS × 2000 + TIME BONUS 1830 = 5830", s.Ui.Rewardreasontext!.text);
+        Assert.StartsWith("TIME BONUS: 3:33 LEFT", s.Ui.Timebonustext!.text);
+        Assert.Equal("", s.Ui.Coinsnote!.text);
+        float[] lines = [s.Ui.Rewardreasontext.transform.localPosition.Y, s.Ui.Timebonustext.transform.localPosition.Y, s.Ui.Coinsnote.transform.localPosition.Y];
+        for (int i = 1; i < lines.Length; i++) Assert.True(lines[i - 1] - lines[i] >= 0.3f, "the lines under the totals stand apart");
+    }
+
     [Fact]
     public void A_faster_run_pays_more()
         => Assert.True(UIcontrols.RewardFor(2, 2000, 90, 200) > UIcontrols.RewardFor(2, 2000, 150, 200));
@@ -324,11 +349,27 @@ public sealed class ResultTests : IDisposable
     }
 
     [Fact]
+    public void A_click_landing_as_the_fail_page_comes_up_is_not_taken_for_its_retry()
+    {
+        using var s = new HudScene(level: 3, scene: SceneNames.Levels);
+        var first = UIcontrols.Obj;
+        s.Ui.ShowLevelFail();
+        s.Tap("LevelfailRetry");
+        Assert.Same(first, UIcontrols.Obj);
+        Assert.True(s.Ui.Levelfail!.activeSelf);
+        s.Host.StepSeconds(UIcontrols.PageTapDelaySeconds);
+        s.Tap("LevelfailRetry");
+        s.Host.Step(2);
+        Assert.NotSame(first, UIcontrols.Obj);
+    }
+
+    [Fact]
     public void Retry_reloads_the_level_as_a_new_run()
     {
         using var s = new HudScene(level: 3, scene: SceneNames.Levels);
         var first = UIcontrols.Obj;
         s.Ui.ShowLevelFail();
+        s.Host.StepSeconds(UIcontrols.PageTapDelaySeconds);
         s.Tap("LevelfailRetry");
         s.Host.Step(2);
         Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);

@@ -80,4 +80,63 @@ public sealed class MenuFocusTests : IDisposable
         Assert.False(_focus.FrameShown);
         Assert.Empty(_clicked);
     }
+
+    [Fact]
+    public void Tab_steps_in_reading_order_round_the_ends_and_shift_tab_goes_back()
+    {
+        string[] forward = ["Play", "Shop", "Settings", "Play"];
+        foreach (var name in forward)
+        {
+            Tap(KeyCode.Tab);
+            Assert.Equal(name, _focus.focused!.gameObject.name);
+        }
+        _keys.KeyDown(KeyCode.RightShift);
+        Tap(KeyCode.Tab);
+        _keys.KeyUp(KeyCode.RightShift);
+        Assert.Equal("Settings", _focus.focused!.gameObject.name);
+        Assert.True(_focus.FrameShown);
+        Assert.Empty(_clicked);
+    }
+
+    [Fact]
+    public void Enter_with_nothing_focused_presses_the_main_button_and_without_one_only_shows_the_frame()
+    {
+        Tap(KeyCode.Return);
+        Assert.Empty(_clicked);
+        Assert.Equal("Play", _focus.focused!.gameObject.name);
+
+        _focus.focused = null;
+        GameObject.Find("Settings")!.AddComponent<DefaultButton>();
+        Tap(KeyCode.Return);
+        Assert.Equal(new[] { "Settings" }, _clicked);
+        Assert.True(_focus.FrameShown);
+    }
+
+    [Fact]
+    public void A_group_is_one_tab_place_entered_on_its_entry_from_tab_and_from_the_arrows()
+    {
+        var canvas = GameObject.Find("Page")!.GetComponent<Canvas>()!;
+        var row = new GameObject("Row", canvas.transform, Vector3.Zero);
+        row.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(900, 80), new Vector2(0, -200));
+        for (int i = 0; i < 4; i++)
+        {
+            var button = AddButton(canvas, "Item" + i, new Vector2(-300 + i * 200, 0));
+            button.transform.SetParent(row.transform, false);
+        }
+        FocusStop.Put(row, 1, () => GameObject.Find("Item2")!.GetComponent<Button>());
+        FocusStop.Put(GameObject.Find("Shop")!, 0);
+        _host.Step();
+
+        string[] order = ["Shop", "Item2", "Play", "Settings", "Shop"];
+        foreach (var name in order)
+        {
+            Tap(KeyCode.Tab);
+            Assert.Equal(name, _focus.focused!.gameObject.name);
+        }
+        _focus.focused = GameObject.Find("Settings")!.GetComponent<Button>();
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("Item2", _focus.focused!.gameObject.name);
+        Tap(KeyCode.LeftArrow);
+        Assert.Equal("Item1", _focus.focused!.gameObject.name);
+    }
 }

@@ -109,4 +109,27 @@ public sealed class MenuKitTests : IDisposable
         Assert.Equal("1500", label.text);
         Assert.Same(coins, Showcoins.Obj);
     }
+
+    // Another copy of the game on the same save: its purchase reaches this copy's store with this copy's next write.
+    [Fact]
+    public void A_coin_label_follows_the_stored_total_while_shown_including_another_copys_spending()
+    {
+        PlayerPrefs.SetInt(Upgradepage.TotalCash, 5000);
+        PlayerPrefs.Save();
+        Text label = null!;
+        _host.Build(() => label = CoinsLabel.Follow(new GameObject("Coins").AddComponent<Text>()));
+        Assert.Equal("5000", label.text);
+
+        Progress.AddCoins(500);
+        _host.Step();
+        Assert.Equal("5500", label.text);
+
+        var other = new PrefsStore(_prefs.Folder);
+        other.UpdateInt(Upgradepage.TotalCash, coins => coins - 1500);
+        Assert.True(other.Save());
+        Progress.AddCoins(100);
+        Assert.True(PlayerPrefs.Save());
+        _host.Step();
+        Assert.Equal("4100", label.text);
+    }
 }

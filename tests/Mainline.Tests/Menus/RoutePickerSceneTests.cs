@@ -89,33 +89,156 @@ public sealed class RoutePickerSceneTests : IDisposable
         _host.Step(2);
     }
 
-    [Fact]
-    public void The_keys_open_the_state_list_and_choose_a_state()
+    private MenuFocus OpenPicker()
     {
-        OpenMenuAsReturningPlayer();
         Click("Play");
         _host.StepSeconds(0.8f);
-        var focus = GameObject.FindObjectOfType<MenuFocus>()!;
-        var page = Levelselction.Obj!;
+        return GameObject.FindObjectOfType<MenuFocus>()!;
+    }
 
-        Key(KeyCode.DownArrow);
-        Assert.Equal("Back", focus.focused!.gameObject.name);
+    private string Focused(MenuFocus focus) => focus.focused!.gameObject.name;
+
+    // Levels 1 to 3 finished: the list's next level to play is 4, between finished and locked ones.
+    private void FinishFirstThreeLevels()
+    {
+        Levelselction.Initializedata();
+        for (int level = 1; level <= 3; level++) Progress.RecordFinish(level, 3, 0);
+    }
+
+    [Fact]
+    public void Tab_walks_every_control_in_order_and_passes_the_level_list_as_one_place()
+    {
+        FinishFirstThreeLevels();
+        OpenMenuAsReturningPlayer();
+        var focus = OpenPicker();
+        string play = Levelselction.Obj!.Playbtn!.activeSelf ? "Play" : "Buy";
+        string[] order = ["Dropdown", "Fromprev", "Fromnext", "Toprev", "Tonext", "Pickerlevel4", "Pageprev", "Pagenext", play, "Store", "Back", "Dropdown"];
+
+        foreach (var name in order)
+        {
+            Key(KeyCode.Tab);
+            Assert.Equal(name, Focused(focus));
+        }
         Assert.True(focus.FrameShown);
+
+        _input.KeyDown(KeyCode.LeftShift);
+        Key(KeyCode.Tab);
+        Assert.Equal("Back", Focused(focus));
+        Key(KeyCode.Tab);
+        Assert.Equal("Store", Focused(focus));
+        _input.KeyUp(KeyCode.LeftShift);
+    }
+
+    [Theory]
+    [InlineData("Tonext", KeyCode.DownArrow)]
+    [InlineData("Pagenext", KeyCode.DownArrow)]
+    [InlineData("Pageprev", KeyCode.DownArrow)]
+    public void An_arrow_into_the_level_list_lands_on_the_level_to_play_next(string from, KeyCode arrow)
+    {
+        FinishFirstThreeLevels();
+        OpenMenuAsReturningPlayer();
+        var focus = OpenPicker();
+        Key(KeyCode.Tab);
+        focus.focused = GameObject.Find(from)!.GetComponent<Button>();
+
+        for (int i = 0; i < 3 && !Focused(focus).StartsWith("Pickerlevel"); i++) Key(arrow);
+
+        Assert.Equal("Pickerlevel4", Focused(focus));
         Key(KeyCode.RightArrow);
-        Assert.Equal("Fromprev", focus.focused!.gameObject.name);
-        Key(KeyCode.UpArrow);
-        Assert.Equal("Dropdown", focus.focused!.gameObject.name);
+        Assert.Equal("Pickerlevel5", Focused(focus));
+    }
+
+    [Fact]
+    public void The_open_state_list_keeps_the_keys_and_gives_them_back_to_its_button_when_it_closes()
+    {
+        OpenMenuAsReturningPlayer();
+        Levelselction.Startpointindex = 4;
+        var focus = OpenPicker();
+        var page = Levelselction.Obj!;
+        Key(KeyCode.Tab);
+        Assert.Equal("Dropdown", Focused(focus));
         Key(KeyCode.Return);
         _host.StepSeconds(0.3f);
         Assert.True(page.Listobj!.activeSelf);
+        Assert.Equal("State4", Focused(focus));
 
+        Key(KeyCode.Tab);
+        Assert.Equal("State5", Focused(focus));
+        for (int i = 0; i < 10; i++)
+        {
+            Key(KeyCode.Tab);
+            Assert.True(focus.focused!.transform.IsChildOf(page.Listobj.transform), "Tab stays in the open list");
+        }
+        Assert.Equal("State5", Focused(focus));
+        Key(KeyCode.Escape);
+        _host.StepSeconds(0.3f);
+        Assert.False(page.Listobj.activeSelf);
+        Assert.Equal("Dropdown", Focused(focus));
+
+        Key(KeyCode.Return);
+        _host.StepSeconds(0.3f);
         Key(KeyCode.DownArrow);
-        var state = focus.focused!.GetComponent<CheckToggle>();
-        Assert.NotNull(state);
-        int index = page.AllStatesbtns.IndexOf(focus.focused);
+        int index = page.AllStatesbtns.IndexOf(focus.focused!);
+        Assert.NotEqual(-1, index);
         Key(KeyCode.Return);
         Assert.Equal(index, Levelselction.Startpointindex);
         Assert.True(page.IsShuffling);
+    }
+
+    [Fact]
+    public void On_a_first_visit_the_keys_start_on_the_state_list_the_hint_points_to()
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
+        _host.LoadScene(SceneNames.Menu);
+        _host.Step(2);
+        var focus = OpenPicker();
+
+        Key(KeyCode.DownArrow);
+
+        Assert.Equal("Dropdown", Focused(focus));
+        for (int i = 0; i < 8 && !Focused(focus).StartsWith("Pickerlevel"); i++) Key(KeyCode.Tab);
+        Assert.Equal("Pickerlevel1", Focused(focus));
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Back")]
+    [InlineData("Store")]
+    public void On_a_first_visit_the_dead_ways_out_point_to_the_state_list(string way)
+    {
+        Levelselction.Initializedata();
+        PlayerPrefs.SetInt(AnalyticsConsent.Key, 0);
+        _host.LoadScene(SceneNames.Menu);
+        _host.Step(2);
+        OpenPicker();
+        var page = Levelselction.Obj!;
+        Assert.False(page.Showhand2!.activeSelf);
+
+        if (way == "Escape") Key(KeyCode.Escape);
+        else Click(way);
+        _host.StepSeconds(0.5f);
+
+        Assert.True(page.Showhand2.activeSelf, "the hint points into the state list");
+        Assert.True(page.gameObject.activeSelf);
+        Assert.False(Storepage.Obj!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Enter_on_the_main_menu_plays_at_once_and_on_a_focused_play_always_acts()
+    {
+        OpenMenuAsReturningPlayer();
+        var page = Levelselction.Obj!;
+
+        Key(KeyCode.Return);
+        _host.StepSeconds(0.8f);
+        Assert.True(page.gameObject.activeSelf, "Enter with nothing focused presses PLAY, the menu's main button");
+
+        var focus = GameObject.FindObjectOfType<MenuFocus>()!;
+        Assert.True(page.Playbtn!.activeSelf, "the route shown is free");
+        focus.focused = page.Playbtn.GetComponent<Button>();
+        Key(KeyCode.Return);
+        Assert.True(Menupage.Obj!.LoadinSet!.activeSelf, "Enter on a focused PLAY launches the route");
     }
 
     [Fact]

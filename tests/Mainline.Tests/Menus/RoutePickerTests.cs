@@ -231,7 +231,24 @@ public sealed class RoutePickerTests : IDisposable
     }
 
     [Fact]
-    public void Buying_and_playing_wait_for_the_shuffle_to_end()
+    public void Play_during_the_shuffle_ends_it_on_its_resting_route_and_launches_that_route()
+    {
+        Start();
+        Open();
+        ChooseState(6);                         // settles on slot 0, a free route
+        Assert.True(_page.IsShuffling);
+
+        _page.PlayRoute();
+        Assert.False(_page.IsShuffling);
+        Assert.Equal(0, Levelselction.Tempdestinationindex);
+        int route = 6 * 10 + _page.LevelIndexes[6 * 10];
+        _host.Step(4);
+        Assert.Equal(SceneNames.Levels, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(route, LevelLaunch.RoutePlan!.Code);
+    }
+
+    [Fact]
+    public void Buying_waits_for_the_shuffle_and_play_ends_it_on_a_route_too_dear_to_launch()
     {
         Start();
         Open();

@@ -19,11 +19,12 @@ public sealed class SaveNoticeTests : IDisposable
     private static Text? Message() => GameObject.Find(SaveNotice.ObjectName)?.GetComponentInChildren<Text>();
 
     [Fact]
-    public void A_damaged_save_is_told_on_screen_for_a_while_and_across_a_scene_load()
+    public void A_damaged_save_is_told_on_screen_across_a_scene_load_until_the_player_acts_after_its_time()
     {
         File.WriteAllBytes(Path.Combine(_prefs.Folder, "playerprefs.txt"), [0x0a]);
         _prefs.Reopen();
         using var host = Host();
+        var input = ScriptedInput.Install();
 
         host.LoadScene("First");
         host.Step(2);
@@ -35,7 +36,14 @@ public sealed class SaveNoticeTests : IDisposable
         host.Step();
         Assert.Contains("damaged", Message()?.text);
 
-        host.StepSeconds(SaveNotice.ShowSeconds);
+        input.TapKey(KeyCode.Space);
+        host.Step(2);
+        Assert.Contains("damaged", Message()?.text);
+
+        host.StepSeconds(SaveNotice.ShowSeconds + 10f);
+        Assert.Contains("damaged", Message()?.text);
+        input.TapKey(KeyCode.Space);
+        host.Step(2);
         Assert.Null(Message());
         Assert.Equal("", SaveNotice.Showing);
     }

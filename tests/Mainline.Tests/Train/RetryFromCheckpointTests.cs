@@ -284,4 +284,31 @@ public sealed class RetryFromCheckpointTests() : RouteRigFixture([3, 3])
         Assert.False(AdManager.CardShowing);
         Assert.True(Controlsdrag.Dragvalue > 0f, "the throttle key was lost");
     }
+
+    private void PassSpeedBoard(int kmh)
+    {
+        var volume = RouteRig.Volume(SpeedBoard.Tag, SpeedBoard.Tag);
+        volume.gameObject.AddComponent<SpeedBoard>().Kmh = kmh;
+        _rig.Enter(volume);
+        _rig.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(0, 50, 0)]    // the restriction began after the stop: lifted on the retry
+    [InlineData(40, 60, 40)]  // the stop lay within a restriction: that one holds again, not the later one
+    public void A_retry_from_a_stop_holds_only_the_speed_limit_posted_at_the_stop(int atStop, int after, int expected)
+    {
+        MoveTo(100f);
+        if (atStop > 0) PassSpeedBoard(atStop);
+        MakeStop("StationMiddle_AGRA CANTT");
+        MoveTo(400f);
+        PassSpeedBoard(after);
+        Crash();
+
+        _rig.Ui.Clickcontrols(HudNames.Retryfrom);
+        _rig.Host.Step(2);
+
+        Assert.Equal(expected, SpeedWatch.Obj!.Limit);
+        Assert.Equal(expected > 0, GameObject.Find("Speedlimit")?.activeInHierarchy == true);
+    }
 }

@@ -37,12 +37,12 @@ public static class HudPagesBuilder
 
     /// <summary>Where the complete page's rows stand: the first one a game mode adds (the zombies killed), then
     /// the page's own, one step apart, over the totals.</summary>
-    public const float ModeRowY = 1.45f, RowStep = 0.5f;
-    private const float StarsY = 2.4f, StarsReasonY = 1.95f, TotalsY = -1.52f;
+    public const float ModeRowY = 1.85f, RowStep = 0.5f;
+    private const float StarsY = 2.8f, StarsReasonY = 2.35f, TotalsY = -1.12f;
 
     private static GameObject BuildComplete(UIcontrols ui, HudLayout layout)
     {
-        var (page, card) = Page(layout, "Levelcomplete", "LEVEL COMPLETE", new Vector2(8.4f, 7.6f), HudPalette.Go);
+        var (page, card) = Page(layout, "Levelcomplete", "LEVEL COMPLETE", new Vector2(8.4f, 8.4f), HudPalette.Go);
         ui.NoofStopstext = Row(card, "Stops", "STATIONS STOPPED AT", ModeRowY - RowStep);
         ui.Totaltimetext = Row(card, "Time", "TIME", ModeRowY - 2f * RowStep);
         ui.Noofpassengerstext = Row(card, "Passengersrow", "PASSENGERS", ModeRowY - 3f * RowStep);
@@ -57,8 +57,11 @@ public static class HudPagesBuilder
         for (int star = 0; star < UIcontrols.MostStars; star++)
             ui.Resultstars.Add(HudCanvasBuilder.Title(canvas, "Resultstar" + (star + 1), "★", new Vector2((star - 1) * 0.9f, StarsY), HudPalette.Dim));
         ui.Starsreasontext = HudKit.Label(card, "Starsreason", "", new Vector3(0f, StarsReasonY, 0f), 0.22f, HudPalette.Text, order: Order + 3);
-        ui.Coinsnote = HudKit.Label(card, "Coinsnote", "", new Vector3(0f, TotalsY - 0.9f, 0f), 0.22f, HudPalette.Dim, order: Order + 3);
-        Button(card, HudNames.Next, "CONTINUE", new Vector3(0f, -3.1f, 0f), HudPalette.Go);
+        // Under the totals: where the reward comes from, then the note when the run paid nothing.
+        ui.Rewardreasontext = HudKit.Label(card, "Rewardreason", "", new Vector3(0f, TotalsY - 0.9f, 0f), 0.22f, HudPalette.Text, order: Order + 3);
+        ui.Timebonustext = HudKit.Label(card, "Timebonus", "", new Vector3(0f, TotalsY - 1.22f, 0f), 0.2f, HudPalette.Dim, order: Order + 3);
+        ui.Coinsnote = HudKit.Label(card, "Coinsnote", "", new Vector3(0f, TotalsY - 1.56f, 0f), 0.22f, HudPalette.Accent, order: Order + 3);
+        Button(card, HudNames.Next, "CONTINUE", new Vector3(0f, -3.35f, 0f), HudPalette.Go);
         AddSound(page, HudJingles.Complete);
         return page;
     }

@@ -2,14 +2,17 @@ namespace Mainline.Game;
 
 /// <summary>
 /// Keyboard and gamepad for the menus: the arrows or the D-pad move a visible focus frame between the buttons
-/// on screen (to the nearest one in that direction), Enter or A presses the focused button, and Escape or B
-/// runs <see cref="onBack"/>. The frame shows only after a key was used and hides again when the mouse moves.
+/// on screen (to the nearest one in that direction), Tab and Shift+Tab step through them in the page's order
+/// (<see cref="FocusOrder"/>), Enter or A presses the focused button (with none focused, the page's
+/// <see cref="DefaultButton"/>), and Escape or B runs <see cref="onBack"/>. The frame shows only after a key
+/// was used and hides again when the mouse moves.
 /// </summary>
 public sealed class MenuFocus : MonoBehaviour
 {
-    private const float FrameThickness = 4f;
+    private const float FrameThickness = 4f, RimThickness = 3f;
     private const int FrameSortingOrder = 1000;
-    private static readonly Color FrameColor = new(1f, 0.85f, 0.1f);
+    // A bright frame with a dark rim inside it, so it shows on a gold button as on a dark one.
+    private static readonly Color FrameColor = new(1f, 0.85f, 0.1f), RimColor = new(0.05f, 0.05f, 0.08f);
 
     /// <summary>The canvases whose buttons take the focus.</summary>
     public List<Canvas> canvases = new();
@@ -23,7 +26,7 @@ public sealed class MenuFocus : MonoBehaviour
     public Func<int, bool>? sideways;
 
     [NonSerialized] private readonly List<Button> _candidates = new();
-    [NonSerialized] private readonly RectTransform[] _edges = new RectTransform[4];
+    [NonSerialized] private readonly RectTransform[] _edges = new RectTransform[8];
     [NonSerialized] private GameObject? _frame;
     [NonSerialized] private Vector2 _lastMouse;
     [NonSerialized] private GameObject? _front;
@@ -60,6 +63,7 @@ public sealed class MenuFocus : MonoBehaviour
         FollowFrontPage();
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1)) onBack.Invoke();
         else if (Pressed()) Press();
+        else if (Input.GetKeyDown(KeyCode.Tab)) Tab(Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) ? -1 : 1);
         else Navigate();
         if (Input.mousePosition.X != _lastMouse.X || Input.mousePosition.Y != _lastMouse.Y) Hide();
         _lastMouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
@@ -86,14 +90,35 @@ public sealed class MenuFocus : MonoBehaviour
     private static bool Pressed()
         => Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.JoystickButton0);
 
+    // With nothing focused, Enter presses the page's main button when it has one, else shows where the focus starts.
     private void Press()
     {
         if (!Live(focused))
         {
-            Move(Vector2.Zero);
-            return;
+            Collect();
+            focused = Default();
+            if (focused is null)
+            {
+                Move(Vector2.Zero);
+                return;
+            }
+            ShowFrame();
         }
         focused!.onClick.Invoke();
+    }
+
+    /// <summary>Moves the focus to the next place in the page's Tab order (<paramref name="step"/> +1) or the one before (-1).</summary>
+    public void Tab(int step)
+    {
+        Collect();
+        FocusOrder.Sort(_candidates);
+        focused = FocusOrder.Step(_candidates, Live(focused) ? focused : null, step);
+        ShowFrame();
+    }
+
+    private void ShowFrame()
+    {
+        if (_frame is not null) _frame.SetActive(focused is not null);
     }
 
     private void Navigate()
@@ -109,12 +134,31 @@ public sealed class MenuFocus : MonoBehaviour
         if (sideways is null || !sideways(step)) Move(new Vector2(step, 0));
     }
 
-    /// <summary>Moves the focus one step in <paramref name="direction"/>; with no live focus, takes the top-left button.</summary>
+    /// <summary>Moves the focus one step in <paramref name="direction"/> (into a group, onto its entry); with no live
+    /// focus, takes the page's main button or else the first in its Tab order.</summary>
     public void Move(Vector2 direction)
     {
         Collect();
-        focused = Live(focused) && direction != Vector2.Zero ? Nearest(focused!, direction) ?? focused : TopLeft();
-        if (_frame is not null) _frame.SetActive(focused is not null);
+        if (Live(focused) && direction != Vector2.Zero)
+        {
+            var next = Nearest(focused!, direction);
+            if (next is not null) focused = FocusOrder.Enter(_candidates, focused, next);
+        }
+        else focused = Default() ?? First();
+        ShowFrame();
+    }
+
+    private Button? Default()
+    {
+        foreach (var candidate in _candidates)
+            if (candidate.GetComponent<DefaultButton>() is not null) return candidate;
+        return null;
+    }
+
+    private Button? First()
+    {
+        FocusOrder.Sort(_candidates);
+        return FocusOrder.Step(_candidates, null, 1);
     }
 
     private void Collect()
@@ -169,19 +213,6 @@ public sealed class MenuFocus : MonoBehaviour
         return best;
     }
 
-    private Button? TopLeft()
-    {
-        Button? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var candidate in _candidates)
-        {
-            var r = Rt(candidate).screenRect;
-            float score = -r.yMax * 4f + r.x;
-            if (score < bestScore) (best, bestScore) = (candidate, score);
-        }
-        return best;
-    }
-
     private void Hide()
     {
         if (_frame is not null && _frame.activeSelf) _frame.SetActive(false);
@@ -205,11 +236,17 @@ public sealed class MenuFocus : MonoBehaviour
         }
         var r = Rt(focused!).screenRect;
         _lastSpot = r.center;
-        float t = FrameThickness;
-        Place(_edges[0], r.x - t, r.yMax, r.width + 2 * t, t);
-        Place(_edges[1], r.x - t, r.y - t, r.width + 2 * t, t);
-        Place(_edges[2], r.x - t, r.y, t, r.height);
-        Place(_edges[3], r.xMax, r.y, t, r.height);
+        Ring(0, r, RimThickness);
+        Ring(4, new Rect(r.x - RimThickness, r.y - RimThickness, r.width + 2 * RimThickness, r.height + 2 * RimThickness), FrameThickness);
+    }
+
+    // Four edges from _edges[first] just outside r.
+    private void Ring(int first, Rect r, float t)
+    {
+        Place(_edges[first], r.x - t, r.yMax, r.width + 2 * t, t);
+        Place(_edges[first + 1], r.x - t, r.y - t, r.width + 2 * t, t);
+        Place(_edges[first + 2], r.x - t, r.y, t, r.height);
+        Place(_edges[first + 3], r.xMax, r.y, t, r.height);
     }
 
     private static void Place(RectTransform edge, float x, float y, float width, float height)
@@ -228,7 +265,7 @@ public sealed class MenuFocus : MonoBehaviour
             var rt = edge.AddComponent<RectTransform>();
             rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
             var image = edge.AddComponent<Image>();
-            image.color = FrameColor;
+            image.color = i < 4 ? RimColor : FrameColor;
             image.raycastTarget = false;
             _edges[i] = rt;
         }

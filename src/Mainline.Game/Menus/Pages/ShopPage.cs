@@ -53,7 +53,7 @@ public static class ShopPage
         shop._Pricetext = MenuKit.Label(bottom, "Price", "", 30, MenuWidgets.Gold, new Vector2(0f, 0.5f), new Vector2(160f, 40f), new Vector2(60f, -12f), bold: true);
         Figure(layout, shop._Pricetext, 40f, 28f);
         Figure(layout, MenuKit.Label(bottom, "Coinslabel", "YOUR COINS", 16, MenuWidgets.Mist, new Vector2(1f, 0.5f), new Vector2(160f, 24f), new Vector2(-60f, 22f)), -40f, 62f);
-        shop._Storetext = MenuKit.Label(bottom, "Coins", "", 30, Color.white, new Vector2(1f, 0.5f), new Vector2(180f, 40f), new Vector2(-60f, -12f), bold: true);
+        shop._Storetext = CoinsLabel.Follow(MenuKit.Label(bottom, "Coins", "", 30, Color.white, new Vector2(1f, 0.5f), new Vector2(180f, 40f), new Vector2(-60f, -12f), bold: true));
         Figure(layout, shop._Storetext, -40f, 28f);
         var size = new Vector2(250f, 64f);
         shop.Buybtn = Live(layout, MenuWidgets.Button(bottom, "Buy", "BUY", MenuWidgets.Centre, size, Vector2.Zero, shop.PurchaseTrain, MenuWidgets.Gold, 28));

@@ -10,7 +10,7 @@ public static class StorePageBuilder
         var card = MenuWidgets.ShadedCard(page.transform, new Vector2(640f, 460f), MenuWidgets.Ink, new Color(0f, 0f, 0f, 0.55f)).transform;
         MenuKit.Label(card, "Title", "COIN STORE", 36, MenuWidgets.Gold, new Vector2(0.5f, 1f), new Vector2(600f, 50f), new Vector2(0f, -45f), bold: true);
         MenuKit.Label(card, "Totallabel", "YOUR COINS", 18, MenuWidgets.Mist, MenuWidgets.Centre, new Vector2(600f, 26f), new Vector2(0f, 95f));
-        store._Storetext = MenuKit.Label(card, "Total", "", 48, Color.white, MenuWidgets.Centre, new Vector2(600f, 60f), new Vector2(0f, 55f), bold: true);
+        store._Storetext = CoinsLabel.Follow(MenuKit.Label(card, "Total", "", 48, Color.white, MenuWidgets.Centre, new Vector2(600f, 60f), new Vector2(0f, 55f), bold: true));
         MenuKit.Label(card, "How", "EVERY STATION STOP OF A COMPLETED LEVEL PAYS COINS:\n2,000 ON FREE ROUTES, 4,000 AND 6,000 ON THE BOUGHT ONES,\nAND MORE FOR ARRIVING AHEAD OF TIME.",
             16, Color.white, MenuWidgets.Centre, new Vector2(600f, 90f), new Vector2(0f, -12f));
         var next = MenuKit.Label(card, "Nexttrain", "", 18, MenuWidgets.Gold, MenuWidgets.Centre, new Vector2(600f, 48f), new Vector2(0f, -92f), bold: true);

@@ -15,9 +15,11 @@ public static class RoutePickerControls
         Panel(block, "Pickerback", RoutePickerKit.Board, new(0.5f, 0.5f), new(620, 420), Vector2.Zero);
         page.Dropdownbuttondown = Button(block, "Dropdown", "CHOOSE A STATE  ↓", 20, Key, Top, new(360, 44), new(40, -14), page.ShowList).gameObject;
         page.Dropdownupbutton = Button(block, "Dropup", "CLOSE THE LIST  ↑", 20, Key, Top, new(360, 44), new(40, -14), page.HideList).gameObject;
+        FocusStop.Put(page.Dropdownbuttondown, RoutePickerTabs.Dropdown);
+        FocusStop.Put(page.Dropdownupbutton, RoutePickerTabs.Dropdown);
         page.Dropdownupbutton.SetActive(false);
-        (page.Startpointtext, var startStation) = Row(block, "From", "FROM", 72, page.StartpointPrevAction, page.StartpointNextAction);
-        (page.Endpointext, var endStation) = Row(block, "To", "TO", 172, page.DestinationpointPrevAction, page.DestinationpointNextAction);
+        (page.Startpointtext, var startStation) = Row(block, "From", "FROM", 72, RoutePickerTabs.FromPrev, page.StartpointPrevAction, page.StartpointNextAction);
+        (page.Endpointext, var endStation) = Row(block, "To", "TO", 172, RoutePickerTabs.ToPrev, page.DestinationpointPrevAction, page.DestinationpointNextAction);
         block.gameObject.AddComponent<RouteStationNames>().Set(startStation, endStation);
         Purchase(block, page);
         RoutePickerStates.Build(block, page);
@@ -28,12 +30,12 @@ public static class RoutePickerControls
         page.Playbtn!.GetComponent<Button>()!.enabled = false;   // live once the page has read the stored hint flag
     }
 
-    // A caption, the state and station shown, and the arrows either side.
-    private static (Text State, Text Station) Row(RectTransform block, string name, string caption, float top, Action prev, Action next)
+    // A caption, the state and station shown, and the arrows either side (the left one at tab place prevTab, the right one next).
+    private static (Text State, Text Station) Row(RectTransform block, string name, string caption, float top, int prevTab, Action prev, Action next)
     {
         Label(block, name + "caption", caption, 16, Soft, TopLeft, new(100, 22), new(24, -top)).alignment = TextAnchor.MiddleLeft;
-        Button(block, name + "prev", "←", 30, Key, TopLeft, new(60, 60), new(24, -top - 24), prev);
-        Button(block, name + "next", "→", 30, Key, TopRight, new(60, 60), new(-24, -top - 24), next);
+        FocusStop.Put(Button(block, name + "prev", "←", 30, Key, TopLeft, new(60, 60), new(24, -top - 24), prev).gameObject, prevTab);
+        FocusStop.Put(Button(block, name + "next", "→", 30, Key, TopRight, new(60, 60), new(-24, -top - 24), next).gameObject, prevTab + 1);
         var state = Label(block, name + "state", "", 26, Gold, Top, new(400, 34), new(0, -top - 22), bold: true);
         var station = Label(block, name + "station", "", 17, Color.white, Top, new(400, 26), new(0, -top - 58));
         return (state, station);
@@ -48,6 +50,8 @@ public static class RoutePickerControls
         page.Buybtn = Button(block, "Buy", "BUY ROUTE", 24, Buy, TopRight, new(230, 60), new(-24, -288), page.PurchaseLevel).gameObject;
         page.Playbtn = Button(block, "Play", "PLAY  →", 26, Go, TopRight, new(230, 60), new(-24, -288), page.PlayRoute).gameObject;
         page.Playbtn.AddComponent<OffButtonHint>().Hint = page.PointToStates;
+        FocusStop.Put(page.Buybtn, RoutePickerTabs.PlayOrBuy);
+        FocusStop.Put(page.Playbtn, RoutePickerTabs.PlayOrBuy);
         page.Zombienote = ZombieMenuMarks.RouteNote(block, new(24, -350));
         page.Nocoinsnotice = Notice(block, "Nocoins", "NOT ENOUGH COINS", Warn, Bottom, new(400, 40), new(0, 14));
     }

@@ -21,7 +21,7 @@ public static class RoutePickerLevels
         page._scrollbar = bar;
         page._Setlevelstatus = List(block, bar);
         Strip(block, page, bar);
-        var help = Label(block, "Levelhelp", "ARROW KEYS MOVE THE FRAME, ENTER CHOOSES, ESC GOES BACK", 14, Soft, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var help = Label(block, "Levelhelp", "TAB OR THE ARROW KEYS MOVE THE FRAME, ENTER CHOOSES, ESC GOES BACK", 14, Soft, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         Row(help.GetComponent<RectTransform>()!, Margin, 22f, 186f);
     }
 
@@ -32,6 +32,7 @@ public static class RoutePickerLevels
         view.gameObject.AddComponent<RectMask2D>();
         var content = Rect(view, "Levelcontent", new(0f, 0.5f), new(LevelLaunch.LastLevel * Step - (Step - Cell.X), Cell.Y), new(0f, 0f));
         var group = content.gameObject.AddComponent<Setlevelvalues>();
+        FocusStop.Put(content.gameObject, RoutePickerTabs.Levels, () => RoutePickerTabs.NextLevel(group));
         for (int level = 1; level <= LevelLaunch.LastLevel; level++)
         {
             var button = MenupageScene.LevelButton(content.transform, level);
@@ -71,6 +72,8 @@ public static class RoutePickerLevels
         void Follow() => bar.value = Levelselction.indexvalue / (float)Levelselction.LastPage;
         page.Prevbtn = Button(block, "Pageprev", "←", 28, Key, new(0f, 1f), new(60, 48), new(14, -8), () => { page.ClickedPrev(); Follow(); }).gameObject;
         page.Nextbtn = Button(block, "Pagenext", "→", 28, Key, new(1f, 1f), new(60, 48), new(-14, -8), () => { page.ClickedNext(); Follow(); }).gameObject;
+        FocusStop.Put(page.Prevbtn, RoutePickerTabs.PagePrev);
+        FocusStop.Put(page.Nextbtn, RoutePickerTabs.PageNext);
     }
 
     private static GameObject PageCard(RectTransform strip, int index)

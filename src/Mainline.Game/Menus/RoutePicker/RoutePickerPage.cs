@@ -49,6 +49,8 @@ public static class RoutePickerPage
         var back = Button(bar, "Back", "← MENU", 20, Key, TopLeft, new(140, 46), new(16, -9), page.ShowMenu);
         layout.Add(back.GetComponent<RectTransform>()!, new(TopLeft, new(140, 46), new(16, -9)), new(TopLeft, new(140, 46), new(16, -62)));
         page.Backbutton = back.gameObject;
+        FocusStop.Put(back.gameObject, RoutePickerTabs.Back);
+        back.gameObject.AddComponent<OffButtonHint>().Hint = page.PointToStates;
         back.enabled = false;   // as on a first visit, until the page reads the stored hint flag
         var title = Label(bar, "Pickertitle", "CHOOSE YOUR ROUTE", 30, Gold, Top, new(440, 46), new(0, -9), bold: true);
         layout.Add(title.GetComponent<RectTransform>()!, new(Top, new(440, 46), new(0, -9)), new(Top, new(600, 46), new(0, -8)));
@@ -57,10 +59,12 @@ public static class RoutePickerPage
         Label(coins, "Coinslabel", "COINS", 16, Soft, new(0f, 0.5f), new(70, 40), new(0, 0));
         var total = Label(coins, "Coinstotal", "", 26, Gold, new(1f, 0.5f), new(160, 40), new(0, 0), bold: true);
         total.alignment = TextAnchor.MiddleRight;
-        page.Availabelcashtext = total;
+        page.Availabelcashtext = CoinsLabel.Follow(total);
         var store = Button(bar, "Store", "+ COINS", 18, Buy, TopRight, new(150, 46), new(-16, -9), page.ShowStorePage);
         layout.Add(store.GetComponent<RectTransform>()!, new(TopRight, new(150, 46), new(-16, -9)), new(TopRight, new(150, 46), new(-16, -62)));
         page.Storebutton = store.gameObject;
+        FocusStop.Put(store.gameObject, RoutePickerTabs.Store);
+        store.gameObject.AddComponent<OffButtonHint>().Hint = page.PointToStates;
         store.enabled = false;
     }
 
@@ -96,8 +100,8 @@ public static class RoutePickerPage
         root.AddComponent<Enablenow>().Enableobj = go;
     }
 
-    // The arrows, Enter and Escape for the page, live only while the page is open; the level list and the
-    // state list keep the focus in view.
+    // The arrows, Tab, Enter and Escape for the page, live only while the page is open; the level list keeps the
+    // focus in view, and the open state list keeps it to itself.
     private static MenuFocus Focus(Transform world, Transform canvas, Levelselction page, GameObject root)
     {
         var holder = new GameObject("Levelselection focus", world, Vector3.Zero);
@@ -109,8 +113,8 @@ public static class RoutePickerPage
         root.AddComponent<Enablenow>().Enableobj = holder;
         var follow = root.GetComponentInChildren<ScrollToFocus>(true);
         if (follow is not null) follow.Focus = focus;
-        var list = page.Listobj!.AddComponent<ListFocus>();
-        (list.Focus, list.Page) = (focus, page);
+        // The open state list holds the focus until it closes.
+        focus.layers.Add(page.Listobj!);
         return focus;
     }
 }

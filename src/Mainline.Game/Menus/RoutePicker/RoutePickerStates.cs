@@ -21,6 +21,7 @@ public static class RoutePickerStates
         animator.AddClip(roll);
         page._Listanim = animator;
         page.Listobj = list.gameObject;
+        FocusStop.Put(list.gameObject, RoutePickerTabs.States, () => RoutePickerTabs.CurrentState(page));
         list.gameObject.SetActive(false);
     }
 

@@ -53,6 +53,19 @@ public class SpeedWatch : MonoBehaviour
         _shownState = -1;
     }
 
+    /// <summary>What the boards passed so far have posted: the limit in force, the speed ahead, a run through.</summary>
+    public readonly record struct Posted(int Limit, int Ahead, bool RunningThrough);
+
+    public Posted Current => new(Limit, Ahead, RunningThrough);
+
+    /// <summary>Puts back what was posted at a checkpoint, so a retry from there holds only the limits that held there.</summary>
+    public void Restore(Posted posted)
+    {
+        (Limit, Ahead, RunningThrough) = (posted.Limit, posted.Ahead, posted.RunningThrough);
+        OverSeconds = 0f;
+        _shownState = -1;
+    }
+
     /// <summary>Whether <paramref name="kmh"/> breaks the limit in force.</summary>
     public bool IsOver(float kmh) => Limit > 0 && kmh > Limit + Tolerance;
 
