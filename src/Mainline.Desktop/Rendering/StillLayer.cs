@@ -43,6 +43,7 @@ internal sealed class StillLayer : IDisposable
         if (!still)
         {
             _last.Clear();
+            _held.Clear();
             _pictured = false;
             return Plan.Draw;
         }
@@ -120,10 +121,11 @@ internal sealed class StillLayer : IDisposable
         return false;
     }
 
-    /// <summary>Back to drawing into <paramref name="target"/> (0: the window).</summary>
+    /// <summary>Back to drawing into <paramref name="target"/> (0: the window), the scissor off.</summary>
     public static void EndPicture(uint target)
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         if (target == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(target);
     }

@@ -15,7 +15,7 @@ public sealed class StillPictureTests(SharedWindow shared)
     private const int Tolerance = 2;
 
     // A lit, fogged ground and a wall that hold still, under a sky; a box that runs behind the wall and out again.
-    private static Runtime Open()
+    private static Runtime Open(bool partView = false)
     {
         var runtime = Runtime.Reset();
         runtime.Scenes.Register("Still", () =>
@@ -25,6 +25,7 @@ public sealed class StillPictureTests(SharedWindow shared)
             RenderSettings.fogStartDistance = 4f;
             RenderSettings.fogEndDistance = 30f;
             var cam = new GameObject("Cam").AddComponent<Camera>();
+            if (partView) cam.rect = new Rect(0.3f, 0.2f, 0.6f, 0.7f);
             cam.transform.position = new Vector3(0, 2f, -6f);
             cam.transform.LookAt(new Vector3(0, 0.5f, 3f));
             MeshObjects.Create("Ground", MeshKit.Box(20, 0.2f, 20), new Material(new Color(0.3f, 0.6f, 0.3f)), new Vector3(0, -0.1f, 5f), null, 0);
@@ -39,6 +40,7 @@ public sealed class StillPictureTests(SharedWindow shared)
     private static Raylib_cs.Image Draw(SceneRenderer renderer, GameWindow window, out FrameCounts counts)
     {
         Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Render(Runtime.Current.GetSystem<RenderWorld>(), window.Width, window.Height);
         counts = renderer.Counts;
         Rlgl.DrawRenderBatchActive();
@@ -72,11 +74,17 @@ public sealed class StillPictureTests(SharedWindow shared)
 
     [DisplayFact]
     public void A_view_over_its_still_picture_looks_as_it_does_drawn_afresh_as_a_box_runs_behind_a_wall_and_things_change()
+        => DrawAlike(partView: false);
+
+    [DisplayFact]
+    public void A_view_over_part_of_the_window_off_its_corner_is_copied_into_its_own_place() => DrawAlike(partView: true);
+
+    private void DrawAlike(bool partView)
     {
         var window = shared.Window;
         using var kept = new SceneRenderer();
         using var fresh = new SceneRenderer { KeepsStillPictures = false };
-        var runtime = Open();
+        var runtime = Open(partView);
         var mover = GameObject.Find("Mover")!.transform;
         for (int f = 0; f < Frames.Length; f++)
         {
