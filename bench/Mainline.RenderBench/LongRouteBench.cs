@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Mainline.Desktop;
 using Mainline.Engine;
 using Mainline.Game;
@@ -11,7 +12,8 @@ namespace Mainline.RenderBench;
 /// side by side the main thread's time a frame (the engine update with the streaming in it; the streaming and the
 /// culling each timed again on their own; the submission of the draw calls with the culling in it) and the counts:
 /// renderers visited by culling, triangles and draw calls, renderers live, meshes held by the GPU cache, pieces
-/// made and painted.
+/// made and painted; and what the timed spans went through (metres driven, zombies in play and killed, collections),
+/// so the two routes are seen to be timed over the same stretch of play.
 /// </summary>
 internal static class LongRouteBench
 {
@@ -22,8 +24,8 @@ internal static class LongRouteBench
     private sealed class Figures(int frames)
     {
         public readonly FrameStats Update = new(frames), Streaming = new(frames), Culling = new(frames), Submit = new(frames), Cpu = new(frames), Finish = new(frames);
-        public double Visited, Triangles, DrawCalls;
-        public int Live, Meshes, TrackMade, TrackAll, SceneryPainted, SceneryAll;
+        public double Visited, Triangles, DrawCalls, Driven, Zombies;
+        public int Live, Meshes, TrackMade, TrackAll, SceneryPainted, SceneryAll, Kills, Young, Full;
     }
 
     public static int Run(BenchRun run, int level, int frames)
@@ -54,6 +56,7 @@ internal static class LongRouteBench
         var track = GameObject.FindObjectOfType<TrackStreamer>()!;
         var scenery = GameObject.FindObjectOfType<SceneryStreamer>()!;
         double share = 1.0 / (frames * Rounds);
+        var start = Span.Now();
         for (int i = 0; i < frames; i++)
         {
             Frame(run, f, culling);
@@ -61,11 +64,25 @@ internal static class LongRouteBench
             f.Visited += run.Counts.renderersVisited * share;
             f.Triangles += run.Counts.triangles * share;
             f.DrawCalls += run.Counts.drawCalls * share;
+            f.Zombies += (ZombiesHandler.Instance.IsAlive() ? ZombiesHandler.Instance!.InPlay.Count : 0) * share;
         }
+        Span.Now().Since(start, f);
         f.Live = run.World.renderers.Count;
         f.Meshes = run.Renderer.Cache.MeshCount;
         (f.TrackMade, f.TrackAll) = (track.MadeCount, track.Pieces.Count);
         (f.SceneryPainted, f.SceneryAll) = (scenery.PaintedCount, GameObject.Find("Network")!.GetComponentsInChildren<SceneryPiece>(true).Length);
+    }
+
+    // Where the train and the zombies stand, and the collections so far: what a timed span went through.
+    private readonly record struct Span(Vector3 Train, int Kills, int Young, int Full)
+    {
+        public static Span Now() => new(Mainline.Game.Engine.Obj!._Enginebodies[0].transform.position, ZombiesHandler.zombieKilled, GC.CollectionCount(0), GC.CollectionCount(2));
+
+        public void Since(Span start, Figures f)
+        {
+            f.Driven += Vector3.Distance(start.Train, Train);
+            (f.Kills, f.Young, f.Full) = (f.Kills + Kills - start.Kills, f.Young + Young - start.Young, f.Full + Full - start.Full);
+        }
     }
 
     private static void Frame(BenchRun run, Figures? f, DrawList? culling)
@@ -126,6 +143,11 @@ internal static class LongRouteBench
         Count("draw calls a frame", a.DrawCalls, b.DrawCalls);
         Count("renderers live", a.Live, b.Live);
         Count("meshes held by the GPU cache", a.Meshes, b.Meshes);
+        Count("metres driven while timed", a.Driven, b.Driven);
+        Count("zombies in play a frame", a.Zombies, b.Zombies);
+        Count("zombies killed while timed", a.Kills, b.Kills);
+        Count("young collections while timed", a.Young, b.Young);
+        Count("full collections while timed", a.Full, b.Full);
         Console.WriteLine($"  {"track pieces made",-30}{$"{a.TrackMade}/{a.TrackAll}",10}{$"{b.TrackMade}/{b.TrackAll}",12}");
         Console.WriteLine($"  {"scenery pieces painted",-30}{$"{a.SceneryPainted}/{a.SceneryAll}",10}{$"{b.SceneryPainted}/{b.SceneryAll}",12}");
     }

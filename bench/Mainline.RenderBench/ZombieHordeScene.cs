@@ -26,8 +26,8 @@ internal static class ZombieHordeScene
 
     /// <summary>
     /// Shoots the oldest zombies, lets them dissolve half way, and stands the main camera a few metres from the
-    /// first of them on the locomotive's side, looking at it, so a picture shows a dissolving zombie close up;
-    /// until the next update moves the camera back.
+    /// first of them on the locomotive's side, looking at it, so a picture shows a dissolving zombie close up (the
+    /// figures' looks chosen for that camera); until the next update moves the camera back.
     /// </summary>
     public static void LookClose(BenchRun run, ZombieHorde horde)
     {
@@ -40,5 +40,6 @@ internal static class ZombieHordeScene
         var cam = Camera.main!.transform;
         cam.position = target + towardTrain * 3f + Vector3.UnitY * 1.5f;
         cam.LookAt(target);
+        foreach (var zombie in ZombiesHandler.Instance!.InPlay) zombie.GetComponent<FigureDetail>()?.LateUpdate();
     }
 }

@@ -55,15 +55,25 @@ public sealed class AutopilotGunner
             bestScore = score;
             best = z.transform.position + Chest;
         }
-        return best ?? NearestCar(loco);
+        return best ?? NearestCar(handler, loco);
     }
 
-    private static Vector3? NearestCar(Vector3 loco)
+    private static Vector3? NearestCar(ZombiesHandler handler, Vector3 loco)
     {
-        var car = GameObject.FindObjectOfType<ZombieCar>();
-        if (!car.IsAlive() || car!.health < 1 || !car._isActive || !car.carChild.IsAlive()) return null;
-        Vector3 at = car.carChild!.position + Chest;
-        return Vector3.Distance(at, loco) < Range ? at : null;
+        Vector3? best = null;
+        float bestDistance = Range;
+        var cars = handler.Cars;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            if (car.health < 1 || !car._isActive || !car.carChild.IsAlive()) continue;
+            Vector3 at = car.carChild!.position + Chest;
+            float d = Vector3.Distance(at, loco);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = at;
+        }
+        return best;
     }
 
     // The resume page's button, as a player would press it.

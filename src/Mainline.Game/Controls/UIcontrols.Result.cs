@@ -195,8 +195,16 @@ public partial class UIcontrols
     public void LevelCompleteNextfunc()
     {
         Menupage.IsLevelcomplete = true;
-        GotoHome();
-        ShowInterstitial();
+        GotoHomeAfterCard();
+    }
+
+    // The house card comes up over the result page and the menu opens once it is closed, so the menu's first keys
+    // are the menu's own.
+    private void GotoHomeAfterCard()
+    {
+        var ads = AdManager.Instance;
+        if (ads.IsAlive()) ads!.ShowInterstitial(GotoHome);
+        else GotoHome();
     }
 
     /// <summary>The fail page's retry button: the level starts again.</summary>

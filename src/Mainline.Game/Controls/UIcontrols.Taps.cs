@@ -21,7 +21,7 @@ public partial class UIcontrols
             case HudNames.Camview: Camviewclicked(); break;
             case HudNames.Reverse: Reverseclicked(); break;
             case HudNames.Retry: PauseRetryFunc(); break;
-            case HudNames.Next: Nextclicked(); break;
+            case HudNames.Next: LevelCompleteNextfunc(); break;
             case HudNames.LevelfailRetry: LevelfailRetryFunc(); break;
             case HudNames.LevelfailHome: Back(LevelfailHomeclicked); break;
             case HudNames.Retryfrom: Retryfromcheckpoint(); break;
@@ -98,12 +98,6 @@ public partial class UIcontrols
         ShowDirection(Engine.Isreverse);
     }
 
-    private void Nextclicked()
-    {
-        Menupage.IsLevelcomplete = true;
-        GotoHome();
-        ShowInterstitial();
-    }
 
     private void LevelfailHomeclicked()
     {

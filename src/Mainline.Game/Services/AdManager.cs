@@ -110,6 +110,15 @@ public class AdManager : MonoBehaviour
         return true;
     });
 
+    /// <summary>Shows the loaded interstitial as <see cref="ShowInterstitial()"/> does, then runs <paramref name="then"/>
+    /// once its card has closed, or at once when none went up.</summary>
+    public void ShowInterstitial(Action then)
+    {
+        var ad = _interstitialView;
+        if (ad is not null && ShowInterstitial()) ad.Closed += (_, _) => then();
+        else then();
+    }
+
     /// <summary>Shows the loaded rewarded advertisement; it grants nothing by itself.</summary>
     public void ShowRewarded() => ShowRewarded(null);
 

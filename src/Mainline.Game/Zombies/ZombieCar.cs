@@ -47,8 +47,14 @@ public class ZombieCar : MonoBehaviour
         _lastPosition = transform.position;
     }
 
+    public override void OnDisable()
+    {
+        if (ZombiesHandler.Instance.IsAlive()) ZombiesHandler.Instance!.Cars.Remove(this);
+    }
+
     public override void OnEnable()
     {
+        if (ZombiesHandler.Instance.IsAlive()) ZombiesHandler.Instance!.Cars.Add(this);
         foreach (var z in zombies)
             if (z is not null && z.HeldBy(this) && z._animator.IsAlive())
             {

@@ -47,6 +47,9 @@ public class ZombiesHandler : MonoBehaviour
     /// <summary>Zombies spawned and not yet gone back to the pool (waiting, attacking or dying).</summary>
     public IReadOnlyList<ZombieBehaviour> InPlay => _inPlay;
 
+    /// <summary>The level's vehicles that are active (each adds itself while enabled), so none has to be searched for.</summary>
+    [NonSerialized] public readonly List<ZombieCar> Cars = new();
+
     public override void Awake()
     {
         Instance = this;

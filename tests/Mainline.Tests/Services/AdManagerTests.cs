@@ -176,10 +176,16 @@ public sealed class AdManagerTests : IDisposable
             else s.Ui.Levelfail.SetShown(true);
 
             s.Ui.Clickcontrols(button);
+            Assert.Equal(withManager, AdManager.CardShowing);
+            // The result page's way on waits for its card, so the menu's first keys are the menu's own.
+            if (button == HudNames.Next && withManager)
+            {
+                Assert.False(s.Ui.Loadingset!.activeSelf);
+                AdManager.Instance!.Card!.Close(false);
+            }
 
             var wayTaken = button == HudNames.PauseHome ? s.Ui.Levelfail : s.Ui.Loadingset;
             Assert.True(wayTaken!.activeSelf, $"{button}, manager: {withManager}");
-            Assert.Equal(withManager, AdManager.CardShowing);
         }
     }
 

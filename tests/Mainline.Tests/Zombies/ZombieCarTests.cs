@@ -26,6 +26,7 @@ public sealed class ZombieCarTests : IDisposable
     public void Twenty_hits_blow_the_vehicle_up_its_riders_die_uncounted_and_it_is_gone_10_seconds_later()
     {
         Start(ZombieCar.CarType.sideFollow, new Vector3(8f, 0f, -40f));
+        Assert.Contains(_car, _z.Handler.Cars);
         var riders = Riders();
         Assert.Equal(2, riders.Count);
         for (int i = 0; i < 19; i++) _car.CarDamage();
@@ -39,6 +40,7 @@ public sealed class ZombieCarTests : IDisposable
         Assert.Null(_car._train);
         _z.StepSeconds(10.2f);
         Assert.False(_car.gameObject.activeSelf);
+        Assert.DoesNotContain(_car, _z.Handler.Cars);
         Assert.Equal(0, ZombiesHandler.zombieKilled);
     }
 

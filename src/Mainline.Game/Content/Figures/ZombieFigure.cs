@@ -33,15 +33,12 @@ public static class ZombieFigure
 
     public static GameObject Build(FigureLook? look = null, string name = "Zombie")
     {
-        look ??= Look;
-        var go = Figure.Build(look, name);
+        var l = look ?? Look;
+        var go = Figure.Build(l, name, (joint, b) => NearMarks(joint, b, l), (joint, b) => FarMarks(joint, b, l));
         var rig = go.GetComponent<FigureRig>()!;
-        Rags(rig, look);
-        Face(rig, look);
         rig.leftShoulder.localRotation = Rotations.Euler(-80f, 0f, 0f);
         rig.rightShoulder.localRotation = Rotations.Euler(-75f, 0f, 0f);
         rig.neck.localRotation = Rotations.Euler(15f, 0f, 8f);
-        JointMeshes.Merge(rig);
         return go;
     }
 
@@ -74,54 +71,74 @@ public static class ZombieFigure
         return go;
     }
 
-    // Torn hems hanging at uneven lengths, a ripped sleeve, dark stains down the shirt.
-    private static void Rags(FigureRig rig, FigureLook look)
+    private static void NearMarks(string joint, MeshBuilder b, FigureLook look)
+    {
+        if (joint == "Spine") Rags(b, look);
+        else if (joint == "RightShoulder") Sleeve(b, look);
+        else if (joint == "Neck") Face(b, look);
+    }
+
+    // Far, the marks that still show a few pixels wide: the big stain, the eyes in one dark band, the hair.
+    private static void FarMarks(string joint, MeshBuilder b, FigureLook look)
+    {
+        float s = look.height / 1.75f, w = s * look.build;
+        if (joint == "Spine") FigureBoxes.Add(b, new Vector3(0.07f * w, 0.3f * s, 0.113f * w), new Vector3(0.12f * w, 0.18f * s, 0.01f), Stain, BoxFaces.Front);
+        if (joint != "Neck") return;
+        FigureBoxes.Add(b, new Vector3(0f, 0.24f * s, Front(s)), new Vector3(0.16f * s, 0.05f * s, 0.01f), Socket, BoxFaces.Front);
+        FigureBoxes.Add(b, new Vector3(0f, 0.32f * s, -0.01f * s), new Vector3(0.21f * s, 0.04f * s, 0.23f * s), Paint.Shade(look.trousers, 0.5f), BoxFaces.Top);
+    }
+
+    // Torn hems hanging at uneven lengths and dark stains down the shirt: patches, only their outer face.
+    private static void Rags(MeshBuilder b, FigureLook look)
     {
         float s = look.height / 1.75f, w = s * look.build;
         var shirt = Paint.Shade(look.shirt, 0.8f);
-        var b = new MeshBuilder();
         for (int i = 0; i < 5; i++)
         {
             float x = (-0.16f + i * 0.08f) * w, drop = (0.06f + (i * 37 % 5) * 0.03f) * s;
-            Paint.Box(b, new Vector3(x, -drop * 0.5f, 0.115f * w), new Vector3(0.06f * w, drop, 0.01f), shirt);
-            Paint.Box(b, new Vector3(-x, -drop * 0.7f, -0.115f * w), new Vector3(0.06f * w, drop * 1.3f, 0.01f), shirt);
+            FigureBoxes.Add(b, new Vector3(x, -drop * 0.5f, 0.115f * w), new Vector3(0.06f * w, drop, 0.01f), shirt, BoxFaces.Front);
+            FigureBoxes.Add(b, new Vector3(-x, -drop * 0.7f, -0.115f * w), new Vector3(0.06f * w, drop * 1.3f, 0.01f), shirt, BoxFaces.Back);
         }
-        Paint.Box(b, new Vector3(0.07f * w, 0.3f * s, 0.113f * w), new Vector3(0.12f * w, 0.18f * s, 0.01f), Stain);
-        Paint.Box(b, new Vector3(-0.1f * w, 0.12f * s, 0.113f * w), new Vector3(0.08f * w, 0.1f * s, 0.01f), Stain);
-        Paint.Box(b, new Vector3(-0.04f * w, 0.4f * s, -0.113f * w), new Vector3(0.1f * w, 0.12f * s, 0.01f), Paint.Shade(look.skin, 0.8f));
-        Drawn.Make("Rags", rig.spine, b.ToMesh("Zombie rags"), Vector3.Zero);
-        var sleeve = new MeshBuilder();
-        Paint.Box(sleeve, new Vector3(0f, -0.3f * s, 0.065f * w), new Vector3(0.1f * w, 0.06f * s, 0.01f), shirt);
-        Paint.Box(sleeve, new Vector3(0f, -0.25f * s, -0.065f * w), new Vector3(0.1f * w, 0.12f * s, 0.01f), Stain);
-        Drawn.Make("Torn sleeve", rig.rightShoulder, sleeve.ToMesh("Zombie sleeve"), Vector3.Zero);
+        FigureBoxes.Add(b, new Vector3(0.07f * w, 0.3f * s, 0.113f * w), new Vector3(0.12f * w, 0.18f * s, 0.01f), Stain, BoxFaces.Front);
+        FigureBoxes.Add(b, new Vector3(-0.1f * w, 0.12f * s, 0.113f * w), new Vector3(0.08f * w, 0.1f * s, 0.01f), Stain, BoxFaces.Front);
+        FigureBoxes.Add(b, new Vector3(-0.04f * w, 0.4f * s, -0.113f * w), new Vector3(0.1f * w, 0.12f * s, 0.01f), Paint.Shade(look.skin, 0.8f), BoxFaces.Back);
     }
 
-    // Sunken eyes with a faint glow, a gaping mouth, lank hair.
-    private static void Face(FigureRig rig, FigureLook look)
+    // A ripped sleeve on the right arm.
+    private static void Sleeve(MeshBuilder b, FigureLook look)
     {
-        float s = look.height / 1.75f;
-        var b = new MeshBuilder();
-        float front = 0.01f * s + 0.112f * s;
+        float s = look.height / 1.75f, w = s * look.build;
+        FigureBoxes.Add(b, new Vector3(0f, -0.3f * s, 0.065f * w), new Vector3(0.1f * w, 0.06f * s, 0.01f), Paint.Shade(look.shirt, 0.8f), BoxFaces.Front);
+        FigureBoxes.Add(b, new Vector3(0f, -0.25f * s, -0.065f * w), new Vector3(0.1f * w, 0.12f * s, 0.01f), Stain, BoxFaces.Back);
+    }
+
+    private static float Front(float s) => 0.01f * s + 0.112f * s;
+
+    // Sunken eyes with a faint glow, a gaping mouth, lank hair (a cap on the head and a fall down its back).
+    private static void Face(MeshBuilder b, FigureLook look)
+    {
+        float s = look.height / 1.75f, front = Front(s);
         for (int side = -1; side <= 1; side += 2)
         {
-            Paint.Box(b, new Vector3(side * 0.05f * s, 0.24f * s, front), new Vector3(0.06f * s, 0.04f * s, 0.01f), Socket);
-            Paint.Box(b, new Vector3(side * 0.05f * s, 0.24f * s, front + 0.004f), new Vector3(0.02f * s, 0.015f * s, 0.01f), Glow);
+            FigureBoxes.Add(b, new Vector3(side * 0.05f * s, 0.24f * s, front), new Vector3(0.06f * s, 0.04f * s, 0.01f), Socket, BoxFaces.Front);
+            FigureBoxes.Add(b, new Vector3(side * 0.05f * s, 0.24f * s, front + 0.004f), new Vector3(0.02f * s, 0.015f * s, 0.01f), Glow, BoxFaces.Front);
         }
-        Paint.Box(b, new Vector3(0f, 0.14f * s, front), new Vector3(0.09f * s, 0.05f * s, 0.01f), Socket);
-        Paint.Box(b, new Vector3(0f, 0.32f * s, -0.01f * s), new Vector3(0.21f * s, 0.04f * s, 0.23f * s), Paint.Shade(look.trousers, 0.5f));
-        Paint.Box(b, new Vector3(0f, 0.24f * s, -0.12f * s), new Vector3(0.2f * s, 0.16f * s, 0.02f), Paint.Shade(look.trousers, 0.5f));
-        Drawn.Make("Face", rig.neck, b.ToMesh("Zombie face"), Vector3.Zero);
+        FigureBoxes.Add(b, new Vector3(0f, 0.14f * s, front), new Vector3(0.09f * s, 0.05f * s, 0.01f), Socket, BoxFaces.Front);
+        var hair = Paint.Shade(look.trousers, 0.5f);
+        FigureBoxes.Add(b, new Vector3(0f, 0.32f * s, -0.01f * s), new Vector3(0.21f * s, 0.04f * s, 0.23f * s), hair, BoxFaces.All & ~BoxFaces.Bottom);
+        FigureBoxes.Add(b, new Vector3(0f, 0.24f * s, -0.12f * s), new Vector3(0.2f * s, 0.16f * s, 0.02f), hair, BoxFaces.All & ~BoxFaces.Front);
     }
 
-    // The bar over the head (its holder turns to the camera): a dark back and a red fill scaled from its left end.
+    // The bar over the head (its holder turns its back, -z, to the camera): a dark back and a red fill scaled from
+    // its left end, each only the face the camera sees.
     private static (Transform shell, Transform bar) HealthBarOf(Transform root)
     {
         var shell = Drawn.Empty("Healthshell", root, new Vector3(0f, BarHeight, 0f)).transform;
         var back = new MeshBuilder();
-        Paint.Box(back, Vector3.Zero, new Vector3(0.74f, 0.1f, 0.02f), new Color(0.08f, 0.08f, 0.08f));
+        FigureBoxes.Add(back, Vector3.Zero, new Vector3(0.74f, 0.1f, 0.02f), new Color(0.08f, 0.08f, 0.08f), BoxFaces.Back);
         Drawn.Make("Healthback", shell, back.ToMesh("Health back"), new Vector3(0f, 0f, 0.012f));
         var fill = new MeshBuilder();
-        Paint.Box(fill, new Vector3(0.35f, 0f, 0f), new Vector3(0.7f, 0.07f, 0.02f), new Color(0.85f, 0.12f, 0.08f));
+        FigureBoxes.Add(fill, new Vector3(0.35f, 0f, 0f), new Vector3(0.7f, 0.07f, 0.02f), new Color(0.85f, 0.12f, 0.08f), BoxFaces.Back);
         var bar = Drawn.Make("Healthbar", shell, fill.ToMesh("Health fill"), new Vector3(-0.35f, 0f, 0f));
         return (shell, bar.transform);
     }

@@ -30,10 +30,9 @@ public class Tutorial : MonoBehaviour
     public const int TurnDone = 7, BrakeDone = 8, FinalStep = 9, Finished = 10;
     /// <summary>Throttle opening that ends the throttle lesson: any push that moves the train.</summary>
     public const float OpenThrottle = 0.05f;
-    /// <summary>The brake's drag once the slow-down hold is answered: from line speed the train comes down over
-    /// about five seconds and some 80 units (the everyday brake stands it in one second). Opening the throttle
-    /// gives the everyday brake back.</summary>
-    public const int LessonBrakeDrag = 1;
+    /// <summary>The brake's drag once a brake hold is answered, whether the throttle or the brake button answered
+    /// it: the strong brake that the stop cue counts on, so a train held as the cue said BRAKE stands by the beacon.</summary>
+    public const int LessonBrakeDrag = Engine.DiskBrakeDrag;
 
     /// <summary>The stop lesson's instructions: the first hold slows the train for the station, the second stops it
     /// by the beacon; the running hint under them says what the beacon means and what to do next.</summary>
@@ -44,6 +43,17 @@ public class Tutorial : MonoBehaviour
     public const string CloseText = "THE ENGINE MUST STAND WITHIN 20 M OF THE BEACON";
     public const string CloserText = "NOT THERE YET: CREEP ON (W), THEN THROTTLE DOWN (S)";
     public const string DwellText = "WELL STOPPED! WAIT HERE TILL THE STOP BAR IS FULL";
+    /// <summary>Said by the beacon while the train still moves with the throttle open.</summary>
+    public const string HereText = "BY THE BEACON NOW: THROTTLE ALL THE WAY DOWN (HOLD S)";
+
+    /// <summary>The camera lesson, and what it says when the throttle is tried before it is done.</summary>
+    public const string SwipeText = "SWIPE THE SCREEN OR PRESS CAMERA (C) TO CHANGE THE VIEW";
+    public const string CameraFirstText = "THE THROTTLE COMES NEXT: FIRST SWIPE OR PRESS CAMERA (C)";
+    /// <summary>The throttle lesson, coupled and (backing onto the coaches) uncoupled.</summary>
+    public const string MoveText = "SLIDE THE THROTTLE UP (OR HOLD W) TO MOVE";
+    public const string BackText = "SLIDE THE THROTTLE UP (OR HOLD W) TO BACK ONTO THE COACHES";
+    // Throttle key axis past which the throttle counts as tried.
+    private const float TriedAxis = 0.5f;
 
     public Collider? Pausebtn;
     public Collider? Camerabtn;
@@ -70,6 +80,9 @@ public class Tutorial : MonoBehaviour
     [NonSerialized] private bool _watching;
     [NonSerialized] private bool _coupled;
     [NonSerialized] private bool _throttlePending;
+    [NonSerialized] private CruiseHints? _cruise;
+    [NonSerialized] private float _cruisingFor;
+    [NonSerialized] private string? _cruiseHint;
 
     public override void Awake() => Obj = this;
 
@@ -99,8 +112,46 @@ public class Tutorial : MonoBehaviour
         }
         else if (coupled && !_coupled) Coupled(engine);
         _coupled = coupled;
+        if (!coupled) Couplingline();
+        if (Count == 0 && Swipetochangecameratext.IsShown() && Input.GetAxisRaw("Vertical") > TriedAxis) Cameracomesfirst();
         if (_throttlePending && Throttlehanded()) ShowReversaccelarationnow();
         if (Count >= BrakeDone && !Holdstime) Stophint(engine);
+        Cruise();
+        Mapgivesway();
+    }
+
+    // A lesson that asks for a control shows it: the route map (which hides the driving controls) gives way.
+    private void Mapgivesway()
+    {
+        var hud = UIcontrols.Obj;
+        if (Asking != Ask.None && hud.IsAlive() && hud!.Mapclosebtn.IsShown()) hud.Hidemap();
+    }
+
+    // One instruction at a time: the coupling line gives way to the camera and throttle lessons.
+    private void Couplingline()
+    {
+        var hud = UIcontrols.Obj;
+        if (!hud.IsAlive() || hud!.IsPaused || hud.Mapclosebtn.IsShown()) return;
+        bool lesson = Count == 0 || Reversaccelaratetext.IsShown();
+        if (hud.Attachenginetextobj.IsShown() == lesson) hud.Attachenginetextobj.SetShown(!lesson);
+    }
+
+    private void Cameracomesfirst()
+    {
+        if (Swipetochangecameratext!.text != CameraFirstText) Swipetochangecameratext.text = CameraFirstText;
+    }
+
+    // The long run from the junction lesson to the stop lesson: a hint now and then on the clock, the map, the horn
+    // and pause, and the stop ahead. Any hold ends it.
+    private void Cruise()
+    {
+        bool cruising = _cruise is not null && Count == TurnDone && Asking == Ask.None && !Holdstime;
+        string? hint = cruising ? _cruise!.At(_cruisingFor += Time.deltaTime) : null;
+        if (hint is not null) Showstophint(hint);
+        // A brake hold puts its own hint on the line: that one stays.
+        else if (_cruiseHint is not null && !Holdstime) Stoptext.SetShown(false);
+        _cruiseHint = hint;
+        if (!cruising && Count > TurnDone) _cruise = null;
     }
 
     // The throttle lesson waits for the throttle to be on screen (it is down while the passengers board).
@@ -171,8 +222,8 @@ public class Tutorial : MonoBehaviour
         Gearcontrol.SetOn(false);
         Verticalcontrol.SetOn(true);
         Count = Count >= FinalStep ? Finished : Math.Max(Count, BrakeDone);
+        if (Engine.Obj.IsAlive()) Engine.Obj!.Dragvaluefactor = LessonBrakeDrag;
         if (Count == Finished) Finish();
-        else if (Engine.Obj.IsAlive()) Engine.Obj!.Dragvaluefactor = LessonBrakeDrag;
         return true;
     }
 
@@ -195,8 +246,18 @@ public class Tutorial : MonoBehaviour
         else
         {
             float dist = Vector3.Distance(marker!.transform.position, engine._Enginebodies[0].transform.position);
-            Showstophint(dist < CheckTrigger.DwellRadius ? DwellText : CloserText);
+            Showstophint(Byhint(dist, engine._Enginebodies[0].velocity.Length(), Controlsdrag.Dragvalue));
         }
+    }
+
+    /// <summary>The stop lesson's hint <paramref name="distance"/> from the beacon at <paramref name="speed"/> with the
+    /// throttle at <paramref name="throttle"/>: praise only for a train standing within the stop's reach; one still
+    /// moving there is told to stand.</summary>
+    public static string Byhint(float distance, float speed, float throttle)
+    {
+        if (distance >= CheckTrigger.DwellRadius) return CloserText;
+        if (speed < StopCue.StandingSpeed) return DwellText;
+        return throttle > 0f ? HereText : CloseText;
     }
 
     private static bool Slowing(Engine engine)
@@ -215,6 +276,7 @@ public class Tutorial : MonoBehaviour
         if (!Turntext.IsShown()) return;
         Turntext.SetShown(false);
         Verticalcontrol.SetOn(true);
+        if (Count < TurnDone && UIcontrols.Obj.IsAlive()) _cruise = new CruiseHints(UIcontrols.Obj!.Targetseconds);
         Count = Math.Max(Count, TurnDone);
         if (Engine.Obj.IsAlive()) Engine.Obj!.ResetDragValues();
     }
@@ -261,6 +323,8 @@ public class Tutorial : MonoBehaviour
     public void ShowReversaccelarationnow()
     {
         _throttlePending = false;
+        bool backing = Engine.Obj.IsAlive() && !Engine.Obj!.isEngineattached;
+        if (Reversaccelaratetext.IsAlive()) Reversaccelaratetext!.text = backing ? BackText : MoveText;
         Reversaccelaratetext.SetShown(true);
         Verticalcontrol.SetOn(true);
         if (UIcontrols.Obj.IsAlive()) UIcontrols.Obj!.shootBtn.SetShown(false);

@@ -24,8 +24,8 @@ public static class TutorialBuilder
     // In a narrow view a long instruction takes two lines of at most this width (units), shrinking only below it.
     private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowWidth = 6.2f;
     /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
-    /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (the
-    /// lesson's brake stands a train from line speed some 100 units short, a short creep from the beacon), and how
+    /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (a
+    /// faster train is held earlier, as the stop cue first says BRAKE), and how
     /// far before the last stop's beacon it asks to stop (a train braking from there stands within the stop's reach
     /// of the beacon).</summary>
     public const float TurnLessonAhead = 90f, BrakeLessonBefore = 180f, StopLessonBefore = 8f;
@@ -44,9 +44,9 @@ public static class TutorialBuilder
         tutorial.Verticalcontrol = ui.Accelcollider;
         tutorial.Gearcontrol = ui.Gearbutton;
         tutorial.Mapbutton = ui.Mapbutton.IsAlive() ? ui.Mapbutton!.GetComponent<Collider>() : null;
-        tutorial.Swipetochangecameratext = Instruction(layout, at, cue, "Swipetochangecamera", "SWIPE THE SCREEN OR PRESS CAMERA (C) TO CHANGE THE VIEW");
+        tutorial.Swipetochangecameratext = Instruction(layout, at, cue, "Swipetochangecamera", Tutorial.SwipeText);
         tutorial.Reversenow = Instruction(layout, at, cue, "Reversenow", "TAP THE DIRECTION BUTTON TO GO IN REVERSE");
-        tutorial.Reversaccelaratetext = Instruction(layout, at, cue, "Reversaccelarate", "SLIDE THE THROTTLE UP (OR HOLD W) TO MOVE");
+        tutorial.Reversaccelaratetext = Instruction(layout, at, cue, "Reversaccelarate", Tutorial.MoveText);
         tutorial.Forwardnowtext = Instruction(layout, at, cue, "Forwardnow", "TAP THE DIRECTION BUTTON TO GO FORWARD");
         tutorial.Turntext = Instruction(layout, at, cue, "Turn", "AT A JUNCTION THE KNOB CHOOSES THE TRACK: SLIDE IT RIGHT (D)");
         tutorial.Deaccelnow = Instruction(layout, at, cue, "Deaccel", Tutorial.SlowText);

@@ -1,4 +1,5 @@
 using Mainline.Engine;
+using Mainline.Game.Tests.Rendering;
 
 namespace Mainline.Game.Tests.Content;
 
@@ -15,7 +16,7 @@ public sealed class ZombieFigureTests
         Assert.True(Reach(zombie) > 0.25f, $"the zombie reaches {Reach(zombie)} forward");
         Assert.True(MathF.Abs(Reach(person)) < 0.01f);
         Assert.All(FigureRig.JointNames, n => Assert.NotNull(zombie.Joint(n)));
-        var head = zombie.neck.Find(JointMeshes.MergedName)!.GetComponent<MeshFilter>()!.sharedMesh!;
+        var head = zombie.neck.Find(Figure.MeshName)!.GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.Contains(ZombieFigure.Look.skin, head.colors);
     }
 
@@ -32,8 +33,25 @@ public sealed class ZombieFigureTests
                 if (joint.GetChild(i).GetComponent<MeshRenderer>() is not null) meshes++;
             Assert.True(meshes == 1, $"{name} draws {meshes} meshes");
         }
-        var chest = zombie.spine.Find(JointMeshes.MergedName)!.GetComponent<MeshFilter>()!.sharedMesh!;
+        var chest = zombie.spine.Find(Figure.MeshName)!.GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.Contains(ZombieFigure.Look.shirt, chest.colors);
         Assert.Contains(chest.colors, c => c.r > c.g * 3f);   // the blood stains sewn on
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_zombie_stays_within_its_vertex_budget_near_and_far_and_keeps_its_skin_and_limbs_far(int look)
+    {
+        using var host = new HeadlessHost();
+        var detail = ZombieFigure.Template(look).GetComponent<FigureDetail>()!;
+        Assert.InRange(detail.near.Sum(m => m.vertexCount), 1, FrameBudgets.ZombieNearVertices);
+        Assert.InRange(detail.near.Sum(m => m.triangleCount), 1, FrameBudgets.ZombieNearTriangles);
+        Assert.InRange(detail.far.Sum(m => m.vertexCount), 1, FrameBudgets.ZombieFarVertices);
+        Assert.InRange(detail.far.Sum(m => m.triangleCount), 1, FrameBudgets.ZombieFarTriangles);
+        var head = detail.far[Array.IndexOf(FigureRig.JointNames, "Neck")];
+        Assert.Contains(ZombieFigure.Looks[look].skin, head.colors);
+        Assert.All(detail.far, m => Assert.True(m.triangleCount >= 10, $"{m.name} is no limb"));
     }
 }

@@ -396,8 +396,139 @@ public class TutorialTests
         Assert.Equal("F", run.S.Ui._Traindirection.text);
         Assert.Equal(Tutorial.ThrottleStep, run.Tutorial.Count);
         Assert.True(run.Tutorial.Reversaccelaratetext!.gameObject.activeSelf);
+        Assert.Equal(Tutorial.MoveText, run.Tutorial.Reversaccelaratetext.text);
         run.S.Hud.Throttle.ResetAccelaration();
         run.Throttle(-2.0f);
         Assert.Equal(2f, Controlsdrag.Dragvalue, 3);
+    }
+
+    // One instruction at a time: the coupling line waits while the camera and throttle lessons are up, and a throttle
+    // key pressed before the camera is done is told that the camera comes first.
+    [Fact]
+    public void An_uncoupled_start_shows_one_instruction_at_a_time_and_a_throttle_key_too_early_hears_the_camera_comes_first()
+    {
+        using var run = new Run(coupled: false);
+        var coupling = run.S.Ui.Attachenginetextobj!.gameObject;
+        var camera = run.Tutorial.Swipetochangecameratext!;
+        Assert.False(coupling.activeSelf);
+        run.S.Host.StepSeconds(2.1f);
+        Assert.True(camera.gameObject.activeSelf);
+        Assert.Equal(Tutorial.SwipeText, camera.text);
+        Assert.False(coupling.activeSelf);
+
+        run.Hold(KeyCode.W, 0.5f);
+        Assert.Equal(0f, Controlsdrag.Dragvalue);
+        Assert.Equal(Tutorial.CameraFirstText, camera.text);
+
+        run.S.Input.TapKey(KeyCode.C);
+        run.S.Host.Step(2);
+        var throttle = run.Tutorial.Reversaccelaratetext!;
+        Assert.True(throttle.gameObject.activeSelf);
+        Assert.Equal(Tutorial.BackText, throttle.text);
+        Assert.False(coupling.activeSelf);
+
+        run.Hold(KeyCode.W, 0.5f);
+        Assert.False(throttle.gameObject.activeSelf);
+        Assert.True(coupling.activeSelf);
+    }
+
+    // A held key answers a hold that starts while it is down, with the throttle still coming down or already at the bottom.
+    [Theory]
+    [InlineData(CheckTrigger.HelpFinish, KeyCode.S, 0f)]
+    [InlineData(CheckTrigger.HelpFinish, KeyCode.S, 3f)]
+    [InlineData(CheckTrigger.HelpFinish, KeyCode.DownArrow, 3f)]
+    [InlineData(CheckTrigger.HelpFinishFinal, KeyCode.S, 0f)]
+    [InlineData(CheckTrigger.HelpFinishFinal, KeyCode.S, 3f)]
+    public void A_throttle_key_already_held_when_a_brake_hold_starts_ends_it(string volume, KeyCode key, float heldBefore)
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.12f);
+        run.S.Input.KeyDown(key);
+        run.S.Host.StepSeconds(Math.Max(heldBefore, 1f / 30f));
+        Assert.Equal(heldBefore > 0f, Controlsdrag.Dragvalue == 0f);
+        run.Enter(volume);
+        run.S.Host.StepSeconds(2.5f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(run.Tutorial.Deaccelnow!.gameObject.activeSelf);
+        Assert.Equal(volume == CheckTrigger.HelpFinish ? Tutorial.BrakeDone : Tutorial.Finished, run.Tutorial.Count);
+        run.S.Input.KeyUp(key);
+    }
+
+    // Praise only for a real stop: a train rolling through the stop's reach (14 km/h is 3.9 units a second) is told to stand.
+    [Theory]
+    [InlineData(30f, 0f, 0f, Tutorial.CloserText)]
+    [InlineData(10f, 0.2f, 0f, Tutorial.DwellText)]
+    [InlineData(19.5f, 0.9f, 0f, Tutorial.DwellText)]
+    [InlineData(10f, 3.9f, 0f, Tutorial.CloseText)]
+    [InlineData(10f, 3.9f, 0.5f, Tutorial.HereText)]
+    [InlineData(10f, 1f, 0f, Tutorial.CloseText)]
+    public void The_stop_lesson_praises_only_a_train_standing_by_the_beacon(float distance, float speed, float throttle, string hint)
+        => Assert.Equal(hint, Tutorial.Byhint(distance, speed, throttle));
+
+    [Theory]
+    [InlineData(0f, -1)]
+    [InlineData(4.5f, 0)]
+    [InlineData(13.9f, 0)]
+    [InlineData(14.5f, -1)]
+    [InlineData(26.5f, 1)]
+    [InlineData(48.5f, 2)]
+    [InlineData(70.5f, 3)]
+    [InlineData(80.5f, -1)]
+    [InlineData(300f, -1)]
+    public void The_long_run_hints_come_one_at_a_time_with_pauses_and_end_after_the_last(float seconds, int index)
+    {
+        string[] texts = [CruiseHints.ClockText(310), CruiseHints.MapText, CruiseHints.HornText, CruiseHints.StopAheadText];
+        Assert.Equal(index < 0 ? null : texts[index], new CruiseHints(310).At(seconds));
+    }
+
+    [Theory]
+    [InlineData(310, "5:10")]
+    [InlineData(65, "1:05")]
+    [InlineData(-5, "0:00")]
+    public void The_clock_hint_names_the_time_for_three_stars(int target, string shown)
+        => Assert.Equal($"THE CLOCK IS NO DEADLINE: WITHIN {shown} EARNS 3 STARS", CruiseHints.ClockText(target));
+
+    [Fact]
+    public void After_the_junction_lesson_the_long_run_explains_the_clock_and_a_brake_hold_keeps_its_own_hint()
+    {
+        using var run = new Run();
+        run.S.Ui.Targetseconds = 310;
+        run.Swipe();
+        run.Throttle(-2.12f);
+        run.Enter(CheckTrigger.HelpTurn);
+        run.Hold(KeyCode.D, 0.1f);
+        var hint = run.Tutorial.Stoptext!;
+        run.S.Host.StepSeconds(CruiseHints.FirstAfter + 1f);
+        Assert.True(hint.gameObject.activeSelf);
+        Assert.Equal(CruiseHints.ClockText(310), hint.text.Replace('\n', ' '));
+        run.S.Host.StepSeconds(CruiseHints.ShownSeconds);
+        Assert.False(hint.gameObject.activeSelf);
+        run.S.Host.StepSeconds(CruiseHints.GapSeconds);
+        Assert.Equal(CruiseHints.MapText, hint.text.Replace('\n', ' '));
+
+        run.Enter(CheckTrigger.HelpFinish);
+        run.S.Host.Step(2);
+        Assert.True(hint.gameObject.activeSelf);
+        Assert.Equal(Tutorial.BeaconText, hint.text.Replace('\n', ' '));
+    }
+
+    // The long run suggests the map; a hold that comes while it is open closes it, so the held key works the throttle.
+    [Fact]
+    public void A_brake_hold_that_comes_while_the_route_map_is_open_closes_it_and_the_brake_key_ends_it()
+    {
+        using var run = new Run();
+        run.Swipe();
+        run.Throttle(-2.12f);
+        run.S.Input.TapKey(KeyCode.M);
+        run.S.Host.Step(2);
+        Assert.True(run.S.Ui.Mapclosebtn!.activeSelf, "the map did not open");
+        run.Enter(CheckTrigger.HelpFinish);
+        run.S.Host.Step();
+        Assert.False(run.S.Ui.Mapclosebtn.activeSelf);
+        Assert.True(run.S.Ui.Verticalset!.activeSelf);
+        run.Hold(KeyCode.S, 2.5f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(Tutorial.BrakeDone, run.Tutorial.Count);
     }
 }
