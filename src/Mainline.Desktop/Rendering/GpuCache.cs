@@ -16,6 +16,7 @@ internal sealed unsafe class GpuCache : IDisposable
 {
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, (RlMaterial material, int used)> _lit = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<GpuMesh> _spare = new();
     private readonly List<Mesh> _staleMeshes = new();
     private readonly List<Material> _staleMaterials = new();
     private readonly LitShader _shader, _dissolving;
@@ -38,9 +39,9 @@ internal sealed unsafe class GpuCache : IDisposable
             if (gpu.Version == BackendAccess.Version(mesh)) return gpu;
             gpu.Dispose();
         }
-        gpu = GpuMesh.Upload(mesh);
+        else _meshes[mesh] = gpu = _spare.TryPop(out var spare) ? spare : new GpuMesh();
+        gpu.Load(mesh);
         gpu.Used = _generation;
-        _meshes[mesh] = gpu;
         return gpu;
     }
 
@@ -49,7 +50,14 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         var released = world.releasedMeshes;
         for (int i = 0; i < released.Count; i++)
-            if (_meshes.Remove(released[i], out var gpu)) gpu.Dispose();
+            if (_meshes.Remove(released[i], out var gpu)) Spare(gpu);
+    }
+
+    // Emptied and kept for the next mesh, so the pieces streamed in while driving upload without allocating.
+    private void Spare(GpuMesh gpu)
+    {
+        gpu.Dispose();
+        _spare.Push(gpu);
     }
 
     /// <summary>The lit Raylib material of an engine material, with its current colours and texture, on the
@@ -82,10 +90,7 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (var (mesh, gpu) in _meshes) if (gpu.Used < generation) _staleMeshes.Add(mesh);
         foreach (var mesh in _staleMeshes)
-        {
-            _meshes[mesh].Dispose();
-            _meshes.Remove(mesh);
-        }
+            if (_meshes.Remove(mesh, out var gpu)) gpu.Dispose();
         foreach (var (material, entry) in _lit) if (entry.used < generation) _staleMaterials.Add(material);
         foreach (var material in _staleMaterials)
         {

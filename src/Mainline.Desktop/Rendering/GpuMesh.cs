@@ -6,7 +6,8 @@ namespace Mainline.Desktop.Rendering;
 
 /// <summary>
 /// An engine mesh uploaded to the GPU: one Raylib mesh, or several when it has more vertices than 16-bit
-/// indices reach. Triangles are re-wound for Raylib (engine front faces are clockwise on screen).
+/// indices reach. Triangles are re-wound for Raylib (engine front faces are clockwise on screen). Reusable:
+/// once disposed it can load another mesh, and one that fits in one Raylib mesh loads without allocating.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -21,30 +22,36 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int ChunkCount => _chunks.Count;
     public RlMesh this[int i] => _chunks[i];
 
-    public static GpuMesh Upload(Mesh mesh)
+    /// <summary>Uploads <paramref name="mesh"/> into this (emptied) copy.</summary>
+    public void Load(Mesh mesh)
     {
-        var gpu = new GpuMesh { Version = BackendAccess.Version(mesh) };
-        foreach (var chunk in MeshChunker.Split(mesh.triangles, mesh.vertexCount, MaxChunkVertices))
-            gpu._chunks.Add(UploadChunk(mesh, chunk));
-        return gpu;
+        Version = BackendAccess.Version(mesh);
+        if (mesh.vertexCount <= MaxChunkVertices)
+        {
+            _chunks.Add(UploadChunk(mesh, mesh.vertexCount, ReadOnlySpan<int>.Empty, mesh.triangleSpan));
+            return;
+        }
+        foreach (var chunk in MeshChunker.Split(mesh.triangleSpan, mesh.vertexCount, MaxChunkVertices))
+            _chunks.Add(UploadChunk(mesh, chunk.vertices.Length, chunk.vertices, chunk.indices));
     }
 
-    private static RlMesh UploadChunk(Mesh mesh, MeshChunker.Chunk chunk)
+    // The chunk's vertices are the mesh's listed in sourceVertices, or its first vertexCount when none are listed.
+    private static RlMesh UploadChunk(Mesh mesh, int vertexCount, ReadOnlySpan<int> sourceVertices, ReadOnlySpan<int> indices)
     {
-        var rl = new RlMesh { VertexCount = chunk.vertices.Length, TriangleCount = chunk.indices.Length / 3 };
+        var rl = new RlMesh { VertexCount = vertexCount, TriangleCount = indices.Length / 3 };
         rl.AllocVertices();
         rl.AllocNormals();
         rl.AllocTexCoords();
         rl.AllocIndices();
-        bool colored = mesh.colors.Length == mesh.vertexCount && mesh.vertexCount > 0;
+        bool colored = mesh.colorSpan.Length == mesh.vertexCount && mesh.vertexCount > 0;
         if (colored) rl.AllocColors();
-        Fill(mesh, chunk.vertices, rl, colored);
+        Fill(mesh, vertexCount, sourceVertices, rl, colored);
         var idx = rl.IndicesAs<ushort>();
-        for (int t = 0; t < chunk.indices.Length; t += 3)
+        for (int t = 0; t < indices.Length; t += 3)
         {
-            idx[t] = (ushort)chunk.indices[t];
-            idx[t + 1] = (ushort)chunk.indices[t + 2];
-            idx[t + 2] = (ushort)chunk.indices[t + 1];
+            idx[t] = (ushort)indices[t];
+            idx[t + 1] = (ushort)indices[t + 2];
+            idx[t + 2] = (ushort)indices[t + 1];
         }
         Raylib_cs.Raylib.UploadMesh(ref rl, false);
         FreeVertexCopies(ref rl);
@@ -64,19 +71,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         rl.Colors = null;
     }
 
-    private static void Fill(Mesh mesh, int[] sourceVertices, RlMesh rl, bool colored)
+    private static void Fill(Mesh mesh, int vertexCount, ReadOnlySpan<int> sourceVertices, RlMesh rl, bool colored)
     {
-        var v = mesh.vertices;
-        var n = mesh.normals;
-        var uv = mesh.uv;
-        var c = mesh.colors;
+        var v = mesh.vertexSpan;
+        var n = mesh.normalSpan;
+        var uv = mesh.uvSpan;
+        var c = mesh.colorSpan;
         var pos = rl.VerticesAs<Vector3>();
         var nor = rl.NormalsAs<Vector3>();
         var tex = rl.TexCoordsAs<Vector2>();
         var col = colored ? rl.ColorsAs<Raylib_cs.Color>() : default;
-        for (int i = 0; i < sourceVertices.Length; i++)
+        bool whole = sourceVertices.IsEmpty;
+        for (int i = 0; i < vertexCount; i++)
         {
-            int s = sourceVertices[i];
+            int s = whole ? i : sourceVertices[i];
             pos[i] = v[s];
             nor[i] = s < n.Length ? n[s] : Vector3.UnitY;
             tex[i] = s < uv.Length ? uv[s] : Vector2.Zero;

@@ -6,16 +6,10 @@ internal static class MeshChunker
     /// <summary>A piece: the source vertices it uses and its triangles as indices into that list.</summary>
     public readonly record struct Chunk(int[] vertices, int[] indices);
 
-    public static List<Chunk> Split(int[] triangles, int vertexCount, int maxVertices)
+    /// <summary>The pieces of a mesh with more vertices than <paramref name="maxVertices"/> (a smaller one is drawn whole).</summary>
+    public static List<Chunk> Split(ReadOnlySpan<int> triangles, int vertexCount, int maxVertices)
     {
         var chunks = new List<Chunk>();
-        if (vertexCount <= maxVertices)
-        {
-            var all = new int[vertexCount];
-            for (int i = 0; i < all.Length; i++) all[i] = i;
-            chunks.Add(new Chunk(all, triangles));
-            return chunks;
-        }
         var remap = new int[vertexCount];
         Array.Fill(remap, -1);
         var used = new List<int>();

@@ -30,7 +30,8 @@ public sealed class RenderWorld : IFrameSystem
     public IReadOnlyList<Mesh> releasedMeshes => _released;
 
     /// <summary>Tells backends that <paramref name="mesh"/> is drawn no more (its renderer is gone for good), so
-    /// they can free their copies of it before the scene ends. Drawn again later, it is simply uploaded again.</summary>
+    /// they can free their copies of it before the scene ends. Drawn again later, it is simply uploaded again;
+    /// a pooled mesh, though, is recycled once the backends' next frame is drawn (release it once, and never draw it again).</summary>
     public void ReleaseMesh(Mesh mesh) => _releasing.Add(mesh);
 
     /// <summary>Live cameras in drawing order: by depth, then by the order they went live.</summary>
@@ -95,6 +96,8 @@ public sealed class RenderWorld : IFrameSystem
 
     public void FrameEnd()
     {
+        // The backends drew the last frame after these were listed: a pooled mesh among them is done with.
+        for (int i = 0; i < _released.Count; i++) _released[i].Recycle();
         (_released, _releasing) = (_releasing, _released);
         _releasing.Clear();
         grid.Settle();

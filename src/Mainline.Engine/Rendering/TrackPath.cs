@@ -33,7 +33,13 @@ public static class TrackPath
     public static Vector3[] Offset(IReadOnlyList<Vector3> path, float offset)
     {
         var points = new Vector3[path.Count];
-        for (int i = 0; i < path.Count; i++) points[i] = path[i] + MeshKit.PathFrame(path, i).right * offset;
+        Offset(path, offset, points);
         return points;
+    }
+
+    /// <summary>The path moved sideways by <paramref name="offset"/>, written into <paramref name="points"/> (as long as the path).</summary>
+    public static void Offset(IReadOnlyList<Vector3> path, float offset, Vector3[] points)
+    {
+        for (int i = 0; i < path.Count; i++) points[i] = path[i] + MeshKit.PathFrame(path, i).right * offset;
     }
 }

@@ -16,7 +16,7 @@ public class Autopilot : MonoBehaviour
     public const float CouplingThrottle = 1f;
     /// <summary>Inside this distance of an armed marker the train holds still and dwells (the stop counts under 20).</summary>
     public const float DwellDistance = 12f;
-    private const float StandingSpeed = 0.3f, NotArmedSeconds = 1.5f, BufferMargin = 8f;
+    private const float StandingSpeed = 0.3f, NotArmedSeconds = 1.5f, BufferMargin = 8f, StopMargin = 2f, HoldMargin = 40f;
     /// <summary>How far short of another train fouling the way the driver stands until it has gone.</summary>
     public const float TrafficMargin = 25f;
 
@@ -29,6 +29,7 @@ public class Autopilot : MonoBehaviour
     [NonSerialized] private GameObject? _armed;
     [NonSerialized] private float _standingAtStop;
     [NonSerialized] private bool _turnHeld;
+    [NonSerialized] private bool _stopping;
 
     public override void Update()
     {
@@ -67,9 +68,11 @@ public class Autopilot : MonoBehaviour
         _ahead.Look(loco, Engine.Isreverse);
         float toStop = DistanceToStop(speed, loco.transform.position);
         float wanted = MathF.Min(toStop > ApproachDistance ? LineSpeed : toStop > CreepDistance ? ApproachSpeed : CreepSpeed, PostedSpeed(speed, engine));
-        bool stopping = toStop <= BrakingDistance(speed, engine) + 1f;
+        // Once on, the brake stays on unless the train would stand well short: letting it off loses the drag it has built.
+        _stopping = toStop <= StoppingDistance(speed, engine) + (_stopping ? HoldMargin : StopMargin);
+        bool stopping = _stopping;
         if (stopping || speed > wanted + 3f) Brake();
-        else SetThrottle(ThrottleFor(wanted, speed));
+        else SetThrottle(ThrottleFor(engine, wanted, speed));
     }
 
     /// <summary>How far under a posted speed the driver keeps (units per second), so its braking never overshoots it.</summary>
@@ -124,45 +127,17 @@ public class Autopilot : MonoBehaviour
         _standingAtStop = 0f;
     }
 
-    /// <summary>Distance the train needs to stand from <paramref name="speed"/> with the disk brake, with a
-    /// margin for the last coach, which the brake does not drag.</summary>
-    public static float BrakingDistance(float speed, Engine engine)
-    {
-        float dt = Time.fixedDeltaTime;
-        if (_brakingStep != dt) FillBrakingTable(dt);
-        float distance = _braking[Math.Clamp((int)(speed * BrakingTableSteps), 0, _braking.Length - 1)];
-        return distance * (engine._Enginebodies.Count > 1 ? 1.25f : 1f);
-    }
+    /// <summary>Distance the train needs to stand from <paramref name="speed"/> with the disk brake, put on from driving.</summary>
+    public static float BrakingDistance(float speed, Engine engine) => BrakingModel.BrakingDistance(engine, speed, BrakeDrag);
 
-    /// <summary>The disk brake's drag (the brake button sets it).</summary>
-    private const float BrakeDrag = 75f;
-    private const int BrakingTableSteps = 4;
-    private static readonly float[] _braking = new float[(int)(LineSpeed * 2f) * BrakingTableSteps];
-    private static float _brakingStep;
+    // Distance to stand from the speed now with the disk brake, from the drags as they are (the brake may be on already).
+    private static float StoppingDistance(float speed, Engine engine) => BrakingModel.StoppingDistance(engine, speed, BrakeDrag, 0f);
 
-    // Braking distances by speed, stepped as the traction step brakes: the drag eases towards the brake's drag.
-    private static void FillBrakingTable(float dt)
-    {
-        _brakingStep = dt;
-        for (int k = 0; k < _braking.Length; k++)
-        {
-            float v = (k + 1f) / BrakingTableSteps, drag = v / 500f, distance = 0f;
-            for (int i = 0; i < 5000 && v > StandingSpeed; i++)
-            {
-                drag = Mathx.Lerp(drag, BrakeDrag, dt * 0.2f);
-                v /= 1f + drag * dt;
-                distance += v * dt;
-            }
-            _braking[k] = distance;
-        }
-    }
+    private const float BrakeDrag = Engine.DiskBrakeDrag;
 
-    // The throttle at which the train settles at that speed (drag speed / 500 against Speed x throttle / 10), a little more while below it.
-    private static float ThrottleFor(float wanted, float speed)
-    {
-        float hold = wanted * wanted / 500f;
-        return Mathx.Clamp(hold + (wanted - speed) * 0.2f, 0.05f, 2f);
-    }
+    // The throttle at which the train settles at that speed, a little more while below it.
+    private static float ThrottleFor(Engine engine, float wanted, float speed)
+        => Mathx.Clamp(engine.ThrottleToSettle(wanted) + (wanted - speed) * 0.2f, 0.05f, 2f);
 
     private void SetThrottle(float value)
     {

@@ -33,6 +33,7 @@ public sealed class AutopilotRun
             var result = DriveLevel(level);
             results.Add(result);
             if (GaveUp is not null) Console.Error.WriteLine($"Mainline: run {AutopilotLevels.Name(level)} given up: {GaveUp}");
+            else if (FailedBecause is not null) Console.Error.WriteLine($"Mainline: run {AutopilotLevels.Name(level)} failed: {FailedBecause}");
             report.WriteLine(result);
             report.Flush();
         }
@@ -44,6 +45,8 @@ public sealed class AutopilotRun
 
     /// <summary>Why the last level driven was given up before its outcome, or null.</summary>
     public string? GaveUp { get; private set; }
+    /// <summary>What the fail page of the last run said, when it failed.</summary>
+    public string? FailedBecause { get; private set; }
 
     public AutopilotResult DriveLevel(int level)
     {
@@ -67,6 +70,7 @@ public sealed class AutopilotRun
         float seconds = (float)(host.Clock.time - start);
         bool complete = Menupage.IsLevelcomplete && !Menupage.IsLevelfail;
         var hud = UIcontrols.Obj;
+        FailedBecause = !complete && hud.IsAlive() ? hud!.Failreason?.Text : null;
         int stops = hud.IsAlive() ? hud!.Totalstops : 0;
         int stars = complete && hud.IsAlive() ? hud!.Starscollected : 0;
         return new AutopilotResult(level, complete, seconds, stops, stars, PlayerPrefs.GetInt(Upgradepage.TotalCash) - coinsBefore, ZombiesHandler.zombieKilled);

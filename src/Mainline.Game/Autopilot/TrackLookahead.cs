@@ -8,7 +8,7 @@ namespace Mainline.Game;
 /// </summary>
 public sealed class TrackLookahead
 {
-    public const float Step = 5f, Range = 400f;
+    public const float Step = 5f, Range = 600f;
     /// <summary>A stop marker this close (horizontally) to a sample lies on the way ahead.</summary>
     public const float OnTrackRadius = 8f;
     /// <summary>Another train's car whose axis comes this close (horizontally) to the way ahead fouls it.</summary>

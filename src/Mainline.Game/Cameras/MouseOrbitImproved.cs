@@ -18,7 +18,10 @@ public class MouseOrbitImproved : MonoBehaviour
         Followheading = true;
     }
 
-    public const float NormalDistance = 16f, NearDistance = 14f, NearHeight = 2.5f, CombatDistance = 26f, CombatPitch = 32f;
+    public const float NormalDistance = 16f, NearDistance = 14f, NearHeight = 2.5f, CombatDistance = 26f;
+    /// <summary>With the weapon on, the view's pitch: low enough in a wide view that the line ahead runs up to the sky
+    /// over the locomotive; steeper in a narrow one, which keeps the nose clear of the panels.</summary>
+    public const float CombatPitch = 18f, NarrowCombatPitch = 32f;
     /// <summary>While driving, how far behind the orbit's target its centre lies: the locomotive's nose, so the chase
     /// view keeps the locomotive in sight with the line ahead.</summary>
     public const float ChaseLookBack = TrainMarkers.OrbitLead;
@@ -172,7 +175,7 @@ public class MouseOrbitImproved : MonoBehaviour
         return _camera.IsAlive() && _camera!.aspect < HudAnchor.NarrowAspect;
     }
 
-    private float Pitch() => ZombiesHandler.FireEnabled ? MathF.Max(y, CombatPitch) : y;
+    private float Pitch() => !ZombiesHandler.FireEnabled ? y : Narrow() ? MathF.Max(y, NarrowCombatPitch) : CombatPitch;
 
     // Holds the start view until the train moves or the player swipes, then eases back to the normal orbit.
     private void Ease(float dt)

@@ -22,7 +22,7 @@ public class StopCue : MonoBehaviour
     private const float NearDistance = 60f;
     /// <summary>Slower than this (units per second) the train stands: within the dwell radius it is making its stop.</summary>
     public const float StandingSpeed = 1f;
-    private const int Readouts = 401;
+    private const int Readouts = (int)Range + 1;
     private static readonly string[] DistanceTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M");
     private static readonly string[] BehindTexts = TextTable.Of(Readouts, i => "STOP MARKER " + i + " M BEHIND");
     private static readonly string[] BrakeInTexts = TextTable.Of(Readouts, i => "BRAKE IN " + i + " M");
@@ -42,19 +42,20 @@ public class StopCue : MonoBehaviour
     public float DistanceLeft { get; private set; }
     public float StoppingDistance { get; private set; }
 
-    /// <summary>What to tell a driver <paramref name="distanceLeft"/> from the marker at <paramref name="speed"/>, whose
-    /// train needs <paramref name="stoppingSeconds"/> per unit of speed to stand and runs at most <paramref name="topSpeed"/>.</summary>
-    public static Advice AdviceFor(float distanceLeft, float speed, float stoppingSeconds, float topSpeed)
+    /// <summary>What to tell a driver <paramref name="distanceLeft"/> from the marker, whose train needs
+    /// <paramref name="stoppingDistance"/> to stand from its speed now, could still stand there from
+    /// <paramref name="standSpeed"/> and runs at most <paramref name="topSpeed"/>.</summary>
+    public static Advice AdviceFor(float distanceLeft, float stoppingDistance, float standSpeed, float topSpeed)
     {
-        if (speed * stoppingSeconds >= distanceLeft) return Advice.Brake;
-        return distanceLeft / MathF.Max(stoppingSeconds, 1e-3f) < topSpeed ? Advice.Under : Advice.BrakeIn;
+        if (stoppingDistance >= distanceLeft) return Advice.Brake;
+        return standSpeed < topSpeed ? Advice.Under : Advice.BrakeIn;
     }
 
     /// <summary>The advice with the train's standing taken in: a train standing within the stop's reach is told
     /// nothing (the stop bar fills), one standing past it to back up, one standing short of it to creep on.</summary>
-    public static Advice AdviceAt(float distanceLeft, float speed, float stoppingSeconds, float topSpeed)
+    public static Advice AdviceAt(float distanceLeft, float speed, float stoppingDistance, float standSpeed, float topSpeed)
     {
-        if (speed >= StandingSpeed) return AdviceFor(distanceLeft, speed, stoppingSeconds, topSpeed);
+        if (speed >= StandingSpeed) return AdviceFor(distanceLeft, stoppingDistance, standSpeed, topSpeed);
         if (MathF.Abs(distanceLeft) < CheckTrigger.DwellRadius) return Advice.None;
         return distanceLeft < 0f ? Advice.Reverse : Advice.CreepOn;
     }
@@ -70,9 +71,10 @@ public class StopCue : MonoBehaviour
             return;
         }
         float speed = MathF.Abs(_rail!.speed);
-        float seconds = BrakingModel.StoppingSeconds(engine!);
-        StoppingDistance = speed * seconds;
-        Show(AdviceAt(DistanceLeft, speed, seconds, engine!.Maxspeed));
+        float brake = CueBrakeDrag(engine!);
+        StoppingDistance = BrakingModel.StoppingDistance(engine!, speed, brake);
+        float standSpeed = BrakingModel.SpeedToStandWithin(engine!, DistanceLeft - speed * BrakingModel.ReactionSeconds, brake);
+        Show(AdviceAt(DistanceLeft, speed, StoppingDistance, standSpeed, engine!.Maxspeed));
         if (Shown == Advice.None) return;
         Distancetext!.text = Shown == Advice.Reverse ? BehindTexts[Clamp(-DistanceLeft)] : DistanceTexts[Clamp(DistanceLeft)];
         Cuetext!.text = Shown switch
@@ -80,7 +82,7 @@ public class StopCue : MonoBehaviour
             Advice.Brake => BrakeText,
             Advice.Reverse => ReverseText,
             Advice.CreepOn => CreepText,
-            Advice.Under => UnderTexts[Clamp(DistanceLeft / seconds * Speedometer.KmhPerUnitPerSecond)],
+            Advice.Under => UnderTexts[Clamp(standSpeed * Speedometer.KmhPerUnitPerSecond)],
             _ => BrakeInTexts[Clamp(DistanceLeft - StoppingDistance)],
         };
         Cuetext.color = Shown switch
@@ -90,6 +92,9 @@ public class StopCue : MonoBehaviour
             _ => HudPalette.Accent,
         };
     }
+
+    // The brake the cue counts on: the one on now, or while driving the BRAKE it tells the driver to press.
+    private static float CueBrakeDrag(Engine engine) => Controlsdrag.Dragvalue > 0f ? Engine.DiskBrakeDrag : engine.Dragvaluefactor;
 
     // The armed stop, or else the nearest stop on the way ahead within range; sets the distance left to it.
     private GameObject? NextMarker(Engine engine)

@@ -32,8 +32,7 @@ public class AnalyticsQuestion : MonoBehaviour
 
     private void Build(Transform root)
     {
-        MenuWidgets.Panel(root, "Shade", MenuWidgets.Centre, new Vector2(4000f, 4000f), Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        var card = MenuWidgets.Panel(root, "Card", MenuWidgets.Centre, new Vector2(700f, 330f), Vector2.Zero, MenuWidgets.Ink).transform;
+        var card = MenuWidgets.ShadedCard(root, new Vector2(700f, 330f), MenuWidgets.Ink, MenuWidgets.Dim).transform;
         MenuWidgets.Panel(card, "Stripe", new Vector2(0.5f, 1f), new Vector2(640f, 6f), new Vector2(0f, -16f), MenuWidgets.Gold);
         Line(card, "Title", "KEEP A PLAY RECORD?", 32, MenuWidgets.Gold, 110f, bold: true);
         Line(card, "What", "MAINLINE CAN NOTE WHEN YOU PLAY, IN A TEXT FILE", 20, Color.white, 55f);

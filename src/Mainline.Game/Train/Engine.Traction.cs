@@ -7,6 +7,12 @@ public partial class Engine
     public const float UncoupledSpeedShare = 0.25f;
     public const int UncoupledBrakeDrag = 50;
     public const int DrivingBrakeDrag = 50;
+    /// <summary>The brake's drag after the HUD's BRAKE button.</summary>
+    public const int DiskBrakeDrag = 75;
+    /// <summary>While the throttle is open a car's drag is its speed over this.</summary>
+    public const float DriveDragSpeed = 500f;
+    /// <summary>The traction's target is Speed x throttle over this, coupled and uncoupled.</summary>
+    public const float CoupledThrottleShare = 10f, UncoupledThrottleShare = 15f;
     /// <summary>Distance of the locomotive's bogie centres from its middle.</summary>
     public const float LeadingBogieOffset = 5f;
 
@@ -34,12 +40,26 @@ public partial class Engine
             UncoupledBrakeVolumes(dt);
             return;
         }
-        loco.drag = Enginespeed / 500f;
+        loco.drag = Enginespeed / DriveDragSpeed;
         if (Isbrake) ThrottleOpened();
-        Applyspeed = Mathx.Lerp(Applyspeed, Speed * (Controlsdrag.Dragvalue / 15f), dt * 0.25f);
+        Applyspeed = Mathx.Lerp(Applyspeed, Speed * (Controlsdrag.Dragvalue / UncoupledThrottleShare), dt * 0.25f);
         Push(loco);
         UncoupledDriveVolumes(dt);
     }
+
+    /// <summary>The speed the train settles at with the throttle at <paramref name="throttle"/>: where the traction
+    /// (Speed x throttle over its share) meets the driving drag (speed over <see cref="DriveDragSpeed"/>, which damps
+    /// the speed in proportion), no faster than its top speed (a quarter of it uncoupled).</summary>
+    public float SettlingSpeed(float throttle)
+    {
+        if (throttle <= 0f) return 0f;
+        float share = isEngineattached ? CoupledThrottleShare : UncoupledThrottleShare;
+        float top = isEngineattached ? Maxspeed : Maxspeed * UncoupledSpeedShare;
+        return MathF.Min(top, MathF.Sqrt(DriveDragSpeed * MathF.Abs(Speed) * throttle / share));
+    }
+
+    /// <summary>The throttle at which the coupled train settles at <paramref name="speed"/>.</summary>
+    public float ThrottleToSettle(float speed) => speed * speed * CoupledThrottleShare / (DriveDragSpeed * MathF.Max(MathF.Abs(Speed), 1e-3f));
 
     private void ClampLocomotive(Transform loco)
     {
@@ -73,14 +93,14 @@ public partial class Engine
         }
         else
         {
-            car.drag = Enginespeed / 500f;
+            car.drag = Enginespeed / DriveDragSpeed;
             if (Isbrake)
             {
                 ThrottleOpened();
                 if (_EngineIdlesoundsource.IsAlive()) _EngineIdlesoundsource!.volume = 1f;
                 Dragvaluefactor = DrivingBrakeDrag;
             }
-            Applyspeed = Mathx.Lerp(Applyspeed, Speed * (Controlsdrag.Dragvalue / 10f), Instantspeedtimevalue * dt);
+            Applyspeed = Mathx.Lerp(Applyspeed, Speed * (Controlsdrag.Dragvalue / CoupledThrottleShare), Instantspeedtimevalue * dt);
             Push(car);
             CoupledDriveVolumes(dt);
         }

@@ -92,6 +92,7 @@ public partial class Engine : MonoBehaviour
         if (EngineDefault) StartCoupled(joint);
         else joint?.Detach();
         Applyspeed = 0f;
+        BrakingModel.Fit(this);
         PlaceLocomotive();
         CheckTriggerObj = null;
         if (InteriorObject.IsAlive()) InteriorObject!.SetActive(false);
@@ -179,7 +180,7 @@ public partial class Engine : MonoBehaviour
         MakeAllBhogiesStatic(false);
         IsEngingIdle = false;
         Instantspeedtimevalue = 50f;
-        Applyspeed = Speed * (Controlsdrag.Dragvalue / 10f);
+        Applyspeed = Speed * (Controlsdrag.Dragvalue / CoupledThrottleShare);
     }
 
     /// <summary>Every car kinematic (true) or dynamic (false); the traction step is left running.</summary>

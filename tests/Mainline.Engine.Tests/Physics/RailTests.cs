@@ -196,6 +196,23 @@ public class RailTests
         Assert.Equal(expected, loco.speed, 3);
     }
 
+    // Drag beyond the damping share brakes at a steady rate: 50 x 0.02 = 1 unit/s² on top of the damping.
+    [Theory]
+    [InlineData(50.06f, 50, 8.4468f)]
+    [InlineData(50.06f, 600, 0f)]
+    [InlineData(0.06f, 50, 9.4180f)]   // all damping: 10 / 1.0012^50
+    public void Rail_drag_beyond_the_damping_share_brakes_at_a_steady_rate_and_never_reverses(float drag, int steps, float expected)
+    {
+        using var host = new HeadlessHost();
+        var loco = Car("Loco", Straight(), 10f);
+        loco.dampingDrag = 0.06f;
+        loco.brakePerDrag = 0.02f;
+        loco.speed = 10f;
+        loco.GetComponent<Rigidbody>()!.drag = drag;
+        Make.FixedSteps(host, steps);
+        Assert.Equal(expected, loco.speed, 2);
+    }
+
     [Fact]
     public void Rail_drag_acts_after_the_steps_push_so_a_steady_pull_settles_at_acceleration_over_drag()
     {

@@ -64,6 +64,7 @@ public sealed class SceneryStreamerTests : IDisposable
         _cam.transform.position = Middle;
         _host.Step();
         var first = Painted;
+        var shapes = first.Select(m => (m.name, m.vertexCount, m.triangleCount)).ToList();
         Assert.NotEmpty(first);
         Assert.Equal(1, Crossings);
 
@@ -81,7 +82,7 @@ public sealed class SceneryStreamerTests : IDisposable
 
         _cam.transform.position = Middle;
         _host.Step();
-        Assert.Equal(first.Select(m => (m.name, m.vertexCount, m.triangleCount)), Painted.Select(m => (m.name, m.vertexCount, m.triangleCount)));
+        Assert.Equal(shapes, Painted.Select(m => (m.name, m.vertexCount, m.triangleCount)));
         Assert.Equal(1, Crossings);
     }
 

@@ -64,4 +64,32 @@ public sealed class TrackStreamerTests : IDisposable
         _host.Step(60);
         Assert.All(atDelhi, p => Assert.True(_streamer.IsMade(p), $"piece {p} near Delhi not made again"));
     }
+
+    private HashSet<GameObject> PieceObjects(bool onShelf)
+    {
+        var root = onShelf ? GameObject.Find(PieceMeshObjects.ShelfName)!.transform : _streamer.transform;
+        return root.GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.gameObject).ToHashSet();
+    }
+
+    // Back at Delhi, its track takes the objects left on the shelf, each switched on with a mesh of its own: none is made afresh.
+    [Fact]
+    public void Track_made_again_after_an_unload_reuses_the_shelved_objects_with_their_new_meshes()
+    {
+        _cam.transform.position = Kolkata;
+        _host.Step(120);
+        var shelved = PieceObjects(onShelf: true);
+        Assert.NotEmpty(shelved);
+        Assert.All(shelved, go => Assert.False(go.activeSelf));
+        var known = PieceObjects(onShelf: false).Union(shelved).ToHashSet();
+
+        _cam.transform.position = Delhi;
+        _host.Step(120);
+        var back = PieceObjects(onShelf: false);
+        Assert.Subset(known, back.Union(PieceObjects(onShelf: true)).ToHashSet());
+        Assert.Contains(back, shelved.Contains);
+        var meshes = back.Select(go => go.GetComponent<MeshFilter>()!.sharedMesh!).ToList();
+        Assert.All(back, go => Assert.True(go.activeInHierarchy));
+        Assert.All(meshes, m => Assert.True(m.isPooled && m.triangleCount > 0));
+        Assert.Equal(meshes.Count, meshes.Distinct().Count());
+    }
 }

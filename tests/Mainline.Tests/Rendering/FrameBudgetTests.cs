@@ -130,12 +130,13 @@ public sealed class FrameBudgetTests : IDisposable
         }
     }
 
-    // After the opening, a drive allocates in a few frames only: a piece of track staging in, a stop's events, a
-    // zombie hit. Whatever allocates every frame, or every second, goes past the budget.
+    // After the opening, a drive allocates in a few frames only: a scenery piece painted for the first time, a stop's
+    // events, a zombie hit. Whatever allocates every frame, or every second, goes past the budget.
     [Theory]
     [InlineData(45)]   // night and haze, the densest route
     [InlineData(69)]   // night and monsoon rain
     [InlineData(89)]   // zombies, the gunner shooting
+    [InlineData(90)]   // the most renderers
     public void A_driving_level_allocates_nothing_in_all_but_a_few_frames_after_its_opening(int level)
     {
         _host.LoadScene(LevelLaunch.Prepare(level)!);

@@ -51,20 +51,22 @@ public static class FrameBudgets
     public const long LevelBytesPerFrame = 16 * 1024;
 
     /// <summary>
-    /// Frames of a minute of driving after the opening 40 s that may allocate at all: the track pieces staging in
-    /// ahead (one every few seconds), the scenery pieces painted as the train nears them, the events of a stop or a
-    /// zombie hit; the rest allocate nothing. Levels 45, 69 and 89 take 50, 88 and 81; one more allocation a second
-    /// goes past it on each.
+    /// Frames of a minute of driving after the opening 40 s that may allocate at all. Track and scenery pieces stream
+    /// in and out without allocating (pooled meshes, shelved objects); what is left: the first painting of a
+    /// scenery piece (its seeded random, its crossing and scenery train, made once), the loader's theme pieces,
+    /// the events of a stop, the zombies and the gunner. Levels 45, 69, 89 and 90 take at most 44, 38, 74 and 37;
+    /// an allocation every second goes past it.
     /// </summary>
-    public const int LevelAllocatingFramesPerMinute = 128;
+    public const int LevelAllocatingFramesPerMinute = 80;
 
-    /// <summary>Bytes a level may allocate per frame over that minute, nearly all of them the meshes of the track and
-    /// scenery pieces made ahead of the train (levels 45, 69 and 89 take 1209, 932 and 982).</summary>
-    public const long LevelBytesPerFrameAfterOpening = 2048;
+    /// <summary>Bytes a level may allocate per frame over that minute (levels 45, 69, 89 and 90 take at most 43, 8, 78
+    /// and 24): a piece's track or scenery mesh allocated again while driving goes past it.</summary>
+    public const long LevelBytesPerFrameAfterOpening = 128;
 
     /// <summary>Bytes a level may allocate per frame over its first 40 s, while the scenery round the train
-    /// stages in (the painted meshes themselves are most of it).</summary>
-    public const long StagingBytesPerFrame = 6 * 1024;
+    /// stages in: the pool's arrays for the first pieces, and once they are in the spares for half as many again
+    /// (levels 45 and 90 take at most 5.1 and 6.9 KB).</summary>
+    public const long StagingBytesPerFrame = 8 * 1024;
 
     /// <summary>
     /// What a level holds once the train is well past its start: the track pieces made and the scenery pieces

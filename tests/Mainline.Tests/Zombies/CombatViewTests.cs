@@ -48,6 +48,21 @@ public sealed class CombatViewTests : IDisposable
         Assert.Equal(MouseOrbitImproved.CombatDistance, Vector3.Distance(camera.position, new Vector3(0f, 2.5f, 0f)), 0);
     }
 
+    // In a wide window the armed view looks along the line at a readable angle: the locomotive about the middle of
+    // the view, the line far ahead under the sky, well below the top edge.
+    [Fact]
+    public void In_a_wide_window_the_armed_view_frames_the_locomotive_and_the_line_far_ahead()
+    {
+        _s.Ui.SetWeapon(true);
+        _s.Host.StepSeconds(6f);
+        var camera = Camera.main!;
+        var middle = camera.WorldToViewportPoint(new Vector3(0f, 2.5f, 0f));
+        var far = camera.WorldToViewportPoint(new Vector3(0f, 0f, 300f));
+        Assert.InRange(middle.Y, 0.35f, 0.6f);
+        Assert.InRange(far.Y, 0.65f, 0.85f);
+        Assert.InRange(far.X, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void With_the_weapon_on_a_drag_on_the_view_leaves_the_orbit_as_it_is()
     {

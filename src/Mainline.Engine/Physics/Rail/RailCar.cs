@@ -5,7 +5,8 @@ namespace Mainline.Engine;
 /// track (within <see cref="snapRadius"/>) when it goes live and whenever code moves its transform, keeping its
 /// height above the rail; from then on it moves only along the track, facing along it. Forces added to the
 /// body count by their part along the car's forward axis (so do gravity on gradients and velocity set on the
-/// body), then the body's drag applies: v ← v / (1 + drag·dt) per fixed step. A kinematic body holds the car
+/// body), then the body's drag applies (<see cref="Slow"/>): up to <see cref="dampingDrag"/> it damps,
+/// v ← v / (1 + drag·dt) per fixed step; what it has beyond that brakes. A kinematic body holds the car
 /// (and its whole consist) still. Cars joined by hinge joints, directly or through one link body, form a
 /// consist that moves as one at the momentum-weighted mean speed, so they keep their spacing along the
 /// track and push and pull each other. A dead end or a barred switch stops the consist; the car that meets
@@ -19,6 +20,13 @@ public sealed class RailCar : Behaviour
 
     /// <summary>How far from a track the car may be placed and still find it.</summary>
     public float snapRadius = 5f;
+
+    /// <summary>The share of the body's drag that damps the speed like running resistance; infinite (the default):
+    /// all of it.</summary>
+    public float dampingDrag = float.PositiveInfinity;
+
+    /// <summary>Deceleration (units per second squared) that each unit of drag beyond <see cref="dampingDrag"/> brakes with.</summary>
+    public float brakePerDrag;
 
     [NonSerialized] internal RailCursor cursor;
     [NonSerialized] internal Rigidbody? body;
@@ -48,6 +56,20 @@ public sealed class RailCar : Behaviour
 
     /// <summary>The collider the car is standing against after a stop, or null.</summary>
     public Collider? stoppedBy => blockedBy;
+
+    /// <summary>
+    /// The speed after one fixed step of <paramref name="drag"/>: the drag up to <paramref name="dampingDrag"/>
+    /// divides it by 1 + drag·dt; the rest takes <paramref name="brakePerDrag"/>·dt per unit off it, down to standing,
+    /// never past it.
+    /// </summary>
+    public static float Slow(float speed, float drag, float dt, float dampingDrag, float brakePerDrag)
+    {
+        float damped = speed / (1f + MathF.Min(drag, dampingDrag) * dt);
+        float braked = MathF.Max(0f, drag - dampingDrag) * brakePerDrag * dt;
+        return MathF.Sign(damped) * MathF.Max(0f, MathF.Abs(damped) - braked);
+    }
+
+    internal float Slowed(float speed, float drag, float dt) => Slow(speed, drag, dt, dampingDrag, brakePerDrag);
 
     internal Vector3 worldVelocity => isOnTrack ? cursor.Forward * _speed : Vector3.Zero;
 

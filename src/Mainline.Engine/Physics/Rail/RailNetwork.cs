@@ -165,7 +165,7 @@ internal sealed class RailNetwork
         float v = car.speed + Vector3.Dot(rb.pendingVelocity, fwd);
         if (rb.useGravity) v += Vector3.Dot(_world.gravity, fwd) * dt;
         rb.pendingVelocity = Vector3.Zero;
-        return v / (1f + rb.drag * dt);
+        return car.Slowed(v, rb.drag, dt);
     }
 
     private static float Sign(RailCar car, Vector3 lead) => Vector3.Dot(car.cursor.Forward, lead) >= 0f ? 1f : -1f;

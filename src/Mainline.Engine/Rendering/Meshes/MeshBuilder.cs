@@ -1,13 +1,15 @@
 namespace Mainline.Engine;
 
-/// <summary>Accumulates vertices and triangles; faces are wound clockwise as seen from their normal's side.</summary>
+/// <summary>
+/// Accumulates vertices and triangles; faces are wound clockwise as seen from their normal's side. Its lists grow in
+/// arrays from <see cref="MeshPool"/>, which a pooled mesh (<see cref="ToPooledMesh"/>) takes over as they are.
+/// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uv = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<int> _triangles = new();
+    private PooledBuffer<Vector3> _vertices, _normals;
+    private PooledBuffer<Vector2> _uv;
+    private PooledBuffer<Color> _colors;
+    private PooledBuffer<int> _triangles;
     private bool _hasColors;
 
     public int vertexCount => _vertices.Count;
@@ -93,10 +95,10 @@ public sealed class MeshBuilder
     public void Append(Mesh mesh, in Matrix4x4 m, Color tint)
     {
         int start = _vertices.Count;
-        var v = mesh.vertices;
-        var n = mesh.normals;
-        var uv = mesh.uv;
-        var col = mesh.colors;
+        var v = mesh.vertexSpan;
+        var n = mesh.normalSpan;
+        var uv = mesh.uvSpan;
+        var col = mesh.colorSpan;
         Matrix4x4.Invert(m, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         bool mirrored = m.GetDeterminant() < 0f;
@@ -106,7 +108,7 @@ public sealed class MeshBuilder
             Color c = i < col.Length ? Multiply(col[i], tint) : tint;
             AddVertex(Vector3.Transform(v[i], m), normal, i < uv.Length ? uv[i] : Vector2.Zero, c);
         }
-        var t = mesh.triangles;
+        var t = mesh.triangleSpan;
         for (int i = 0; i < t.Length; i += 3)
         {
             // A mirroring transform turns clockwise faces anticlockwise: swap two corners back.
@@ -125,13 +127,35 @@ public sealed class MeshBuilder
         return mesh;
     }
 
+    /// <summary>
+    /// The mesh over the builder's own arrays (from <see cref="MeshPool"/>), the builder left empty: for meshes made
+    /// and let go of while a scene runs. It is recycled once released (<see cref="RenderWorld.ReleaseMesh"/>), so
+    /// making the next allocates nothing.
+    /// </summary>
+    public Mesh ToPooledMesh(string name = "")
+    {
+        int vertexCount = _vertices.Count, indexCount = _triangles.Count;
+        var colors = _hasColors ? _colors.Take() : null;
+        var mesh = Mesh.Pooled(name, _vertices.Take(), _normals.Take(), _uv.Take(), colors, vertexCount, _triangles.Take(), indexCount);
+        Clear();
+        return mesh;
+    }
+
+    /// <summary>The pooled mesh of a rented builder, and the builder back in its thread's pool (do not use it after).</summary>
+    public Mesh ToPooledMeshAndReturn(string name = "")
+    {
+        var mesh = ToPooledMesh(name);
+        Return(this);
+        return mesh;
+    }
+
     public Mesh ToMesh(string name = "")
     {
-        var mesh = new Mesh(name) { vertices = _vertices.ToArray() };
-        mesh.normals = _normals.ToArray();
-        mesh.uv = _uv.ToArray();
-        if (_hasColors) mesh.colors = _colors.ToArray();
-        mesh.triangles = _triangles.ToArray();
+        var mesh = new Mesh(name) { vertices = _vertices.Span.ToArray() };
+        mesh.normals = _normals.Span.ToArray();
+        mesh.uv = _uv.Span.ToArray();
+        if (_hasColors) mesh.colors = _colors.Span.ToArray();
+        mesh.triangles = _triangles.Span.ToArray();
         return mesh;
     }
 }

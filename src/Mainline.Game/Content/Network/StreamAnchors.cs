@@ -22,17 +22,4 @@ public static class StreamAnchors
     /// <summary>The flat distance from the nearer anchor to <paramref name="p"/>.</summary>
     public static float Nearer(Vector3 camera, Vector3 train, Vector3 p)
         => MathF.Min(LinePath.FlatLength(p - camera), LinePath.FlatLength(p - train));
-
-    /// <summary>Lets the backends free the meshes drawn by <paramref name="piece"/> and its children, and destroys it.</summary>
-    public static void Unload(GameObject piece)
-    {
-        Release(piece.transform, RenderWorld.Current);
-        EngineObject.Destroy(piece);
-    }
-
-    private static void Release(Transform t, RenderWorld world)
-    {
-        if (t.gameObject.GetComponent<MeshFilter>() is { sharedMesh: { } mesh }) world.ReleaseMesh(mesh);
-        for (int i = 0; i < t.childCount; i++) Release(t.GetChild(i), world);
-    }
 }

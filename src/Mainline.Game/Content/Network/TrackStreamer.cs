@@ -35,6 +35,12 @@ public class TrackStreamer : MonoBehaviour
         UnloadFar(camera, train, UnloadChecks);
     }
 
+    // The made pieces' meshes go back to the pool with the scene.
+    public override void OnDestroy()
+    {
+        foreach (int index in _resident) PieceMeshObjects.Release(_made[index]!);
+    }
+
     /// <summary>Makes up to <paramref name="most"/> pieces within reach of <paramref name="at"/>, and every one within sight.</summary>
     public void BuildAround(Vector3 at, int most) => BuildAround(at, at, most);
 
@@ -87,7 +93,7 @@ public class TrackStreamer : MonoBehaviour
                 _cursor++;
                 continue;
             }
-            StreamAnchors.Unload(_made[index]!);
+            PieceMeshObjects.Unload(_made[index]!);
             _made[index] = null;
             _resident[_cursor] = _resident[^1];
             _resident.RemoveAt(_resident.Count - 1);

@@ -36,7 +36,7 @@ public static class TrackVisuals
         for (int start = 0; start < path.Length - 1; start += per - 1) streamer.Pieces.Add(path[start..Math.Min(path.Length, start + per)]);
     }
 
-    public static GameObject Make(Transform parent, Vector3[] piece) => Drawn.Make("Track piece", parent, Piece(piece), Vector3.Zero);
+    public static GameObject Make(Transform parent, Vector3[] piece) => PieceMeshObjects.Make("Track piece", parent, Piece(piece));
 
     // The shared track look with sleeper tops (their sides are never seen from the train), and an earth bank
     // under it where the line is raised.
@@ -46,7 +46,7 @@ public static class TrackVisuals
         float raised = Highest(piece);
         if (raised > 0.3f) MeshKit.ExtrudeAlong(b, Bank(raised), piece, Earth);
         TrackPieces.Build(b, piece, TrackLook.Standard, NetworkTrack.RailY, TrackPieces.Detail.Tops);
-        return b.ToMeshAndReturn("Track piece");
+        return b.ToPooledMeshAndReturn("Track piece");
     }
 
     private static float Highest(Vector3[] points)
@@ -56,11 +56,16 @@ public static class TrackVisuals
         return y;
     }
 
-    // An earth bank under the ballast, reaching <paramref name="depth"/> down with sloped sides.
+    [ThreadStatic] private static Vector2[]? _bank;
+
+    // An earth bank under the ballast, reaching <paramref name="depth"/> down with sloped sides (one profile,
+    // overwritten for each piece).
     private static Vector2[] Bank(float depth)
     {
         float top = 2.4f, foot = top + depth * 1.5f;
-        return new Vector2[] { new(foot, -depth), new(top, 0.02f), new(-top, 0.02f), new(-foot, -depth) };
+        var bank = _bank ??= new Vector2[4];
+        (bank[0], bank[1], bank[2], bank[3]) = (new(foot, -depth), new(top, 0.02f), new(-top, 0.02f), new(-foot, -depth));
+        return bank;
     }
 
 }

@@ -81,8 +81,8 @@ public static class SceneryLayout
     // those running back.
     private static void Signals(MeshBuilder b, SignalFacing facing, Vector3 at, Vector3 right, float yaw)
     {
-        if (facing.HasFlag(SignalFacing.Forward)) Signal(b, at - right * SignalSites.Offset, yaw);
-        if (facing.HasFlag(SignalFacing.Back)) Signal(b, at + right * SignalSites.Offset, yaw + 180f);
+        if ((facing & SignalFacing.Forward) != 0) Signal(b, at - right * SignalSites.Offset, yaw);
+        if ((facing & SignalFacing.Back) != 0) Signal(b, at + right * SignalSites.Offset, yaw + 180f);
     }
 
     private static void Signal(MeshBuilder b, Vector3 at, float yaw)
@@ -90,7 +90,7 @@ public static class SceneryLayout
         if (!TrackClearance.InYard(at) && !TrackClearance.NearLine(at, SignalSites.Offset - 0.8f)) SceneryPaint.Signal(b, at, yaw);
     }
 
-    public static bool NearStation(Vector3 p) => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < Clearance);
+    public static bool NearStation(Vector3 p) => SceneryPlan.WithinOfStation(p, Clearance);
 
     public static bool ClearOfStops(LineSpec line, Vector3 p)
     {

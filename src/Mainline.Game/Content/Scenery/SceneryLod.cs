@@ -25,25 +25,39 @@ public static class SceneryLod
         ? RenderSettings.fogStartDistance + (RenderSettings.fogEndDistance - RenderSettings.fogStartDistance) * FogShare
         : float.PositiveInfinity;
 
-    /// <summary>The far look of <paramref name="full"/>, merged in boxes of <paramref name="box"/> units, with the same bounds.</summary>
+    /// <summary>The far look of <paramref name="full"/>, merged in boxes of <paramref name="box"/> units, with the same
+    /// bounds: a pooled mesh (released with the near one).</summary>
     public static Mesh Simplify(Mesh full, float box, string name)
     {
+        if (_clusterOf.Length == 0) Presize();
         Cluster(full, box);
-        KeepFaces(full.triangles);
+        KeepFaces(full.triangleSpan);
         var b = MeshBuilder.Rent();
         Emit(b);
-        var mesh = b.ToMesh(name);
-        MeshBuilder.Return(b);
+        var mesh = b.ToPooledMeshAndReturn(name);
         mesh.bounds = full.bounds;
         Clear();
         return mesh;
     }
 
+    // Room for the largest cell at once, so no cell painted while driving makes the lists grow.
+    private static void Presize()
+    {
+        const int vertices = SceneryPiece.CellVertices + SceneryPiece.CellVertices / 8;
+        _clusterOf = new int[vertices];
+        Clusters.EnsureCapacity(vertices);
+        Faces.EnsureCapacity(vertices);
+        foreach (var list in (ReadOnlySpan<List<Vector3>>)[Positions, Normals]) list.Capacity = vertices;
+        Colors.Capacity = vertices;
+        foreach (var list in (ReadOnlySpan<List<int>>)[Counts, Renumbered]) list.Capacity = vertices;
+        Kept.Capacity = vertices * 3;
+    }
+
     private static void Cluster(Mesh full, float box)
     {
-        var v = full.vertices;
-        var n = full.normals;
-        var c = full.colors;
+        var v = full.vertexSpan;
+        var n = full.normalSpan;
+        var c = full.colorSpan;
         if (_clusterOf.Length < v.Length) _clusterOf = new int[Math.Max(v.Length, _clusterOf.Length * 2)];
         for (int i = 0; i < v.Length; i++)
         {
@@ -66,7 +80,7 @@ public static class SceneryLod
     }
 
     // The faces whose corners fell in three boxes, each once; the boxes they use numbered afresh.
-    private static void KeepFaces(int[] triangles)
+    private static void KeepFaces(ReadOnlySpan<int> triangles)
     {
         for (int k = 0; k < Counts.Count; k++) Renumbered.Add(-1);
         for (int t = 0; t < triangles.Length; t += 3)

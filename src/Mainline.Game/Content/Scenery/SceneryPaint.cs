@@ -130,7 +130,7 @@ internal static class SceneryPaint
     {
         float road = trackYaw + 90f;
         b.Append(Cube, At(new(7f, 0.12f, CrossingTraffic.RoadHalf * 2f), at + new Vector3(0, 0.08f, 0), road), new Color(0.3f, 0.3f, 0.32f));
-        foreach (float side in new[] { -1f, 1f })
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Vector3 post = at + Rotate(new Vector3(CrossingBuilder.PostX, 0, side * CrossingBuilder.GateZ), road);
             b.Append(Cube, At(new(0.5f, 1.4f, 0.5f), post + new Vector3(0, 0.7f, 0)), new Color(0.9f, 0.9f, 0.9f));
@@ -144,7 +144,7 @@ internal static class SceneryPaint
         b.Append(Cube, At(new(30f, 0.1f, 900f), at + new Vector3(0, 0.2f, 0), trackYaw + 90f), Water);
         b.Append(Cube, At(new(34f, 0.14f, 904f), at + new Vector3(0, 0.03f, 0), trackYaw + 90f), new Color(0.7f, 0.64f, 0.5f));
         Color girder = new(0.32f, 0.38f, 0.42f);
-        foreach (float side in new[] { -2.4f, 2.4f })
+        foreach (float side in (ReadOnlySpan<float>)[-2.4f, 2.4f])
         {
             b.Append(Cube, At(new(0.3f, 0.4f, 40f), at + Rotate(new Vector3(side, 4.5f, 0), trackYaw), trackYaw), girder);
             b.Append(Cube, At(new(0.3f, 0.4f, 40f), at + Rotate(new Vector3(side, 0.9f, 0), trackYaw), trackYaw), girder);

@@ -13,6 +13,8 @@ public class SceneryPiece : MonoBehaviour
 {
     public const float Cell = 400f;
     public const int PointsPerFrame = 6;
+    /// <summary>A cell's mesh is closed once past this many vertices, and the rest of the cell goes on in another.</summary>
+    public const int CellVertices = 50000;
     /// <summary>The name of a cell's far look.</summary>
     public const string FarName = "Scenery far";
     public int Number;
@@ -78,7 +80,7 @@ public class SceneryPiece : MonoBehaviour
     /// <summary>Frees its painted meshes; it paints them again, the same, when next woken.</summary>
     public void Unload()
     {
-        foreach (var go in _meshes) StreamAnchors.Unload(go);
+        foreach (var go in _meshes) PieceMeshObjects.Unload(go);
         _meshes.Clear();
         foreach (var b in _cells.Values) MeshBuilder.Return(b);
         _cells.Clear();
@@ -86,6 +88,13 @@ public class SceneryPiece : MonoBehaviour
         Painted = 0;
         Built = false;
         enabled = false;
+    }
+
+    // Its meshes go back to the pool with the scene.
+    public override void OnDestroy()
+    {
+        foreach (var go in _meshes) PieceMeshObjects.Release(go);
+        _meshes.Clear();
     }
 
     private void Grow(Bounds b)
@@ -97,7 +106,7 @@ public class SceneryPiece : MonoBehaviour
     private MeshBuilder CellAt(Vector3 p)
     {
         var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
-        if (!_cells.TryGetValue(key, out var b) || b.vertexCount > 50000)
+        if (!_cells.TryGetValue(key, out var b) || b.vertexCount > CellVertices)
         {
             if (b is not null) Flush(b);
             _cells[key] = b = MeshBuilder.Rent();
@@ -110,18 +119,18 @@ public class SceneryPiece : MonoBehaviour
     // The cell's mesh, drawn near; from the switching distance on its far look (SceneryLod) instead.
     private void Flush(MeshBuilder b)
     {
-        if (b.vertexCount > 0) Place(b.ToMesh("Scenery"), SceneryLod.Distance);
+        if (b.vertexCount > 0) Place(b.ToPooledMesh("Scenery"), SceneryLod.Distance);
         MeshBuilder.Return(b);
     }
 
     private void Place(Mesh mesh, float lod)
     {
-        var near = Drawn.Make("Scenery", transform, mesh, Vector3.Zero);
+        var near = PieceMeshObjects.Make("Scenery", transform, mesh);
         Grow(near.GetComponent<MeshRenderer>()!.bounds);
         _meshes.Add(near);
         if (float.IsPositiveInfinity(lod)) return;
         near.GetComponent<MeshRenderer>()!.maxDrawDistance = lod;
-        var far = Drawn.Make(FarName, transform, SceneryLod.Simplify(mesh, lod * SceneryLod.BoxPerDistance, FarName), Vector3.Zero);
+        var far = PieceMeshObjects.Make(FarName, transform, SceneryLod.Simplify(mesh, lod * SceneryLod.BoxPerDistance, FarName));
         far.GetComponent<MeshRenderer>()!.minDrawDistance = lod;
         _meshes.Add(far);
     }

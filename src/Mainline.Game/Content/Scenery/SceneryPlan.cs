@@ -64,6 +64,13 @@ public static class SceneryPlan
     }
 
     /// <summary>Whether <paramref name="p"/> lies within <see cref="StationClearance"/> and <paramref name="room"/> more of a main station's middle.</summary>
-    public static bool NearStation(Vector3 p, float room = 0f)
-        => NetworkPlan.Stations.Any(s => LinePath.FlatLength(s.Position - p) < StationClearance + room);
+    public static bool NearStation(Vector3 p, float room = 0f) => WithinOfStation(p, StationClearance + room);
+
+    /// <summary>Whether <paramref name="p"/> lies within <paramref name="distance"/> of a main station's middle (on the ground).</summary>
+    public static bool WithinOfStation(Vector3 p, float distance)
+    {
+        foreach (var s in NetworkPlan.Stations)
+            if (LinePath.FlatLength(s.Position - p) < distance) return true;
+        return false;
+    }
 }

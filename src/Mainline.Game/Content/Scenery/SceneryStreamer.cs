@@ -16,13 +16,21 @@ public class SceneryStreamer : MonoBehaviour
     /// clearest sky, the lead and the scenery's reach), so the nine cells round an anchor hold every piece it could wake.</summary>
     public const float CellSize = 4096f;
     public const int UnloadChecks = 2;
+    /// <summary>
+    /// Spare mesh arrays made once every piece is on and those round the train are painted, as a share of the arrays those hold:
+    /// the pieces painted ahead then find arrays free until the ones left behind come back.
+    /// </summary>
+    public const float Spares = 0.5f;
+    /// <summary>The latest the spares are made, in seconds from the level's start, should a piece never come on.</summary>
+    public const float SettleBy = 30f;
 
     [NonSerialized] private readonly Dictionary<long, List<Site>> _cells = new();
     [NonSerialized] private readonly List<Site> _painted = new();
     [NonSerialized] private readonly Dictionary<SceneryPiece, Site> _sites = new();
     [NonSerialized] private int _cursor;
     [NonSerialized] private Vector3 _camera, _train;
-    [NonSerialized] private bool _anchored;
+    [NonSerialized] private bool _anchored, _reserved;
+    [NonSerialized] private float _startedAt;
 
     /// <summary>How many pieces hold painted meshes now (painting or painted).</summary>
     public int PaintedCount => _painted.Count;
@@ -80,6 +88,8 @@ public class SceneryStreamer : MonoBehaviour
         return !_anchored || Nearer(site) <= Sight + Lead;
     }
 
+    public override void Start() => _startedAt = Time.time;
+
     // After every Update, so a train put back at a checkpoint this frame finds its scenery painted before it is drawn.
     public override void LateUpdate()
     {
@@ -88,6 +98,22 @@ public class SceneryStreamer : MonoBehaviour
         WakeNear(_camera);
         if (Index(_train.X) != Index(_camera.X) || Index(_train.Z) != Index(_camera.Z)) WakeNear(_train);
         UnloadFar();
+        if (!_reserved && Settled()) Reserve();
+    }
+
+    // Every piece switched on and none half painted: the pieces round the start are all in.
+    private bool Settled()
+    {
+        if (Time.time - _startedAt >= SettleBy) return true;
+        foreach (var site in _sites.Values)
+            if (site.Piece.IsAlive() && (!site.Piece.gameObject.activeSelf || (site.Piece.Painted > 0 && !site.Piece.Built))) return false;
+        return true;
+    }
+
+    private void Reserve()
+    {
+        PieceMeshObjects.ReserveSpares(Spares);
+        _reserved = true;
     }
 
     private float Nearer(Site site) => MathF.Min(site.Away(_camera), site.Away(_train));

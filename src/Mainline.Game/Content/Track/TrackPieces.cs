@@ -18,6 +18,11 @@ public static class TrackPieces
     public enum Detail { Full, Tops, Bare }
 
     private static readonly Mesh FullSleeper = Sleeper(withSides: true), SleeperTop = Sleeper(withSides: false);
+    private static readonly Vector2[] Bed = TrackProfiles.Embankment(3.2f, 4.8f, BallastHeight), FullRail = TrackProfiles.Rail(),
+        BarRail = TrackProfiles.LightRail();
+
+    // The sleepers' path, the rails' base and one rail, by path length: pieces streamed in while driving reuse them.
+    [ThreadStatic] private static Dictionary<int, (Vector3[] Sleepers, Vector3[] RailBase, Vector3[] Rail)>? _paths;
 
     /// <summary>The pieces of track along <paramref name="ground"/>, under <paramref name="parent"/>; rail tops <paramref name="railTop"/> above the path.</summary>
     public static void Lay(Transform parent, Vector3[] ground, TrackLook look, float railTop = DefaultRailTop)
@@ -49,16 +54,28 @@ public static class TrackPieces
     /// <summary>One piece at a level of detail, added to <paramref name="b"/>.</summary>
     public static void Build(MeshBuilder b, Vector3[] ground, TrackLook look, float railTop, Detail detail)
     {
-        MeshKit.ExtrudeAlong(b, TrackProfiles.Embankment(3.2f, 4.8f, BallastHeight), ground, look.Ballast, closedProfile: false);
+        var paths = Paths(ground.Length);
+        MeshKit.ExtrudeAlong(b, Bed, ground, look.Ballast, closedProfile: false);
         if (detail != Detail.Bare)
         {
             var sleeper = detail == Detail.Full ? FullSleeper : SleeperTop;
-            MeshKit.RepeatAlong(b, sleeper, Raise(ground, BallastHeight), SleeperSpacing, look.Sleeper);
+            MeshKit.RepeatAlong(b, sleeper, Raise(ground, BallastHeight, paths.Sleepers), SleeperSpacing, look.Sleeper);
         }
-        var profile = detail == Detail.Full ? TrackProfiles.Rail() : TrackProfiles.LightRail();
-        var railBase = Raise(ground, railTop - TrackProfiles.RailHeight);
+        var profile = detail == Detail.Full ? FullRail : BarRail;
+        var railBase = Raise(ground, railTop - TrackProfiles.RailHeight, paths.RailBase);
         foreach (float side in (ReadOnlySpan<float>)[-HalfGauge, HalfGauge])
-            MeshKit.ExtrudeAlong(b, profile, TrackPath.Offset(railBase, side), look.Rail, closedProfile: false);
+        {
+            TrackPath.Offset(railBase, side, paths.Rail);
+            MeshKit.ExtrudeAlong(b, profile, paths.Rail, look.Rail, closedProfile: false);
+        }
+    }
+
+    private static (Vector3[] Sleepers, Vector3[] RailBase, Vector3[] Rail) Paths(int length)
+    {
+        _paths ??= new();
+        if (!_paths.TryGetValue(length, out var paths))
+            _paths[length] = paths = (new Vector3[length], new Vector3[length], new Vector3[length]);
+        return paths;
     }
 
     // A sleeper standing on the ballast, its length across the path: the top, and with sides the four faces
@@ -80,10 +97,9 @@ public static class TrackPieces
         return b.ToMeshAndReturn(withSides ? "Sleeper" : "Sleeper top");
     }
 
-    private static Vector3[] Raise(Vector3[] path, float y)
+    private static Vector3[] Raise(Vector3[] path, float y, Vector3[] into)
     {
-        var p = new Vector3[path.Length];
-        for (int i = 0; i < p.Length; i++) p[i] = path[i] + new Vector3(0, y, 0);
-        return p;
+        for (int i = 0; i < into.Length; i++) into[i] = path[i] + new Vector3(0, y, 0);
+        return into;
     }
 }

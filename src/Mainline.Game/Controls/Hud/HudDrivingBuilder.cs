@@ -7,9 +7,16 @@ public static class HudDrivingBuilder
     private static readonly Vector2 SmallButton = new(1.25f, 0.9f);
     /// <summary>Smallest caption: about 10 pixels in a window 400 pixels tall.</summary>
     public const float SmallCaption = 0.25f;
-    // In a narrow view the direction, horn and brake buttons make a column at the left edge, the junction
-    // slider goes across the middle above them, and the speed readout takes a second row at the top right.
-    private const float ColumnInset = 1.1f, NarrowTurnY = -0.55f, NarrowColumnY = -0.55f, NarrowBrakeY = -4.15f;
+    // In a narrow view the direction, horn and brake buttons make a column at the left edge, a little smaller, the
+    // junction slider goes across the view just above them and the throttle, below the view's centre, and the
+    // speed readout takes a second row at the top right.
+    private const float ColumnInset = 1.1f, NarrowTurnY = -1.05f, NarrowColumnY = -1.05f, NarrowBrakeY = -4.35f, NarrowColumnScale = 0.9f;
+    // The throttle's pad, from under its caption (below the travel) to just over the handle at the top.
+    private const float ThrottlePadBottom = SliderRules.Bottom - 0.68f, ThrottlePadTop = SliderRules.Top + 0.35f, ThrottlePadWidth = 2.7f;
+    // The speed the throttle holds, beside the handle on the side away from the scale's marks.
+    private const float HoldReadoutX = -0.72f;
+    // The junction slider's pad holds its line and knob low and its captions above them.
+    private const float TurnLineY = -0.25f, TurnCaptionY = 0.38f;
     private const float ThrottleInset = 1.6f, BrakeInset = 3.9f, BrakeY = -4.05f;
     // In a narrow view the top buttons are a little smaller, leaving room at their right for the health bar; the fire
     // button stands at the left of the second row, left of the clock.
@@ -49,20 +56,24 @@ public static class HudDrivingBuilder
         ui.Verticalset = set;
         var t = set.transform;
         float mid = (SliderRules.Bottom + SliderRules.Top) / 2f;
-        var pad = HudKit.Node("Throttlepad", t, new Vector3(0f, mid + 0.1f, 0.2f));
-        HudKit.Collider(pad, new Vector2(2.7f, 3.4f));
-        HudKit.Panel(pad.transform, "Throttlepadface", Vector3.Zero, new Vector2(2.7f, 3.4f), HudPalette.Panel);
+        var padSize = new Vector2(ThrottlePadWidth, ThrottlePadTop - ThrottlePadBottom);
+        var pad = HudKit.Node("Throttlepad", t, new Vector3(0f, (ThrottlePadTop + ThrottlePadBottom) / 2f, 0.2f));
+        HudKit.Collider(pad, padSize);
+        HudKit.Panel(pad.transform, "Throttlepadface", Vector3.Zero, padSize, HudPalette.Panel);
         HudKit.Panel(t, "Throttletrack", new Vector3(0f, mid, 0.1f), new Vector2(0.22f, 2.25f), HudPalette.Track, HudKit.ButtonOrder, 0.1f);
-        HudKit.Label(t, "Throttlecaption", "THROTTLE", new Vector3(0f, SliderRules.Top + 0.55f, 0f), 0.26f, HudPalette.Text);
+        HudKit.Label(t, "Throttlecaption", "THROTTLE", new Vector3(0f, SliderRules.Bottom - 0.45f, 0f), 0.26f, HudPalette.Text);
         HudKit.Label(t, "Throttlemax", "MAX", new Vector3(0.7f, SliderRules.Top, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
         HudKit.Label(t, "Throttlehalf", "1/2", new Vector3(0.7f, mid, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
         HudKit.Label(t, "Throttleidle", "IDLE", new Vector3(0.7f, SliderRules.Bottom, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
         var handle = HudKit.Button(t, Controlsdrag.VerticalbuttonName, "", new Vector3(0f, SliderRules.Bottom, -0.2f), new Vector2(1.3f, 0.5f), HudPalette.Accent, 0.2f, HudKit.LabelOrder + 1);
         ui.Accelcollider = handle.GetComponent<Collider>();
+        var hold = set.AddComponent<ThrottleHold>();
+        hold.Readout = HudKit.Label(handle.transform, "Throttlehold", "", new Vector3(HoldReadoutX, 0f, 0f), SmallCaption, HudPalette.Text, TextAnchor.MiddleRight);
         // The brake shows and hides with the throttle but has a place of its own.
         var brake = HudKit.Button(t, HudNames.Diskbrake, "BRAKE", new Vector3(-(BrakeInset - ThrottleInset), BrakeY, 0f), new Vector2(1.5f, 0.95f), HudPalette.Stop, 0.28f);
         layout.Pin(brake, 1, BrakeInset);
         HudLayout.Narrow(brake, -1, ColumnInset, NarrowBrakeY);
+        brake.GetComponent<HudAnchor>()!.NarrowScale = NarrowColumnScale;
         set.AddComponent<HudSwitchLook>().Watched = ui.Accelcollider;
         var slider = set.AddComponent<Controlsdrag>();
         slider.Button = handle;
@@ -81,14 +92,14 @@ public static class HudDrivingBuilder
         var track = HudKit.Node(Controlsdrag.HorizontaltrackName, t, new Vector3(0f, 0f, 0.1f));
         ui.Turncollider = HudKit.Collider(track, new Vector2(5.4f, 1.3f));
         HudKit.Panel(track.transform, "Turnpad", Vector3.Zero, new Vector2(5.4f, 1.3f), HudPalette.Panel);
-        HudKit.Panel(track.transform, "Turnline", Vector3.Zero, new Vector2(4.3f, 0.16f), HudPalette.Track, HudKit.ButtonOrder, 0.08f);
+        HudKit.Panel(track.transform, "Turnline", new Vector3(0f, TurnLineY, 0f), new Vector2(4.3f, 0.16f), HudPalette.Track, HudKit.ButtonOrder, 0.08f);
         var cue = set.AddComponent<PointsCue>();
-        cue.Pad = HudKit.Panel(t, "Turncaptionback", new Vector3(0f, 0.95f, 0.1f), new Vector2(5.4f, 0.5f), HudPalette.Panel);
-        cue.Caption = HudKit.Label(t, "Turncaption", PointsCue.IdleText, new Vector3(0f, 0.95f, 0f), 0.26f, HudPalette.Text);
-        HudKit.Label(t, "Turnleft", "< LEFT", new Vector3(-2.5f, 0.95f, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
-        HudKit.Label(t, "Turnright", "RIGHT >", new Vector3(2.5f, 0.95f, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleRight);
-        var knob = HudKit.Node("Turnknob", t, new Vector3(0f, 0f, -0.2f));
-        HudKit.Panel(knob.transform, "Turnknobface", Vector3.Zero, new Vector2(0.9f, 0.9f), HudPalette.Accent, HudKit.LabelOrder + 1, 0.45f);
+        cue.Pad = HudKit.Panel(t, "Turncaptionback", new Vector3(0f, TurnCaptionY, 0.05f), new Vector2(5.2f, 0.42f), HudPalette.Panel, HudKit.ButtonOrder);
+        cue.Caption = HudKit.Label(t, "Turncaption", PointsCue.IdleText, new Vector3(0f, TurnCaptionY, 0f), 0.26f, HudPalette.Text);
+        HudKit.Label(t, "Turnleft", "< LEFT", new Vector3(-2.5f, TurnCaptionY, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleLeft);
+        HudKit.Label(t, "Turnright", "RIGHT >", new Vector3(2.5f, TurnCaptionY, 0f), SmallCaption, HudPalette.Dim, TextAnchor.MiddleRight);
+        var knob = HudKit.Node("Turnknob", t, new Vector3(0f, TurnLineY, -0.2f));
+        HudKit.Panel(knob.transform, "Turnknobface", Vector3.Zero, new Vector2(0.8f, 0.8f), HudPalette.Accent, HudKit.LabelOrder + 1, 0.4f);
         set.AddComponent<HudSwitchLook>().Watched = ui.Turncollider;
         var slider = set.AddComponent<Controlsdrag>();
         slider.Ishorizontal = true;
@@ -103,6 +114,7 @@ public static class HudDrivingBuilder
     {
         var column = layout.Right("Drivebuttons", 4.1f, 0f);
         HudLayout.Narrow(column, -1, ColumnInset, NarrowColumnY);
+        column.GetComponent<HudAnchor>()!.NarrowScale = NarrowColumnScale;
         var gear = HudKit.Node(HudNames.Reverse, column.transform, new Vector3(-0.35f, -1.3f, 0f));
         var box = HudKit.Collider(gear, new Vector2(1.8f, 1.05f));
         box.center = new Vector3(0.35f, 0f, 0f);

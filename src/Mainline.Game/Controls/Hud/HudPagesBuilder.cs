@@ -17,12 +17,16 @@ public static class HudPagesBuilder
         ui.Resumepage = BuildResume(ui, layout);
     }
 
+    /// <summary>The pause page's key line.</summary>
+    public const string PauseKeys = "ENTER, ESC OR P: RESUME    BACKSPACE: MENU";
+
     private static GameObject BuildPause(HudLayout layout)
     {
         var (page, card) = Page(layout, "Pauseset", "PAUSED", new Vector2(6.6f, 4.4f), HudPalette.Accent);
         Button(card, HudNames.Resume, "RESUME", new Vector3(0f, 0.35f, 0f), HudPalette.Go);
         Button(card, HudNames.Retry, "RESTART", new Vector3(-1.3f, -0.85f, 0f), HudPalette.Button);
         Button(card, HudNames.PauseHome, "MENU", new Vector3(1.3f, -0.85f, 0f), HudPalette.Button);
+        HudKit.Label(card, "Pausekeys", PauseKeys, new Vector3(0f, -1.75f, 0f), 0.25f, HudPalette.Dim, order: Order + 2);
         return page;
     }
 

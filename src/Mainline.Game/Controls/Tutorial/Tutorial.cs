@@ -30,10 +30,9 @@ public class Tutorial : MonoBehaviour
     public const int TurnDone = 7, BrakeDone = 8, FinalStep = 9, Finished = 10;
     /// <summary>Throttle opening that ends the throttle lesson: any push that moves the train.</summary>
     public const float OpenThrottle = 0.05f;
-    /// <summary>The brake's drag once the slow-down hold is answered: from line speed the train comes down over
-    /// about five seconds and some 80 units (the everyday brake stands it in one second). Opening the throttle
-    /// gives the everyday brake back.</summary>
-    public const int LessonBrakeDrag = 1;
+    /// <summary>The brake's drag once a brake hold is answered, whether the throttle or the brake button answered
+    /// it: the strong brake that the stop cue counts on, so a train held as the cue said BRAKE stands by the beacon.</summary>
+    public const int LessonBrakeDrag = Engine.DiskBrakeDrag;
 
     /// <summary>The stop lesson's instructions: the first hold slows the train for the station, the second stops it
     /// by the beacon; the running hint under them says what the beacon means and what to do next.</summary>
@@ -223,8 +222,8 @@ public class Tutorial : MonoBehaviour
         Gearcontrol.SetOn(false);
         Verticalcontrol.SetOn(true);
         Count = Count >= FinalStep ? Finished : Math.Max(Count, BrakeDone);
+        if (Engine.Obj.IsAlive()) Engine.Obj!.Dragvaluefactor = LessonBrakeDrag;
         if (Count == Finished) Finish();
-        else if (Engine.Obj.IsAlive()) Engine.Obj!.Dragvaluefactor = LessonBrakeDrag;
         return true;
     }
 

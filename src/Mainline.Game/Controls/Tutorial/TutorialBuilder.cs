@@ -24,8 +24,8 @@ public static class TutorialBuilder
     // In a narrow view a long instruction takes two lines of at most this width (units), shrinking only below it.
     private const float InstructionWidth = 12.6f, InstructionRoom = 17.4f, NarrowWidth = 6.2f;
     /// <summary>How far past the start the turn lesson holds the train (still along the platform, short of any
-    /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (the
-    /// lesson's brake stands a train from line speed some 100 units short, a short creep from the beacon), and how
+    /// junction, so the lesson's push chooses nothing), how far before the first stop it asks to slow down (a
+    /// faster train is held earlier, as the stop cue first says BRAKE), and how
     /// far before the last stop's beacon it asks to stop (a train braking from there stands within the stop's reach
     /// of the beacon).</summary>
     public const float TurnLessonAhead = 90f, BrakeLessonBefore = 180f, StopLessonBefore = 8f;

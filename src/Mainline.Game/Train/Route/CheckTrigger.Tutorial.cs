@@ -45,12 +45,35 @@ public partial class CheckTrigger
         GameObject.Find(Tutorial.FireButtonName).SetColliderOn(true);
     }
 
+    /// <summary>How far short of the beacon the slow-down hold stands a train: the lesson's creep on to it.</summary>
+    public const float LessonCreepRun = 80f;
+
+    // The stop lesson's holds come at their volumes, or earlier, as the stop cue foretells the brake: the slow-down
+    // hold once the brake would stand the train LessonCreepRun short of the beacon, the last hold once
+    // it would stand it by the beacon (as the cue says BRAKE). A train at line speed is so held while the brake can
+    // still stand it there, wherever the line curves before the station.
+    private void BrakeCueHolds()
+    {
+        var t = Tutorial.Obj;
+        if (!t.IsAlive() || Time.timeScale != 1f || t!.Deaccelnow.IsShown()) return;
+        if (t.Count == Tutorial.TurnDone && BrakeCued(LessonCreepRun)) FinishHold();
+        else if (t.Count == Tutorial.BrakeDone && BrakeCued(0f)) TutorialEnd();
+    }
+
+    // The cue shows a stop ahead of a moving train, and the brake put on now would stand it within shortBy of the marker, or past it.
+    private bool BrakeCued(float shortBy)
+    {
+        var cue = _UIcontrolsref.IsAlive() ? _UIcontrolsref!.Stopcue : null;
+        return cue.IsAlive() && cue!.Shown is StopCue.Advice.BrakeIn or StopCue.Advice.Under or StopCue.Advice.Brake
+               && cue.StoppingDistance >= cue.DistanceLeft - shortBy;
+    }
+
     private void FinishHold()
     {
         var t = Tutorial.Obj;
-        if (!t.IsAlive()) return;
+        if (!t.IsAlive() || t!.Count >= Tutorial.BrakeDone) return;
         Time.timeScale = 0f;
-        t!.Verticalcontrol.SetOn(true);
+        t.Verticalcontrol.SetOn(true);
         t.Gearcontrol.SetOn(false);
         t.Horizontalcontrol.SetOn(true);
         t.ShowBrakehold(final: false);
@@ -67,10 +90,10 @@ public partial class CheckTrigger
     private void TutorialEnd()
     {
         var t = Tutorial.Obj;
-        if (!t.IsAlive()) return;
+        if (!t.IsAlive() || t!.Count >= FinalTutorialStep) return;
         Time.timeScale = 0f;
         if (_UIcontrolsref.IsAlive()) _UIcontrolsref!.Camerabtn.SetOn(false);
-        t!.Count = FinalTutorialStep;
+        t.Count = FinalTutorialStep;
         t.Verticalcontrol.SetOn(true);
         t.ShowBrakehold(final: true);
         if (_Engineref!._Accelarationobj.IsAlive()) _Engineref._Accelarationobj!.GetComponent<Collider>().SetOn(true);

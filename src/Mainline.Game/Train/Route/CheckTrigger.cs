@@ -141,6 +141,7 @@ public partial class CheckTrigger : MonoBehaviour
     {
         _approachSpeed = _body.IsAlive() ? _body!.velocity.Length() : 0f;
         StopRule();
+        BrakeCueHolds();
     }
 
     public override void OnCollisionEnter(Collision col1)

@@ -236,6 +236,22 @@ public class HudScreenFitTests
         Assert.False(s.Ui.IsPaused);
     }
 
+    // In a narrow window the line ahead runs up the middle of the view: the junction slider, captions and all, stands
+    // below the view's centre, clear of it.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(600, 900)]
+    [InlineData(500, 700)]
+    [InlineData(800, 800)]
+    public void In_a_narrow_window_the_junction_slider_stands_clear_below_the_view_centre(int width, int height)
+    {
+        using var s = At(width, height);
+        var cam = s.Hud.Camera;
+        float top = s.Ui.Horizontalset!.GetComponentsInChildren<Renderer>().Max(r => r.bounds.max.Y);
+        float clearance = (cam.transform.position.Y - top) / (2f * cam.orthographicSize);
+        Assert.True(clearance >= 0.03f, $"the junction slider's top is {clearance:P0} of the view below its centre");
+    }
+
     [Fact]
     public void Narrowing_the_window_moves_the_junction_slider_and_the_throttle_keeps_working()
     {

@@ -45,8 +45,9 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
-    // Braked at the slow-down hold from line speed, the train comes down over seconds, not at once, and stands short
-    // of the marker, where the hint and the stop cue both say to creep on.
+    // Braked at the slow-down hold from line speed (held as the brake would stand it a creep short of the marker), the
+    // train comes down over seconds, not at once, and stands short of the marker, where the hint and the stop cue
+    // both say to creep on.
     [Fact]
     public void Braked_at_the_slow_down_hold_the_train_slows_over_seconds_and_both_hint_and_cue_say_creep_on()
     {
@@ -64,15 +65,15 @@ public sealed class TutorialRunTests : IDisposable
         _host.StepSeconds(1f);
         Assert.InRange(MathF.Abs(rail.speed), 0.7f * before, before);
         _host.StepSeconds(2f);
-        Assert.InRange(MathF.Abs(rail.speed), 0.2f * before, 0.8f * before);
+        Assert.InRange(MathF.Abs(rail.speed), 0.5f * before, 0.9f * before);
         Assert.Equal(Tutorial.BeaconText, Hint(tutorial));
-        Assert.True(_host.StepUntil(() => MathF.Abs(rail.speed) < StopCue.StandingSpeed, 10f), "never came down");
+        Assert.True(_host.StepUntil(() => MathF.Abs(rail.speed) < StopCue.StandingSpeed, 40f), "never came down");
 
         _host.Step();
         Assert.Equal(Tutorial.CreepText, Hint(tutorial));
         Assert.Equal(StopCue.Advice.CreepOn, cue.Shown);
         Assert.Equal(StopCue.CreepText, cue.Cuetext!.text);
-        Assert.InRange(cue.DistanceLeft, CheckTrigger.DwellRadius, TutorialBuilder.BrakeLessonBefore);
+        Assert.InRange(cue.DistanceLeft, CheckTrigger.LessonCreepRun, CheckTrigger.LessonCreepRun + 40f);
     }
 
     // The hint's words, whatever lines the view broke them into.
