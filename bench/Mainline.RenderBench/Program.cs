@@ -6,7 +6,7 @@ using Mainline.RenderBench;
 // Its own options first, the game's window options (--scene, --width, --height, --msaa, --no-msaa) after.
 const string Usage = """
     usage: Mainline.RenderBench [--frames N] [--reloads N | --tour N | --load L,L.. | --first-frame N | --long-route] [--level N | --scene NAME | --zombies N]
-                                [--single-draws] [--shots PREFIX] [--width W] [--height H] [--msaa | --no-msaa]
+                                [--single-draws] [--no-still] [--shots PREFIX] [--width W] [--height H] [--msaa | --no-msaa]
       --frames N    frames to time, each drawn by the game and by bare Raylib (default 300)
       --reloads N   instead of timing, reload the scene N times and print resident memory
       --tour N      instead of timing, play levels 1 to N in turn and print resident memory
@@ -20,6 +20,7 @@ const string Usage = """
       --zombies N   zombie level 76 standing at its start with N zombies on the locomotive and three zombie cars
                     beside it, the turret on
       --single-draws  draw every renderer on its own, none grouped into instanced calls
+      --no-still    draw every frame afresh, without copying a still view's sky and still meshes from a kept picture
       --shots PREFIX  after timing, draw the last frame grouped and single and write PREFIX-grouped.png and
                     PREFIX-single.png (with --zombies also PREFIX-close-*.png: beside the cab, four zombies
                     dissolving); exits with 1 when more than 0.1 % of their pixels differ
@@ -27,7 +28,7 @@ const string Usage = """
     """;
 int frames = 300, reloads = 0, zombies = 0, tour = 0, firstFrame = 0;
 int? level = null;
-bool longRoute = false, singleDraws = false;
+bool longRoute = false, singleDraws = false, noStill = false;
 string? shots = null;
 var rest = new List<string>();
 List<int>? loads = null;
@@ -35,6 +36,7 @@ for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--long-route") longRoute = true;
     else if (args[i] == "--single-draws") singleDraws = true;
+    else if (args[i] == "--no-still") noStill = true;
     else if (args[i] == "--shots" && i + 1 < args.Length) shots = args[++i];
     else if (args[i] is "--frames" or "--reloads" or "--level" or "--zombies" or "--tour" or "--first-frame" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
     {
@@ -66,6 +68,7 @@ using var run = BenchRun.Open(options, zombies > 0 ? ZombieHorde.Level : level, 
 if (run is null) return Fail(error ?? "could not open the scene");
 var horde = zombies > 0 ? ZombieHordeScene.Fill(run, zombies) : null;
 run.Renderer.GroupsInstances &= !singleDraws;
+run.Renderer.KeepsStillPictures = !noStill;
 if (firstFrame > 0) return LoadBench.FromStart(run, firstFrame);
 if (loads is not null) return LoadBench.Run(run, loads);
 if (longRoute) return LongRouteBench.Run(run, level!.Value, frames);

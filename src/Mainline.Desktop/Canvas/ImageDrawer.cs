@@ -20,12 +20,27 @@ internal static unsafe class ImageDrawer
         if (image.type == Image.Type.Simple)
         {
             var dest = new Rectangle(picture.x, screenHeight - picture.yMax, picture.width, picture.height);
-            if (sprite is null) Raylib.DrawRectangleRec(dest, color);
+            if (sprite is null && color.A == 255 && dest.Width * dest.Height >= screenHeight * screenHeight / UnblendedShare) Unblended(dest, color);
+            else if (sprite is null) Raylib.DrawRectangleRec(dest, color);
             else Raylib.DrawTexturePro(TextureCache.Get(sprite.texture), TextureCache.SourceRect(sprite.texture, sprite.rect), dest, Vector2.Zero, 0f, color);
             return;
         }
         int n = ImageFill.Polygon(image, Points);
         if (n >= 3) Fan(picture, n, sprite, color, screenHeight);
+    }
+
+    /// <summary>An opaque plain rectangle this share of the screen's height squared or larger is written without blending.</summary>
+    private const int UnblendedShare = 32;
+
+    // A software rasteriser blends a pixel for several times what writing it costs; a rectangle of its own is
+    // worth the two batch flushes around it only when it is large.
+    private static void Unblended(Rectangle dest, Raylib_cs.Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleRec(dest, color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static void Fan(Rect picture, int n, Sprite? sprite, Raylib_cs.Color color, int screenHeight)

@@ -14,6 +14,9 @@ internal sealed class ScaledTarget : IDisposable
     private bool _made;
     private bool _halved;
 
+    /// <summary>The framebuffer the cameras draw into between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public uint Framebuffer => _texture.Id;
+
     public void Begin(int screenWidth, int screenHeight, float scale)
     {
         int w = Math.Max(1, (int)MathF.Round(screenWidth * scale)), h = Math.Max(1, (int)MathF.Round(screenHeight * scale));
@@ -48,7 +51,7 @@ internal sealed class ScaledTarget : IDisposable
     private void Make(int w, int h)
     {
         Dispose();
-        _texture = Raylib.LoadRenderTexture(w, h);
+        _texture = PictureBuffer.Make(w, h);
         Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         _made = true;
     }

@@ -8,7 +8,9 @@ namespace Mainline.Desktop.Rendering;
 /// Draws the world through every enabled camera in depth order: viewport, clear, sky, opaque surfaces (first
 /// those sharing a mesh, each group of them in one instanced call, then the rest front to back), particles, then
 /// transparent surfaces (sprites, text, see-through materials) back to front; sprites and glyphs go through one
-/// quad batch, sprite pictures packed into shared atlas pages, so a HUD draws in a few calls. Leaves Raylib in its full-window 2D state for the canvas. When a new scene has drawn its first frame,
+/// quad batch, sprite pictures packed into shared atlas pages, so a HUD draws in a few calls. While the first
+/// camera holds still, its sky and the meshes that hold still are copied in from a kept picture instead
+/// (<see cref="StillLayer"/>). Leaves Raylib in its full-window 2D state for the canvas. When a new scene has drawn its first frame,
 /// the GPU copies only older scenes used are freed. Steady state allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -26,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private bool _sweepDue;
 
     private readonly ScaledTarget _target = new();
+    private readonly StillLayer _still = new();
 
     public SceneRenderer()
     {
@@ -49,6 +52,22 @@ public sealed class SceneRenderer : IDisposable
     /// into a smaller picture that is stretched over the window, and the canvas still draws at full resolution.
     /// </summary>
     public float Scale { get; set; } = 1f;
+
+    /// <summary>
+    /// Whether the first camera's sky and the meshes that hold still in its view are kept as a picture between
+    /// frames (<see cref="StillLayer"/>); on unless turned off (the benchmark compares).
+    /// </summary>
+    public bool KeepsStillPictures
+    {
+        get => _keepsStill;
+        set
+        {
+            _keepsStill = value;
+            if (!value) _still.Forget();
+        }
+    }
+
+    private bool _keepsStill = true;
 
     /// <summary>Draw calls issued in the last frame (meshes, sprites, texts; particles count one per system).</summary>
     public int DrawCalls => _counts.drawCalls;
@@ -75,7 +94,7 @@ public sealed class SceneRenderer : IDisposable
         if (cams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         float scale = cams.Count == 0 ? 1f : Scale;
         if (scale < 1f) _target.Begin(screenWidth, screenHeight, scale);
-        for (int i = 0; i < cams.Count; i++) RenderCamera(cams[i], world, scale);
+        for (int i = 0; i < cams.Count; i++) RenderCamera(cams[i], world, scale, first: i == 0);
         _counts.drawCalls += _quads.DrawCalls;
         if (scale < 1f) _target.End(screenWidth, screenHeight);
         Restore2D(screenWidth, screenHeight);
@@ -92,6 +111,7 @@ public sealed class SceneRenderer : IDisposable
             _cache.BeginGeneration(generation);
             _instanced.BeginGeneration(generation);
             _atlas.Clear();
+            _still.Forget();
             ForgetDeadTexts();
             _sweepDue = true;
         }
@@ -103,33 +123,83 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void RenderCamera(Camera cam, RenderWorld world, float scale)
+    private void RenderCamera(Camera cam, RenderWorld world, float scale, bool first)
     {
         Rect r = cam.pixelRect;
         int x = (int)MathF.Round(r.x * scale), y = (int)MathF.Round(r.y * scale);
         int w = (int)MathF.Round(r.width * scale), h = (int)MathF.Round(r.height * scale);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x, y, w, h);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        _counts.skyPixels += Clear(cam, world, w, h);
         _list.Build(cam, world);
         _counts.renderersVisited += _list.visited;
         _counts.renderersDrawn += _list.drawnCount;
-        Begin3D(cam);
-        _shader.SetScene(world, cam.transform.position, _list.fogged);
-        _dissolving.SetScene(world, cam.transform.position, _list.fogged);
-        if (_list.instanced.Count > 0) _instancedShader.SetScene(world, cam.transform.position, _list.fogged);
+        var plan = first && KeepsStillPictures ? _still.Choose(cam, world, _list, x, y, w, h) : StillLayer.Plan.Draw;
+        uint target = scale < 1f ? _target.Framebuffer : 0;
+        if (plan == StillLayer.Plan.Make && !MakeStill(cam, world, w, h, target)) plan = StillLayer.Plan.Draw;
+        Rlgl.Viewport(x, y, w, h);
+        bool copied = plan != StillLayer.Plan.Draw && _still.CopyTo(target, x, y, w, h, OverStill(cam, x, y, w, h));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        // A copied picture counts the sky it holds, as drawing it would.
+        if (!copied) _counts.skyPixels += Clear(cam, world, w, h);
+        else if (plan == StillLayer.Plan.Copy && cam.clearFlags == CameraClearFlags.Skybox) _counts.skyPixels += (long)SkyBand.Rows(cam, h) * w;
+        BeginScene(cam, world);
         DrawGroups(_list.instanced, world.renderedFrame);
-        DrawItems(_list.opaque, world.renderedFrame);
+        DrawItems(_list.opaque, world.renderedFrame, copied ? _still : null);
         _particles.Draw(_list.particles, cam, new RenderSettingsView(world, _list.fogged));
         _counts.drawCalls += _list.particles.Count;
         Rlgl.DisableBackfaceCulling();
-        DrawItems(_list.transparent, world.renderedFrame);
+        DrawItems(_list.transparent, world.renderedFrame, null);
         _quads.Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+    }
+
+    // The sky and the meshes that hold still, drawn into the still picture; then back to the target.
+    private bool MakeStill(Camera cam, RenderWorld world, int w, int h, uint target)
+    {
+        bool begun = _still.BeginPicture(w, h);
+        if (!begun)
+        {
+            StillLayer.EndPicture(target);
+            return false;
+        }
+        _counts.skyPixels += Clear(cam, world, w, h);
+        BeginScene(cam, world);
+        var opaque = _list.opaque;
+        for (int i = 0; i < opaque.Count; i++)
+            if (_still.Holds(opaque[i].renderer)) DrawMesh((MeshRenderer)opaque[i].renderer);
+        StillLayer.EndPicture(target);
+        return true;
+    }
+
+    // Where what is drawn over the still picture can land.
+    private DepthRegion OverStill(Camera cam, int x, int y, int w, int h)
+    {
+        var region = DepthRegion.For(cam, x, y, w, h);
+        if (_list.particles.Count > 0) region.AddAll();
+        for (int g = 0; g < _list.instanced.Count; g++)
+        {
+            var members = _list.instanced[g].members;
+            for (int m = 0; m < members.Count; m++) region.Add(members[m].bounds);
+        }
+        AddUnheld(ref region, _list.opaque);
+        AddUnheld(ref region, _list.transparent);
+        return region;
+    }
+
+    private void AddUnheld(ref DepthRegion region, IReadOnlyList<DrawItem> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (!_still.Holds(items[i].renderer)) region.Add(items[i].renderer.bounds);
+    }
+
+    private void BeginScene(Camera cam, RenderWorld world)
+    {
+        Begin3D(cam);
+        _shader.SetScene(world, cam.transform.position, _list.fogged);
+        _dissolving.SetScene(world, cam.transform.position, _list.fogged);
+        if (_list.instanced.Count > 0) _instancedShader.SetScene(world, cam.transform.position, _list.fogged);
     }
 
     /// <summary>Clears the viewport as the camera asks; the pixels the sky gradient covered.</summary>
@@ -185,12 +255,14 @@ public sealed class SceneRenderer : IDisposable
         Begin2D(sw, sh);
     }
 
-    private void DrawItems(IReadOnlyList<DrawItem> items, int frame)
+    // What the still picture holds is in view but not drawn again.
+    private void DrawItems(IReadOnlyList<DrawItem> items, int frame, StillLayer? still)
     {
         for (int i = 0; i < items.Count; i++)
         {
             var r = items[i].renderer;
             BackendAccess.MarkDrawn(r, frame);
+            if (still is not null && still.Holds(r)) continue;
             switch (r.kind)
             {
                 case RendererKind.Mesh: DrawMesh((MeshRenderer)r); break;
@@ -270,6 +342,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _texts.Clear();
         _target.Dispose();
+        _still.Dispose();
         _atlas.Dispose();
         _cache.Dispose();
         _instanced.Dispose();

@@ -68,19 +68,24 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set => SetLocalPose(value, _localRotation);
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set => SetLocalPose(_localPosition, Quaternion.Normalize(value));
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -155,12 +160,7 @@ public sealed class Transform : Component
         position = pos;
     }
 
-    public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
-    {
-        _localPosition = pos;
-        _localRotation = Quaternion.Normalize(rot);
-        MarkDirty();
-    }
+    public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot) => SetLocalPose(pos, Quaternion.Normalize(rot));
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
@@ -254,8 +254,12 @@ public sealed class Transform : Component
     public void LookAt(Transform target) => LookAt(target.position);
 
     /// <summary>Sets the local pose as given, without renormalising: puts back a pose read from this transform.</summary>
-    internal void RestoreLocalPose(Vector3 pos, Quaternion rot)
+    internal void RestoreLocalPose(Vector3 pos, Quaternion rot) => SetLocalPose(pos, rot);
+
+    // Setting the pose it already has is no change: nothing below it (renderers, colliders, bodies) is told.
+    private void SetLocalPose(Vector3 pos, Quaternion rot)
     {
+        if (pos == _localPosition && rot == _localRotation) return;
         _localPosition = pos;
         _localRotation = rot;
         MarkDirty();
@@ -275,8 +279,7 @@ public sealed class Transform : Component
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
         if (_parent is null)
         {
             _world = local;
@@ -288,6 +291,17 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         _dirty = false;
+    }
+
+    /// <summary>Scale, then rotation, then translation, built in place: the same matrix as their product.</summary>
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.Translation = position;
+        return m;
     }
 
     /// <summary>A destroyed object leaves its parent's child list.</summary>

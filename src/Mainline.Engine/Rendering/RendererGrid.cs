@@ -55,14 +55,17 @@ public sealed class RendererGrid
         {
             var r = _moving[i];
             if (!r.hasContent) continue;
-            var b = r.bounds;   // refreshes the pose, so the version below is current
             uint v = r.transform.version;
+            // Moved since the last look: the count starts again, and its bounds wait for a camera that needs them.
             if (v != r.settledVersion)
             {
                 r.settledVersion = v;
                 r.quietFrames = 0;
+                continue;
             }
-            else if (++r.quietFrames >= QuietFrames) File(r, b);
+            // Working out its bounds works out its pose too, so a later move of it or a parent changes the version.
+            var b = r.bounds;
+            if (++r.quietFrames >= QuietFrames) File(r, b);
         }
     }
 

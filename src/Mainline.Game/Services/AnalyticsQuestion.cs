@@ -3,7 +3,8 @@ namespace Mainline.Game;
 /// <summary>
 /// The one question about the local play record, over the menu the first time it opens: YES (a click, or Y on the
 /// keyboard or the pad) or NO THANKS (a click, N, Escape or the pad's B); the arrows or the D-pad move the gold
-/// highlight between the two and Enter or A takes the highlighted one (YES to begin with). The menu under it takes
+/// highlight between the two and Enter or A takes the highlighted one (NO THANKS to begin with: agreeing
+/// takes a choice). The menu under it takes
 /// no input while it is up. The answer is kept (<see cref="AnalyticsConsent"/>) and the question is not asked again.
 /// </summary>
 public class AnalyticsQuestion : MonoBehaviour
@@ -12,7 +13,7 @@ public class AnalyticsQuestion : MonoBehaviour
     public const int SortingOrder = 1400;
 
     private bool _answered;
-    private bool _yesHighlighted = true;
+    private bool _yesHighlighted;
     private Button? _yes, _no;
 
     /// <summary>Puts the question up when it has never been answered; null otherwise.</summary>
@@ -32,8 +33,7 @@ public class AnalyticsQuestion : MonoBehaviour
 
     private void Build(Transform root)
     {
-        MenuWidgets.Panel(root, "Shade", MenuWidgets.Centre, new Vector2(4000f, 4000f), Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        var card = MenuWidgets.Panel(root, "Card", MenuWidgets.Centre, new Vector2(700f, 330f), Vector2.Zero, MenuWidgets.Ink).transform;
+        var card = MenuWidgets.ShadedCard(root, new Vector2(700f, 330f), MenuWidgets.Ink, MenuWidgets.Dim).transform;
         MenuWidgets.Panel(card, "Stripe", new Vector2(0.5f, 1f), new Vector2(640f, 6f), new Vector2(0f, -16f), MenuWidgets.Gold);
         Line(card, "Title", "KEEP A PLAY RECORD?", 32, MenuWidgets.Gold, 110f, bold: true);
         Line(card, "What", "MAINLINE CAN NOTE WHEN YOU PLAY, IN A TEXT FILE", 20, Color.white, 55f);
@@ -41,7 +41,7 @@ public class AnalyticsQuestion : MonoBehaviour
         Line(card, "Later", "YOU CAN CHANGE THIS IN THE SETTINGS", 18, MenuWidgets.Mist, -10f);
         _no = MenuWidgets.Button(card, "No", "NO THANKS", MenuWidgets.Centre, new Vector2(220f, 56f), new Vector2(-125f, -80f), () => Answer(false));
         _yes = MenuWidgets.Button(card, "Yes", "YES", MenuWidgets.Centre, new Vector2(220f, 56f), new Vector2(125f, -80f), () => Answer(true));
-        Highlight(true);
+        Highlight(false);
         Line(card, "Keys", "ARROWS AND ENTER OR A: CHOOSE    Y: YES    N, ESC OR B: NO", 16, MenuWidgets.Mist, -138f);
     }
 

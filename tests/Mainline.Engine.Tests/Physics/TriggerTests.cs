@@ -26,6 +26,27 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_rider_on_a_car_that_stood_for_seconds_enters_a_volume_when_the_car_moves_off()
+    {
+        using var host = new HeadlessHost();
+        var track = new GameObject("Track").AddComponent<RailTrack>();
+        var seg = track.AddStraight(track.AddNode(Vector3.Zero), track.AddNode(new Vector3(0, 0, 1000)));
+        var car = RailTests.Car("Car", seg, 10f);
+        var rider = Make.Body("Rider", car.transform.position + new Vector3(3, 0, 0), kinematic: true, gravity: false);
+        rider.GetComponent<BoxCollider>()!.isTrigger = true;
+        rider.transform.SetParent(car.transform, true);
+        var volume = Make.Box("Volume", new Vector3(3, 0, 40), new Vector3(2, 4, 2), trigger: true).gameObject.AddComponent<Recorder>();
+        Make.FixedSteps(host, 200);
+        var body = car.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 200 && volume.Log.Count == 0; i++)
+        {
+            body.AddForce(car.transform.forward * 10f, ForceMode.Acceleration);
+            Make.FixedSteps(host, 1);
+        }
+        Assert.Equal(new[] { "enter Rider" }, volume.Log);
+    }
+
+    [Fact]
     public void A_static_volume_inside_a_static_volume_reports_nothing_but_a_kinematic_one_does()
     {
         using var host = new HeadlessHost();

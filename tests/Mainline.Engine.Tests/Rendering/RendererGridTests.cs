@@ -84,6 +84,26 @@ public sealed class RendererGridTests : IDisposable
     }
 
     [Fact]
+    public void A_renderer_carried_every_frame_by_a_grandparent_is_never_filed_until_it_stops()
+    {
+        var carrier = new GameObject("Carrier");
+        var seat = new GameObject("Seat");
+        seat.transform.SetParent(carrier.transform, false);
+        var box = Box(Vector3.Zero);
+        box.transform.SetParent(seat.transform, false);
+        for (int frame = 0; frame < RendererGrid.QuietFrames * 3; frame++)
+        {
+            carrier.transform.localPosition = new Vector3(0, 0, 3000 - frame * 10f);
+            _host.Step();
+            Assert.Equal(1, World.grid.movingCount);
+        }
+        _host.Step(RendererGrid.QuietFrames + 1);
+        Assert.Equal(0, World.grid.movingCount);
+        _cam.transform.position = box.transform.position - new Vector3(0, 0, 50);
+        Assert.Contains(box, Drawn());
+    }
+
+    [Fact]
     public void A_disabled_renderer_leaves_the_grid_and_comes_back_when_enabled()
     {
         var box = Box(new Vector3(0, 0, 50));

@@ -52,4 +52,15 @@ public sealed class PageFocusTests : IDisposable
 
         Assert.Null(GameObject.Find("Quitdialog"));
     }
+
+    [Fact]
+    public void Enter_on_the_quit_question_stays()
+    {
+        _menu.Press("Escape");
+        Assert.True(GameObject.Find("Quitdialog")!.activeSelf);
+        Tap(KeyCode.Return);
+        _menu.Host.StepSeconds(0.3f);
+        Assert.Null(GameObject.Find("Quitdialog"));
+        Assert.False(Application.isQuitting);
+    }
 }

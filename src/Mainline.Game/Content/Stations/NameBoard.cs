@@ -17,8 +17,8 @@ internal static class NameBoard
         float width = Width(name);
         var turn = Rotations.Euler(0, yaw, 0);
         Vector3 side = Vector3.Transform(Vector3.UnitX, turn) * (width * 0.5f - 0.2f);
-        Paint.Post(b, at - side + new Vector3(0, Centre * 0.5f, 0), 0.08f, Centre, Black);
-        Paint.Post(b, at + side + new Vector3(0, Centre * 0.5f, 0), 0.08f, Centre, Black);
+        StationShapes.Pole(b, at - side + new Vector3(0, Centre * 0.5f, 0), 0.08f, Centre, Black);
+        StationShapes.Pole(b, at + side + new Vector3(0, Centre * 0.5f, 0), 0.08f, Centre, Black);
         Paint.Turned(b, at + new Vector3(0, Centre, 0), new Vector3(width, BoardHeight, 0.12f), new Vector3(0, yaw, 0), Yellow);
         Paint.Turned(b, at + new Vector3(0, Centre, 0), new Vector3(width + 0.16f, BoardHeight + 0.16f, 0.08f), new Vector3(0, yaw, 0), Black);
     }

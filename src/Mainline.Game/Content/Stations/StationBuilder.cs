@@ -124,7 +124,7 @@ public static class StationBuilder
     {
         float x = MarkerX, top = StationParts.PlatformTop;
         var b = MeshBuilder.Rent();
-        Paint.Post(b, new Vector3(x, top + MarkerBoardY * 0.5f, 0), 0.14f, MarkerBoardY, MarkerWhite);
+        StationShapes.Pole(b, new Vector3(x, top + MarkerBoardY * 0.5f, 0), 0.14f, MarkerBoardY, MarkerWhite);
         Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize + 0.2f, MarkerBoardSize + 0.2f, 0.12f), MarkerWhite);
         Paint.Box(b, new Vector3(x, top + MarkerBoardY, 0), new Vector3(MarkerBoardSize, MarkerBoardSize, 0.2f), MarkerOrange);
         Paint.Dome(b, new Vector3(x, top + MarkerBoardY + MarkerBoardSize * 0.5f + 0.3f, 0), new Vector3(0.7f, 0.8f, 0.7f), MarkerOrange);

@@ -10,14 +10,21 @@ internal static class StationParts
     public const float PlatformX = 3.75f, PlatformWidth = 4.2f, PlatformTop = NetworkTrack.RailY + 1.0f;
     private static readonly Color Concrete = new(0.66f, 0.63f, 0.58f), Edge = new(0.9f, 0.82f, 0.2f), Pillar = new(0.2f, 0.32f, 0.5f);
     private static readonly Color Roof = new(0.45f, 0.5f, 0.52f), Glass = new(0.1f, 0.12f, 0.16f), Lamp = new(1f, 0.95f, 0.75f);
+    // Parts standing on the ground or the platform show no bottom; walls, stair towers and a waiting person's legs
+    // show only their sides (a trim, the span or the coat covers their tops).
+    private const BoxFaces Standing = BoxFaces.All & ~BoxFaces.Bottom;
 
     public static void Platforms(MeshBuilder b, float half, bool both)
     {
-        Paint.Box(b, new Vector3(PlatformX + PlatformWidth * 0.5f, PlatformTop * 0.5f, 0), new Vector3(PlatformWidth, PlatformTop, half * 2f), Concrete);
-        Paint.Box(b, new Vector3(PlatformX + 0.25f, PlatformTop + 0.01f, 0), new Vector3(0.5f, 0.02f, half * 2f), Edge);
-        if (!both) return;
-        Paint.Box(b, new Vector3(-PlatformX - PlatformWidth * 0.5f, PlatformTop * 0.5f, 0), new Vector3(PlatformWidth, PlatformTop, half * 1.6f), Concrete);
-        Paint.Box(b, new Vector3(-PlatformX - 0.25f, PlatformTop + 0.01f, 0), new Vector3(0.5f, 0.02f, half * 1.6f), Edge);
+        Platform(b, 1f, half * 2f);
+        if (both) Platform(b, -1f, half * 1.6f);
+    }
+
+    // A platform on the side of the track that sign gives, with its yellow edge line.
+    private static void Platform(MeshBuilder b, float sign, float length)
+    {
+        FigureBoxes.Add(b, new Vector3(sign * (PlatformX + PlatformWidth * 0.5f), PlatformTop * 0.5f, 0), new Vector3(PlatformWidth, PlatformTop, length), Concrete, Standing);
+        FigureBoxes.Add(b, new Vector3(sign * (PlatformX + 0.25f), PlatformTop + 0.01f, 0), new Vector3(0.5f, 0.02f, length), Edge, Standing);
     }
 
     /// <summary>A long roof on two rows of pillars over the platform.</summary>
@@ -26,8 +33,8 @@ internal static class StationParts
         float x = PlatformX + PlatformWidth * 0.5f;
         for (float z = -half; z <= half + 0.1f; z += 10f)
         {
-            Paint.Post(b, new Vector3(x - 1.2f, PlatformTop + 1.7f, z), 0.12f, 3.4f, Pillar);
-            Paint.Post(b, new Vector3(x + 1.2f, PlatformTop + 1.7f, z), 0.12f, 3.4f, Pillar);
+            StationShapes.Pole(b, new Vector3(x - 1.2f, PlatformTop + 1.7f, z), 0.12f, 3.4f, Pillar);
+            StationShapes.Pole(b, new Vector3(x + 1.2f, PlatformTop + 1.7f, z), 0.12f, 3.4f, Pillar);
         }
         Paint.Turned(b, new Vector3(x, PlatformTop + 3.55f, 0), new Vector3(4.6f, 0.18f, half * 2f + 4f), new Vector3(0, 0, -4f), Roof);
         Paint.Box(b, new Vector3(x - 2.2f, PlatformTop + 3.3f, 0), new Vector3(0.1f, 0.5f, half * 2f + 4f), Pillar);
@@ -38,17 +45,14 @@ internal static class StationParts
     public static void Building(MeshBuilder b, float length, float height, RegionLook look, bool tower)
     {
         float x = PlatformX + PlatformWidth + 5f;
-        Paint.Box(b, new Vector3(x, height * 0.5f, 0), new Vector3(10f, height, length), look.Wall);
+        FigureBoxes.Add(b, new Vector3(x, height * 0.5f, 0), new Vector3(10f, height, length), look.Wall, BoxFaces.Sides);
         Paint.Box(b, new Vector3(x, height + 0.3f, 0), new Vector3(10.6f, 0.6f, length + 0.6f), look.Trim);
         for (float z = -length * 0.5f + 3f; z < length * 0.5f - 2f; z += 4f)
-        {
-            Paint.Box(b, new Vector3(x - 5.02f, height * 0.45f, z), new Vector3(0.06f, height * 0.4f, 1.6f), Glass);
-            Paint.Dome(b, new Vector3(x - 5.02f, height * 0.65f, z), new Vector3(0.07f, 1.1f, 1.6f), Glass);
-        }
+            StationShapes.ArchedWindow(b, new Vector3(x - 5.05f, height * 0.25f, z), 1.6f, height * 0.4f, 0.55f, Glass);
         if (!tower) return;
-        Paint.Box(b, new Vector3(x, height + 3f, 0), new Vector3(5f, 6f, 5f), look.Wall);
+        FigureBoxes.Add(b, new Vector3(x, height + 3f, 0), new Vector3(5f, 6f, 5f), look.Wall, BoxFaces.Sides);
         Paint.Box(b, new Vector3(x, height + 6.3f, 0), new Vector3(5.6f, 0.5f, 5.6f), look.Trim);
-        Paint.Dome(b, new Vector3(x, height + 6.6f, 0), new Vector3(4.6f, 3.6f, 4.6f), look.Trim);
+        StationShapes.Roof(b, new Vector3(x, height + 6.6f, 0), new Vector3(4.6f, 3.6f, 4.6f), look.Trim);
         Paint.Post(b, new Vector3(x - 2.52f, height + 3.5f, 0), 1.2f, 0.05f, new Color(0.95f, 0.95f, 0.9f));
     }
 
@@ -65,7 +69,7 @@ internal static class StationParts
     {
         foreach (float z in LampSpots(half))
         {
-            Paint.Post(b, new Vector3(PlatformX + 0.8f, PlatformTop + 2.2f, z), 0.06f, 4.4f, Pillar);
+            StationShapes.Pole(b, new Vector3(PlatformX + 0.8f, PlatformTop + 2.2f, z), 0.06f, 4.4f, Pillar);
             Paint.Box(b, new Vector3(PlatformX + 0.5f, LampY, z), new Vector3(0.7f, 0.25f, 0.35f), Lamp);
         }
     }
@@ -75,7 +79,7 @@ internal static class StationParts
     {
         Color steel = new(0.3f, 0.36f, 0.4f);
         foreach (float x in new[] { PlatformX + 2.5f, -PlatformX - 2.5f })
-            Paint.Box(b, new Vector3(x, PlatformTop + 3.5f, z), new Vector3(2.4f, 7f, 3f), steel);
+            FigureBoxes.Add(b, new Vector3(x, PlatformTop + 3.5f, z), new Vector3(2.4f, 7f, 3f), steel, BoxFaces.Sides);
         Paint.Box(b, new Vector3(0, PlatformTop + 7.5f, z), new Vector3(PlatformX * 2f + 7.4f, 1.2f, 3f), steel);
         Paint.Box(b, new Vector3(0, PlatformTop + 8.4f, z), new Vector3(PlatformX * 2f + 7.6f, 0.2f, 3.4f), Roof);
     }
@@ -89,9 +93,9 @@ internal static class StationParts
         {
             var at = new Vector3(PlatformX + 1.2f + (float)rng.NextDouble() * 2.6f, PlatformTop, -half * 0.8f + (float)rng.NextDouble() * half * 1.6f);
             Color c = clothes[rng.Next(clothes.Length)];
-            Paint.Box(b, at + new Vector3(0, 0.45f, 0), new Vector3(0.4f, 0.9f, 0.3f), new Color(0.2f, 0.2f, 0.25f));
+            FigureBoxes.Add(b, at + new Vector3(0, 0.45f, 0), new Vector3(0.4f, 0.9f, 0.3f), new Color(0.2f, 0.2f, 0.25f), BoxFaces.Sides);
             Paint.Box(b, at + new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.65f, 0.32f), c);
-            Paint.Dome(b, at + new Vector3(0, 1.7f, 0), new Vector3(0.28f, 0.3f, 0.28f), new Color(0.55f, 0.38f, 0.28f));
+            StationShapes.Head(b, at + new Vector3(0, 1.7f, 0), new Vector3(0.28f, 0.3f, 0.28f), new Color(0.55f, 0.38f, 0.28f));
         }
     }
 }

@@ -32,8 +32,7 @@ public static class ControlsPageBuilder
     {
         var page = MenuWidgets.Page(canvas, "Controlspage");
         var layout = PageLayout.Of(page);
-        MenuWidgets.Panel(page.transform, "Shade", MenuWidgets.Centre, new Vector2(4000f, 4000f), Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        var cardImage = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(1000f, 660f), Vector2.Zero, MenuWidgets.Ink);
+        var cardImage = MenuWidgets.ShadedCard(page.transform, new Vector2(1000f, 660f), MenuWidgets.Ink, MenuWidgets.Dim);
         layout.Tall(cardImage, MenuWidgets.Centre, new Vector2(700f, 1080f), Vector2.Zero);
         var card = cardImage.transform;
         MenuKit.Label(card, "Title", "CONTROLS", 34, MenuWidgets.Gold, Top, new Vector2(600f, 46f), new Vector2(0f, -34f), bold: true);

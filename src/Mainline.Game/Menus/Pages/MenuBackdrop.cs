@@ -11,6 +11,9 @@ public static class MenuBackdrop
     /// either side even in a 3.5:1 window: sleepers, poles and trees beyond it are not built, as a software
     /// rasteriser pays for every triangle sent, seen or not.</summary>
     public const float SeenSideways = 2f;
+
+    /// <summary>Where the menu camera stands, for good: the landscape keeps only the faces turned to it.</summary>
+    public static readonly Vector3 Eye = new(0f, 7f, 0f);
     private static readonly Color Grass = new(0.36f, 0.55f, 0.24f), Ballast = new(0.45f, 0.42f, 0.38f), Steel = new(0.5f, 0.5f, 0.53f);
     private static readonly Color Mud = new(0.5f, 0.42f, 0.3f), Wall = new(0.88f, 0.8f, 0.66f), Thatch = new(0.55f, 0.42f, 0.22f);
     private static readonly Color HillGreen = new(0.3f, 0.45f, 0.26f), PaddyGreen = new(0.42f, 0.62f, 0.3f);
@@ -20,8 +23,8 @@ public static class MenuBackdrop
     {
         var root = Drawn.Empty("Backdrop", parent, Vector3.Zero);
         GroundBuilder.Sky(root.transform);
-        Drawn.Make("Country", root.transform, Country(), Vector3.Zero);
-        camera.transform.position = new Vector3(0f, 7f, 0f);
+        Drawn.Make("Country", root.transform, EyeFacing.Trim(Country(), Eye), Vector3.Zero);
+        camera.transform.position = Eye;
         camera.transform.rotation = Rotations.Euler(4f, 0f, 0f);
         return Train(root.transform);
     }

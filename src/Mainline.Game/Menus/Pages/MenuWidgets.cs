@@ -24,6 +24,35 @@ public static class MenuWidgets
         return image;
     }
 
+    /// <summary>
+    /// An opaque card over a page that dims everything round it: the shade is four pieces hung on the card's
+    /// edges, so it follows the card's size and place and leaves out the card itself (a software rasteriser
+    /// pays for every pixel it blends, and those under the card would not show). Together they take every click.
+    /// </summary>
+    public static Image ShadedCard(Transform page, Vector2 size, Color card, Color shade)
+    {
+        var image = Panel(page, "Card", Centre, size, Vector2.Zero, card);
+        var t = image.transform;
+        Edge(t, "Shade above", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(2f * ShadeReach, ShadeReach), shade);
+        Edge(t, "Shade below", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(2f * ShadeReach, ShadeReach), shade);
+        Edge(t, "Shade left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(ShadeReach, 0f), shade);
+        Edge(t, "Shade right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(ShadeReach, 0f), shade);
+        return image;
+    }
+
+    /// <summary>How far the shade reaches past the card each way, in reference pixels: past any window's edge.</summary>
+    private const float ShadeReach = 4000f;
+
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+
+    private static void Edge(Transform card, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Color color)
+    {
+        var go = MenuKit.Element(name, card);
+        var rt = go.AddComponent<RectTransform>();
+        (rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta) = (anchorMin, anchorMax, pivot, size);
+        go.AddComponent<Image>().color = color;
+    }
+
     /// <summary>A button with its caption; <paramref name="onClick"/> runs on a click, Enter or A.</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset, Action onClick,
         Color? color = null, int fontSize = 22)

@@ -7,8 +7,7 @@ public static class StorePageBuilder
     {
         var page = MenuWidgets.Page(canvas, "Storepage");
         var store = page.AddComponent<Storepage>();
-        MenuWidgets.Panel(page.transform, "Shade", MenuWidgets.Centre, new Vector2(4000f, 4000f), Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
-        var card = MenuWidgets.Panel(page.transform, "Card", MenuWidgets.Centre, new Vector2(640f, 460f), Vector2.Zero, MenuWidgets.Ink).transform;
+        var card = MenuWidgets.ShadedCard(page.transform, new Vector2(640f, 460f), MenuWidgets.Ink, new Color(0f, 0f, 0f, 0.55f)).transform;
         MenuKit.Label(card, "Title", "COIN STORE", 36, MenuWidgets.Gold, new Vector2(0.5f, 1f), new Vector2(600f, 50f), new Vector2(0f, -45f), bold: true);
         MenuKit.Label(card, "Totallabel", "YOUR COINS", 18, MenuWidgets.Mist, MenuWidgets.Centre, new Vector2(600f, 26f), new Vector2(0f, 95f));
         store._Storetext = CoinsLabel.Follow(MenuKit.Label(card, "Total", "", 48, Color.white, MenuWidgets.Centre, new Vector2(600f, 60f), new Vector2(0f, 55f), bold: true));
