@@ -3,7 +3,7 @@ namespace Mainline.Game;
 /// <summary>
 /// The station-stop cue under the speed readout: as the train nears a stop, the distance to its marker and what
 /// to do about it: "BRAKE IN n M" while the speed is no concern yet, "UNDER n KM/H" (the speed from which the
-/// train can still stand at the marker) once it is, and "BRAKE" when the stopping distance
+/// train can still stand at the marker) once it is, and "BRAKE (B)" when the stopping distance
 /// (<see cref="BrakingModel"/>) reaches the distance left; a train standing short of the marker is told to creep on
 /// to it. It gives way to the stop bar once the train stands at the marker. Builds no string while it runs.
 /// </summary>
@@ -11,7 +11,8 @@ public class StopCue : MonoBehaviour
 {
     public enum Advice { None, BrakeIn, Under, Brake, Reverse, CreepOn }
 
-    public const string BrakeText = "BRAKE";
+    /// <summary>The cue counts on the brake button, so it names it.</summary>
+    public const string BrakeText = "BRAKE (B)";
     /// <summary>What a train standing short of the stop is told: move up to the marker.</summary>
     public const string CreepText = "CREEP ON (W)";
     /// <summary>What a train standing past the stop's reach is told: back up to the marker.</summary>
@@ -89,7 +90,7 @@ public class StopCue : MonoBehaviour
             Advice.Reverse => ReverseText,
             Advice.CreepOn => CreepText,
             Advice.Under => UnderTexts[Clamp(standSpeed * Speedometer.KmhPerUnitPerSecond)],
-            _ => BrakeInTexts[Clamp(DistanceLeft - StoppingDistance)],
+            _ => BrakeInTexts[Math.Max(1, Clamp(DistanceLeft - StoppingDistance))],
         };
         Cuetext.color = Shown switch
         {

@@ -39,12 +39,12 @@ public class Tutorial : MonoBehaviour
     public const string SlowText = "STATION AHEAD: THROTTLE ALL THE WAY DOWN (HOLD S) TO SLOW";
     public const string BeaconText = "THE ORANGE BEACON MARKS WHERE THE ENGINE MUST STOP";
     public const string CreepText = "NOW CREEP ON TO THE BEACON WITH A LITTLE THROTTLE (W)";
-    public const string StopText = "STOP BY THE BEACON: THROTTLE ALL THE WAY DOWN (HOLD S)";
+    public const string StopText = "STOP BY THE BEACON: PRESS BRAKE (B) OR HOLD S";
     public const string CloseText = "THE ENGINE MUST STAND WITHIN 20 M OF THE BEACON";
     public const string CloserText = "NOT THERE YET: CREEP ON (W), THEN THROTTLE DOWN (S)";
     public const string DwellText = "WELL STOPPED! WAIT HERE TILL THE STOP BAR IS FULL";
     /// <summary>Said by the beacon while the train still moves with the throttle open.</summary>
-    public const string HereText = "BY THE BEACON NOW: THROTTLE ALL THE WAY DOWN (HOLD S)";
+    public const string HereText = "BY THE BEACON NOW: PRESS BRAKE (B) OR HOLD S";
 
     /// <summary>The camera lesson, and what it says when the throttle is tried before it is done.</summary>
     public const string SwipeText = "SWIPE THE SCREEN OR PRESS CAMERA (C) TO CHANGE THE VIEW";
