@@ -2,9 +2,9 @@ namespace Mainline.Game;
 
 /// <summary>
 /// A house advertisement on screen, over everything: a shade, a card with the advertisement's lines and a
-/// close button. An interstitial closes at once on a click anywhere, Escape or the pad's B. A rewarded card
+/// close button. An interstitial closes at once on a click anywhere, Escape, Enter or the pad's A or B. A rewarded card
 /// runs <see cref="RewardedSeconds"/> of real time and then pays (its earned event), or is skipped at once the
-/// same ways, without pay. The manager holds the game's time and input while it is up.
+/// same ways but Enter and A, without pay. The manager holds the game's time and input while it is up.
 /// </summary>
 public class HouseCard : MonoBehaviour
 {
@@ -17,6 +17,8 @@ public class HouseCard : MonoBehaviour
     private Text? _countdown;
     private float _remaining;
     private int _shownSeconds;
+    // The frame the card came up in: the Enter that brought it up (a page's button) does not close it.
+    private int _openedFrame;
 
     public HouseAd? Ad => _ad;
 
@@ -33,6 +35,7 @@ public class HouseCard : MonoBehaviour
         var card = root.AddComponent<HouseCard>();
         card._ad = ad;
         card._remaining = ad.Kind == HouseAd.Format.Rewarded ? RewardedSeconds : 0f;
+        card._openedFrame = Time.frameCount;
         card.Build(root.transform, ad);
         return card;
     }
@@ -50,7 +53,7 @@ public class HouseCard : MonoBehaviour
         Line(face.transform, "Heading", ad.Content.Heading, 24, HudPalette.Dim, 130f);
         Line(face.transform, "Title", ad.Content.Title, 40, rewarded ? HudPalette.Go : HudPalette.Accent, 70f, bold: true);
         Line(face.transform, "Body", ad.Content.Body, 24, HudPalette.Text, 14f);
-        string hint = rewarded ? "SKIP WITH ESC OR B - NO REWARD" : "CLICK, ESC OR B TO CLOSE";
+        string hint = rewarded ? "SKIP WITH ESC OR B - NO REWARD" : "CLICK, ENTER OR ESC TO CLOSE";
         Line(face.transform, "Hint", hint, 20, HudPalette.Dim, -140f);
         if (rewarded) _countdown = Line(face.transform, "Countdown", Countdown(), 26, HudPalette.Text, -36f);
         var close = Box(face.transform, "Close", HudPalette.Button, new Vector2(0.5f), new Vector2(200f, 54f), new Vector2(0f, -92f));
@@ -63,7 +66,7 @@ public class HouseCard : MonoBehaviour
     public override void Update()
     {
         var keys = Runtime.Current.Input;
-        if (keys.GetKeyDown(KeyCode.Escape) || keys.GetKeyDown(KeyCode.JoystickButton1))
+        if (keys.GetKeyDown(KeyCode.Escape) || keys.GetKeyDown(KeyCode.JoystickButton1) || ClosingEnter(keys))
         {
             Close(false);
             return;
@@ -75,6 +78,12 @@ public class HouseCard : MonoBehaviour
         if (_countdown is not null && shown != _shownSeconds) _countdown.text = Countdown();
         if (_remaining <= 0f) Close(true);
     }
+
+    // The only button of an interstitial is CLOSE, so Enter and the pad's A press it; a rewarded card is only
+    // skipped on purpose.
+    private bool ClosingEnter(InputState keys)
+        => _ad is { Kind: not HouseAd.Format.Rewarded } && Time.frameCount != _openedFrame
+           && (keys.GetKeyDown(KeyCode.Return) || keys.GetKeyDown(KeyCode.KeypadEnter) || keys.GetKeyDown(KeyCode.JoystickButton0));
 
     /// <summary>Takes the card down; a rewarded card that ran its time pays first.</summary>
     public void Close(bool earned)

@@ -79,7 +79,7 @@ public sealed class AdManagerTests : IDisposable
         Assert.Null(GameObject.Find("Ads")?.GetComponent<AdManager>() is AdManager other && other != first ? other : null);
     }
 
-    public static TheoryData<string> Closings => new() { "click", "escape", "pad-b" };
+    public static TheoryData<string> Closings => new() { "click", "escape", "pad-b", "enter", "pad-a" };
 
     [Theory]
     [MemberData(nameof(Closings))]
@@ -92,6 +92,8 @@ public sealed class AdManagerTests : IDisposable
         {
             case "click": s.Input.Tap(new Vector2(30f, 30f)); break;
             case "escape": s.Input.TapKey(KeyCode.Escape); break;
+            case "enter": s.Input.TapKey(KeyCode.Return); break;
+            case "pad-a": s.Input.TapKey(KeyCode.JoystickButton0); break;
             default: s.Input.TapKey(KeyCode.JoystickButton1); break;
         }
         s.Host.Step(3);
