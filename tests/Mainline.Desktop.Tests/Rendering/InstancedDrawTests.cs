@@ -77,28 +77,9 @@ public sealed class InstancedDrawTests(SharedWindow shared)
     private static Raylib_cs.Image Draw(SceneRenderer renderer, GameWindow window, bool grouped, out int drawCalls)
     {
         renderer.GroupsInstances = grouped;
-        Raylib.BeginDrawing();
-        renderer.Render(Runtime.Current.GetSystem<RenderWorld>(), window.Width, window.Height);
+        var image = SceneShots.Capture(renderer, window);
         drawCalls = renderer.DrawCalls;
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
         return image;
-    }
-
-    private static (int Differ, int Covered) Compare(Raylib_cs.Image a, Raylib_cs.Image b)
-    {
-        int differ = 0, covered = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                var ca = Raylib.GetImageColor(a, x, y);
-                var cb = Raylib.GetImageColor(b, x, y);
-                int d = Math.Max(Math.Abs(ca.R - cb.R), Math.Max(Math.Abs(ca.G - cb.G), Math.Abs(ca.B - cb.B)));
-                if (d > Tolerance) differ++;
-                if (ca.R + ca.G + ca.B > 0) covered++;
-            }
-        return (differ, covered);
     }
 
     private static Runtime Open()
@@ -124,7 +105,7 @@ public sealed class InstancedDrawTests(SharedWindow shared)
         try
         {
             Assert.Equal((4, 13), (groupedCalls, singleCalls));
-            var (differ, covered) = Compare(grouped, single);
+            var (differ, covered) = SceneShots.Compare(grouped, single, Tolerance);
             int pixels = grouped.Width * grouped.Height;
             Assert.True(covered > pixels / 8, $"the parts cover only {covered} of {pixels} pixels");
             Assert.True(differ == 0, $"{differ} of {covered} drawn pixels differ by more than {Tolerance}");

@@ -39,27 +39,9 @@ public sealed class StillPictureTests(SharedWindow shared)
 
     private static Raylib_cs.Image Draw(SceneRenderer renderer, GameWindow window, out FrameCounts counts)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Render(Runtime.Current.GetSystem<RenderWorld>(), window.Width, window.Height);
+        var image = SceneShots.Capture(renderer, window, clear: true);
         counts = renderer.Counts;
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
         return image;
-    }
-
-    private static int Differ(Raylib_cs.Image a, Raylib_cs.Image b)
-    {
-        int differ = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                var ca = Raylib.GetImageColor(a, x, y);
-                var cb = Raylib.GetImageColor(b, x, y);
-                if (Math.Max(Math.Abs(ca.R - cb.R), Math.Max(Math.Abs(ca.G - cb.G), Math.Abs(ca.B - cb.B))) > Tolerance) differ++;
-            }
-        return differ;
     }
 
     // Each frame: what changes before it, and whether the kept picture spares drawing a still mesh. The picture is
@@ -95,7 +77,7 @@ public sealed class StillPictureTests(SharedWindow shared)
             var b = Draw(fresh, window, out var freshCounts);
             try
             {
-                int differ = Differ(a, b);
+                int differ = SceneShots.Compare(a, b, Tolerance).Differ;
                 Assert.True(differ == 0, $"frame {f}: {differ} pixels differ by more than {Tolerance}");
                 Assert.True(Frames[f].Spares == keptCounts.triangles < freshCounts.triangles,
                     $"frame {f}: {keptCounts.triangles} triangles drawn over the picture, {freshCounts.triangles} afresh");
